@@ -1,0 +1,94 @@
+namespace Wayfare.Engine.Diagnostics;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line written to the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine log. Game texts are written exactly as given; every line is kept in memory
+/// (bounded) so tests and reports can read it, and echoed to a sink (stderr by default).
+/// </summary>
+public sealed class Log
+{
+    private const int MaxKeptLines = 10_000;
+    private readonly List<LogEntry> _lines = new();
+    private Action<LogEntry>? _sink;
+
+    /// <summary>A log that echoes to standard error.</summary>
+    public Log() : this(WriteToStandardError)
+    {
+    }
+
+    /// <summary>A log with its own echo target (null keeps lines in memory only).</summary>
+    public Log(Action<LogEntry>? sink) => _sink = sink;
+
+    /// <summary>The lines written so far, oldest first (at most the last 10,000).</summary>
+    public IReadOnlyList<LogEntry> Lines => _lines;
+
+    /// <summary>Replaces the echo target; null silences the echo.</summary>
+    public void SetSink(Action<LogEntry>? sink) => _sink = sink;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>True when some line has exactly this text.</summary>
+    public bool Contains(string text)
+    {
+        foreach (var line in _lines)
+        {
+            if (line.Text == text)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How many lines have exactly this text.</summary>
+    public int Count(string text)
+    {
+        var count = 0;
+        foreach (var line in _lines)
+        {
+            if (line.Text == text)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public void Clear() => _lines.Clear();
+
+    public void Write(LogLevel level, string text)
+    {
+        if (_lines.Count == MaxKeptLines)
+        {
+            _lines.RemoveRange(0, MaxKeptLines / 10);
+        }
+        var entry = new LogEntry(level, text);
+        _lines.Add(entry);
+        _sink?.Invoke(entry);
+    }
+
+    private static void WriteToStandardError(LogEntry entry)
+    {
+        var prefix = entry.Level switch
+        {
+            LogLevel.Warning => "warning: ",
+            LogLevel.Error => "error: ",
+            _ => string.Empty,
+        };
+        Console.Error.WriteLine(prefix + entry.Text);
+    }
+}
