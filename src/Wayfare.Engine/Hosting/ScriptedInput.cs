@@ -1,0 +1,43 @@
+using System.Numerics;
+using Wayfare.Engine.Input;
+
+namespace Wayfare.Engine.Hosting;
+
+/// <summary>An input source whose keys, pointers, gamepad and tilt are set by a test or an input script.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
+
+    public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
+
+    public float GamepadLeftX { get; set; }
+
+    public float GamepadRightTrigger { get; set; }
+
+    public float GamepadLeftTrigger { get; set; }
+
+    public void Hold(Key key) => _held.Add(key);
+
+    public void Release(Key key) => _held.Remove(key);
+
+    public void ReleaseAll() => _held.Clear();
+
+    public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
+
+    public void Poll(InputState state)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            state.SetKey(key, _held.Contains(key));
+        }
+        foreach (var (id, pointer) in _pointers)
+        {
+            state.SetPointer(id, pointer.Position, pointer.Held);
+        }
+        state.Acceleration = Acceleration;
+        state.Gamepad.LeftX = GamepadLeftX;
+        state.Gamepad.LeftTrigger = GamepadLeftTrigger;
+        state.Gamepad.RightTrigger = GamepadRightTrigger;
+    }
+}

@@ -1,0 +1,17 @@
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform; off, or on an inactive object, it draws nothing.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = Material.Solid(0.8f, 0.8f, 0.8f);
+
+    /// <summary>Drops a soft shadow blob on the ground under it (vehicles, characters).</summary>
+    public bool CastsBlobShadow { get; set; }
+
+    /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
+    public bool IsStatic { get; set; }
+}

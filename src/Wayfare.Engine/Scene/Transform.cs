@@ -1,0 +1,261 @@
+using System.Numerics;
+using Wayfare.Engine.Maths;
+
+namespace Wayfare.Engine.Scene;
+
+/// <summary>Whether a rotation or movement is given in the object's own axes or the world's.</summary>
+public enum Space
+{
+    Self,
+    World,
+}
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent (local) or the world.
+/// World values are worked out from the parent chain when read, so they never go stale.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Counts every change of this transform's own local values; a parent's change is not counted here.</summary>
+    public int ChangeCount { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            ChangeCount++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            ChangeCount++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            ChangeCount++;
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromRotation(_localRotation);
+        set => LocalRotation = Euler.ToRotation(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromRotation(Rotation);
+        set => Rotation = Euler.ToRotation(value);
+    }
+
+    /// <summary>The world scale, ignoring any shear from rotated, unevenly scaled parents.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Position and rotation in one call, as a body or camera sets them.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var point = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        return Parent is null ? point : Parent.TransformPoint(point);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var point = Parent is null ? world : Parent.InverseTransformPoint(world);
+        return Vector3.Transform(point - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns by Euler angles (degrees), about the object's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var turn = Euler.ToRotation(eulerDegrees);
+        if (space == Space.Self)
+        {
+            LocalRotation = _localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
+        }
+    }
+
+    /// <summary>Turns about an axis by an angle in degrees; about +Y a positive angle turns forward towards right, as Euler headings do.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        if (space == Space.Self)
+        {
+            LocalRotation = _localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
+        }
+    }
+
+    public void Translate(Vector3 offset, Space space = Space.Self) =>
+        Position += space == Space.Self ? TransformDirection(offset) : offset;
+
+    /// <summary>Turns so that forward points at the target, keeping the world up as up.</summary>
+    public void LookAt(Vector3 target)
+    {
+        var direction = target - Position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        Rotation = LookRotation(direction);
+    }
+
+    /// <summary>The rotation whose forward is the given direction, with no roll.</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var pitch = MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
+        var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        return Euler.ToRotation(new Vector3(pitch, yaw, 0f));
+    }
+
+    /// <summary>Moves under a new parent (null: the scene root), keeping the world pose when asked.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant.");
+            }
+        }
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        var wasRoot = Parent is null;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (wasRoot != (parent is null))
+        {
+            Owner.Runtime.RootParentChanged(Owner, parent is null);
+        }
+        if (keepWorld)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            LocalScale = parent is null ? worldScale : worldScale / SafeScale(parent.LossyScale);
+        }
+        ChangeCount++;
+        Owner.ParentChanged();
+    }
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The child (active or not) with this name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (child.Owner.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+            {
+                return null;
+            }
+            current = next;
+        }
+        return current;
+    }
+
+    public int SiblingIndex => Parent is null ? Owner.Runtime.RootIndex(Owner) : Parent._children.IndexOf(this);
+
+    public Transform Root => Parent is null ? this : Parent.Root;
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal IReadOnlyList<Transform> Children => _children;
+
+    internal void DetachFromParentSilently()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private static Vector3 SafeScale(Vector3 scale) => new(
+        MathF.Abs(scale.X) < 1e-9f ? 1e-9f : scale.X,
+        MathF.Abs(scale.Y) < 1e-9f ? 1e-9f : scale.Y,
+        MathF.Abs(scale.Z) < 1e-9f ? 1e-9f : scale.Z);
+}
