@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Wayfare.Engine.Scene;
@@ -9,7 +10,7 @@ namespace Wayfare.Engine.Scene;
 /// </summary>
 internal sealed class CallbackList
 {
-    private static readonly Dictionary<(Type, CallbackKind), bool> OverrideCache = new();
+    private static readonly ConcurrentDictionary<(Type, CallbackKind), bool> OverrideCache = new();
     private readonly CallbackKind _kind;
     private readonly List<Component> _members = new();
     private Component[] _snapshot = Array.Empty<Component>();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Wayfare.Engine.Scene;
@@ -208,7 +209,7 @@ public sealed class SceneObject
     /// <summary>Method look-ups for messages, made once per type and name.</summary>
     private static class MessageTable
     {
-        private static readonly Dictionary<(Type, string, bool), MethodInfo?> Cache = new();
+        private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
         public static MethodInfo? Find(Type type, string name, bool withArgument)
         {

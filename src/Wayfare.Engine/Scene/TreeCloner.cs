@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
 
@@ -10,7 +11,7 @@ namespace Wayfare.Engine.Scene;
 /// </summary>
 internal static class TreeCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Clone(Runtime runtime, SceneObject template, SceneObject? parent)
     {

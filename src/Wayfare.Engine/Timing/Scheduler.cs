@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
 using Wayfare.Engine.Diagnostics;
@@ -157,7 +158,7 @@ public sealed class Scheduler
     /// <summary>Methods callable by name: any instance method without parameters, found once per type.</summary>
     private static class CallTable
     {
-        private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+        private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
 
         public static MethodInfo? Find(Type type, string name)
         {
