@@ -13,6 +13,8 @@ internal static class AtomicFileWriter
     /// Writes the scratch file, forces it to the disk, then renames it over <paramref name="path"/>.
     /// The rename is atomic, so a kill before it leaves the old file untouched and a kill after it
     /// leaves the complete new one. A scratch file left by an earlier kill is simply overwritten.
+    /// (The folder itself is not flushed, so after a power cut some file systems may bring back
+    /// the previous file: older, but still whole.)
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {

@@ -16,6 +16,8 @@ internal static class PrefsFileFormat
     private const string IntsProperty = "ints";
     private const string FloatsProperty = "floats";
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private static readonly Dictionary<string, float> NamedFloats = new(StringComparer.Ordinal)
@@ -65,7 +67,13 @@ internal static class PrefsFileFormat
         values = null;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // A byte-order mark is what a text editor may leave after a hand edit; skip it.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8ByteOrderMark))
+            {
+                json = json[Utf8ByteOrderMark.Length..];
+            }
+            using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

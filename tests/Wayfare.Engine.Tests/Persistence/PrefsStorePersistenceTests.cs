@@ -53,6 +53,15 @@ public sealed class PrefsStorePersistenceTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Fact]
+    public void AFileEditedByHandWithAByteOrderMarkStillReads()
+    {
+        File.WriteAllText(FilePath, "{\"ints\": {\"totalLevels\": 6}}", new System.Text.UTF8Encoding(true));
+
+        Assert.Equal(6, Open().GetInt("totalLevels", 1));
+        Assert.Empty(_log.Lines);
+    }
+
     public static TheoryData<string, int> ExactInts => new()
     {
         { "zero", 0 },
