@@ -56,7 +56,7 @@ internal static class PrefsFileFormat
 
     /// <summary>
     /// Reads a file's bytes; false with a short reason when they are not a file this format
-    /// wrote (not JSON, wrong shapes, an int out of range, a number where none belongs).
+    /// wrote (not JSON, wrong shapes, a value that is not a number of its section's type).
     /// Other top-level properties are ignored.
     /// </summary>
     public static bool TryRead(
