@@ -1,0 +1,11 @@
+namespace Wayfare.Bench;
+
+/// <summary>Every benchmark by the name it is run with; adding one is one line here.</summary>
+internal static class BenchmarkRegistry
+{
+    public static readonly IReadOnlyDictionary<string, Action<BenchmarkReport>> All =
+        new Dictionary<string, Action<BenchmarkReport>>(StringComparer.Ordinal)
+        {
+            ["prefs-set"] = PrefsSetBenchmark.Run,
+        };
+}

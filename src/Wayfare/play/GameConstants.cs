@@ -1,0 +1,14 @@
+namespace Wayfare.Play;
+
+/// <summary>
+/// Environment state shared by the level result and the environment screen while the app runs.
+/// Not saved: both start again at 0 with every launch.
+/// </summary>
+public static class GameConstants
+{
+    /// <summary>Highest environment index the player may choose; only ever grows.</summary>
+    public static int environmentUnlocked = 0;
+
+    /// <summary>Index of the environment the player chose last.</summary>
+    public static int enviormentNo = 0;
+}
