@@ -69,16 +69,27 @@ internal sealed class PhysicsScene
     }
 }
 
-/// <summary>Writes every contact event its object gets into a shared journal as "object: Event other".</summary>
+/// <summary>Writes every contact event its object gets into a shared journal as "step object: Event other".</summary>
 internal sealed class ContactJournal : Behaviour
 {
     public List<string> Entries = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Entries.Add($"{Name}: TriggerEnter {other.Name}");
+    protected internal override void OnTriggerEnter(Collider other) => Write("TriggerEnter", other);
 
-    protected internal override void OnTriggerStay(Collider other) => Entries.Add($"{Name}: TriggerStay {other.Name}");
+    protected internal override void OnTriggerStay(Collider other) => Write("TriggerStay", other);
 
-    protected internal override void OnTriggerExit(Collider other) => Entries.Add($"{Name}: TriggerExit {other.Name}");
+    protected internal override void OnTriggerExit(Collider other) => Write("TriggerExit", other);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Entries.Add($"{Name}: CollisionEnter {collision.Other.Name}");
+    protected internal override void OnCollisionEnter(Collision collision) => Write("CollisionEnter", collision.Other);
+
+    private void Write(string contact, Collider other) =>
+        Entries.Add($"{Math.Round(Clock.PhysicsTime / 0.02)} {Name}: {contact} {other.Name}");
+}
+
+/// <summary>Moves its object by a fixed velocity every physics step (by its transform, as scripts do).</summary>
+internal sealed class Slider : Behaviour
+{
+    public Vector3 Velocity;
+
+    protected internal override void OnPhysicsStep() => Transform.Position += Velocity * Clock.DeltaTime;
 }
