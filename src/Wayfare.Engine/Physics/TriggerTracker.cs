@@ -13,12 +13,16 @@ namespace Wayfare.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Room for a busy level from the start, so that a step with more overlaps than ever before
+    // does not have to grow the collections.
+    private const int ExpectedOverlaps = 256;
+
     private readonly World _world;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<ColliderPair> _current = new();
-    private List<ColliderPair> _previous = new();
-    private HashSet<ColliderPair> _currentSet = new();
-    private HashSet<ColliderPair> _previousSet = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(ExpectedOverlaps);
+    private List<ColliderPair> _current = new(ExpectedOverlaps);
+    private List<ColliderPair> _previous = new(ExpectedOverlaps);
+    private HashSet<ColliderPair> _currentSet = new(ExpectedOverlaps);
+    private HashSet<ColliderPair> _previousSet = new(ExpectedOverlaps);
 
     public TriggerTracker(World world) => _world = world;
 
