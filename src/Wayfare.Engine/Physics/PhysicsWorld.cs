@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private PhysicsWorld()
     {
         _world.SubstepCount = 2;
-        _world.BroadPhaseFilter = new TriggerPairFilter();
+        _world.DynamicTree.Filter = MayTouch;
         _triggerTracker = new TriggerTracker(_world);
         _contactTracker = new ContactTracker(_shapeOwners);
         _rayFilter = AcceptsForQuery;
@@ -266,7 +266,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (collider.NeedsRebuild)
             {
                 collider.NeedsRebuild = false;
-                Detach(collider, keepEvents: true);
+                Detach(collider, keepOverlaps: true);
                 Attach(collider, FindHost(collider));
             }
         }
@@ -340,8 +340,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes a collider's shapes out of the world; unless only rebuilding, its overlaps and contacts go silently.</summary>
-    private void Detach(Collider collider, bool keepEvents = false)
+    /// <summary>
+    /// Takes a collider's shapes out of the world, and its contacts with them (Jitter reports no end
+    /// for removed shapes). Its trigger overlaps go too, silently, unless it is only being rebuilt.
+    /// </summary>
+    private void Detach(Collider collider, bool keepOverlaps = false)
     {
         foreach (var shape in collider.Shapes)
         {
@@ -365,10 +368,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             collider.Host = null;
         }
         _triggers.Remove(collider);
-        if (!keepEvents)
+        _contactTracker.Forget(collider);
+        if (!keepOverlaps)
         {
             _triggerTracker.Forget(collider);
-            _contactTracker.Forget(collider);
         }
     }
 
@@ -444,12 +447,23 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         return collider != _queryIgnoreCollider;
     }
 
-    /// <summary>Trigger shapes never collide; their overlaps are found by the trigger tracker.</summary>
-    private sealed class TriggerPairFilter : IBroadPhaseFilter
+    /// <summary>
+    /// The pairs Jitter keeps as possible contacts, decided once when their bounds first meet:
+    /// never two shapes of one body, never a trigger shape (the trigger tracker finds overlaps),
+    /// never two static colliders (neighbouring terrain tiles would otherwise make thousands of
+    /// pairs along their shared edges, paid for every step). A collider changing any of this is
+    /// rebuilt with new shapes, so its pairs are decided afresh.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !IsTrigger(proxyA) && !IsTrigger(proxyB);
-
-        private static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is IColliderShape { Collider.IsTrigger: true };
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
+        {
+            return false;
+        }
+        if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
+        {
+            return true;
+        }
+        return !a.IsTrigger && !b.IsTrigger && (a.IsOnMovingBody || b.IsOnMovingBody);
     }
 }
