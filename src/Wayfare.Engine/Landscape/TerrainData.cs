@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 
 namespace Wayfare.Engine.Landscape;
@@ -38,22 +39,5 @@ public sealed class TerrainData
     /// The surface height in metres at a point measured from the data's corner, on the same two
     /// triangles per cell as the collider; points outside take the nearest edge.
     /// </summary>
-    public float HeightAt(float x, float z)
-    {
-        var cellX = Math.Clamp(x / Size.X * (SamplesX - 1), 0f, SamplesX - 1);
-        var cellZ = Math.Clamp(z / Size.Z * (SamplesZ - 1), 0f, SamplesZ - 1);
-        var ix = Math.Min((int)cellX, SamplesX - 2);
-        var iz = Math.Min((int)cellZ, SamplesZ - 2);
-        var u = cellX - ix;
-        var v = cellZ - iz;
-        var corner = Heights[ix, iz];
-        var right = Heights[ix + 1, iz];
-        var ahead = Heights[ix, iz + 1];
-        var aheadRight = Heights[ix + 1, iz + 1];
-        // The cell is cut along the diagonal from (x + 1, z) to (x, z + 1).
-        var sample = u + v <= 1f
-            ? corner + u * (right - corner) + v * (ahead - corner)
-            : aheadRight + (1f - u) * (ahead - aheadRight) + (1f - v) * (right - aheadRight);
-        return sample * Size.Y;
-    }
+    public float HeightAt(float x, float z) => HeightGrid.HeightAt(Heights, Size, x, z);
 }

@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
+    private readonly List<HeightFieldCollider> _heightFields = new();
+    private readonly List<JBoundingBox> _movingBounds = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -39,7 +41,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _world.DynamicTree.Filter = MayTouch;
         _triggerTracker = new TriggerTracker(_world);
         _contactTracker = new ContactTracker(_shapeOwners);
-        _rayFilter = AcceptsForQuery;
+        _rayFilter = AcceptsForRay;
         _sweepFilter = AcceptsForQuery;
     }
 
@@ -87,6 +89,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 FollowTransform(collider, own);
             }
         }
+        UpdateHeightFieldWindows();
         _world.Step(seconds, false);
         foreach (var rigidbody in _rigidbodies)
         {
@@ -116,12 +119,26 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _queryHitsTriggers = hitTriggers;
         var found = _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var normal, out var lambda);
         _queryIgnoreBody = null;
-        if (!found || proxy is not IColliderShape shape)
+        if (found && proxy is IColliderShape shape)
         {
-            return false;
+            hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, shape.Collider);
+            maxDistance = lambda;
         }
-        hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, shape.Collider);
-        return true;
+        else
+        {
+            found = false;
+        }
+        // Height fields answer rays from their grids: only the cells near moving bodies are in the tree.
+        foreach (var field in _heightFields)
+        {
+            if (field.Raycast(origin, unit, maxDistance, out var distance, out var fieldNormal))
+            {
+                hit = new RaycastHit(origin + unit * distance, fieldNormal, distance, field);
+                maxDistance = distance;
+                found = true;
+            }
+        }
+        return found;
     }
 
     /// <summary>
@@ -132,6 +149,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public bool SweepCapsule(Vector3 centre, float radius, float height, Vector3 direction, float maxDistance, out RaycastHit hit, Collider? ignore = null)
     {
         Prepare();
+        UpdateHeightFieldWindows();
         hit = default;
         var length = direction.Length();
         if (length < 1e-9f || maxDistance <= 0f)
@@ -159,6 +177,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     internal void FindSolidShapes(in JBoundingBox box, Collider ignore, List<RigidBodyShape> results)
     {
         Prepare();
+        UpdateHeightFieldWindows();
         _triggerTracker.Candidates(box, results);
         for (var i = results.Count - 1; i >= 0; i--)
         {
@@ -338,6 +357,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             _triggers.Add(collider);
         }
+        if (collider is HeightFieldCollider field)
+        {
+            _heightFields.Add(field);
+        }
     }
 
     /// <summary>
@@ -368,10 +391,76 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             collider.Host = null;
         }
         _triggers.Remove(collider);
+        if (collider is HeightFieldCollider field)
+        {
+            _heightFields.Remove(field);
+        }
         _contactTracker.Forget(collider);
         if (!keepOverlaps)
         {
             _triggerTracker.Forget(collider);
+        }
+    }
+
+    /// <summary>A shape joins a collider's body after the collider was attached (height-field cells).</summary>
+    internal void AddShape(Collider collider, RigidBodyShape shape)
+    {
+        var body = collider.Host?.Body ?? collider.OwnBody!;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shapes.Add(shape);
+        _shapeOwners[shape.ShapeId] = collider;
+    }
+
+    internal void RemoveShape(Collider collider, RigidBodyShape shape)
+    {
+        var body = collider.Host?.Body ?? collider.OwnBody!;
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shapes.Remove(shape);
+        _shapeOwners.Remove(shape.ShapeId);
+    }
+
+    /// <summary>
+    /// Height fields make solid the cells under every moving collider, with room for a step of
+    /// travel: the bounds of each moving shape, grown by a metre and a tenth of a second at its speed.
+    /// </summary>
+    private void UpdateHeightFieldWindows()
+    {
+        if (_heightFields.Count == 0)
+        {
+            return;
+        }
+        _movingBounds.Clear();
+        foreach (var rigidbody in _rigidbodies)
+        {
+            var reach = 1f + rigidbody.Body!.Velocity.Length() * 0.1f;
+            foreach (var collider in rigidbody.AttachedColliders)
+            {
+                AddMovingBounds(collider, reach, Vector3.Zero);
+            }
+        }
+        foreach (var collider in _colliders)
+        {
+            if (collider.OwnBody is { MotionType: not MotionType.Static })
+            {
+                // Moved by code since the last step (a character walking, or put somewhere new).
+                AddMovingBounds(collider, 1f, collider.Transform.Position - collider.SyncedPosition);
+            }
+        }
+        foreach (var field in _heightFields)
+        {
+            field.UpdateWindow(this, _movingBounds);
+        }
+    }
+
+    private void AddMovingBounds(Collider collider, float reach, Vector3 shift)
+    {
+        var grow = new JVector(reach);
+        foreach (var shape in collider.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            var min = box.Min + shift.ToJitter();
+            var max = box.Max + shift.ToJitter();
+            _movingBounds.Add(new JBoundingBox(JVector.Min(min, box.Min) - grow, JVector.Max(max, box.Max) + grow));
         }
     }
 
@@ -429,6 +518,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         collider.SyncedPosition = position;
         collider.SyncedRotation = rotation;
     }
+
+    /// <summary>Rays meet height fields on their grids, not on the few triangles they have in the tree.</summary>
+    private bool AcceptsForRay(IDynamicTreeProxy proxy) =>
+        proxy is not IColliderShape { Collider: HeightFieldCollider } && AcceptsForQuery(proxy);
 
     private bool AcceptsForQuery(IDynamicTreeProxy proxy)
     {

@@ -76,6 +76,28 @@ public class TerrainTests
     }
 
     [Fact]
+    public void ACharacterPutDownAnywhereOnTheHillsLandsAndWalksOnTheSurface()
+    {
+        var data = Hills();
+        var scene = PhysicsScene.Build(_ => { }, withGround: false);
+        var tile = Terrain.Create(scene.Runtime, data);
+        var walker = scene.Runtime.CreateObject("walker").Add(new CharacterController());
+        scene.Steps(2);
+
+        walker.Transform.Position = new Vector3(40f, tile.SampleHeight(new Vector3(40f, 0f, 12f)) + 3f, 12f);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            walker.Move(new Vector3(0f, -0.2f, 0.1f));
+            scene.Host.Step();
+        }
+
+        var feet = walker.Transform.Position;
+        Assert.True(walker.IsGrounded);
+        Assert.InRange(feet.Z, 20f, 25f);
+        Assert.InRange(feet.Y - tile.SampleHeight(feet), -0.05f, 0.3f);
+    }
+
+    [Fact]
     public void NeighbourLinksAreKeptAsGiven()
     {
         var data = Hills();
