@@ -169,6 +169,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void APressLetsGoWithoutAClickWhenALayerAboveTakesThePointers()
+    {
+        ClickCounter? button = null;
+        var host = TestScenes.Host(b => button = UiScene.Button(b, "button", UiScene.Canvas(b), 100, 100));
+        host.PointerDown(new Vector2(150, 150));
+        host.Step();
+        Assert.True(button!.Button.IsPressed);
+
+        host.Adverts.ShowInterstitial();
+        host.Step();
+        host.PointerUp(new Vector2(150, 150));
+        host.Step();
+
+        Assert.False(button.Button.IsPressed);
+        Assert.Equal(0, button.Clicks);
+    }
+
+    [Fact]
     public void TwoPointersAreRoutedApart()
     {
         ClickCounter? left = null, right = null;
