@@ -6,7 +6,7 @@ using Wayfare.Engine.Scene;
 namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
-/// The orbit view: the camera circles the target at a distance, turned by pointer drags
+/// The orbit view: the camera circles the target at a distance, turned by pointer drags over the world
 /// (sideways turns it round, up and down raises and lowers it) and zoomed by the scroll wheel.
 /// </summary>
 public sealed class OrbitView
@@ -56,14 +56,15 @@ public sealed class OrbitView
         NeedsReset = false;
     }
 
-    internal void Place(Transform camera, Transform target, InputState input)
+    /// <summary>Places the camera; a drag that began on the user interface leaves the angles alone.</summary>
+    internal void Place(Transform camera, Transform target, InputState input, bool pointerOnUi)
     {
         if (NeedsReset)
         {
             Reset(target);
         }
         ref readonly var pointer = ref input.PrimaryPointer;
-        if (pointer.Held && !pointer.WentDown)
+        if (pointer.Held && !pointer.WentDown && !pointerOnUi)
         {
             _yaw = Euler.Wrap(_yaw + pointer.Delta.X * DegreesPerPixel);
             _pitch += pointer.Delta.Y * DegreesPerPixel;

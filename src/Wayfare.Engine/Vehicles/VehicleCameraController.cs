@@ -1,4 +1,5 @@
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Engine.Vehicles;
 
@@ -88,7 +89,7 @@ public sealed class VehicleCameraController : Behaviour
                 PlaceFixed(Target);
                 break;
             case VehicleCameraMode.Orbit:
-                Orbit.Place(Transform, Target, Runtime.Input);
+                Orbit.Place(Transform, Target, Runtime.Input, Runtime.GetSystem<UiEventSystem>()?.IsPointerOnUi(0) == true);
                 break;
             default:
                 SmoothFollow.Place(Transform, Target, Clock.DeltaTime);

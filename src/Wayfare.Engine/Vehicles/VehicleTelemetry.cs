@@ -1,23 +1,40 @@
 using System.Globalization;
 using System.Text;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
 /// A readable report of a vehicle's state for an overlay: speed, gear, rpm, the inputs and each
 /// wheel's contact. Refreshed every frame while switched on and aimed at a vehicle (its own
-/// vehicle's controller when no target is given); empty otherwise.
+/// vehicle's controller when no target is given), and shown in <see cref="Display"/> if set;
+/// empty once switched off.
 /// </summary>
 public sealed class VehicleTelemetry : Behaviour
 {
     private StringBuilder _builder = new();
+    private string _text = string.Empty;
 
     /// <summary>The vehicle reported on; when empty, the controller on this object.</summary>
     public VehicleController? Target { get; set; }
 
+    /// <summary>A text on screen that shows the report (optional).</summary>
+    public UIText? Display { get; set; }
+
     /// <summary>The latest report, one line per subject.</summary>
-    public string Text { get; private set; } = string.Empty;
+    public string Text
+    {
+        get => _text;
+        private set
+        {
+            _text = value;
+            if (Display is not null)
+            {
+                Display.Text = value;
+            }
+        }
+    }
 
     protected internal override void OnEnable() => Target ??= Owner.GetComponent<VehicleController>();
 

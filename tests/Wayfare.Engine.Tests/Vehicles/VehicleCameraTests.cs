@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Maths;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Engine.Tests.Vehicles;
@@ -22,6 +23,12 @@ public class VehicleCameraTests
             var rig = new Rig();
             rig.Host = TestScenes.Host(b =>
             {
+                // A 100 × 100 touch area in the middle of the 1280 × 720 screen.
+                var canvas = b.Object("Canvas");
+                canvas.Add(new Canvas());
+                var pad = b.Object("Pad", canvas);
+                pad.Add(new RectTransform());
+                pad.Add(new UIImage());
                 var target = b.Object("Target");
                 rig.Target = target.Add(new Mover { Velocity = velocity, Spin = spin });
                 rig.Front = b.Object("FrontPoint", target).Transform;
@@ -164,6 +171,19 @@ public class VehicleCameraTests
 
         rig.Host.Drag(new Vector2(600f, 300f), new Vector2(600f, -3000f));
         Assert.Equal(orbit.MinVerticalAngle, orbit.Pitch);
+    }
+
+    [Fact]
+    public void ADragThatBeginsOnTheInterfaceLeavesTheOrbitAlone()
+    {
+        var rig = Rig.Build();
+        rig.Camera.Mode = VehicleCameraMode.Orbit;
+        rig.Host.Step();
+        var angles = (rig.Camera.Orbit.Yaw, rig.Camera.Orbit.Pitch);
+
+        rig.Host.Drag(new Vector2(640f, 360f), new Vector2(900f, 500f));
+
+        Assert.Equal(angles, (rig.Camera.Orbit.Yaw, rig.Camera.Orbit.Pitch));
     }
 
     [Fact]

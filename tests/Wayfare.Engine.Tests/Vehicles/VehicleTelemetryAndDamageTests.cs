@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Engine.Tests.Vehicles;
@@ -11,7 +12,8 @@ public class VehicleTelemetryAndDamageTests
     public void TelemetryReportsSpeedGearRpmAndWheelsWhileSwitchedOn()
     {
         var bus = BusScene.Build();
-        var telemetry = bus.Bus.Owner.Add(new VehicleTelemetry());
+        var display = bus.Scene.Runtime.CreateObject("Readout").Add(new UIText());
+        var telemetry = bus.Bus.Owner.Add(new VehicleTelemetry { Display = display });
         bus.Wheel("FrontLeft").Enabled = false;
         bus.Bus.Throttle = 1f;
         bus.Seconds(2f);
@@ -25,10 +27,12 @@ public class VehicleTelemetryAndDamageTests
         Assert.Contains("Rpm", lines[0]);
         Assert.Contains(lines, l => l.StartsWith("FrontLeft") && l.EndsWith("off"));
         Assert.Contains(lines, l => l.StartsWith("RearRight") && l.Contains("kN") && l.EndsWith("locked"));
+        Assert.Equal(telemetry.Text, display.Text);
 
         telemetry.Enabled = false;
         bus.Seconds(0.1f);
         Assert.Equal(string.Empty, telemetry.Text);
+        Assert.Equal(string.Empty, display.Text);
     }
 
     [Theory]
