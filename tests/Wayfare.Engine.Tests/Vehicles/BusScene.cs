@@ -8,9 +8,8 @@ using Wayfare.Engine.Vehicles;
 namespace Wayfare.Engine.Tests.Vehicles;
 
 /// <summary>
-/// A 10 t, 11 m bus (the modest one) on a wide flat ground or on a ramp, with helpers to drive it
-/// and read it. The bus root stands at ground level; its wheels are "FrontLeft", "FrontRight",
-/// "RearLeft", "RearRight" (front steered, rear driven and handbraked).
+/// The default vehicle layout, a 10 t, 11 m bus (the modest one), on a wide flat ground or on a
+/// ramp, with helpers to drive it and read it. The bus root stands at ground level.
 /// </summary>
 internal sealed class BusScene
 {
@@ -35,7 +34,7 @@ internal sealed class BusScene
     public WheelCollider Wheel(string name) => Bus.Transform.Find(name)!.Owner.GetComponent<WheelCollider>()!;
 
     /// <summary>The bus at rest on flat ground at the origin, facing +Z (or on a ramp rising towards +Z).</summary>
-    public static BusScene Build(float slopeDegrees = 0f, Action<SceneBuilder>? more = null)
+    public static BusScene Build(float slopeDegrees = 0f, Action<SceneBuilder>? more = null, VehicleLayout? layout = null)
     {
         VehicleController? bus = null;
         var scene = PhysicsScene.Build(b =>
@@ -44,29 +43,13 @@ internal sealed class BusScene
             var ground = b.Object("Ground");
             ground.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, -1f, 0f), tilt), tilt);
             ground.Add(new BoxCollider { Size = new Vector3(400f, 2f, 6000f) });
-            bus = AddBus(b, Vector3.Transform(new Vector3(0f, 0.02f, -2800f), tilt) , tilt);
+            bus = VehicleBuilder.Build(b, "Bus", layout ?? new VehicleLayout());
+            bus.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, 0.02f, -2800f), tilt), tilt);
             more?.Invoke(b);
         }, withGround: false);
         var built = new BusScene(scene, bus!);
         built.Settle();
         return built;
-    }
-
-    public static VehicleController AddBus(SceneBuilder b, Vector3 position, Quaternion rotation)
-    {
-        var root = b.Object("Bus");
-        root.Transform.SetPositionAndRotation(position, rotation);
-        root.Add(new BoxCollider { Size = new Vector3(2.5f, 2.6f, 11f), Center = new Vector3(0f, 1.7f, 0f) });
-        root.Add(new Rigidbody { Mass = 10_000f, CenterOfMass = new Vector3(0f, 1.1f, 0f), AngularDrag = 0f });
-        var controller = root.Add(new VehicleController());
-        foreach (var (name, x, z) in new[] { ("FrontLeft", -1.05f, 3.3f), ("FrontRight", 1.05f, 3.3f), ("RearLeft", -1.05f, -2.7f), ("RearRight", 1.05f, -2.7f) })
-        {
-            var front = z > 0f;
-            var wheel = b.Object(name, root);
-            wheel.Transform.LocalPosition = new Vector3(x, 0.68f, z);
-            wheel.Add(new WheelCollider { Steered = front, Driven = !front, Handbraked = !front });
-        }
-        return controller;
     }
 
     /// <summary>Lets the bus down onto its springs with the brake held, then lets the brake go.</summary>

@@ -27,6 +27,25 @@ public class VehicleDrivingTests
     }
 
     [Fact]
+    public void ALighterMorePowerfulBusIsQuickerAndFaster()
+    {
+        float SecondsToFifty(BusScene bus)
+        {
+            var start = bus.Scene.StepsTaken;
+            bus.AccelerateTo(50f);
+            return (bus.Scene.StepsTaken - start) * 0.02f;
+        }
+        var modest = BusScene.Build();
+        var sporty = BusScene.Build(layout: new VehicleLayout { Mass = 8_000f, BodySize = new Vector3(2.5f, 3.0f, 10f) });
+        sporty.Bus.Drivetrain.MaxPower = 220_000f;
+        sporty.Bus.Drivetrain.TopSpeed = 33f;
+
+        Assert.True(SecondsToFifty(sporty) < SecondsToFifty(modest) - 2f);
+        sporty.Seconds(60f);
+        Assert.InRange(sporty.SpeedKmh, 110f, 125f);
+    }
+
+    [Fact]
     public void FullBrakeFromFiftyStopsWithinTwelveToThirtyMetres()
     {
         var bus = BusScene.Build();
