@@ -63,8 +63,9 @@ public sealed class VehicleController : Behaviour
     public event Action<VehicleController>? Stepped;
 
     /// <summary>
-    /// Puts the vehicle back on its wheels: pitch and roll kept, heading turned to 180°, lifted
-    /// 1.6 m straight up, linear and angular velocity zero.
+    /// Sets the vehicle going again after a crash: pitch and roll kept, heading turned to 180°,
+    /// lifted 1.6 m straight up, linear and angular velocity zero; the wheels point straight and
+    /// the gearbox is back in first.
     /// </summary>
     public void ResetVehicle()
     {
@@ -79,14 +80,10 @@ public sealed class VehicleController : Behaviour
         Drivetrain.Reset();
     }
 
-    protected internal override void OnEnable()
-    {
-        _body = Owner.GetComponent<Rigidbody>();
-        FindWheels();
-    }
+    protected internal override void OnEnable() => FindParts();
 
-    /// <summary>Looks again, for wheels added after the controller was switched on.</summary>
-    protected internal override void OnStart() => FindWheels();
+    /// <summary>Looks again, for a body or wheels added after the controller was switched on.</summary>
+    protected internal override void OnStart() => FindParts();
 
     protected internal override void OnPhysicsStep()
     {
@@ -221,9 +218,10 @@ public sealed class VehicleController : Behaviour
     private bool SameAxle(WheelCollider a, WheelCollider b) =>
         MathF.Abs(Transform.InverseTransformPoint(a.Transform.Position).Z - Transform.InverseTransformPoint(b.Transform.Position).Z) < 0.01f;
 
-    /// <summary>Collects the wheels below the root and measures the wheelbase from the steered to the fixed axle.</summary>
-    private void FindWheels()
+    /// <summary>Finds the body, collects the wheels below the root and measures the wheelbase from the steered to the fixed axle.</summary>
+    private void FindParts()
     {
+        _body = Owner.GetComponent<Rigidbody>();
         _wheels.Clear();
         Owner.GetComponentsInChildren(_wheels, includeInactive: true);
         float steered = 0f, fixedAxle = 0f;

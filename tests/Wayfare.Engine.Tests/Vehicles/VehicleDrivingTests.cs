@@ -244,6 +244,26 @@ public class VehicleDrivingTests
     }
 
     [Fact]
+    public void ACopiedBusHasItsOwnWheelsDrivetrainAndSteering()
+    {
+        var bus = BusScene.Build();
+        var copy = bus.Scene.Runtime.Clone(bus.Bus.Owner).GetComponent<VehicleController>()!;
+        copy.Transform.Position += new Vector3(10f, 0f, 0f);
+        copy.Drivetrain.MaxPower = 1f;
+
+        copy.Throttle = 1f;
+        copy.Steer = 1f;
+        bus.Seconds(3f);
+
+        Assert.Equal(140_000f, bus.Bus.Drivetrain.MaxPower);
+        Assert.Equal(0f, bus.Bus.Steering.Position);
+        Assert.Equal(1f, copy.Steering.Position);
+        Assert.All(copy.Wheels, w => Assert.True(w.Transform.IsChildOf(copy.Transform)));
+        Assert.All(copy.Wheels, w => Assert.True(w.IsGrounded));
+        Assert.True(copy.ForwardSpeed < 2f, "a copy with almost no power barely moves");
+    }
+
+    [Fact]
     public void TheSameInputsGiveTheSameTrajectory()
     {
         (Vector3, Quaternion) Drive()
