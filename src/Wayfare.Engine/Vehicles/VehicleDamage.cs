@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
@@ -40,7 +41,7 @@ public sealed class VehicleDamage : Behaviour
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        var knock = MathF.Abs(System.Numerics.Vector3.Dot(collision.RelativeVelocity, collision.Normal)) - HarmlessSpeed;
+        var knock = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal)) - HarmlessSpeed;
         if (knock > 0f)
         {
             SetDamage(Damage + knock / WreckingSpeed);

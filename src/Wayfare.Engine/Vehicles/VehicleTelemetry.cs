@@ -53,7 +53,7 @@ public sealed class VehicleTelemetry : Behaviour
     protected override void ResetCopiedState() => _builder = new StringBuilder();
 
     /// <summary>The report for one vehicle.</summary>
-    public static string Describe(VehicleController vehicle, StringBuilder builder)
+    private static string Describe(VehicleController vehicle, StringBuilder builder)
     {
         var c = CultureInfo.InvariantCulture;
         var drivetrain = vehicle.Drivetrain;

@@ -125,27 +125,7 @@ public sealed class WheelCollider : Component
             acrossToStop += Vector3.Dot(drift, side) * HoldStiffness / dt;
         }
 
-        var share = input.MassShare / dt;
-        float alongForce;
-        float acrossForce;
-        if (input.Locked)
-        {
-            (alongForce, acrossForce) = Limit(-alongToStop * share, -acrossToStop * share, SlideGrip * Load);
-            SlipSpeed = MathF.Sqrt(along * along + across * across);
-            SpinRate = 0f;
-        }
-        else
-        {
-            alongForce = input.DriveForce;
-            if (input.BrakeForce > 0f)
-            {
-                alongForce += Math.Clamp(-alongToStop * share - alongForce, -input.BrakeForce, input.BrakeForce);
-            }
-            var wanted = MathF.Sqrt(alongForce * alongForce + acrossToStop * acrossToStop * share * share);
-            (alongForce, acrossForce) = Limit(alongForce, -acrossToStop * share, Grip * Load);
-            SlipSpeed = MathF.Abs(across) + MathF.Max(0f, wanted - Grip * Load) / share;
-            SpinRate = along / Radius;
-        }
+        var (alongForce, acrossForce) = TyreForce(input, along, across, alongToStop, acrossToStop);
         RotationAngle = (RotationAngle + SpinRate * dt * 180f / MathF.PI) % 360f;
 
         var force = normal * Load + forward * alongForce + side * acrossForce;
@@ -154,6 +134,32 @@ public sealed class WheelCollider : Component
     }
 
     protected internal override void OnDisable() => Lift(ContactPoint);
+
+    /// <summary>
+    /// The tyre's pull along and across its heading, newtons. A rolling tyre takes the drive, the
+    /// brake (at most what stops it) and whatever stops it sliding sideways, all inside its friction
+    /// circle; a locked tyre only resists its sliding, with the lower sliding grip.
+    /// </summary>
+    private (float Along, float Across) TyreForce(in WheelInput input, float along, float across, float alongToStop, float acrossToStop)
+    {
+        var stopping = input.MassShare / input.DeltaTime;
+        if (input.Locked)
+        {
+            SlipSpeed = MathF.Sqrt(along * along + across * across);
+            SpinRate = 0f;
+            return Limit(-alongToStop * stopping, -acrossToStop * stopping, SlideGrip * Load);
+        }
+        var alongForce = input.DriveForce;
+        if (input.BrakeForce > 0f)
+        {
+            alongForce += Math.Clamp(-alongToStop * stopping - alongForce, -input.BrakeForce, input.BrakeForce);
+        }
+        var acrossForce = -acrossToStop * stopping;
+        var wanted = MathF.Sqrt(alongForce * alongForce + acrossForce * acrossForce);
+        SlipSpeed = MathF.Abs(across) + MathF.Max(0f, wanted - Grip * Load) / stopping;
+        SpinRate = along / Radius;
+        return Limit(alongForce, acrossForce, Grip * Load);
+    }
 
     protected override void ResetCopiedState() => Lift(Vector3.Zero);
 
