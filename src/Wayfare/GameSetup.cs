@@ -5,6 +5,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Services;
 
 namespace Wayfare;
 
@@ -18,16 +19,26 @@ public static class GameSetup
     public static SceneCatalog Catalog() => new SceneCatalog()
         .Add(DemoScene.Name, DemoScene.Build);
 
-    /// <summary>Opens the saved progress of the data folder and registers the values that stay in memory.</summary>
+    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
         runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
+        VideoAds.Attach(runtime);
     }
 
-    /// <summary>Clicks the button at an object path, as a scripted input line asks.</summary>
-    public static void Click(HeadlessHost host, string path) =>
-        host.Log.Error($"click {path}: this build has no user interface to click yet");
+    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
+    public static void Click(HeadlessHost host, string path)
+    {
+        try
+        {
+            host.Click(path);
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error($"input: {e.Message}");
+        }
+    }
 
     /// <summary>What the report says of the game's state: the saved cash and levels.</summary>
     public static RunReport Report(Runtime runtime) => new()
