@@ -235,6 +235,8 @@ public sealed class Rigidbody : Component
         _pendingAngularVelocity = Vector3.Zero;
         _movePosition = null;
         _moveRotation = null;
+        _moved = false;
+        MassChanged = false;
     }
 
     // ---- called by the physics world -----------------------------------------------------
