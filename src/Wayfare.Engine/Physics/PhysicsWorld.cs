@@ -145,6 +145,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// Sweeps an upright capsule (height includes the caps) from its centre along a direction and
     /// reports the first solid collider it would touch, ignoring one collider (the mover's own).
     /// The normal faces the capsule; it is zero, with distance 0, when the capsule starts overlapping.
+    /// Height fields are solid here only near moving colliders (a character sweeping about itself).
     /// </summary>
     public bool SweepCapsule(Vector3 centre, float radius, float height, Vector3 direction, float maxDistance, out RaycastHit hit, Collider? ignore = null)
     {
