@@ -472,7 +472,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         collider.PlacedLocalPosition = localPosition;
         collider.PlacedLocalRotation = localRotation;
         var hostScale = host.Transform.LossyScale;
-        var translation = (localPosition - host.CenterOfMass) * hostScale;
+        var translation = localPosition * hostScale - host.CenterOfMass;
         return new ShapePlacement(translation.ToJitter(), localRotation.ToMatrix(), collider.Transform.LossyScale);
     }
 
