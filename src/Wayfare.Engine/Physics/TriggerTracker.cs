@@ -62,8 +62,21 @@ internal sealed class TriggerTracker
     /// <summary>Drops every overlap of the collider, reporting nothing.</summary>
     public void Forget(Collider collider)
     {
-        _currentSet.RemoveWhere(pair => pair.Contains(collider));
-        _previousSet.RemoveWhere(pair => pair.Contains(collider));
+        // The lists hold every pair the sets can hold, so walking them finds all of the collider's.
+        foreach (var pair in _current)
+        {
+            if (pair.Contains(collider))
+            {
+                _currentSet.Remove(pair);
+            }
+        }
+        foreach (var pair in _previous)
+        {
+            if (pair.Contains(collider))
+            {
+                _previousSet.Remove(pair);
+            }
+        }
     }
 
     /// <summary>Every collider shape whose bounds touch the box.</summary>
