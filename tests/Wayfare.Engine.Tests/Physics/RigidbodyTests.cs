@@ -95,6 +95,30 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(0f, 5f, 0f) + new Vector3(10f * 5 * 0.02f, 0f, 0f), box.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInertiaComesFromTheSolidCollidersScaledToTheMass(bool withTriggerVolume)
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f), size: new Vector3(2f, 1f, 4f), mass: 100f);
+            if (withTriggerVolume)
+            {
+                b.Object("sensor", box.Owner).Add(new BoxCollider { Size = new Vector3(10f, 10f, 10f), IsTrigger = true });
+            }
+        }, withGround: false);
+        box!.UseGravity = false;
+        box.AngularDrag = 0f;
+        scene.Steps(1);
+
+        box.AddTorque(new Vector3(0f, 100f, 0f), ForceMode.Impulse);
+
+        // A solid 2 × 4 m box of 100 kg turns about its upright axis with I = m (x² + z²) / 12.
+        Assert.Equal(100f / (100f * (4f + 16f) / 12f), box.AngularVelocity.Y, 1e-3f);
+    }
+
     [Fact]
     public void MovingTheTransformTeleportsADynamicBodyAndKeepsItsVelocity()
     {
