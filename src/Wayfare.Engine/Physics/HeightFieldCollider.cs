@@ -279,11 +279,11 @@ public sealed class HeightFieldCollider : Collider
                 var right = corner + 1;
                 var ahead = corner + columns;
                 var aheadRight = ahead + 1;
-                // Clockwise seen from above, so the faces point up.
+                // Cut from (x, z) to (x + 1, z + 1) as the renderer does; clockwise seen from above, so the faces point up.
                 indices[n++] = corner;
-                indices[n++] = ahead;
+                indices[n++] = aheadRight;
                 indices[n++] = right;
-                indices[n++] = right;
+                indices[n++] = corner;
                 indices[n++] = ahead;
                 indices[n++] = aheadRight;
             }

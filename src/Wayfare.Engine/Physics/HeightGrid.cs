@@ -4,8 +4,8 @@ namespace Wayfare.Engine.Physics;
 
 /// <summary>
 /// The surface of a grid of heights (samples [x, z] in 0..1 over size.X × size.Z, raised by
-/// sample × size.Y) as two triangles per cell, cut along the diagonal from (x + 1, z) to
-/// (x, z + 1) — the same triangles the height-field collider is made of.
+/// sample × size.Y) as two triangles per cell, cut along the diagonal from (x, z) to
+/// (x + 1, z + 1) — the triangles the height-field collider is made of, and the renderer draws.
 /// </summary>
 internal static class HeightGrid
 {
@@ -17,9 +17,9 @@ internal static class HeightGrid
         var right = heights[ix + 1, iz];
         var ahead = heights[ix, iz + 1];
         var aheadRight = heights[ix + 1, iz + 1];
-        var sample = u + v <= 1f
-            ? corner + u * (right - corner) + v * (ahead - corner)
-            : aheadRight + (1f - u) * (ahead - aheadRight) + (1f - v) * (right - aheadRight);
+        var sample = u >= v
+            ? corner + u * (right - corner) + v * (aheadRight - right)
+            : corner + v * (ahead - corner) + u * (aheadRight - ahead);
         return sample * size.Y;
     }
 
@@ -31,15 +31,15 @@ internal static class HeightGrid
         var stepZ = size.Z / (heights.GetLength(1) - 1);
         float slopeX;
         float slopeZ;
-        if (u + v <= 1f)
+        if (u >= v)
         {
             slopeX = (heights[ix + 1, iz] - heights[ix, iz]) * size.Y / stepX;
-            slopeZ = (heights[ix, iz + 1] - heights[ix, iz]) * size.Y / stepZ;
+            slopeZ = (heights[ix + 1, iz + 1] - heights[ix + 1, iz]) * size.Y / stepZ;
         }
         else
         {
             slopeX = (heights[ix + 1, iz + 1] - heights[ix, iz + 1]) * size.Y / stepX;
-            slopeZ = (heights[ix + 1, iz + 1] - heights[ix + 1, iz]) * size.Y / stepZ;
+            slopeZ = (heights[ix, iz + 1] - heights[ix, iz]) * size.Y / stepZ;
         }
         return Vector3.Normalize(new Vector3(-slopeX, 1f, -slopeZ));
     }

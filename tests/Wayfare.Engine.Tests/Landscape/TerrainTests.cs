@@ -45,6 +45,16 @@ public class TerrainTests
         Assert.Equal(-3f + data.HeightAt(x, z), hit.Point.Y, 1e-3f);
         Assert.Equal(hit.Point.Y, terrain!.SampleHeight(above), 1e-3f);
         Assert.Equal("hills", hit.Collider.Name);
+
+        // The solid triangles (there only near moving bodies) lie on the same surface.
+        var probe = scene.Runtime.CreateObject("probe");
+        probe.Transform.Position = new Vector3(above.X, hit.Point.Y + 0.5f, above.Z);
+        var probeCollider = probe.Add(new SphereCollider { Radius = 0.1f });
+        probe.Add(new Rigidbody { IsKinematic = true });
+        scene.Steps(1);
+        Assert.True(scene.World.SweepCapsule(probe.Transform.Position, 0.05f, 0.1f, -Vector3.UnitY, 5f, out var touch, probeCollider));
+        Assert.Equal("hills", touch.Collider.Name);
+        Assert.Equal(terrain.SampleHeight(touch.Point), touch.Point.Y, 2e-3f);
     }
 
     [Fact]
