@@ -8,7 +8,8 @@ namespace Wayfare.Engine.Physics;
 /// <summary>
 /// A static grid of heights: samples [x, z] in 0..1 spread evenly over <see cref="Size"/>.X ×
 /// <see cref="Size"/>.Z from the object's origin (its corner with the smallest x and z), each
-/// raised by height × <see cref="Size"/>.Y. Its triangles are solid from above only.
+/// raised by height × <see cref="Size"/>.Y (<see cref="Collider.Center"/> is not used). Its
+/// triangles are solid from above only.
 /// A large grid would be hundreds of thousands of triangles, slow to build and to move, so only
 /// the cells under moving colliders take part in contacts (refreshed every physics step); rays
 /// see the whole surface, worked out from the grid itself.

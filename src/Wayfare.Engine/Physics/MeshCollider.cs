@@ -47,7 +47,7 @@ public sealed class MeshCollider : Collider
         var placed = new JVector[_vertices.Length];
         for (var i = 0; i < placed.Length; i++)
         {
-            placed[i] = placement.Place(_vertices[i]);
+            placed[i] = placement.Place(_vertices[i] + Center);
         }
         var mesh = new TriangleMesh(placed, _triangles, false);
         for (var i = 0; i < mesh.Indices.Length; i++)
