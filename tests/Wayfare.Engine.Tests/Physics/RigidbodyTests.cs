@@ -120,6 +120,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ASwitchedOffBodyLeavesItsCollidersStaticAndSwitchedOnItMovesThemAgain()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 20f, 0f)));
+        scene.Steps(10);
+
+        box!.Enabled = false;
+        var heldAt = box.Transform.Position;
+        scene.Steps(10);
+        Assert.Equal(heldAt, box.Transform.Position);
+        Assert.Null(box.Owner.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(scene.World.Raycast(heldAt + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("box", hit.Collider.Name);
+
+        var fallingAt = box.Velocity.Y;
+        box.Enabled = true;
+        Assert.Equal(fallingAt, box.Velocity.Y);
+        scene.Steps(25);
+        Assert.True(box.Transform.Position.Y < heldAt.Y - 1f, $"at {box.Transform.Position}");
+        Assert.Same(box, box.Owner.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
     public void MovingTheTransformTeleportsADynamicBodyAndKeepsItsVelocity()
     {
         Rigidbody? box = null;
