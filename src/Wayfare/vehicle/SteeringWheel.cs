@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Vehicle;
+
+/// <summary>
+/// The on-screen steering wheel: turned by one finger around its centre, limited either way,
+/// springing back when let go, and reporting its position as a steer value every frame.
+/// </summary>
+public sealed class SteeringWheel : Behaviour
+{
+    public const string SteerMessage = "SetSteerInput";
+    private const float CentreDeadRadius = 20f;
+
+    public Component? UI_Element;
+    public Transform? rectT;
+    public Vector2 centerPoint;
+    public float maximumSteeringAngle = 200f;
+    public float wheelReleasedSpeed = 200f;
+    public float wheelAngle;
+    public float wheelPrevAngle;
+    public bool wheelBeingHeld;
+    public SceneObject? InputController;
+
+    public float GetAngle() => wheelAngle;
+
+    public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
+
+    public void PressEvent(Vector2 pointer)
+    {
+        wheelBeingHeld = true;
+        wheelPrevAngle = FingerDirection(pointer);
+    }
+
+    public void DragEvent(Vector2 pointer)
+    {
+        var angle = FingerDirection(pointer);
+        if (Vector2.Distance(pointer, centerPoint) > CentreDeadRadius)
+        {
+            var change = angle - wheelPrevAngle;
+            wheelAngle += pointer.X > centerPoint.X ? change : -change;
+        }
+        wheelAngle = Math.Clamp(wheelAngle, -maximumSteeringAngle, maximumSteeringAngle);
+        wheelPrevAngle = angle;
+    }
+
+    public void ReleaseEvent(Vector2 pointer)
+    {
+        DragEvent(pointer);
+        wheelBeingHeld = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!wheelBeingHeld && MathF.Abs(wheelAngle) > 1e-5f)
+        {
+            var step = wheelReleasedSpeed * Clock.DeltaTime;
+            wheelAngle = step > MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.Sign(wheelAngle) * step;
+        }
+        if (rectT is not null)
+        {
+            rectT.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
+        }
+        InputController?.Send(SteerMessage, wheelAngle / maximumSteeringAngle);
+    }
+
+    /// <summary>Unsigned angle in degrees (0..180) between straight up and the finger seen from the centre.</summary>
+    private float FingerDirection(Vector2 pointer)
+    {
+        var offset = pointer - centerPoint;
+        var length = offset.Length();
+        if (length < 1e-6f)
+        {
+            return 0f;
+        }
+        var cosine = Math.Clamp(offset.Y / length, -1f, 1f);
+        return MathF.Acos(cosine) * 180f / MathF.PI;
+    }
+}
