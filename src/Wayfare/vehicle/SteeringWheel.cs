@@ -22,6 +22,14 @@ public sealed class SteeringWheel : Behaviour
     public bool wheelBeingHeld;
     public SceneObject? InputController;
 
+    /// <summary>After the vehicle choice, so an unset input controller can be the driven bus's.</summary>
+    public override int RunOrder => 10;
+
+    protected override void OnStart()
+    {
+        InputController ??= Runtime.FindObjectOfType<VehicleStandardInput>()?.Owner;
+    }
+
     public float GetAngle() => wheelAngle;
 
     public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
