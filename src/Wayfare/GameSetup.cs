@@ -25,9 +25,18 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
     }
 
-    /// <summary>Clicks the button at an object path, as a scripted input line asks.</summary>
-    public static void Click(HeadlessHost host, string path) =>
-        host.Log.Error($"click {path}: this build has no user interface to click yet");
+    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
+    public static void Click(HeadlessHost host, string path)
+    {
+        try
+        {
+            host.Click(path);
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error($"input: {e.Message}");
+        }
+    }
 
     /// <summary>What the report says of the game's state: the saved cash and levels.</summary>
     public static RunReport Report(Runtime runtime) => new()
