@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
@@ -93,7 +94,7 @@ internal static class TestLevel
         RouteObjects.Finish(b, FinishAt, new Vector3(10f, 4f, 4f));
         if (layout.TimeTrial is { } seconds)
         {
-            b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new TextLabel());
+            b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
         }
     }
 
@@ -113,7 +114,7 @@ internal static class TestLevel
         host.Object("Dialogs/GameCompleteDialog").GetComponent<GameCompleteScript>()!,
         host.Object("Dialogs/GameFailDialog").GetComponent<GameFailScript>()!);
 
-    public static string Text(this HeadlessHost host, string path) => host.Object(path).GetComponent<TextLabel>()!.Text;
+    public static string Text(this HeadlessHost host, string path) => host.Object(path).GetComponent<UIText>()!.Text;
 
     /// <summary>Confirms the objective dialog, as its OK button does.</summary>
     public static void PressOk(this HeadlessHost host)

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Vehicle;
@@ -20,7 +21,7 @@ public sealed class CheckPointScript : Behaviour
     public SceneObject? checkpointParent;
     public int checkpointcount;
     public SceneObject? particles;
-    public SoundClip? coinCollection;
+    public AudioClip? coinCollection;
 
     protected override void OnTriggerEnter(Collider other)
     {

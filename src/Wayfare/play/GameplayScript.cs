@@ -1,3 +1,5 @@
+using Wayfare.Engine.Audio;
+using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine.Scene;
 using Wayfare.Vehicle;
@@ -28,24 +30,24 @@ public sealed class GameplayScript : Behaviour
     public static bool isGameComplete;
     public static int CoinsCollected;
     public static int activecoin;
-    public static TextLabel? CoinsToBeCollected;
+    public static UIText? CoinsToBeCollected;
 
     public SceneObject[] GameButtons = [];
     public float LevelTime;
     public float currentTime;
     public SceneObject? GameCompleteDialog;
     public SceneObject? GameFailDialog;
-    public TextLabel? RewardText;
+    public UIText? RewardText;
     public SceneObject? pausedialouge;
     public SceneObject? nitrobutton;
     public SceneObject? resetbutton;
-    public SoundSource? nitrobuttonsound;
-    public TextLabel? warningtext;
+    public AudioSource? nitrobuttonsound;
+    public UIText? warningtext;
     public int carsReachedFinal;
     public int totalcarsAsOpponent;
     public SceneObject? CoinsParent;
     public SceneObject[] activecoins = [];
-    public TextLabel? TotalCoins;
+    public UIText? TotalCoins;
     public SceneObject? player;
     private bool isAirRight;
     private bool isAirLeft;

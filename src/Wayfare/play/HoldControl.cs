@@ -1,4 +1,5 @@
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Play;
 
@@ -6,7 +7,7 @@ namespace Wayfare.Play;
 /// An on-screen control that acts while held (a pedal, a steering button, the nitro button):
 /// a finger or a key presses it, letting go releases it. Hidden, it takes no presses.
 /// </summary>
-public sealed class HoldControl : Behaviour
+public sealed class HoldControl : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public Action? Pressed;
     public Action? Released;
@@ -32,6 +33,10 @@ public sealed class HoldControl : Behaviour
         IsHeld = false;
         Released?.Invoke();
     }
+
+    public void OnPointerDown(PointerEventData pointer) => Press();
+
+    public void OnPointerUp(PointerEventData pointer) => Release();
 
     // A control hidden while held (the level ends, the scheme changes) lets go, so nothing stays pressed.
     protected override void OnDisable() => Release();

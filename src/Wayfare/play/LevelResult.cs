@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine;
 
@@ -9,7 +10,7 @@ public static class LevelResult
     public const int RewardPerLevel = 500;
 
     /// <summary>Applies the result of completing the level stored under "CurrentLevel" and shows the reward.</summary>
-    public static void Apply(Runtime runtime, TextLabel? rewardText)
+    public static void Apply(Runtime runtime, UIText? rewardText)
     {
         var prefs = runtime.Prefs;
         var reached = prefs.GetInt(PrefsKeys.TotalLevels, 1);

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Audio;
 using Wayfare.Engine;
 using Wayfare.Engine.Scene;
 
@@ -11,14 +12,14 @@ public static class LevelSound
     public static void Stop(Runtime runtime, string objectName) => Source(runtime, objectName)?.Stop();
 
     /// <summary>Plays the clip once on the object's own audio source (plays may overlap).</summary>
-    public static void PlayOneShot(SceneObject owner, SoundClip? clip)
+    public static void PlayOneShot(SceneObject owner, AudioClip? clip)
     {
         if (clip is not null)
         {
-            owner.GetComponent<SoundSource>()?.PlayOneShot(clip);
+            owner.GetComponent<AudioSource>()?.PlayOneShot(clip);
         }
     }
 
-    private static SoundSource? Source(Runtime runtime, string objectName) =>
-        runtime.Find(objectName)?.GetComponent<SoundSource>();
+    private static AudioSource? Source(Runtime runtime, string objectName) =>
+        runtime.Find(objectName)?.GetComponent<AudioSource>();
 }

@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using Wayfare.Engine;
 
 namespace Wayfare.Play;
@@ -6,7 +7,7 @@ namespace Wayfare.Play;
 public static class LevelTexts
 {
     /// <summary>The UI text on the active object of that name.</summary>
-    public static TextLabel? Find(Runtime runtime, string objectName) => runtime.Find(objectName)?.GetComponent<TextLabel>();
+    public static UIText? Find(Runtime runtime, string objectName) => runtime.Find(objectName)?.GetComponent<UIText>();
 
     /// <summary>Switches the UI text of the active object of that name on or off, when there is one.</summary>
     public static void SwitchText(Runtime runtime, string objectName, bool on)

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Animation;
 using Wayfare.Engine.Scene;
 using Wayfare.Vehicle;
 
@@ -15,7 +16,7 @@ public sealed class PauseMenuScript : Behaviour
     public static bool isGamePaused;
 
     public SceneObject? PauseDialog;
-    public PanelAnimator? anim;
+    public Animator? anim;
     public SceneObject? steeringTick;
     public SceneObject? buttonsTick;
     public SceneObject? TiltTick;

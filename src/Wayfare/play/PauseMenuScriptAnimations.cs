@@ -1,3 +1,4 @@
+using Wayfare.Engine.Animation;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 
@@ -9,13 +10,13 @@ public sealed class PauseMenuScriptAnimations : Behaviour
     public const string SlideOutState = "PauseMenuSlideOut";
 
     public SceneObject? pauseMenuPanel;
-    private PanelAnimator? anim;
+    private Animator? anim;
     private bool isPaused;
 
     protected override void OnStart()
     {
         Clock.TimeScale = 1f;
-        anim = pauseMenuPanel?.GetComponent<PanelAnimator>();
+        anim = pauseMenuPanel?.GetComponent<Animator>();
         if (anim is not null)
         {
             anim.Enabled = false;

@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine;
 using Wayfare.Engine.Scene;
@@ -69,7 +70,7 @@ public static class StarClass
         }
         for (var i = 0; i < count && i < stars.Transform.ChildCount; i++)
         {
-            var image = stars.Transform.GetChild(i).Owner.GetComponent<ImageGraphic>();
+            var image = stars.Transform.GetChild(i).Owner.GetComponent<UIImage>();
             if (image is not null)
             {
                 image.Enabled = true;

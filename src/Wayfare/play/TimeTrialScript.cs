@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine.Scene;
 
@@ -15,13 +16,13 @@ public sealed class TimeTrialScript : Behaviour
     public static float currenttime;
 
     public float leveltime;
-    private TextLabel? mytext;
+    private UIText? mytext;
     private bool iscurrenttime;
 
     protected override void OnStart()
     {
         iscurrenttime = true;
-        mytext = Owner.GetComponent<TextLabel>();
+        mytext = Owner.GetComponent<UIText>();
         currenttime = leveltime;
     }
 
@@ -53,7 +54,7 @@ public sealed class TimeTrialScript : Behaviour
     public void showgameover()
     {
         iscurrenttime = false;
-        var banner = Runtime.Find(FailedImageName)?.GetComponent<ImageGraphic>();
+        var banner = Runtime.Find(FailedImageName)?.GetComponent<UIImage>();
         if (banner is not null)
         {
             banner.Enabled = true;

@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using System.Globalization;
 using System.Numerics;
 using Wayfare.Engine.Scene;
@@ -14,7 +15,7 @@ public sealed class SpeedMeter : Behaviour
     public float maxSpeed = 100f;
     public float maxAngle = -160f;
     public float finalAngle;
-    public TextLabel? busSpeedText;
+    public UIText? busSpeedText;
     public Transform? needle;
     private int _shownSpeed = -1;
 

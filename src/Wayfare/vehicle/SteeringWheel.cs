@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Vehicle;
 
@@ -12,8 +13,8 @@ public sealed class SteeringWheel : Behaviour
     public const string SteerMessage = "SetSteerInput";
     private const float CentreDeadRadius = 20f;
 
-    public Component? UI_Element;
-    public Transform? rectT;
+    public UIGraphic? UI_Element;
+    public RectTransform? rectT;
     public Vector2 centerPoint;
     public float maximumSteeringAngle = 200f;
     public float wheelReleasedSpeed = 200f;
@@ -28,19 +29,56 @@ public sealed class SteeringWheel : Behaviour
     protected override void OnStart()
     {
         InputController ??= Runtime.FindObjectOfType<VehicleStandardInput>()?.Owner;
+        rectT = UI_Element?.Owner.GetComponent<RectTransform>();
+        InitEventsSystem();
+        UpdateRect();
+    }
+
+    public void InitEventsSystem()
+    {
+        if (UI_Element is null)
+        {
+            return;
+        }
+        var trigger = UI_Element.Owner.GetComponent<EventTrigger>() ?? UI_Element.Owner.Add(new EventTrigger());
+        trigger.Add(PointerEventKind.Down, PressEvent);
+        trigger.Add(PointerEventKind.Drag, DragEvent);
+        trigger.Add(PointerEventKind.Up, ReleaseEvent);
+    }
+
+    /// <summary>The wheel's centre on the screen, from its rectangle's corners.</summary>
+    public void UpdateRect()
+    {
+        if (rectT is null)
+        {
+            return;
+        }
+        var corners = rectT.WorldCorners;
+        var size = corners.TopRight - corners.BottomLeft;
+        centerPoint = new Vector2(corners.BottomLeft.X + size.X / 2f, corners.TopRight.Y - size.Y / 2f);
     }
 
     public float GetAngle() => wheelAngle;
 
     public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
 
-    public void PressEvent(Vector2 pointer)
+    public void PressEvent(PointerEventData pointer) => Press(pointer.Position);
+
+    public void DragEvent(PointerEventData pointer) => Drag(pointer.Position);
+
+    public void ReleaseEvent(PointerEventData pointer)
+    {
+        Drag(pointer.Position);
+        wheelBeingHeld = false;
+    }
+
+    private void Press(Vector2 pointer)
     {
         wheelBeingHeld = true;
         wheelPrevAngle = FingerDirection(pointer);
     }
 
-    public void DragEvent(Vector2 pointer)
+    private void Drag(Vector2 pointer)
     {
         var angle = FingerDirection(pointer);
         if (Vector2.Distance(pointer, centerPoint) > CentreDeadRadius)
@@ -52,12 +90,6 @@ public sealed class SteeringWheel : Behaviour
         wheelPrevAngle = angle;
     }
 
-    public void ReleaseEvent(Vector2 pointer)
-    {
-        DragEvent(pointer);
-        wheelBeingHeld = false;
-    }
-
     protected override void OnFrame()
     {
         if (!wheelBeingHeld && MathF.Abs(wheelAngle) > 1e-5f)
@@ -67,7 +99,7 @@ public sealed class SteeringWheel : Behaviour
         }
         if (rectT is not null)
         {
-            rectT.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
+            rectT.Transform.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
         }
         InputController?.Send(SteerMessage, wheelAngle / maximumSteeringAngle);
     }

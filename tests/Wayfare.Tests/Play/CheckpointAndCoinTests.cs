@@ -1,3 +1,5 @@
+using Wayfare.Engine.Audio;
+using Wayfare.Engine.UI;
 using Wayfare.Play;
 
 namespace Wayfare.Tests.Play;
@@ -15,9 +17,9 @@ public sealed class CheckpointAndCoinTests
         host.MoveBusTo(TestLevel.CoinStart);
 
         Assert.Equal(2, GameplayScript.CoinsCollected);
-        Assert.Equal("2", host.Text("HUD/Coins Collected"));
+        Assert.Equal("2", host.Text("HUD/CoinCounter/Coins Collected"));
         Assert.False(host.Object("Coins").Transform.GetChild(0).Owner.ActiveSelf);
-        Assert.Equal(2, host.DrivenBus().GetComponent<SoundSource>()!.Plays);
+        Assert.Equal(2, host.Audio.PlayCount(StandardSounds.Coin.Name));
     }
 
     [Fact]
@@ -53,7 +55,7 @@ public sealed class CheckpointAndCoinTests
         Assert.True(CheckPointScript.isOver);
         Assert.True(host.Runtime.Log.Contains("Game CompleteFinishPoint"));
         Assert.All(host.Controller().GameButtons, control => Assert.False(control.ActiveSelf));
-        Assert.True(host.Object("HUD/LevelCompleteText").GetComponent<TextLabel>()!.Enabled);
+        Assert.True(host.Object("HUD/LevelCompleteText").GetComponent<UIText>()!.Enabled);
         Assert.False(host.Runtime.FindObjectOfType<TimeTrialScript>() is { Enabled: true });
         var bus = host.Drive();
         Assert.Equal(-1f, bus.SteerInput);

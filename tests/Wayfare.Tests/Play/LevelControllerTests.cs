@@ -1,3 +1,4 @@
+using Wayfare.Engine.Audio;
 using Wayfare.Play;
 
 namespace Wayfare.Tests.Play;
@@ -11,8 +12,8 @@ public sealed class LevelControllerTests
         var host = TestLevel.Host(new TestLevelLayout(Coins: 8, InactiveCoins: 3));
 
         Assert.Equal(5, GameplayScript.activecoin);
-        Assert.Equal("5", host.Text("HUD/Total Coins"));
-        Assert.Equal("0", host.Text("HUD/Coins Collected"));
+        Assert.Equal("5", host.Text("HUD/CoinCounter/Total Coins"));
+        Assert.Equal("0", host.Text("HUD/CoinCounter/Coins Collected"));
         Assert.False(GameplayScript.isGameStarted);
         Assert.All(host.Controller().GameButtons, control => Assert.False(control.ActiveSelf));
         Assert.True(host.Object("Dialogs/ObjectiveDialog").ActiveSelf);
@@ -63,8 +64,8 @@ public sealed class LevelControllerTests
 
         Assert.True(GameplayScript.isGameComplete);
         Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
-        Assert.False(host.Object("Audio/GPSound").GetComponent<SoundSource>()!.IsPlaying);
-        Assert.True(host.Object("Audio/LevelFailsound").GetComponent<SoundSource>()!.IsPlaying);
+        Assert.False(host.Object("Audio/GPSound").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.True(host.Object("Audio/LevelFailsound").GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Theory]

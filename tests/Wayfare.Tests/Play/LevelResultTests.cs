@@ -1,3 +1,4 @@
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Hosting;
 using Wayfare.Play;
 
@@ -22,7 +23,7 @@ public sealed class LevelResultTests
 
         Assert.Equal(stars, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(1)));
         Assert.Equal(stars, ShownStars(host));
-        Assert.Equal("500", host.Text("Dialogs/GameCompleteDialog/RewardText"));
+        Assert.Equal("500", host.Text("Dialogs/GameCompleteDialog/Panel/Reward/RewardText"));
     }
 
     [Fact]
@@ -126,11 +127,11 @@ public sealed class LevelResultTests
 
     private static int ShownStars(HeadlessHost host)
     {
-        var stars = host.Object("Dialogs/GameCompleteDialog/Stars").Transform;
+        var stars = host.Object("Dialogs/GameCompleteDialog/Panel/StarRow/Stars").Transform;
         var shown = 0;
         for (var i = 0; i < stars.ChildCount; i++)
         {
-            shown += stars.GetChild(i).Owner.GetComponent<ImageGraphic>()!.Enabled ? 1 : 0;
+            shown += stars.GetChild(i).Owner.GetComponent<UIImage>()!.Enabled ? 1 : 0;
         }
         return shown;
     }

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Audio;
 using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
@@ -23,8 +24,8 @@ public static class BusGameParts
     {
         bus.Tag = GameplayScript.PlayerTag;
         bus.Add(new VehicleStandardInput());
-        bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = new SoundClip("coin") });
-        bus.Add(new SoundSource());
+        bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = StandardSounds.Coin });
+        bus.Add(new AudioSource());
 
         var ground = b.Object("GroundCheck", bus);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);

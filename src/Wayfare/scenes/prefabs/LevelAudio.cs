@@ -1,5 +1,7 @@
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes.Prefabs;
 
@@ -9,9 +11,11 @@ public static class LevelAudio
     public static void Build(SceneBuilder b)
     {
         var root = b.Object("Audio");
-        b.Object(GameplayScript.EngineSoundName, root).Add(new SoundSource { Clip = new SoundClip("engine-hum") }).Play();
-        b.Object(GameplayScript.FailSoundName, root).Add(new SoundSource { Clip = new SoundClip("fail-jingle") });
-        b.Object(GameplayScript.CompleteSoundName, root).Add(new SoundSource { Clip = new SoundClip("complete-jingle") });
-        b.Object(ButtonClick.ObjectName, root).Add(new SoundSource { Clip = new SoundClip("click") });
+        var engine = b.Object(GameplayScript.EngineSoundName, root);
+        engine.Add(new AudioSource { Clip = StandardSounds.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.5f });
+        engine.Add(new EngineHum());
+        b.Object(GameplayScript.FailSoundName, root).Add(new AudioSource { Clip = StandardSounds.Failure });
+        b.Object(GameplayScript.CompleteSoundName, root).Add(new AudioSource { Clip = StandardSounds.Success });
+        b.Object(ButtonClick.ObjectName, root).Add(new AudioSource { Clip = StandardSounds.Click });
     }
 }

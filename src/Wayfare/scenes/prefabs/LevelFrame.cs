@@ -5,7 +5,7 @@ using Wayfare.Vehicle;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>What a level asks of its frame: the objective text and the time allowed.</summary>
-public sealed record LevelFrameSettings(string Objective, float LevelTime);
+public sealed record LevelFrameSettings(string Objective, float LevelTime, bool AirControls = false);
 
 /// <summary>
 /// Everything around the driving in a level scene: the level controller, the vehicle choice,
@@ -22,7 +22,7 @@ public static class LevelFrame
         var controller = controllerObject.Add(new GameplayScript { LevelTime = settings.LevelTime });
         controllerObject.Add(new VehicleManager());
 
-        var hud = LevelHud.Build(b, controller);
+        var hud = LevelHud.Build(b, controller, settings.AirControls);
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
 
@@ -32,7 +32,7 @@ public static class LevelFrame
         controls.Accelerator = hud.Accelerator;
         controls.BrakePedal = hud.BrakePedal;
         controls.PauseDialog = dialogs.Pause.PauseDialog;
-        controls.PauseClicked = controller.pausebuttonclicked;
+        controls.PauseClicked = hud.PauseButton.Click;
         controls.ResumeClicked = dialogs.Pause.ResumeButtonClicked;
         return controller;
     }
