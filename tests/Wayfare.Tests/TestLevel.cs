@@ -119,8 +119,7 @@ internal static class TestLevel
     /// <summary>Confirms the objective dialog, as its OK button does.</summary>
     public static void PressOk(this HeadlessHost host)
     {
-        host.Dialogs().Objective.OkButtonClicked();
-        host.Step();
+        host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 
     /// <summary>Moves the driven bus so it overlaps a point, and runs frames for the trigger to fire.</summary>

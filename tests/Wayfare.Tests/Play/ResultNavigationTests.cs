@@ -14,8 +14,7 @@ public sealed class ResultNavigationTests
     {
         var host = Won(level);
 
-        host.Dialogs().Success.NextButtonClicked();
-        host.Step();
+        host.Click("Dialogs/GameCompleteDialog/Panel/NextButton");
 
         Assert.Equal(scene, host.Runtime.Scene!.Name);
         Assert.Equal(stored, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
@@ -29,15 +28,8 @@ public sealed class ResultNavigationTests
     {
         var host = won ? Won(2) : Failed(2);
 
-        if (won)
-        {
-            host.Dialogs().Success.RestartButtonClicked();
-        }
-        else
-        {
-            host.Dialogs().Failure.RestartButtonClicked();
-        }
-        host.Step(2);
+        host.Click(won ? "Dialogs/GameCompleteDialog/Panel/RestartButton" : "Dialogs/GameFailDialog/Panel/RestartButton");
+        host.Step();
 
         Assert.Equal("Level2", host.Runtime.Scene!.Name);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
@@ -58,15 +50,7 @@ public sealed class ResultNavigationTests
         var interstitialsBefore = Adverts.InterstitialRequests;
         var videosBefore = Adverts.VideoRequests;
 
-        if (won)
-        {
-            host.Dialogs().Success.HomeButtonClicked();
-        }
-        else
-        {
-            host.Dialogs().Failure.HomeButtonClicked();
-        }
-        host.Step();
+        host.Click(won ? "Dialogs/GameCompleteDialog/Panel/HomeButton" : "Dialogs/GameFailDialog/Panel/HomeButton");
         Adverts.VideoReady = false;
 
         Assert.Equal("MainMenu", host.Runtime.Scene!.Name);
