@@ -8,5 +8,6 @@ internal static class BenchmarkRegistry
         {
             ["prefs-set"] = PrefsSetBenchmark.Run,
             ["idle-frame"] = IdleFrameBenchmark.Run,
+            ["ui-frame"] = UiFrameBenchmark.Run,
         };
 }

@@ -108,8 +108,9 @@ public sealed class Runtime
     /// <summary>Adds an engine system that runs at fixed points of every frame (pointer events, animation, audio).</summary>
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Phase.CompareTo(b.Phase));
+        // Systems of one phase run in the order they were added.
+        var at = _systems.FindLastIndex(s => s.Phase <= system.Phase) + 1;
+        _systems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem

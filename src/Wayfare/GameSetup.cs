@@ -5,6 +5,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Services;
 
 namespace Wayfare;
 
@@ -18,11 +19,12 @@ public static class GameSetup
     public static SceneCatalog Catalog() => new SceneCatalog()
         .Add(DemoScene.Name, DemoScene.Build);
 
-    /// <summary>Opens the saved progress of the data folder and registers the values that stay in memory.</summary>
+    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
         runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
+        VideoAds.Attach(runtime);
     }
 
     /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>

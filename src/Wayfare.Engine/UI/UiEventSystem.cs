@@ -67,6 +67,13 @@ public sealed class UiEventSystem : IFrameSystem
             var track = _pointers[id];
             track.Data.Position = pointer.Position;
             track.Data.Delta = pointer.Delta;
+            if (input.PointersClaimed)
+            {
+                // Something above the game has the pointers: whatever was pressed lets go without a click.
+                track.Click = null;
+                Release(track, pointer.Position);
+                continue;
+            }
             if (pointer.WentDown)
             {
                 EnsureLayout(runtime, ref layoutReady);

@@ -27,7 +27,7 @@ public static class HeadlessRun
             }
         }
 
-        var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed);
+        var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
         GameSetup.Configure(host.Runtime, options);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         if (!host.Load(startScene))
