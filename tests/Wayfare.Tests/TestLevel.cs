@@ -5,6 +5,7 @@ using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
+using Wayfare.Services;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
 
@@ -58,8 +59,8 @@ internal static class TestLevel
             catalog.Add(SceneNames.Level(level), b => Build(b, layout));
         }
         var host = new HeadlessHost(catalog);
+        VideoAds.Attach(host.Runtime);
         prepare?.Invoke(host.Runtime.Prefs);
-        Adverts.VideoReady = false;
         host.Load(start);
         host.Step();
         return host;
@@ -115,6 +116,21 @@ internal static class TestLevel
         host.Object("Dialogs/GameFailDialog").GetComponent<GameFailScript>()!);
 
     public static string Text(this HeadlessHost host, string path) => host.Object(path).GetComponent<UIText>()!.Text;
+
+    /// <summary>Closes an advert card that is up, as the player would, so the level's buttons take touches again.</summary>
+    public static void DismissAdverts(this HeadlessHost host)
+    {
+        host.Adverts.Close();
+        host.Adverts.Skip();
+        host.Step();
+    }
+
+    /// <summary>Clicks a button of the level after closing any advert card on top of it.</summary>
+    public static void ClickButton(this HeadlessHost host, string path)
+    {
+        host.DismissAdverts();
+        host.Click(path);
+    }
 
     /// <summary>Confirms the objective dialog, as its OK button does.</summary>
     public static void PressOk(this HeadlessHost host)

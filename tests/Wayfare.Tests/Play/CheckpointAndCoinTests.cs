@@ -48,7 +48,7 @@ public sealed class CheckpointAndCoinTests
         var input = host.DriverInput();
         input.SetRaceInput(1f);
         input.SetSteerInput(0.5f);
-        var interstitials = Adverts.InterstitialRequests;
+        var interstitials = host.Adverts.InterstitialsShown;
 
         host.MoveBusTo(TestLevel.FinishAt);
 
@@ -62,7 +62,7 @@ public sealed class CheckpointAndCoinTests
         Assert.Equal(1f, bus.HandbrakeInput);
 
         host.StepSeconds(0.9);
-        Assert.Equal(1, Adverts.InterstitialRequests - interstitials);
+        Assert.Equal(1, host.Adverts.InterstitialsShown - interstitials);
         Assert.False(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
 

@@ -1,5 +1,7 @@
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Services;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Tests.Play;
 
@@ -14,7 +16,7 @@ public sealed class ResultNavigationTests
     {
         var host = Won(level);
 
-        host.Click("Dialogs/GameCompleteDialog/Panel/NextButton");
+        host.ClickButton("Dialogs/GameCompleteDialog/Panel/NextButton");
 
         Assert.Equal(scene, host.Runtime.Scene!.Name);
         Assert.Equal(stored, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
@@ -28,7 +30,7 @@ public sealed class ResultNavigationTests
     {
         var host = won ? Won(2) : Failed(2);
 
-        host.Click(won ? "Dialogs/GameCompleteDialog/Panel/RestartButton" : "Dialogs/GameFailDialog/Panel/RestartButton");
+        host.ClickButton(won ? "Dialogs/GameCompleteDialog/Panel/RestartButton" : "Dialogs/GameFailDialog/Panel/RestartButton");
         host.Step();
 
         Assert.Equal("Level2", host.Runtime.Scene!.Name);
@@ -40,23 +42,27 @@ public sealed class ResultNavigationTests
     }
 
     [Theory]
-    [InlineData(true, false, 1, 0)]
+    [InlineData(true, true, 1, 0)]
     [InlineData(false, false, 1, 0)]
     [InlineData(false, true, 0, 1)]
     public void HomeFromEitherDialogReachesTheMainMenuWithAnAdvertOnTheWay(bool won, bool videoReady, int interstitials, int videos)
     {
         var host = won ? Won(2) : Failed(2);
-        Adverts.VideoReady = videoReady;
-        var interstitialsBefore = Adverts.InterstitialRequests;
-        var videosBefore = Adverts.VideoRequests;
+        host.DismissAdverts();
+        if (videoReady)
+        {
+            host.StepSeconds(AdvertOverlay.VideoReadyDelay);
+        }
+        Assert.Equal(videoReady, VideoAds.IsReady());
+        var interstitialsBefore = host.Adverts.InterstitialsShown;
+        var videosBefore = host.Adverts.VideosShown;
 
-        host.Click(won ? "Dialogs/GameCompleteDialog/Panel/HomeButton" : "Dialogs/GameFailDialog/Panel/HomeButton");
-        Adverts.VideoReady = false;
+        host.ClickButton(won ? "Dialogs/GameCompleteDialog/Panel/HomeButton" : "Dialogs/GameFailDialog/Panel/HomeButton");
 
         Assert.Equal("MainMenu", host.Runtime.Scene!.Name);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
-        Assert.Equal(interstitials, Adverts.InterstitialRequests - interstitialsBefore);
-        Assert.Equal(videos, Adverts.VideoRequests - videosBefore);
+        Assert.Equal(interstitials, host.Adverts.InterstitialsShown - interstitialsBefore);
+        Assert.Equal(videos, host.Adverts.VideosShown - videosBefore);
     }
 
     private static HeadlessHost Won(int level)

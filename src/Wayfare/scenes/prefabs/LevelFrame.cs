@@ -1,5 +1,6 @@
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
+using Wayfare.Services;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes.Prefabs;
@@ -25,6 +26,7 @@ public static class LevelFrame
         var hud = LevelHud.Build(b, controller, settings.AirControls);
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
+        b.Object("InterstitialAds").Add(new InterstitialAds());
 
         controls.LeftButton = hud.LeftButton;
         controls.RightButton = hud.RightButton;
