@@ -125,10 +125,11 @@ internal static class TestLevel
         host.Step();
     }
 
-    /// <summary>Clicks a button of the level after closing any advert card on top of it.</summary>
+    /// <summary>Clicks a button of the level after closing any advert card on top of it and letting a dialog slide in.</summary>
     public static void ClickButton(this HeadlessHost host, string path)
     {
         host.DismissAdverts();
+        host.StepSeconds(0.3);
         host.Click(path);
     }
 

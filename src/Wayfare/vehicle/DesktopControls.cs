@@ -27,6 +27,10 @@ public sealed class DesktopControls : Behaviour
     public Action? PauseClicked;
     public Action? ResumeClicked;
     public SceneObject? PauseDialog;
+    private KeyHold _left;
+    private KeyHold _right;
+    private KeyHold _accelerator;
+    private KeyHold _brake;
     private float _tilt;
     private bool _wheelHeldByKeys;
 
@@ -39,12 +43,19 @@ public sealed class DesktopControls : Behaviour
         {
             steer = stick;
         }
-        Hold(LeftButton, steer < 0f);
-        Hold(RightButton, steer > 0f);
+        var accelerate = Held(Key.W, Key.Up) || (pad.Connected && pad.RightTrigger > TriggerThreshold);
+        var brake = Held(Key.S, Key.Down) || (pad.Connected && pad.LeftTrigger > TriggerThreshold);
+        // Let go first, then press: switching from one key to the other in a frame ends on the new one.
+        _left.LetGoUnless(LeftButton, steer < 0f);
+        _right.LetGoUnless(RightButton, steer > 0f);
+        _accelerator.LetGoUnless(Accelerator, accelerate);
+        _brake.LetGoUnless(BrakePedal, brake);
+        _left.PressIf(LeftButton, steer < 0f);
+        _right.PressIf(RightButton, steer > 0f);
+        _accelerator.PressIf(Accelerator, accelerate);
+        _brake.PressIf(BrakePedal, brake);
         TurnWheel(steer);
         Tilt(steer);
-        Hold(Accelerator, Held(Key.W, Key.Up) || (pad.Connected && pad.RightTrigger > TriggerThreshold));
-        Hold(BrakePedal, Held(Key.S, Key.Down) || (pad.Connected && pad.LeftTrigger > TriggerThreshold));
         if (Input.GetKeyDown(Key.C) || pad.WentDown(GamepadButton.North))
         {
             CameraClicked?.Invoke();
@@ -62,19 +73,27 @@ public sealed class DesktopControls : Behaviour
         }
     }
 
-    private static void Hold(HoldControl? control, bool held)
+    /// <summary>Whether the keys hold a control: they let go only of what they pressed, so a finger's hold stays.</summary>
+    private struct KeyHold
     {
-        if (control is null)
+        private bool _pressed;
+
+        public void LetGoUnless(HoldControl? control, bool held)
         {
-            return;
+            if (_pressed && !held)
+            {
+                _pressed = false;
+                control?.Release();
+            }
         }
-        if (held)
+
+        public void PressIf(HoldControl? control, bool held)
         {
-            control.Press();
-        }
-        else
-        {
-            control.Release();
+            if (!_pressed && held && control is { IsHeld: false, IsActiveAndEnabled: true })
+            {
+                _pressed = true;
+                control.Press();
+            }
         }
     }
 
