@@ -3,6 +3,7 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 using Wayfare.Services;
@@ -85,6 +86,11 @@ internal static class TestLevel
             BusGameParts.Add(b, bus, 11f, checkpoints);
             bus.SetActive(false);
         }
+
+        var camera = b.Object("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Add(new Camera());
+        camera.Add(new CamSmoothFollow());
 
         var coins = RouteObjects.Coins(b);
         for (var i = 0; i < layout.Coins; i++)
