@@ -27,11 +27,30 @@ internal sealed class FakeBus : Component, IVehicleDrive
 
     public int Resets { get; private set; }
 
+    /// <summary>Moves by its inputs as a simple bicycle (steering wheels 6 m ahead of the rear axle), when asked to.</summary>
+    public bool Drives { get; set; }
+
     public void ResetVehicle() => Resets++;
+
+    protected override void OnPhysicsStep()
+    {
+        if (!Drives)
+        {
+            return;
+        }
+        var dt = Clock.DeltaTime;
+        var speed = ForwardSpeed + ThrottleInput * 2.5f * dt;
+        var braking = BrakeInput * 6f * dt;
+        speed = MathF.Abs(speed) <= braking ? 0f : speed - MathF.Sign(speed) * braking;
+        ForwardSpeed = speed;
+        var turn = speed * MathF.Tan(SteerInput * 32f * MathF.PI / 180f) / 6f * dt * 180f / MathF.PI;
+        Transform.Rotate(Vector3.UnitY, turn, Space.World);
+        Transform.Position += Transform.Forward * speed * dt;
+    }
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -99,6 +118,14 @@ internal static class TestLevel
             coin.SetActive(i >= layout.InactiveCoins);
         }
         RouteObjects.Finish(b, FinishAt, new Vector3(10f, 4f, 4f));
+        if (layout.Route is { } points)
+        {
+            var route = b.Object(Autopilot.RouteName);
+            foreach (var point in points)
+            {
+                b.Object("Point", route).Transform.Position = point;
+            }
+        }
         if (layout.TimeTrial is { } seconds)
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());

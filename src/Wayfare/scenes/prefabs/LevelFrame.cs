@@ -22,6 +22,7 @@ public static class LevelFrame
         var controls = controllerObject.Add(new DesktopControls());
         var controller = controllerObject.Add(new GameplayScript { LevelTime = settings.LevelTime });
         controllerObject.Add(new VehicleManager());
+        controllerObject.Add(new Autopilot());
 
         var hud = LevelHud.Build(b, controller, settings.AirControls);
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
