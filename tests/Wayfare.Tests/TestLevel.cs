@@ -3,8 +3,8 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
-using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Services;
 using Wayfare.Scenes.Prefabs;
@@ -12,40 +12,18 @@ using Wayfare.Vehicle;
 
 namespace Wayfare.Tests;
 
-/// <summary>A vehicle controller that records the inputs it is handed and reports a speed the test sets.</summary>
-internal sealed class FakeBus : Component, IVehicleDrive
+/// <summary>Holds the driven bus at a set forward speed at the start of every physics step, so a test can choose the speed the driver input sees.</summary>
+internal sealed class SpeedHolder : Component
 {
-    public float SteerInput { get; set; }
-
-    public float ThrottleInput { get; set; }
-
-    public float BrakeInput { get; set; }
-
-    public float HandbrakeInput { get; set; }
-
-    public float ForwardSpeed { get; set; }
-
-    public int Resets { get; private set; }
-
-    /// <summary>Moves by its inputs as a simple bicycle (steering wheels 6 m ahead of the rear axle), when asked to.</summary>
-    public bool Drives { get; set; }
-
-    public void ResetVehicle() => Resets++;
+    public float? Speed { get; set; }
 
     protected override void OnPhysicsStep()
     {
-        if (!Drives)
+        if (Speed is not { } speed || Runtime.FindWithTag(GameplayScript.PlayerTag) is not { } bus)
         {
             return;
         }
-        var dt = Clock.DeltaTime;
-        var speed = ForwardSpeed + ThrottleInput * 2.5f * dt;
-        var braking = BrakeInput * 6f * dt;
-        speed = MathF.Abs(speed) <= braking ? 0f : speed - MathF.Sign(speed) * braking;
-        ForwardSpeed = speed;
-        var turn = speed * MathF.Tan(SteerInput * 32f * MathF.PI / 180f) / 6f * dt * 180f / MathF.PI;
-        Transform.Rotate(Vector3.UnitY, turn, Space.World);
-        Transform.Position += Transform.Forward * speed * dt;
+        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
     }
 }
 
@@ -88,7 +66,12 @@ internal static class TestLevel
 
     private static void Build(SceneBuilder b, TestLevelLayout layout)
     {
+        b.Object("SpeedHolder").Add(new SpeedHolder());
         LevelFrame.Build(b, new LevelFrameSettings("Drive to the depot.", layout.LevelTime));
+        var ground = b.Object("Ground");
+        ground.Tag = GroundChecker.GroundTag;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
+        ground.Add(new BoxCollider { Size = new Vector3(600f, 1f, 800f) });
         var checkpoints = b.Object("Checkpoints");
         RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), 8f, shown: true);
         RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), 8f, shown: false);
@@ -97,19 +80,13 @@ internal static class TestLevel
         cars.Tag = VehicleManager.CarsTag;
         for (var i = 0; i < PrefsKeys.BusCount; i++)
         {
-            var bus = b.Object("Bus" + (i + 1), cars);
-            bus.Transform.Position = new Vector3(i * 20f, 1f, 0f);
-            bus.Add(new Rigidbody { UseGravity = false, Mass = 10_000f });
-            bus.Add(new BoxCollider { Size = new Vector3(2.5f, 2.5f, 11f) });
-            bus.Add(new FakeBus());
+            var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
+            bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
             BusGameParts.Add(b, bus, 11f, checkpoints);
             bus.SetActive(false);
         }
 
-        var camera = b.Object("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera());
-        camera.Add(new CamSmoothFollow());
+        b.Object("ChaseCamera").Add(new CamSmoothFollow());
 
         var coins = RouteObjects.Coins(b);
         for (var i = 0; i < layout.Coins; i++)
@@ -138,7 +115,10 @@ internal static class TestLevel
 
     public static SceneObject DrivenBus(this HeadlessHost host) => host.Runtime.FindWithTag(GameplayScript.PlayerTag)!;
 
-    public static FakeBus Drive(this HeadlessHost host) => host.DrivenBus().GetComponent<FakeBus>()!;
+    public static VehicleController Drive(this HeadlessHost host) => host.DrivenBus().GetComponent<VehicleController>()!;
+
+    /// <summary>Holds the driven bus at this forward speed (null lets it roll freely again).</summary>
+    public static void HoldSpeed(this HeadlessHost host, float? speed) => host.Object("SpeedHolder").GetComponent<SpeedHolder>()!.Speed = speed;
 
     public static VehicleStandardInput DriverInput(this HeadlessHost host) => host.DrivenBus().GetComponent<VehicleStandardInput>()!;
 
@@ -172,11 +152,13 @@ internal static class TestLevel
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 
-    /// <summary>Moves the driven bus so it overlaps a point, and runs frames for the trigger to fire.</summary>
+    /// <summary>Puts the driven bus, standing still, on the ground over a point, and runs frames for the triggers to fire.</summary>
     public static void MoveBusTo(this HeadlessHost host, Vector3 position)
     {
-        host.DrivenBus().Transform.Position = position;
-        host.Step(2);
+        var bus = host.DrivenBus();
+        bus.Transform.Position = position with { Y = 0f };
+        bus.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        host.Step(3);
     }
 
     public static void CollectCoins(this HeadlessHost host, int count)

@@ -71,7 +71,7 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        var bus = vehicle is Component controller ? controller.Transform : input.Transform;
+        var bus = vehicle.Transform;
         var speed = vehicle.ForwardSpeed;
         var position = bus.Position;
         var along = Progress(position);

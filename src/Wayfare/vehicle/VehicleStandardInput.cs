@@ -1,6 +1,7 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;
@@ -17,7 +18,7 @@ public sealed class VehicleStandardInput : Behaviour
     /// <summary>Tilt steering is active: every frame the steer value is the device's sideways acceleration.</summary>
     public static bool istilt;
 
-    public IVehicleDrive? target;
+    public VehicleController? target;
     public bool continuousForwardAndReverse = true;
     public Key resetVehicleKey = Key.Return;
     public float MyRaceInput;
@@ -27,7 +28,7 @@ public sealed class VehicleStandardInput : Behaviour
 
     protected override void OnEnable()
     {
-        target ??= Owner.GetComponent<IVehicleDrive>();
+        target ??= Owner.GetComponent<VehicleController>();
     }
 
     protected override void OnStart()
@@ -92,10 +93,10 @@ public sealed class VehicleStandardInput : Behaviour
         var (throttle, brake) = continuousForwardAndReverse
             ? SplitContinuous(forward, reverse, target.ForwardSpeed)
             : SplitWithReverseKey(forward, reverse, Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl));
-        target.SteerInput = steer;
-        target.ThrottleInput = throttle;
-        target.BrakeInput = brake;
-        target.HandbrakeInput = handbrake;
+        target.Steer = steer;
+        target.Throttle = throttle;
+        target.Brake = brake;
+        target.Handbrake = handbrake;
         if (m_doReset)
         {
             target.ResetVehicle();
@@ -126,7 +127,7 @@ public sealed class VehicleStandardInput : Behaviour
 
     private void SetBrakeLights(bool on)
     {
-        var vehicle = target is Component controller ? controller.Transform : Transform;
+        var vehicle = target?.Transform ?? Transform;
         var flare = vehicle.Find("body")?.Find("BackLightFlare");
         if (flare is null)
         {

@@ -54,14 +54,14 @@ public sealed class PauseAndSchemeTests
 
         host.PressKey(Key.D);
         host.StepSeconds(0.6);
-        Assert.Equal(1f, bus.SteerInput, 0.05f);
+        Assert.Equal(1f, bus.Steer, 0.05f);
         host.ReleaseKey(Key.D);
         host.PressKey(Key.Left);
         host.StepSeconds(1.2);
-        Assert.Equal(-1f, bus.SteerInput, 0.05f);
+        Assert.Equal(-1f, bus.Steer, 0.05f);
         host.ReleaseKey(Key.Left);
         host.StepSeconds(1.2);
-        Assert.Equal(0f, bus.SteerInput, 0.05f);
+        Assert.Equal(0f, bus.Steer, 0.05f);
         Assert.Equal(scheme == 3, VehicleStandardInput.istilt);
     }
 
@@ -75,15 +75,18 @@ public sealed class PauseAndSchemeTests
         host.PressKey(Key.W);
         host.StepSeconds(0.1);
         Assert.True(host.Object("HUD/Accelerator").GetComponent<HoldControl>()!.IsHeld);
-        Assert.Equal(1f, bus.ThrottleInput);
+        Assert.Equal(1f, bus.Throttle);
         host.ReleaseKey(Key.W);
         host.PressKey(Key.S);
         host.StepSeconds(0.1);
-        Assert.Equal(-1f, bus.ThrottleInput);
+        Assert.Equal(0f, bus.Throttle);
+        Assert.Equal(1f, bus.Brake);
         Assert.True(flare.Enabled);
+        Assert.True(host.RunUntil(() => bus.Throttle < 0f, 5));
+        Assert.Equal(-1f, bus.Throttle);
         host.ReleaseKey(Key.S);
         host.StepSeconds(0.1);
-        Assert.Equal(0f, bus.ThrottleInput);
+        Assert.Equal(0f, bus.Throttle);
         Assert.False(flare.Enabled);
     }
 

@@ -63,7 +63,6 @@ public sealed class AutopilotTests : IDisposable
     {
         Autopilot.isOn = true;
         var host = TestLevel.Host(new TestLevelLayout(Route: route));
-        host.Drive().Drives = true;
         host.StepSeconds(1);
         Assert.True(GameplayScript.isGameStarted);
         return host;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Vehicle;
 
@@ -26,6 +27,7 @@ public static class BusGameParts
         bus.Add(new VehicleStandardInput());
         bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = StandardSounds.Coin });
         bus.Add(new AudioSource());
+        bus.Add(new BusSpeedPublisher());
 
         var ground = b.Object("GroundCheck", bus);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
@@ -34,6 +36,13 @@ public static class BusGameParts
 
         var pivot = b.Object(CamSmoothFollow.PivotName, bus);
         pivot.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+
+        // Camera points: the driver's seat for the fixed view, the windscreen for the front view.
+        var driver = b.Object("DriverView", bus);
+        driver.Transform.LocalPosition = new Vector3(-0.7f, 2.3f, length / 2f - 1.2f);
+        var front = b.Object("FrontView", bus);
+        front.Transform.LocalPosition = new Vector3(0f, 2.1f, length / 2f + 0.3f);
+        bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });
 
         var body = bus.Transform.Find(BodyName)?.Owner ?? b.Object(BodyName, bus);
         var backLight = b.Object(BackLightName, body);

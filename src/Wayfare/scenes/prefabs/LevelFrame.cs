@@ -1,4 +1,6 @@
+using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Services;
 using Wayfare.Vehicle;
@@ -21,7 +23,8 @@ public static class LevelFrame
         var controllerObject = b.Object("GameController");
         var controls = controllerObject.Add(new DesktopControls());
         var controller = controllerObject.Add(new GameplayScript { LevelTime = settings.LevelTime });
-        controllerObject.Add(new VehicleManager());
+        var camera = LevelCamera(b);
+        controllerObject.Add(new VehicleManager { cameraController = camera.GetComponent<VehicleCameraController>() });
         controllerObject.Add(new Autopilot());
 
         var hud = LevelHud.Build(b, controller, settings.AirControls);
@@ -29,6 +32,9 @@ public static class LevelFrame
         LevelAudio.Build(b);
         b.Object("InterstitialAds").Add(new InterstitialAds());
 
+        var views = camera.GetComponent<CameraViews>()!;
+        hud.CameraButton.OnClick.Add(views.CameraButtonClicked);
+        controls.CameraClicked = hud.CameraButton.Click;
         controls.LeftButton = hud.LeftButton;
         controls.RightButton = hud.RightButton;
         controls.Wheel = hud.Wheel;
@@ -38,6 +44,17 @@ public static class LevelFrame
         controls.PauseClicked = hud.PauseButton.Click;
         controls.ResumeClicked = dialogs.Pause.ResumeButtonClicked;
         return controller;
+    }
+
+    /// <summary>The level's main camera: the chase camera of the vehicle package, cycled by the camera button.</summary>
+    private static SceneObject LevelCamera(SceneBuilder b)
+    {
+        var camera = b.Object("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Add(new Camera { FieldOfView = 55f, FarClip = 1200f });
+        camera.Add(new VehicleCameraController());
+        camera.Add(new CameraViews());
+        return camera;
     }
 
     /// <summary>The driver input of the driven bus: the one on an active object.</summary>
