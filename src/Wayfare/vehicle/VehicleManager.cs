@@ -56,11 +56,11 @@ public sealed class VehicleManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (previousVehicleKey != Key.None && Input.GetKeyDown(previousVehicleKey))
+        if (Input.GetKeyDown(previousVehicleKey))
         {
             SelectPreviousVehicle();
         }
-        if ((nextVehicleKey != Key.None && Input.GetKeyDown(nextVehicleKey)) || Input.GetKeyDown(alternateNextVehicleKey))
+        if (Input.GetKeyDown(nextVehicleKey) || Input.GetKeyDown(alternateNextVehicleKey))
         {
             SelectNextVehicle();
         }

@@ -59,4 +59,14 @@ public sealed class VehicleChoiceTests
         Assert.False(host.Object("Cars/Bus4").GetComponent<VehicleStandardInput>()!.Enabled);
         Assert.Equal(1f, host.Object("Cars/Bus4").GetComponent<VehicleController>()!.Brake);
     }
+
+    [Fact]
+    public void TabInALevelKeepsTheShownBusDriven()
+    {
+        var host = TestLevel.Host();
+        var driven = host.DrivenBus();
+        host.TapKey(Wayfare.Engine.Input.Key.Tab);
+        Assert.Equal(0, host.Runtime.FindObjectOfType<VehicleManager>()!.CurrentVehicleIndex);
+        Assert.True(driven.GetComponent<VehicleStandardInput>()!.Enabled);
+    }
 }

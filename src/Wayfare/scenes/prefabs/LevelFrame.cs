@@ -1,3 +1,4 @@
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
@@ -24,7 +25,13 @@ public static class LevelFrame
         var controls = controllerObject.Add(new DesktopControls());
         var controller = controllerObject.Add(new GameplayScript { LevelTime = settings.LevelTime });
         var camera = LevelCamera(b);
-        controllerObject.Add(new VehicleManager { cameraController = camera.GetComponent<VehicleCameraController>() });
+        // No switching keys in a level: switching does not show the bus switched to, so Tab would
+        // hand the controls to a hidden bus and leave the shown one braked for good.
+        controllerObject.Add(new VehicleManager
+        {
+            cameraController = camera.GetComponent<VehicleCameraController>(),
+            alternateNextVehicleKey = Key.None,
+        });
         controllerObject.Add(new Autopilot());
 
         var hud = LevelHud.Build(b, controller, settings.AirControls);
