@@ -73,8 +73,8 @@ internal static class TestLevel
         ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
         ground.Add(new BoxCollider { Size = new Vector3(600f, 1f, 800f) });
         var checkpoints = b.Object("Checkpoints");
-        RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), 8f, shown: true);
-        RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), 8f, shown: false);
+        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), shown: true);
+        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), shown: false);
 
         var cars = b.Object("Cars");
         cars.Tag = VehicleManager.CarsTag;
@@ -88,13 +88,13 @@ internal static class TestLevel
 
         b.Object("ChaseCamera").Add(new CamSmoothFollow());
 
-        var coins = RouteObjects.Coins(b);
+        var coins = b.Object(GameplayScript.CoinsName);
         for (var i = 0; i < layout.Coins; i++)
         {
-            var coin = RouteObjects.Coin(b, coins, CoinStart + new Vector3(0f, 0f, i * CoinSpacing));
+            var coin = Volume(b, "Coin", coins, CheckPointScript.CoinTag, CoinStart + new Vector3(0f, 0f, i * CoinSpacing), new Vector3(2.5f, 2.5f, 2.5f));
             coin.SetActive(i >= layout.InactiveCoins);
         }
-        RouteObjects.Finish(b, FinishAt, new Vector3(10f, 4f, 4f));
+        Volume(b, "FinishPoint", null, CheckPointScript.FinishTag, FinishAt, new Vector3(10f, 4f, 4f));
         if (layout.Route is { } points)
         {
             var route = b.Object(Autopilot.RouteName);
@@ -107,6 +107,24 @@ internal static class TestLevel
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
         }
+    }
+
+    /// <summary>A checkpoint: an object with a child trigger volume tagged "checkpoint".</summary>
+    private static void Checkpoint(SceneBuilder b, SceneObject parent, Vector3 position, bool shown)
+    {
+        var checkpoint = b.Object("Checkpoint", parent);
+        checkpoint.Transform.Position = position;
+        Volume(b, "Gate", checkpoint, CheckPointScript.CheckpointTag, position, new Vector3(8f, 4f, 2f));
+        checkpoint.SetActive(shown);
+    }
+
+    private static SceneObject Volume(SceneBuilder b, string name, SceneObject? parent, string tag, Vector3 position, Vector3 size)
+    {
+        var volume = b.Object(name, parent);
+        volume.Tag = tag;
+        volume.Transform.Position = position;
+        volume.Add(new BoxCollider { IsTrigger = true, Size = size });
+        return volume;
     }
 
     // ---- reading and driving the level --------------------------------------------------

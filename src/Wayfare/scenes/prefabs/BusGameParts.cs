@@ -11,8 +11,10 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// What the game adds to each bus under "Cars": the driver input, the checkpoint and coin
-/// reactions with their sound, a ground-contact volume under the floor, the "ParkingPivot" and
-/// the brake lights on "body". The bus itself (body, rigid body, wheels) is built by its model.
+/// reactions with their sound, the speed hand-over, a ground-contact volume under the floor, the
+/// camera points, and — where the bus's model has none — the "ParkingPivot" and the brake lights
+/// "body/BackLightFlare" with their child. The bus itself (body, rigid body, vehicle controller,
+/// wheels) is built by its model.
 /// </summary>
 public static class BusGameParts
 {
@@ -34,8 +36,10 @@ public static class BusGameParts
         ground.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 0.6f, length * 0.8f) });
         ground.Add(new GroundChecker());
 
-        var pivot = b.Object(CamSmoothFollow.PivotName, bus);
-        pivot.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        if (bus.Transform.Find(CamSmoothFollow.PivotName) is null)
+        {
+            b.Object(CamSmoothFollow.PivotName, bus).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        }
 
         // Camera points: the driver's seat for the fixed view, the windscreen for the front view.
         var driver = b.Object("DriverView", bus);
@@ -45,6 +49,10 @@ public static class BusGameParts
         bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });
 
         var body = bus.Transform.Find(BodyName)?.Owner ?? b.Object(BodyName, bus);
+        if (body.Transform.Find(BackLightName) is not null)
+        {
+            return;
+        }
         var backLight = b.Object(BackLightName, body);
         backLight.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, -length / 2f - 0.05f);
         backLight.Add(new LensFlare { Color = new Vector4(1f, 0.1f, 0.05f, 1f), Size = 0.7f, Enabled = false });
