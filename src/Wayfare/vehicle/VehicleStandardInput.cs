@@ -13,6 +13,9 @@ namespace Wayfare.Vehicle;
 /// </summary>
 public sealed class VehicleStandardInput : Behaviour
 {
+    /// <summary>The bus's brake lights sit at "body/BackLightFlare"; the second is its first child.</summary>
+    public const string BodyName = "body";
+    public const string BackLightName = "BackLightFlare";
     private const float DeadZone = 0.1f;
 
     /// <summary>Tilt steering is active: every frame the steer value is the device's sideways acceleration.</summary>
@@ -25,6 +28,9 @@ public sealed class VehicleStandardInput : Behaviour
     public float MySteerInput;
     public float myhandbrakeinput;
     private bool m_doReset;
+    private Transform? _lightsOf;
+    private LensFlare? _brakeLight;
+    private LensFlare? _secondBrakeLight;
 
     protected override void OnEnable()
     {
@@ -128,20 +134,21 @@ public sealed class VehicleStandardInput : Behaviour
     private void SetBrakeLights(bool on)
     {
         var vehicle = target?.Transform ?? Transform;
-        var flare = vehicle.Find("body")?.Find("BackLightFlare");
-        if (flare is null)
+        if (_lightsOf != vehicle)
         {
-            return;
+            // Looked up once per vehicle: the pedal may send a value every frame.
+            _lightsOf = vehicle;
+            var flare = vehicle.Find(BodyName)?.Find(BackLightName);
+            _brakeLight = flare?.Owner.GetComponent<LensFlare>();
+            _secondBrakeLight = flare is { ChildCount: > 0 } ? flare.GetChild(0).Owner.GetComponent<LensFlare>() : null;
         }
-        var own = flare.Owner.GetComponent<LensFlare>();
-        if (own is not null)
+        if (_brakeLight is not null)
         {
-            own.Enabled = on;
+            _brakeLight.Enabled = on;
         }
-        var child = flare.ChildCount > 0 ? flare.GetChild(0).Owner.GetComponent<LensFlare>() : null;
-        if (child is not null)
+        if (_secondBrakeLight is not null)
         {
-            child.Enabled = on;
+            _secondBrakeLight.Enabled = on;
         }
     }
 }

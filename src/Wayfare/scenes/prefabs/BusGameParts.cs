@@ -18,9 +18,6 @@ namespace Wayfare.Scenes.Prefabs;
 /// </summary>
 public static class BusGameParts
 {
-    public const string BodyName = "body";
-    public const string BackLightName = "BackLightFlare";
-
     /// <param name="bus">the bus root, tagged "Player", carrying the vehicle controller</param>
     /// <param name="length">the bus's length in metres, for the brake lights and the pivot</param>
     public static void Add(SceneBuilder b, SceneObject bus, float length, SceneObject? checkpoints)
@@ -48,12 +45,12 @@ public static class BusGameParts
         front.Transform.LocalPosition = new Vector3(0f, 2.1f, length / 2f + 0.3f);
         bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });
 
-        var body = bus.Transform.Find(BodyName)?.Owner ?? b.Object(BodyName, bus);
-        if (body.Transform.Find(BackLightName) is not null)
+        var body = bus.Transform.Find(VehicleStandardInput.BodyName)?.Owner ?? b.Object(VehicleStandardInput.BodyName, bus);
+        if (body.Transform.Find(VehicleStandardInput.BackLightName) is not null)
         {
             return;
         }
-        var backLight = b.Object(BackLightName, body);
+        var backLight = b.Object(VehicleStandardInput.BackLightName, body);
         backLight.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, -length / 2f - 0.05f);
         backLight.Add(new LensFlare { Color = new Vector4(1f, 0.1f, 0.05f, 1f), Size = 0.7f, Enabled = false });
         var pair = b.Object("BackLightFlareRight", backLight);
