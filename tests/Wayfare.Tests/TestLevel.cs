@@ -28,7 +28,7 @@ internal sealed class SpeedHolder : Component
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -67,7 +67,11 @@ internal static class TestLevel
     private static void Build(SceneBuilder b, TestLevelLayout layout)
     {
         b.Object("SpeedHolder").Add(new SpeedHolder());
-        LevelFrame.Build(b, new LevelFrameSettings("Drive to the depot.", layout.LevelTime));
+        var frame = new LevelFrameSettings("Drive to the depot.", layout.LevelTime);
+        if (!layout.FrameLast)
+        {
+            LevelFrame.Build(b, frame);
+        }
         var ground = b.Object("Ground");
         ground.Tag = GroundChecker.GroundTag;
         ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
@@ -102,6 +106,10 @@ internal static class TestLevel
             {
                 b.Object("Point", route).Transform.Position = point;
             }
+        }
+        if (layout.FrameLast)
+        {
+            LevelFrame.Build(b, frame);
         }
         if (layout.TimeTrial is { } seconds)
         {

@@ -14,8 +14,8 @@ public sealed record LevelFrameSettings(string Objective, float LevelTime, bool 
 /// <summary>
 /// Everything around the driving in a level scene: the level controller, the vehicle choice,
 /// the HUD with the driving controls, the objective, pause, success and failure dialogs, the
-/// keyboard and gamepad mapping and the shared sounds. Build it before "Cars", so the mapping
-/// presses the controls before the driver input reads them in the same frame.
+/// keyboard and gamepad mapping, the autopilot and the shared sounds. It may be built before or
+/// after "Cars".
 /// </summary>
 public static class LevelFrame
 {
