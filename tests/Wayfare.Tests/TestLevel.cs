@@ -1,13 +1,13 @@
-using Wayfare.Engine.UI;
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
-using Wayfare.Services;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Services;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Tests;

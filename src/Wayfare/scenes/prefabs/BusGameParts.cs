@@ -1,5 +1,5 @@
-using Wayfare.Engine.Audio;
 using System.Numerics;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
