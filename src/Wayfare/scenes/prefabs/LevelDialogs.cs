@@ -53,7 +53,7 @@ public static class LevelDialogs
 
         var (success, successPanel) = Dialog(b, "GameCompleteDialog", root, new Vector2(720f, 460f), "Level complete!");
         var successScript = success.Add(new GameCompleteScript());
-        var starRow = Place(b, "StarRow", successPanel, TopCentre, new Vector2(0f, -96f), new Vector2(420f, 130f));
+        var starRow = Place(b, "StarRow", successPanel, TopCentre, new Vector2(0f, -86f), new Vector2(420f, 130f));
         var empty = Fill(b, "EmptyStars", starRow);
         var stars = Fill(b, StarClass.StarsName, starRow);
         for (var i = 0; i < 3; i++)
@@ -65,7 +65,8 @@ public static class LevelDialogs
             star.RaycastTarget = false;
             star.Enabled = false;
         }
-        var reward = Place(b, "Reward", successPanel, Centre, new Vector2(0f, -40f), new Vector2(360f, 60f));
+        Text(b, "Caption", Place(b, "RewardCaption", successPanel, Centre, new Vector2(0f, -4f), new Vector2(360f, 34f)), "Cash reward", 24f, Dim);
+        var reward = Place(b, "Reward", successPanel, Centre, new Vector2(0f, -56f), new Vector2(360f, 60f));
         Image(Place(b, "CoinIcon", reward, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(48f, 48f)), Gold, icon: UiIcon.Coin).RaycastTarget = false;
         var rewardText = Place(b, "RewardText", reward, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(220f, 60f));
         controller.RewardText = rewardText.Add(new UIText { FontSize = 44f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });

@@ -7,7 +7,7 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>The look shared by the level's HUD and dialogs, and small builders for its pieces.</summary>
 public static class UiParts
 {
-    public static readonly Vector4 Panel = UIGraphic.Hex(0x1C2431, 0.94f);
+    public static readonly Vector4 Panel = UIGraphic.Hex(0x1C2431);
     public static readonly Vector4 Backdrop = UIGraphic.Hex(0x000000, 0.45f);
     public static readonly Vector4 ButtonFace = UIGraphic.Hex(0x2E7DD1);
     public static readonly Vector4 ControlFace = UIGraphic.Hex(0x10151D, 0.55f);
