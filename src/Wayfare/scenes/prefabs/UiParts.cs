@@ -15,6 +15,10 @@ public static class UiParts
     public static readonly Vector4 Light = UIGraphic.Hex(0xF4F6FA);
     public static readonly Vector4 Dim = UIGraphic.Hex(0x8A94A6);
 
+    /// <summary>Dialog panels fit between the HUD's left and right controls on a 16:9 window.</summary>
+    public const float DialogWidth = 600f;
+    public const float DialogButtonWidth = 170f;
+
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -60,7 +64,7 @@ public static class UiParts
     /// <summary>A labelled dialog button that runs the handlers in order when clicked.</summary>
     public static SceneObject Button(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, string label, params Action[] handlers)
     {
-        var obj = Place(b, name, parent, anchor, offset, new Vector2(200f, 64f));
+        var obj = Place(b, name, parent, anchor, offset, new Vector2(DialogButtonWidth, 64f));
         Image(obj, ButtonFace);
         var button = obj.Add(new Button());
         button.OnClick.AddRange(handlers);
@@ -81,8 +85,9 @@ public static class UiParts
     }
 
     /// <summary>A dimmed full-screen backdrop that keeps touches from the HUD, with a centred panel on it.</summary>
-    public static (SceneObject Dialog, SceneObject Panel) Dialog(SceneBuilder b, string name, SceneObject parent, Vector2 size, string title)
+    public static (SceneObject Dialog, SceneObject Panel) Dialog(SceneBuilder b, string name, SceneObject parent, float height, string title)
     {
+        var size = new Vector2(DialogWidth, height);
         var dialog = Fill(b, name, parent);
         Image(dialog, Backdrop, ImageShape.Rectangle);
         var panel = Place(b, "Panel", dialog, Centre, Vector2.Zero, size);
