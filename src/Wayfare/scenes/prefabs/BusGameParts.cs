@@ -24,7 +24,12 @@ public static class BusGameParts
     {
         bus.Tag = GameplayScript.PlayerTag;
         bus.Add(new VehicleStandardInput());
-        bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = StandardSounds.Coin });
+        // A golden glint over the roof for half a second after each coin.
+        var sparkle = b.Object("CoinSparkle", bus);
+        sparkle.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
+        sparkle.Add(new LensFlare { Color = new Vector4(1f, 0.85f, 0.3f, 1f), Size = 3f, Brightness = 0.9f });
+        sparkle.SetActive(false);
+        bus.Add(new CheckPointScript { checkpointParent = checkpoints, particles = sparkle, coinCollection = StandardSounds.Coin });
         bus.Add(new AudioSource());
         bus.Add(new BusSpeedPublisher());
 
