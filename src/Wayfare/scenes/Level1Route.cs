@@ -60,7 +60,7 @@ public static class Level1Route
     public const float CoinHeight = 1.4f;
 
     /// <summary>Checkpoints, metres along the line, in the order they must be passed.</summary>
-    public static readonly float[] CheckpointDistances = { 220f, 420f, 620f, 820f, 1000f };
+    public static readonly float[] CheckpointDistances = { 220f, 420f, 530f, 820f, 940f };
 
     /// <summary>The finish sits this far before the line's end, so the bus is inside it before it stops.</summary>
     public const float FinishBeforeEnd = 6f;
