@@ -68,13 +68,15 @@ public static class Level1Route
     /// <summary>The bus starts this far along the line, beside the stop.</summary>
     public const float StartDistance = 0f;
 
-    public static IEnumerable<Vector3> CoinPositions()
+    /// <summary>Each coin's place and the heading of the line there, so it shows its face to the driver.</summary>
+    public static IEnumerable<(Vector3 Position, float Heading)> CoinPositions()
     {
         foreach (var (start, count) in CoinRows)
         {
             for (var i = 0; i < count; i++)
             {
-                yield return Path.PointAt(start + (i * CoinSpacing)) + new Vector3(0f, CoinHeight, 0f);
+                var d = start + (i * CoinSpacing);
+                yield return (Path.PointAt(d) + new Vector3(0f, CoinHeight, 0f), Path.HeadingAt(d));
             }
         }
     }

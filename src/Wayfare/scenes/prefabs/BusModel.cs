@@ -13,7 +13,7 @@ public sealed class BusModel
 {
     public const float TyreWidth = 0.34f;
 
-    private static readonly Material GlassLook = Material.Hex(0x22313F);
+    private static readonly Material GlassLook = new(Material.Hex(0x34506A).Color, Emissive: 0.12f);
     private static readonly Material TrimLook = Material.Hex(0x1E1F22);
     private static readonly Material TyreLook = Material.Hex(0x1A1A1A);
     private static readonly Material HubLook = Material.Hex(0xB8BCC2);

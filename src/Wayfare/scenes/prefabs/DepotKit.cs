@@ -125,7 +125,7 @@ public static class DepotKit
     private static void Office(SceneBuilder b, SceneObject depot)
     {
         var halfW = YardWidth / 2f;
-        var office = BuildingKit.Building(b, depot, new Vector3(-halfW + 11f, 0f, 14f), 90f, new Vector3(14f, 7.5f, 10f), BuildingStyle.Shops, 0xE6D5B8, 3);
+        var office = BuildingKit.Building(b, depot, new Vector3(-halfW + 11f, 0f, 14f), 90f, new Vector3(14f, 7.5f, 10f), BuildingStyle.Apartments, 0xE6D5B8, 3);
         office.Name = "DepotOffice";
     }
 
