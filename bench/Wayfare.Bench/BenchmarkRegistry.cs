@@ -9,5 +9,6 @@ internal static class BenchmarkRegistry
             ["prefs-set"] = PrefsSetBenchmark.Run,
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
+            ["vehicle-100s"] = VehicleLoopBenchmark.Run,
         };
 }
