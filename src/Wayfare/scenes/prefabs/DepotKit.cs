@@ -142,7 +142,7 @@ public static class DepotKit
         {
             var spec = BusCatalog.ForGarageNumber(number);
             var bus = Parts.Group(b, depot, "ParkedBus", position, heading);
-            BusModel.BuildWheels(b, spec, bus);
+            BusModel.BuildStandingWheels(b, spec, bus);
             BusModel.BuildBody(b, spec, Parts.Group(b, bus, "Look", Vector3.Zero));
             Solids.Box(bus, new Vector3(spec.Width, spec.Height, spec.Length), new Vector3(0f, spec.Height / 2f, 0f));
         }
