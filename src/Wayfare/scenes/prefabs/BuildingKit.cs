@@ -12,7 +12,7 @@ public static class BuildingKit
 {
     private static readonly Material DoorLook = Material.Hex(0x3B2A20);
     private static readonly Material PlinthLook = Material.Hex(0x6E6A64);
-    private static readonly Material ShopGlass = Material.Hex(0x3A5A70, emissive: 0.15f);
+    private static readonly Material ShopGlass = Material.Hex(0x557C96, emissive: 0.2f);
 
     public static SceneObject Building(SceneBuilder b, SceneObject parent, Vector3 frontCentre, float heading, Vector3 size, BuildingStyle style, int facade, int variety)
     {
@@ -91,6 +91,12 @@ public static class BuildingKit
     {
         var awning = TownLook.Hex(TownLook.Awnings[variety % TownLook.Awnings.Length]);
         Parts.Static(b, building, "ShopWindow", Mesh.Box(width - 1.2f, 2.7f, 0.12f), ShopGlass, new Vector3(0f, 1.6f, 0.06f));
+        var panes = Math.Max(2, (int)((width - 1.2f) / 2.6f));
+        for (var i = 0; i <= panes; i++)
+        {
+            var x = (-(width - 1.2f) / 2f) + (i * (width - 1.2f) / panes);
+            Parts.Static(b, building, "Mullion", Mesh.Box(0.14f, 2.7f, 0.18f), DoorLook, new Vector3(x, 1.6f, 0.08f));
+        }
         Parts.Static(b, building, "Awning", Mesh.Box(width - 0.8f, 0.12f, 1.6f), awning, new Vector3(0f, 3.35f, 0.8f)).Transform.LocalEulerAngles = new Vector3(-14f, 0f, 0f);
         Parts.Static(b, building, "Sign", Mesh.Box(width * 0.55f, 0.7f, 0.12f), new Material(Material.Hex(0xF4EBD0).Color, Emissive: 0.25f), new Vector3(0f, 4.05f, 0.1f));
     }
