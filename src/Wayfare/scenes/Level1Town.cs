@@ -293,7 +293,7 @@ public static class Level1Town
             var angle = (i / 16f * MathF.Tau) + ((float)random.NextDouble() * 0.2f);
             var distance = 520f + ((float)random.NextDouble() * 140f);
             var size = 160f + ((float)random.NextDouble() * 160f);
-            var hill = Parts.Static(b, outskirts, "Hill", Mesh.Sphere(size), TownLook.Hex(TownLook.Foliage[i % TownLook.Foliage.Length]), centre + new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance));
+            var hill = Parts.Static(b, outskirts, "Hill", Mesh.Sphere(size), Material.Hex(TownLook.Foliage[i % TownLook.Foliage.Length]), centre + new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance));
             hill.Transform.LocalScale = new Vector3(1f, 0.28f + ((float)random.NextDouble() * 0.15f), 1f);
         }
     }

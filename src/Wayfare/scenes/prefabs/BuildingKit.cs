@@ -21,7 +21,7 @@ public static class BuildingKit
         var walls = new Material(Material.Hex(facade).Color, SurfacePattern.Windows, 0f, style == BuildingStyle.House ? 0.8f : 1f);
         Parts.Static(b, building, "Body", Mesh.Box(width, height, depth), walls, new Vector3(0f, height / 2f, -depth / 2f));
         Parts.Static(b, building, "Plinth", Mesh.Box(width + 0.16f, 0.7f, depth + 0.16f), PlinthLook, new Vector3(0f, 0.35f, -depth / 2f));
-        var roof = TownLook.Hex(TownLook.Roofs[variety % TownLook.Roofs.Length]);
+        var roof = Material.Hex(TownLook.Roofs[variety % TownLook.Roofs.Length]);
         switch (style)
         {
             case BuildingStyle.House:
@@ -42,13 +42,13 @@ public static class BuildingKit
                     Parts.Static(b, building, "Terrace", Mesh.Box(width + 0.3f, 0.4f, depth + 0.3f), TownLook.Metal, new Vector3(0f, height + 0.2f, -depth / 2f));
                 }
                 FlatRoof(b, building, width, top, depth, TownLook.Metal, top > height ? 2f : 0f);
-                Parts.Static(b, building, "PlantRoom", Mesh.Box(width * 0.3f, 3f, depth * 0.3f), TownLook.Hex(0x9AA3AD), new Vector3(width * 0.1f, top + 1.9f, -depth * 0.55f));
+                Parts.Static(b, building, "PlantRoom", Mesh.Box(width * 0.3f, 3f, depth * 0.3f), Material.Hex(0x9AA3AD), new Vector3(width * 0.1f, top + 1.9f, -depth * 0.55f));
                 Parts.Static(b, building, "Mast", Mesh.Cylinder(0.2f, 6f), TownLook.Metal, new Vector3(-width * 0.2f, top + 3.4f, -depth * 0.45f));
                 Parts.Static(b, building, "Entrance", Mesh.Box(4f, 3.2f, 0.2f), ShopGlass, new Vector3(0f, 1.6f, 0.05f));
                 break;
             default:
                 FlatRoof(b, building, width, height, depth, roof);
-                Parts.Static(b, building, "Tank", Mesh.Cylinder(2.2f, 2.4f), TownLook.Hex(0x8C8A84), new Vector3(-width * 0.2f, height + 1.6f, -depth * 0.6f));
+                Parts.Static(b, building, "Tank", Mesh.Cylinder(2.2f, 2.4f), Material.Hex(0x8C8A84), new Vector3(-width * 0.2f, height + 1.6f, -depth * 0.6f));
                 Door(b, building, (variety % 2 == 0 ? 1f : -1f) * width * 0.2f);
                 if (variety % 3 == 0)
                 {
@@ -89,7 +89,7 @@ public static class BuildingKit
 
     private static void ShopFront(SceneBuilder b, SceneObject building, float width, int variety)
     {
-        var awning = TownLook.Hex(TownLook.Awnings[variety % TownLook.Awnings.Length]);
+        var awning = Material.Hex(TownLook.Awnings[variety % TownLook.Awnings.Length]);
         Parts.Static(b, building, "ShopWindow", Mesh.Box(width - 1.2f, 2.7f, 0.12f), ShopGlass, new Vector3(0f, 1.6f, 0.06f));
         var panes = Math.Max(2, (int)((width - 1.2f) / 2.6f));
         for (var i = 0; i <= panes; i++)
