@@ -216,6 +216,12 @@ public sealed class BusModel
         var bumperY = _spec.FloorHeight + 0.2f;
         Box("FrontBumper", new Vector3(_spec.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ + 0.08f), TrimLook);
         Box("RearBumper", new Vector3(_spec.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ - 0.08f), TrimLook);
+        Box("NumberPlate", new Vector3(0.55f, 0.14f, 0.03f), new Vector3(0f, bumperY, -FrontZ - 0.2f), Material.Hex(0xF2D64B));
+        for (var i = 0; i < 4; i++)
+        {
+            // The engine's grille: dark slats across the back below the window.
+            Box("Grille", new Vector3(_spec.Width - 1.1f, 0.06f, 0.03f), new Vector3(0f, bumperY + 0.42f + (i * 0.13f), -FrontZ - 0.015f), TrimLook);
+        }
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (HalfWidth - 0.38f);
