@@ -11,5 +11,7 @@ internal static class BenchmarkRegistry
             ["physics-step"] = PhysicsStepBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["level1-speed"] = Level1RunBenchmark.RunSpeed,
+            ["level1-alloc"] = Level1RunBenchmark.RunAlloc,
         };
 }

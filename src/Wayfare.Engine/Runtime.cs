@@ -36,6 +36,7 @@ public sealed class Runtime
     private FrameTiming _timing;
     private bool _building;
     private long _nextSequence;
+    private long _transformStamp;
     private int? _pendingLoad;
 
     public Runtime(SceneCatalog catalog, Log? log = null, int seed = 0)
@@ -92,6 +93,11 @@ public sealed class Runtime
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     public int ObjectCount => _objects.Count;
+
+    /// <summary>Grows with every change of any transform's local values or parent; see <see cref="Transform.ChangedSince"/>.</summary>
+    public long TransformStamp => _transformStamp;
+
+    internal long NextTransformStamp() => ++_transformStamp;
 
     public void RequestQuit() => QuitRequested = true;
 

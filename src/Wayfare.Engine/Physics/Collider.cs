@@ -67,10 +67,16 @@ public abstract class Collider : Component
 
     internal Quaternion PlacedLocalRotation { get; set; }
 
+    /// <summary>The runtime's transform stamp when the placed pose was last known to be current.</summary>
+    internal long PlacedAt { get; set; }
+
     /// <summary>The world pose its own body was last put at.</summary>
     internal Vector3 SyncedPosition { get; set; }
 
     internal Quaternion SyncedRotation { get; set; }
+
+    /// <summary>The runtime's transform stamp when the synced pose was last known to be current.</summary>
+    internal long SyncedAt { get; set; }
 
     /// <summary>How its own body moves when no rigid body carries it (a character controller's body is kinematic).</summary>
     internal virtual MotionType OwnBodyMotion => MotionType.Static;

@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
             body.MotionType = collider.OwnBodyMotion;
             collider.SyncedPosition = position;
             collider.SyncedRotation = rotation;
+            collider.SyncedAt = _runtime.TransformStamp;
             collider.OwnBody = body;
             _contactTracker.Watch(body);
             placement = ShapePlacement.Identity(collider.Transform.LossyScale);
@@ -170,11 +171,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Where a collider sits in its host body's frame (centred on the centre of mass, turned with the host).</summary>
-    private static ShapePlacement PlacementOn(Collider collider, Rigidbody host)
+    private ShapePlacement PlacementOn(Collider collider, Rigidbody host)
     {
         RelativePose(collider.Transform, host.Transform, out var localPosition, out var localRotation);
         collider.PlacedLocalPosition = localPosition;
         collider.PlacedLocalRotation = localRotation;
+        collider.PlacedAt = _runtime.TransformStamp;
         var hostScale = host.Transform.LossyScale;
         var translation = localPosition * hostScale - host.CenterOfMass;
         return new ShapePlacement(translation.ToJitter(), localRotation.ToMatrix(), collider.Transform.LossyScale);

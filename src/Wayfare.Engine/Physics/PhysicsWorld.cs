@@ -33,8 +33,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private Collider? _queryIgnoreCollider;
     private bool _queryHitsTriggers;
 
-    private PhysicsWorld()
+    private readonly Runtime _runtime;
+
+    private PhysicsWorld(Runtime runtime)
     {
+        _runtime = runtime;
         _world.SubstepCount = 2;
         _world.DynamicTree.Filter = MayTouch;
         _triggerTracker = new TriggerTracker(_world);
@@ -50,7 +53,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             return world;
         }
-        world = new PhysicsWorld();
+        world = new PhysicsWorld(runtime);
         runtime.Physics = world;
         return world;
     }
@@ -172,7 +175,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     {
         foreach (var collider in _colliders)
         {
-            if (collider.Host is not { } host || collider.Owner == host.Owner || collider.NeedsRebuild)
+            if (collider.Host is not { } host || collider.Owner == host.Owner || collider.NeedsRebuild
+                || !collider.Transform.ChangedSince(collider.PlacedAt, upTo: host.Transform))
             {
                 continue;
             }
@@ -181,12 +185,22 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             {
                 MarkForRebuild(collider);
             }
+            else
+            {
+                collider.PlacedAt = _runtime.TransformStamp;
+            }
         }
     }
 
     /// <summary>A collider's own (static or kinematic) body goes where its transform went.</summary>
-    private static void FollowTransform(Collider collider, RigidBody body)
+    private void FollowTransform(Collider collider, RigidBody body)
     {
+        // Most colliders of a level never move: the stamps tell so without working out their world pose.
+        if (!collider.Transform.ChangedSince(collider.SyncedAt))
+        {
+            return;
+        }
+        collider.SyncedAt = _runtime.TransformStamp;
         var position = collider.Transform.Position;
         var rotation = collider.Transform.Rotation;
         if (position == collider.SyncedPosition && rotation == collider.SyncedRotation)

@@ -29,8 +29,8 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Counts every change of this transform's own local values; a parent's change is not counted here.</summary>
-    public int ChangeCount { get; private set; }
+    /// <summary>The runtime's change stamp of the last change of this transform's own local values or parent.</summary>
+    private long _changedAt;
 
     public Vector3 LocalPosition
     {
@@ -38,7 +38,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            ChangeCount++;
+            MarkChanged();
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            ChangeCount++;
+            MarkChanged();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            ChangeCount++;
+            MarkChanged();
         }
     }
 
@@ -200,9 +200,29 @@ public sealed class Transform
             Rotation = worldRotation;
             LocalScale = parent is null ? worldScale : worldScale / SafeScale(parent.LossyScale);
         }
-        ChangeCount++;
+        MarkChanged();
         Owner.ParentChanged();
     }
+
+    /// <summary>
+    /// True when this transform or one of its ancestors changed its local values or its parent
+    /// after the runtime's <see cref="Runtime.TransformStamp"/> read as <paramref name="stamp"/>;
+    /// the walk stops below <paramref name="upTo"/> when given (changes above it are not asked about).
+    /// Cheaper than working out the world pose, so it lets callers skip poses that cannot have moved.
+    /// </summary>
+    public bool ChangedSince(long stamp, Transform? upTo = null)
+    {
+        for (var t = this; t is not null && t != upTo; t = t.Parent)
+        {
+            if (t._changedAt > stamp)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void MarkChanged() => _changedAt = Owner.Runtime.NextTransformStamp();
 
     public Transform GetChild(int index) => _children[index];
 

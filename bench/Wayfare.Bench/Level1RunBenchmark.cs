@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Hosting;
+using Wayfare.Scenes;
+
+namespace Wayfare.Bench;
+
+/// <summary>
+/// level1-speed and level1-alloc: the headless autopilot run of "Level1" from a fresh data folder,
+/// as the game's --headless --autopilot run makes it, from its first frame until the level
+/// reports its result. level1-speed is game seconds ÷ wall seconds; the first run in the process
+/// (JIT still compiling, as a command-line run sees it) is printed on its own, the headline is
+/// the median of the runs after it. level1-alloc is the managed bytes allocated per frame after
+/// 5 s of game time of warm-up, the most of any run.
+/// </summary>
+internal static class Level1RunBenchmark
+{
+    private const int Runs = 7;
+    private const double WarmUpSeconds = 5.0;
+    private const double MaxGameSeconds = 300.0;
+
+    private readonly record struct RunResult(double Speed, double BytesPerFrame);
+
+    public static void RunSpeed(BenchmarkReport report)
+    {
+        var results = RunAll();
+        var speeds = results.Skip(1).Select(r => r.Speed).Order().ToArray();
+        report.Figure("level1-speed-first-run", results[0].Speed, "x");
+        report.Figure("level1-speed-min", speeds[0], "x");
+        report.Figure("level1-speed", speeds[speeds.Length / 2], "x");
+    }
+
+    public static void RunAlloc(BenchmarkReport report)
+    {
+        var results = RunAll();
+        report.Allocation("level1-first-run", results[0].BytesPerFrame);
+        report.Allocation("level1", results.Max(r => r.BytesPerFrame));
+    }
+
+    private static RunResult[] RunAll()
+    {
+        var results = new RunResult[Runs];
+        for (var run = 0; run < Runs; run++)
+        {
+            results[run] = RunOnce();
+        }
+        return results;
+    }
+
+    private static RunResult RunOnce()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
+        try
+        {
+            var options = new GameOptions { Headless = true, Scene = Level1Scene.Name, Autopilot = true, DataDir = dataDir.FullName };
+            var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null), options.Seed);
+            GameSetup.Configure(host.Runtime, options);
+            host.Load(Level1Scene.Name);
+            var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
+            var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
+            var allocatedAfterWarmUp = 0L;
+            var start = Stopwatch.GetTimestamp();
+            while (GameSetup.LevelResult(host.Runtime) is null && host.Frames < maxFrames)
+            {
+                host.Step();
+                if (host.Frames == warmUpFrames)
+                {
+                    allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
+            }
+            var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
+            if (GameSetup.LevelResult(host.Runtime) != "complete")
+            {
+                throw new InvalidOperationException($"The autopilot run did not complete Level1 in {MaxGameSeconds} s.");
+            }
+            var gameSeconds = host.Runtime.Clock.FrameTime;
+            host.Runtime.Shutdown();
+            return new RunResult(gameSeconds / wallSeconds, (double)allocated / (host.Frames - warmUpFrames));
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+}
