@@ -33,6 +33,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, List<Component>> _componentsByType = new();
     private FrameTiming _timing;
     private bool _building;
     private long _nextSequence;
@@ -446,11 +447,11 @@ public sealed class Runtime
     /// <summary>The first component of type T on an active object.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentsOfType(typeof(T)))
         {
-            if (component is T match && component.Owner.ActiveInHierarchy && component.IsLive)
+            if (component.Owner.ActiveInHierarchy && component.IsLive)
             {
-                return match;
+                return (T)(object)component;
             }
         }
         return null;
@@ -459,13 +460,35 @@ public sealed class Runtime
     /// <summary>Every component of type T on active objects, in scene order.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentsOfType(typeof(T)))
         {
-            if (component is T match && component.Owner.ActiveInHierarchy && component.IsLive)
+            if (component.Owner.ActiveInHierarchy && component.IsLive)
             {
-                results.Add(match);
+                results.Add((T)(object)component);
             }
         }
+    }
+
+    /// <summary>
+    /// The live components of a type, in creation order: gathered the first time a type is asked
+    /// for, then kept up to date as components come and go, so a look-up by type walks only the
+    /// components of that type and not every component of the scene.
+    /// </summary>
+    private List<Component> ComponentsOfType(Type type)
+    {
+        if (!_componentsByType.TryGetValue(type, out var matches))
+        {
+            matches = new List<Component>();
+            foreach (var component in _components)
+            {
+                if (type.IsInstanceOfType(component))
+                {
+                    matches.Add(component);
+                }
+            }
+            _componentsByType[type] = matches;
+        }
+        return matches;
     }
 
     /// <summary>Every live component, active or not, in creation order (renderers and systems walk this).</summary>
@@ -479,6 +502,13 @@ public sealed class Runtime
     {
         component.Sequence = _nextSequence++;
         _components.Add(component);
+        foreach (var (type, matches) in _componentsByType)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                matches.Add(component);
+            }
+        }
         _frameList.Consider(component);
         _physicsList.Consider(component);
         _afterFrameList.Consider(component);
@@ -621,6 +651,13 @@ public sealed class Runtime
         }
         component.IsRetired = true;
         _components.Remove(component);
+        foreach (var (type, matches) in _componentsByType)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                matches.Remove(component);
+            }
+        }
         _frameList.Remove(component);
         _physicsList.Remove(component);
         _afterFrameList.Remove(component);

@@ -40,7 +40,6 @@ public sealed class Autopilot : Behaviour
     private float _waited;
     private float _stuckFor;
     private float _backingFor;
-    private VehicleStandardInput? _input;
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
@@ -73,7 +72,7 @@ public sealed class Autopilot : Behaviour
             ConfirmObjective();
             return;
         }
-        var input = DrivenInput();
+        var input = Runtime.FindObjectOfType<VehicleStandardInput>();
         if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver)
         {
             return;
@@ -94,20 +93,6 @@ public sealed class Autopilot : Behaviour
         }
         input.SetSteerInput(steer);
         input.SetRaceInput(pedal);
-    }
-
-    /// <summary>
-    /// The driver input of the bus on the road. Only one bus is shown at a time, so the one found
-    /// stays the one to drive until its object is hidden or destroyed; only then is the scene
-    /// searched again (a search every frame walks every component of the level).
-    /// </summary>
-    private VehicleStandardInput? DrivenInput()
-    {
-        if (_input is not { Owner: { ActiveInHierarchy: true, IsDestroyed: false } })
-        {
-            _input = Runtime.FindObjectOfType<VehicleStandardInput>();
-        }
-        return _input;
     }
 
     /// <summary>True while backing off after the bus stood still for a while with the pedal down.</summary>
