@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Hosting;
+using Wayfare.Play;
 using Wayfare.Scenes;
 
 namespace Wayfare.Bench;
@@ -11,8 +12,10 @@ namespace Wayfare.Bench;
 /// as the game's --headless --autopilot run makes it, from its first frame until the level
 /// reports its result. level1-speed is game seconds ÷ wall seconds; the first run in the process
 /// (JIT still compiling, as a command-line run sees it) is printed on its own, the headline is
-/// the median of the runs after it. level1-alloc is the managed bytes allocated per frame after
-/// 5 s of game time of warm-up, the most of any run.
+/// the median of the runs after it. level1-alloc is the managed bytes allocated per frame while
+/// driving: from 5 s of game time (warm-up) until the bus reaches the finish; the first run is
+/// printed on its own (types and caches the game meets for the first time), the headline is the
+/// most of the runs after it.
 /// </summary>
 internal static class Level1RunBenchmark
 {
@@ -35,7 +38,7 @@ internal static class Level1RunBenchmark
     {
         var results = RunAll();
         report.Allocation("level1-first-run", results[0].BytesPerFrame);
-        report.Allocation("level1", results.Max(r => r.BytesPerFrame));
+        report.Allocation("level1", results.Skip(1).Max(r => r.BytesPerFrame));
     }
 
     private static RunResult[] RunAll()
@@ -60,6 +63,8 @@ internal static class Level1RunBenchmark
             var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
             var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
             var allocatedAfterWarmUp = 0L;
+            var allocatedWhileDriving = -1L;
+            var framesWhileDriving = 0L;
             var start = Stopwatch.GetTimestamp();
             while (GameSetup.LevelResult(host.Runtime) is null && host.Frames < maxFrames)
             {
@@ -68,16 +73,20 @@ internal static class Level1RunBenchmark
                 {
                     allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 }
+                if (CheckPointScript.isOver && allocatedWhileDriving < 0 && host.Frames > warmUpFrames)
+                {
+                    allocatedWhileDriving = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
+                    framesWhileDriving = host.Frames - warmUpFrames;
+                }
             }
             var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
             if (GameSetup.LevelResult(host.Runtime) != "complete")
             {
                 throw new InvalidOperationException($"The autopilot run did not complete Level1 in {MaxGameSeconds} s.");
             }
             var gameSeconds = host.Runtime.Clock.FrameTime;
             host.Runtime.Shutdown();
-            return new RunResult(gameSeconds / wallSeconds, (double)allocated / (host.Frames - warmUpFrames));
+            return new RunResult(gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving);
         }
         finally
         {

@@ -474,7 +474,7 @@ public sealed class Runtime
     /// for, then kept up to date as components come and go, so a look-up by type walks only the
     /// components of that type and not every component of the scene.
     /// </summary>
-    private List<Component> ComponentsOfType(Type type)
+    internal List<Component> ComponentsOfType(Type type)
     {
         if (!_componentsByType.TryGetValue(type, out var matches))
         {

@@ -8,8 +8,12 @@ namespace Wayfare.Engine.Audio;
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     private const int MaxKeptEvents = 10_000;
-    private readonly List<AudioDeviceEvent> _events = new();
+
+    // Room for a level's worth of sounds from the start, and ended voices kept for reuse, so that
+    // playing sounds allocates nothing once a run has warmed up.
+    private readonly List<AudioDeviceEvent> _events = new(1024);
     private readonly List<Voice> _voices = new();
+    private readonly Stack<Voice> _freeVoices = new();
     private int _lastVoice;
 
     /// <summary>Every play and stop, oldest first (at most the last 10,000).</summary>
@@ -29,7 +33,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var voice = new Voice(++_lastVoice, clip, volume, pitch, loop);
+        var voice = _freeVoices.TryPop(out var free) ? free : new Voice();
+        voice.Start(++_lastVoice, clip, volume, pitch, loop);
         _voices.Add(voice);
         Record(AudioDeviceAction.Play, voice);
         return voice.Id;
@@ -42,6 +47,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         {
             _voices.Remove(found);
             Record(AudioDeviceAction.Stop, found);
+            _freeVoices.Push(found);
         }
     }
 
@@ -76,6 +82,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
             if (!voice.Loop && voice.Position >= voice.Clip.Duration)
             {
                 _voices.RemoveAt(i);
+                _freeVoices.Push(voice);
             }
         }
     }
@@ -101,19 +108,29 @@ public sealed class RecordingAudioDevice : IAudioDevice
         _events.Add(new AudioDeviceEvent(action, voice.Id, voice.Clip.Name, voice.Volume, voice.Pitch, voice.Loop, Time));
     }
 
-    private sealed class Voice(int id, AudioClip clip, float volume, float pitch, bool loop)
+    private sealed class Voice
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; }
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
 
-        public bool Loop { get; } = loop;
+        public bool Loop { get; private set; }
 
-        public float Volume { get; set; } = volume;
+        public float Volume { get; set; }
 
-        public float Pitch { get; set; } = pitch;
+        public float Pitch { get; set; }
 
         /// <summary>Seconds of the clip played so far.</summary>
         public double Position { get; set; }
+
+        public void Start(int id, AudioClip clip, float volume, float pitch, bool loop)
+        {
+            Id = id;
+            Clip = clip;
+            Loop = loop;
+            Volume = volume;
+            Pitch = pitch;
+            Position = 0;
+        }
     }
 }

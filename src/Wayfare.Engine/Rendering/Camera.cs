@@ -23,7 +23,7 @@ public sealed class Camera : Component
     public static Camera? Drawing(Runtime runtime)
     {
         Camera? best = null;
-        foreach (var component in runtime.AllComponents)
+        foreach (var component in runtime.ComponentsOfType(typeof(Camera)))
         {
             if (component is Camera camera && camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
             {
@@ -36,7 +36,7 @@ public sealed class Camera : Component
     /// <summary>The first active, enabled camera tagged "MainCamera".</summary>
     public static Camera? Main(Runtime runtime)
     {
-        foreach (var component in runtime.AllComponents)
+        foreach (var component in runtime.ComponentsOfType(typeof(Camera)))
         {
             if (component is Camera camera && camera.IsActiveAndEnabled && camera.Owner.Tag == MainCameraTag)
             {

@@ -266,7 +266,8 @@ public sealed class Transform
         return false;
     }
 
-    internal IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children in order (the list itself, so walking it allocates no enumerator).</summary>
+    internal List<Transform> Children => _children;
 
     internal void DetachFromParentSilently()
     {

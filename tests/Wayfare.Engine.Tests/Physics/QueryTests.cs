@@ -40,12 +40,17 @@ public class QueryTests
         Assert.Equal(expected, hit.Collider.Name);
     }
 
-    [Fact]
-    public void MovingAStaticCollidersTransformMovesItForQueriesAfterTheNextStep()
+    [Theory]
+    [InlineData("own transform")]
+    [InlineData("parent moved")]
+    [InlineData("moved to another parent")]
+    public void MovingAStaticCollidersTransformMovesItForQueriesAfterTheNextStep(string how)
     {
         var scene = PhysicsScene.Build(b =>
         {
-            var wall = b.Object("wall");
+            var holder = b.Object("holder");
+            b.Object("elsewhere").Transform.Position = new Vector3(0f, 0f, 10f);
+            var wall = b.Object("wall", holder);
             wall.Transform.Position = new Vector3(0f, 1f, 10f);
             wall.Add(new BoxCollider { Size = new Vector3(4f, 2f, 1f) });
         });
@@ -53,7 +58,19 @@ public class QueryTests
         Assert.True(scene.World.Raycast(ray.origin, ray.direction, 50f, out var before));
         Assert.Equal(9.5f, before.Distance, 1e-3f);
 
-        scene.Runtime.Find("wall")!.Transform.Position = new Vector3(0f, 1f, 20f);
+        var wall = scene.Host.Object("holder/wall").Transform;
+        switch (how)
+        {
+            case "own transform":
+                wall.Position = new Vector3(0f, 1f, 20f);
+                break;
+            case "parent moved":
+                wall.Parent!.Position = new Vector3(0f, 0f, 10f);
+                break;
+            default:
+                wall.SetParent(scene.Runtime.Find("elsewhere")!.Transform, keepWorld: false);
+                break;
+        }
         scene.Steps(1);
 
         Assert.True(scene.World.Raycast(ray.origin, ray.direction, 50f, out var after));

@@ -36,6 +36,26 @@ public class TreeTests
     }
 
     [Fact]
+    public void LookUpsByTypeFollowComponentsThatComeAndGoAfterTheFirstLookUp()
+    {
+        var host = TestScenes.Host(b => b.Object("first").Add(new Pointer()));
+        var rt = host.Runtime;
+        var first = rt.FindObjectOfType<Pointer>();
+        Assert.NotNull(first);
+
+        var second = rt.CreateObject("second").Add(new Pointer());
+        var found = new List<Behaviour>();
+        rt.FindObjectsOfType(found);
+        Assert.Equal([first, second], found.OfType<Pointer>());
+
+        rt.Destroy(first!.Owner);
+        host.Step();
+        Assert.Same(second, rt.FindObjectOfType<Pointer>());
+        second.Owner.SetActive(false);
+        Assert.Null(rt.FindObjectOfType<Pointer>());
+    }
+
+    [Fact]
     public void CloneCopiesTheTreeAndPointsInnerReferencesIntoTheCopy()
     {
         SceneObject? template = null;
