@@ -1,0 +1,233 @@
+using System.Numerics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Scenes.Prefabs;
+
+/// <summary>
+/// Draws a bus of the catalogue out of boxes and cylinders: the body with its windows, doors,
+/// lights and livery under a "body" object, and the four wheels. It adds no behaviour, so a
+/// parked bus in the depot uses it too.
+/// </summary>
+public sealed class BusModel
+{
+    public const float TyreWidth = 0.34f;
+
+    private static readonly Material GlassLook = Material.Hex(0x22313F);
+    private static readonly Material TrimLook = Material.Hex(0x1E1F22);
+    private static readonly Material TyreLook = Material.Hex(0x1A1A1A);
+    private static readonly Material HubLook = Material.Hex(0xB8BCC2);
+    private static readonly Material HeadlightLook = Material.Hex(0xFFF8E0, emissive: 1f);
+    private static readonly Material TailLightLook = Material.Hex(0xB3141B, emissive: 0.35f);
+    private static readonly Material SignLook = Material.Hex(0xFFB020, emissive: 0.9f);
+
+    private readonly SceneBuilder _b;
+    private readonly BusSpec _spec;
+    private readonly SceneObject _body;
+    private readonly Material _paint;
+    private readonly Material _stripe;
+    private readonly Material _roof;
+
+    private BusModel(SceneBuilder b, BusSpec spec, SceneObject body)
+    {
+        _b = b;
+        _spec = spec;
+        _body = body;
+        _paint = Material.Hex(spec.BodyColour);
+        _stripe = Material.Hex(spec.StripeColour);
+        _roof = Material.Hex(spec.RoofColour);
+    }
+
+    private float HalfWidth => _spec.Width / 2f;
+
+    private float FrontZ => _spec.Length / 2f;
+
+    /// <summary>Builds the body's look under the given "body" object.</summary>
+    public static void BuildBody(SceneBuilder b, BusSpec spec, SceneObject body)
+    {
+        var model = new BusModel(b, spec, body);
+        switch (spec.Shape)
+        {
+            case BusShape.Articulated:
+                model.ArticulatedBody();
+                break;
+            case BusShape.DoubleDecker:
+                model.DoubleDeckerBody();
+                break;
+            case BusShape.Coach:
+                model.CoachBody();
+                break;
+            default:
+                model.CityBody();
+                break;
+        }
+        model.Common();
+    }
+
+    /// <summary>The four wheels as children of the bus, named for the wheel colliders, each a pivot holding a tyre turned onto its side.</summary>
+    public static List<SceneObject> BuildWheels(SceneBuilder b, BusSpec spec, SceneObject bus)
+    {
+        var names = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+        var wheels = new List<SceneObject>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var wheel = Parts.Group(b, bus, names[i], spec.WheelPositions[i]);
+            var outward = i % 2 == 0 ? -1f : 1f;
+            var tyre = Parts.Moving(b, wheel, "Tyre", Mesh.Cylinder(spec.WheelRadius * 2f, TyreWidth), TyreLook, Vector3.Zero);
+            tyre.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            var hub = Parts.Moving(b, wheel, "Hub", Mesh.Cylinder(spec.WheelRadius * 1.1f, 0.04f), HubLook, new Vector3(outward * ((TyreWidth / 2f) + 0.01f), 0f, 0f));
+            hub.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            wheels.Add(wheel);
+        }
+        return wheels;
+    }
+
+    private void CityBody()
+    {
+        Shell(-FrontZ, FrontZ, _spec.Height);
+        SideWindows(1.25f, _spec.Height - 0.35f, -FrontZ + 0.6f, _spec.FrontAxle - 0.6f);
+        Doors(new[] { _spec.FrontAxle + 1.2f, (_spec.FrontAxle + _spec.RearAxle) / 2f - 0.4f });
+        Windscreen(0.95f, _spec.Height - 0.5f);
+        Box("DestinationSign", new Vector3(_spec.Width - 0.5f, 0.32f, 0.05f), new Vector3(0f, _spec.Height - 0.28f, FrontZ + 0.02f), SignLook);
+        Stripe(1.05f, 0.28f);
+        Box("AirCon", new Vector3(1.4f, 0.3f, 2.6f), new Vector3(0f, _spec.Height + 0.15f, 0.8f), _roof);
+        RearWindow(_spec.Height - 1.3f, _spec.Height - 0.45f);
+    }
+
+    private void ArticulatedBody()
+    {
+        var joint = ((_spec.FrontAxle + _spec.RearAxle) / 2f) + 0.6f;
+        Shell(joint + 0.5f, FrontZ, _spec.Height);
+        Shell(-FrontZ, joint - 0.5f, _spec.Height);
+        var bellowsHeight = _spec.Height - _spec.FloorHeight - 0.3f;
+        Box("Bellows", new Vector3(_spec.Width - 0.2f, bellowsHeight, 1.1f), new Vector3(0f, _spec.FloorHeight + 0.1f + (bellowsHeight / 2f), joint), TrimLook);
+        for (var i = 0; i < 4; i++)
+        {
+            Box("Fold", new Vector3(_spec.Width - 0.12f, bellowsHeight + 0.05f, 0.08f), new Vector3(0f, _spec.FloorHeight + 0.1f + (bellowsHeight / 2f), joint - 0.39f + (i * 0.26f)), Material.Hex(0x3A3C40));
+        }
+        SideWindows(1.25f, _spec.Height - 0.35f, joint + 0.9f, _spec.FrontAxle - 0.6f);
+        SideWindows(1.25f, _spec.Height - 0.35f, -FrontZ + 0.6f, joint - 0.9f);
+        Doors(new[] { _spec.FrontAxle + 1.2f, joint + 1.7f, joint - 1.7f });
+        Windscreen(0.95f, _spec.Height - 0.5f);
+        Box("DestinationSign", new Vector3(_spec.Width - 0.5f, 0.32f, 0.05f), new Vector3(0f, _spec.Height - 0.28f, FrontZ + 0.02f), SignLook);
+        Stripe(1.05f, 0.22f);
+        Box("AirCon", new Vector3(1.4f, 0.3f, 2.4f), new Vector3(0f, _spec.Height + 0.15f, joint + 2.5f), _roof);
+        Box("AirConRear", new Vector3(1.4f, 0.3f, 2.0f), new Vector3(0f, _spec.Height + 0.15f, joint - 3f), _roof);
+        RearWindow(_spec.Height - 1.3f, _spec.Height - 0.45f);
+    }
+
+    private void DoubleDeckerBody()
+    {
+        var upperFloor = 2.45f;
+        Shell(-FrontZ, FrontZ, _spec.Height);
+        SideWindows(1.2f, 2.15f, -FrontZ + 0.6f, _spec.FrontAxle - 0.6f);
+        SideWindows(upperFloor + 0.25f, _spec.Height - 0.35f, -FrontZ + 0.4f, FrontZ - 0.3f);
+        Doors(new[] { _spec.FrontAxle + 1.2f });
+        Windscreen(0.95f, 2.2f);
+        Box("UpperFront", new Vector3(_spec.Width - 0.25f, _spec.Height - 0.4f - (upperFloor + 0.2f), 0.04f), new Vector3(0f, (upperFloor + 0.2f + _spec.Height - 0.4f) / 2f, FrontZ + 0.01f), GlassLook);
+        Box("DestinationSign", new Vector3(_spec.Width - 0.6f, 0.3f, 0.05f), new Vector3(0f, upperFloor, FrontZ + 0.02f), SignLook);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("DeckStripe", new Vector3(0.03f, 0.3f, _spec.Length - 0.2f), new Vector3(side * (HalfWidth + 0.012f), upperFloor, 0f), _stripe);
+        }
+        Stripe(0.95f, 0.16f);
+        RearWindow(upperFloor + 0.5f, _spec.Height - 0.5f);
+    }
+
+    private void CoachBody()
+    {
+        Shell(-FrontZ, FrontZ - 0.4f, _spec.Height);
+        var noseHeight = 1.35f;
+        Box("Nose", new Vector3(_spec.Width, noseHeight, 0.55f), new Vector3(0f, _spec.FloorHeight + (noseHeight / 2f), FrontZ - 0.27f), _paint);
+        var screen = Box("Windscreen", new Vector3(_spec.Width - 0.12f, _spec.Height - noseHeight - 0.7f, 0.06f), new Vector3(0f, (noseHeight + _spec.FloorHeight + _spec.Height - 0.25f) / 2f, FrontZ - 0.25f), GlassLook);
+        screen.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        SideWindows(1.75f, _spec.Height - 0.4f, -FrontZ + 0.8f, FrontZ - 1.1f);
+        Doors(new[] { _spec.FrontAxle + 1.25f });
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("Streak", new Vector3(0.03f, 0.12f, _spec.Length - 1.2f), new Vector3(side * (HalfWidth + 0.012f), 1.55f, -0.4f), _stripe);
+            for (var z = _spec.RearAxle + 1.2f; z < _spec.FrontAxle - 1.3f; z += 1.6f)
+            {
+                Box("LuggageDoor", new Vector3(0.02f, 0.85f, 0.04f), new Vector3(side * (HalfWidth + 0.01f), 0.95f, z), TrimLook);
+            }
+        }
+        Box("DestinationSign", new Vector3(_spec.Width - 0.8f, 0.24f, 0.05f), new Vector3(0f, _spec.Height - 0.35f, FrontZ - 0.37f), SignLook);
+        Box("Spoiler", new Vector3(_spec.Width - 0.3f, 0.22f, 1.4f), new Vector3(0f, _spec.Height + 0.05f, -FrontZ + 0.9f), _roof);
+        RearWindow(_spec.Height - 1.4f, _spec.Height - 0.5f);
+    }
+
+    /// <summary>The painted box of the body between two lengthwise positions, with its roof.</summary>
+    private void Shell(float back, float front, float height)
+    {
+        var length = front - back;
+        var centreZ = (back + front) / 2f;
+        var shellHeight = height - _spec.FloorHeight - 0.14f;
+        Box("Shell", new Vector3(_spec.Width, shellHeight, length), new Vector3(0f, _spec.FloorHeight + (shellHeight / 2f), centreZ), _paint);
+        Box("Roof", new Vector3(_spec.Width - 0.12f, 0.14f, length - 0.2f), new Vector3(0f, height - 0.07f, centreZ), _roof);
+    }
+
+    /// <summary>A band of glass along both sides, broken by body-coloured pillars.</summary>
+    private void SideWindows(float bottom, float top, float back, float front)
+    {
+        var height = top - bottom;
+        var centreY = (bottom + top) / 2f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("Windows", new Vector3(0.04f, height, front - back), new Vector3(side * (HalfWidth + 0.01f), centreY, (back + front) / 2f), GlassLook);
+            var panes = Math.Max(1, (int)MathF.Round((front - back) / 1.7f));
+            for (var i = 1; i < panes; i++)
+            {
+                var z = back + (i * (front - back) / panes);
+                Box("Pillar", new Vector3(0.05f, height, 0.12f), new Vector3(side * (HalfWidth + 0.02f), centreY, z), _paint);
+            }
+        }
+    }
+
+    /// <summary>Glass doors on the kerb (right) side.</summary>
+    private void Doors(IEnumerable<float> centres)
+    {
+        foreach (var z in centres)
+        {
+            Box("Door", new Vector3(0.05f, 2.3f, 1.15f), new Vector3(HalfWidth + 0.02f, _spec.FloorHeight + 1.25f, z), GlassLook);
+            Box("DoorSplit", new Vector3(0.06f, 2.3f, 0.05f), new Vector3(HalfWidth + 0.03f, _spec.FloorHeight + 1.25f, z), TrimLook);
+        }
+    }
+
+    private void Windscreen(float bottom, float top) =>
+        Box("Windscreen", new Vector3(_spec.Width - 0.18f, top - bottom, 0.04f), new Vector3(0f, (bottom + top) / 2f, FrontZ + 0.01f), GlassLook);
+
+    private void RearWindow(float bottom, float top) =>
+        Box("RearWindow", new Vector3(_spec.Width - 0.5f, top - bottom, 0.04f), new Vector3(0f, (bottom + top) / 2f, -FrontZ - 0.01f), GlassLook);
+
+    private void Stripe(float y, float height)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("Stripe", new Vector3(0.03f, height, _spec.Length - 0.3f), new Vector3(side * (HalfWidth + 0.012f), y, 0f), _stripe);
+        }
+        Box("StripeFront", new Vector3(_spec.Width - 0.1f, height, 0.03f), new Vector3(0f, y, FrontZ + 0.015f), _stripe);
+    }
+
+    /// <summary>What every bus has: bumpers, head and tail lights, mirrors and dark wheel wells.</summary>
+    private void Common()
+    {
+        var bumperY = _spec.FloorHeight + 0.2f;
+        Box("FrontBumper", new Vector3(_spec.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ + 0.08f), TrimLook);
+        Box("RearBumper", new Vector3(_spec.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ - 0.08f), TrimLook);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (HalfWidth - 0.38f);
+            Box("Headlight", new Vector3(0.44f, 0.2f, 0.05f), new Vector3(x, bumperY + 0.38f, FrontZ + 0.02f), HeadlightLook);
+            Box("TailLight", new Vector3(0.3f, 0.55f, 0.05f), new Vector3(side * (HalfWidth - 0.25f), bumperY + 0.62f, -FrontZ - 0.02f), TailLightLook);
+            Box("MirrorArm", new Vector3(0.32f, 0.05f, 0.05f), new Vector3(side * (HalfWidth + 0.16f), 2.3f, FrontZ - 0.15f), TrimLook);
+            Box("Mirror", new Vector3(0.08f, 0.42f, 0.16f), new Vector3(side * (HalfWidth + 0.33f), 2.1f, FrontZ - 0.15f), TrimLook);
+            foreach (var axle in new[] { _spec.FrontAxle, _spec.RearAxle })
+            {
+                Box("WheelWell", new Vector3(0.02f, (_spec.WheelRadius * 2f) + 0.1f, (_spec.WheelRadius * 2f) + 0.35f), new Vector3(side * (HalfWidth + 0.008f), _spec.WheelRadius + 0.05f, axle), TrimLook);
+            }
+        }
+    }
+
+    private SceneObject Box(string name, Vector3 size, Vector3 centre, Material material) =>
+        Parts.Moving(_b, _body, name, Mesh.Box(size), material, centre);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Scenes.Prefabs;
+
+/// <summary>
+/// One bus of the garage as the levels hold it: the root (where the rigid body, vehicle
+/// controller and the game's driving behaviours go), the four wheels, "ParkingPivot", and
+/// "body" with the look, the headlights and the brake lights "BackLightFlare" (left) and its
+/// first child (right). The brake lights start switched off; the driver input lights them.
+/// </summary>
+public static class BusPrefab
+{
+    public const string BodyName = "body";
+    public const string PivotName = "ParkingPivot";
+    public const string BrakeLightName = "BackLightFlare";
+
+    private static readonly Vector4 BrakeRed = new(1f, 0.08f, 0.05f, 1f);
+    private static readonly Vector4 HeadlightWhite = new(1f, 0.96f, 0.85f, 1f);
+
+    /// <summary>Builds bus 1..4 under a parent (the level's "Cars"), at the parent's origin.</summary>
+    public static SceneObject Build(SceneBuilder b, int garageNumber, SceneObject parent)
+    {
+        var spec = BusCatalog.ForGarageNumber(garageNumber);
+        var bus = b.Object($"Bus{garageNumber}", parent);
+        BusModel.BuildWheels(b, spec, bus);
+        Parts.Group(b, bus, PivotName, new Vector3(0f, spec.Height * 0.45f, 0f));
+        var body = Parts.Group(b, bus, BodyName, Vector3.Zero);
+        BusModel.BuildBody(b, spec, body);
+        Headlights(b, spec, body);
+        BrakeLights(b, spec, body);
+        Solids.Box(bus, new Vector3(spec.Width, spec.Height - spec.FloorHeight, spec.Length), new Vector3(0f, (spec.Height + spec.FloorHeight) / 2f, 0f));
+        return bus;
+    }
+
+    private static void Headlights(SceneBuilder b, BusSpec spec, SceneObject body)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var light = Parts.Group(b, body, side < 0f ? "HeadlightFlareLeft" : "HeadlightFlareRight", new Vector3(side * ((spec.Width / 2f) - 0.38f), spec.FloorHeight + 0.58f, (spec.Length / 2f) + 0.08f));
+            light.Add(new LensFlare { Color = HeadlightWhite, Size = 0.9f, Brightness = 0.6f });
+        }
+    }
+
+    private static void BrakeLights(SceneBuilder b, BusSpec spec, SceneObject body)
+    {
+        var x = (spec.Width / 2f) - 0.25f;
+        var position = new Vector3(-x, spec.FloorHeight + 0.82f, (-spec.Length / 2f) - 0.08f);
+        var left = Parts.Group(b, body, BrakeLightName, position);
+        left.Add(new LensFlare { Color = BrakeRed, Size = 1.1f, Enabled = false });
+        var right = Parts.Group(b, left, "BackLightFlareRight", new Vector3(2f * x, 0f, 0f));
+        right.Add(new LensFlare { Color = BrakeRed, Size = 1.1f, Enabled = false });
+    }
+}
