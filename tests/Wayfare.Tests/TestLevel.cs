@@ -3,8 +3,8 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
-using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Services;
 using Wayfare.Scenes.Prefabs;
@@ -12,26 +12,23 @@ using Wayfare.Vehicle;
 
 namespace Wayfare.Tests;
 
-/// <summary>A vehicle controller that records the inputs it is handed and reports a speed the test sets.</summary>
-internal sealed class FakeBus : Component, IVehicleDrive
+/// <summary>Holds the driven bus at a set forward speed at the start of every physics step, so a test can choose the speed the driver input sees.</summary>
+internal sealed class SpeedHolder : Component
 {
-    public float SteerInput { get; set; }
+    public float? Speed { get; set; }
 
-    public float ThrottleInput { get; set; }
-
-    public float BrakeInput { get; set; }
-
-    public float HandbrakeInput { get; set; }
-
-    public float ForwardSpeed { get; set; }
-
-    public int Resets { get; private set; }
-
-    public void ResetVehicle() => Resets++;
+    protected override void OnPhysicsStep()
+    {
+        if (Speed is not { } speed || Runtime.FindWithTag(GameplayScript.PlayerTag) is not { } bus)
+        {
+            return;
+        }
+        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
+    }
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -69,40 +66,73 @@ internal static class TestLevel
 
     private static void Build(SceneBuilder b, TestLevelLayout layout)
     {
-        LevelFrame.Build(b, new LevelFrameSettings("Drive to the depot.", layout.LevelTime));
+        b.Object("SpeedHolder").Add(new SpeedHolder());
+        var frame = new LevelFrameSettings("Drive to the depot.", layout.LevelTime);
+        if (!layout.FrameLast)
+        {
+            LevelFrame.Build(b, frame);
+        }
+        var ground = b.Object("Ground");
+        ground.Tag = GroundChecker.GroundTag;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
+        ground.Add(new BoxCollider { Size = new Vector3(600f, 1f, 800f) });
         var checkpoints = b.Object("Checkpoints");
-        RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), 8f, shown: true);
-        RouteObjects.Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), 8f, shown: false);
+        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), shown: true);
+        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), shown: false);
 
         var cars = b.Object("Cars");
         cars.Tag = VehicleManager.CarsTag;
         for (var i = 0; i < PrefsKeys.BusCount; i++)
         {
-            var bus = b.Object("Bus" + (i + 1), cars);
-            bus.Transform.Position = new Vector3(i * 20f, 1f, 0f);
-            bus.Add(new Rigidbody { UseGravity = false, Mass = 10_000f });
-            bus.Add(new BoxCollider { Size = new Vector3(2.5f, 2.5f, 11f) });
-            bus.Add(new FakeBus());
+            var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
+            bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
             BusGameParts.Add(b, bus, 11f, checkpoints);
             bus.SetActive(false);
         }
 
-        var camera = b.Object("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera());
-        camera.Add(new CamSmoothFollow());
+        b.Object("ChaseCamera").Add(new CamSmoothFollow());
 
-        var coins = RouteObjects.Coins(b);
+        var coins = b.Object(GameplayScript.CoinsName);
         for (var i = 0; i < layout.Coins; i++)
         {
-            var coin = RouteObjects.Coin(b, coins, CoinStart + new Vector3(0f, 0f, i * CoinSpacing));
+            var coin = Volume(b, "Coin", coins, CheckPointScript.CoinTag, CoinStart + new Vector3(0f, 0f, i * CoinSpacing), new Vector3(2.5f, 2.5f, 2.5f));
             coin.SetActive(i >= layout.InactiveCoins);
         }
-        RouteObjects.Finish(b, FinishAt, new Vector3(10f, 4f, 4f));
+        Volume(b, "FinishPoint", null, CheckPointScript.FinishTag, FinishAt, new Vector3(10f, 4f, 4f));
+        if (layout.Route is { } points)
+        {
+            var route = b.Object(Autopilot.RouteName);
+            foreach (var point in points)
+            {
+                b.Object("Point", route).Transform.Position = point;
+            }
+        }
+        if (layout.FrameLast)
+        {
+            LevelFrame.Build(b, frame);
+        }
         if (layout.TimeTrial is { } seconds)
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
         }
+    }
+
+    /// <summary>A checkpoint: an object with a child trigger volume tagged "checkpoint".</summary>
+    private static void Checkpoint(SceneBuilder b, SceneObject parent, Vector3 position, bool shown)
+    {
+        var checkpoint = b.Object("Checkpoint", parent);
+        checkpoint.Transform.Position = position;
+        Volume(b, "Gate", checkpoint, CheckPointScript.CheckpointTag, position, new Vector3(8f, 4f, 2f));
+        checkpoint.SetActive(shown);
+    }
+
+    private static SceneObject Volume(SceneBuilder b, string name, SceneObject? parent, string tag, Vector3 position, Vector3 size)
+    {
+        var volume = b.Object(name, parent);
+        volume.Tag = tag;
+        volume.Transform.Position = position;
+        volume.Add(new BoxCollider { IsTrigger = true, Size = size });
+        return volume;
     }
 
     // ---- reading and driving the level --------------------------------------------------
@@ -111,7 +141,10 @@ internal static class TestLevel
 
     public static SceneObject DrivenBus(this HeadlessHost host) => host.Runtime.FindWithTag(GameplayScript.PlayerTag)!;
 
-    public static FakeBus Drive(this HeadlessHost host) => host.DrivenBus().GetComponent<FakeBus>()!;
+    public static VehicleController Drive(this HeadlessHost host) => host.DrivenBus().GetComponent<VehicleController>()!;
+
+    /// <summary>Holds the driven bus at this forward speed (null lets it roll freely again).</summary>
+    public static void HoldSpeed(this HeadlessHost host, float? speed) => host.Object("SpeedHolder").GetComponent<SpeedHolder>()!.Speed = speed;
 
     public static VehicleStandardInput DriverInput(this HeadlessHost host) => host.DrivenBus().GetComponent<VehicleStandardInput>()!;
 
@@ -145,11 +178,13 @@ internal static class TestLevel
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 
-    /// <summary>Moves the driven bus so it overlaps a point, and runs frames for the trigger to fire.</summary>
+    /// <summary>Puts the driven bus, standing still, on the ground over a point, and runs frames for the triggers to fire.</summary>
     public static void MoveBusTo(this HeadlessHost host, Vector3 position)
     {
-        host.DrivenBus().Transform.Position = position;
-        host.Step(2);
+        var bus = host.DrivenBus();
+        bus.Transform.Position = position with { Y = 0f };
+        bus.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        host.Step(3);
     }
 
     public static void CollectCoins(this HeadlessHost host, int count)

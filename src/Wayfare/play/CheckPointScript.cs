@@ -1,6 +1,8 @@
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Play;
@@ -80,6 +82,11 @@ public sealed class CheckPointScript : Behaviour
     {
         isOver = true;
         Log.Info("Game Complete" + finish.Name);
+        var camera = Camera.Main(Runtime)?.Owner.GetComponent<VehicleCameraController>();
+        if (camera is not null)
+        {
+            camera.Target = null;
+        }
         var controller = Runtime.FindObjectOfType<GameplayScript>();
         controller?.HideGameButtons();
         VehicleStandardInput.istilt = false;

@@ -30,6 +30,12 @@ public static class StarClass
         {
             return;
         }
+        if (level < 1 || level > PrefsKeys.LevelCount)
+        {
+            // A level number with no star key (a level scene opened without going through the level choice).
+            log.Warning($"No star rating is kept for level {Decimal(level)}.");
+            return;
+        }
         var percent = (float)noOfCoinsCollected / (float)GameplayScript.activecoin * 100f;
         log.Info("Level Progres for Level " + Decimal(level) + " : " + percent.ToString(CultureInfo.InvariantCulture));
         var key = PrefsKeys.LevelStars(level);

@@ -133,6 +133,8 @@ public sealed class DesktopControls : Behaviour
         var step = TiltSpeed * Clock.UnscaledDeltaTime;
         _tilt = steer != 0f ? Math.Clamp(_tilt + steer * step, -1f, 1f) : MoveTowardsZero(_tilt, step);
         Input.Acceleration = Input.Acceleration with { X = _tilt };
+        // Re-reads the tilt at once, so the driver input sees it this frame whichever of us runs first.
+        Runtime.FindObjectOfType<VehicleStandardInput>()?.SetTilt();
     }
 
     private float Axis(Key left, Key leftAlt, Key right, Key rightAlt) =>

@@ -10,6 +10,10 @@ namespace Wayfare.Vehicle;
 public sealed class SpeedMeter : Behaviour
 {
     private const float DisplayUnitsPerMetrePerSecond = 3f;
+    private const int CachedNumbers = 1000;
+
+    // The shown number changes many times a second while driving: its texts are made once.
+    private static readonly string[] Numbers = Enumerable.Range(0, CachedNumbers).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public float BusSpeed;
     public float maxSpeed = 100f;
@@ -24,10 +28,9 @@ public sealed class SpeedMeter : Behaviour
         var speed = Prefs.GetFloat(PrefsKeys.BusSpeed);
         BusSpeed = MathF.Abs(speed * DisplayUnitsPerMetrePerSecond);
         var shown = (int)BusSpeed;
-        // The text changes far less often than every frame: only build a new string when it does.
         if (busSpeedText is not null && shown != _shownSpeed)
         {
-            busSpeedText.Text = shown.ToString(CultureInfo.InvariantCulture);
+            busSpeedText.Text = shown < CachedNumbers ? Numbers[shown] : shown.ToString(CultureInfo.InvariantCulture);
             _shownSpeed = shown;
         }
         finalAngle = BusSpeed / maxSpeed * maxAngle * 0.5f;

@@ -22,6 +22,8 @@ public sealed class SteeringWheel : Behaviour
     public float wheelPrevAngle;
     public bool wheelBeingHeld;
     public SceneObject? InputController;
+    private SceneObject? _receiverOf;
+    private VehicleStandardInput? _receiver;
 
     /// <summary>After the vehicle choice, so an unset input controller can be the driven bus's.</summary>
     public override int RunOrder => 10;
@@ -101,7 +103,32 @@ public sealed class SteeringWheel : Behaviour
         {
             rectT.Transform.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
         }
-        InputController?.Send(SteerMessage, wheelAngle / maximumSteeringAngle);
+        SendSteer(wheelAngle / maximumSteeringAngle);
+    }
+
+    /// <summary>
+    /// Sends "SetSteerInput" to the input controller. The usual receiver, a driver input, is called
+    /// straight away (a message would box the value every frame); any other goes by the message.
+    /// </summary>
+    private void SendSteer(float value)
+    {
+        if (InputController is null)
+        {
+            return;
+        }
+        if (_receiverOf != InputController)
+        {
+            _receiverOf = InputController;
+            _receiver = InputController.GetComponent<VehicleStandardInput>();
+        }
+        if (_receiver is not null)
+        {
+            _receiver.SetSteerInput(value);
+        }
+        else
+        {
+            InputController.Send(SteerMessage, value);
+        }
     }
 
     /// <summary>Unsigned angle in degrees (0..180) between straight up and the finger seen from the centre.</summary>

@@ -1,5 +1,6 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;
@@ -12,26 +13,30 @@ public sealed class VehicleManager : Behaviour
 {
     public const string CarsTag = "Cars";
 
-    public IVehicleDrive?[] vehicles = new IVehicleDrive?[PrefsKeys.BusCount];
+    public VehicleController?[] vehicles = new VehicleController?[PrefsKeys.BusCount];
     public int defaultVehicle;
+    // The keyboard has no Page Up or Page Down here; Tab is the one switching key.
     public Key previousVehicleKey = Key.None;
     public Key nextVehicleKey = Key.None;
     public Key alternateNextVehicleKey = Key.Tab;
+    public VehicleCameraController? cameraController;
     public bool overrideVehicleComponents = true;
     private int m_currentVehicleIdx = -1;
-    private IVehicleDrive? m_currentVehicle;
+    private VehicleController? m_currentVehicle;
     private VehicleStandardInput? m_commonInput;
+    private VehicleTelemetry? m_commonTelemetry;
 
     /// <summary>Runs before the level controller, which looks for the driven bus.</summary>
     public override int RunOrder => -100;
 
     public int CurrentVehicleIndex => m_currentVehicleIdx;
 
-    public IVehicleDrive? CurrentVehicle => m_currentVehicle;
+    public VehicleController? CurrentVehicle => m_currentVehicle;
 
     protected override void OnEnable()
     {
         m_commonInput = Owner.GetComponent<VehicleStandardInput>();
+        m_commonTelemetry = Owner.GetComponent<VehicleTelemetry>();
     }
 
     protected override void OnStart()
@@ -44,18 +49,18 @@ public sealed class VehicleManager : Behaviour
         }
         if (defaultVehicle >= 0 && defaultVehicle < vehicles.Length)
         {
-            ObjectOf(vehicles[defaultVehicle])?.SetActive(true);
+            vehicles[defaultVehicle]?.Owner.SetActive(true);
         }
         SelectVehicle(defaultVehicle);
     }
 
     protected override void OnFrame()
     {
-        if (previousVehicleKey != Key.None && Input.GetKeyDown(previousVehicleKey))
+        if (Input.GetKeyDown(previousVehicleKey))
         {
             SelectPreviousVehicle();
         }
-        if ((nextVehicleKey != Key.None && Input.GetKeyDown(nextVehicleKey)) || Input.GetKeyDown(alternateNextVehicleKey))
+        if (Input.GetKeyDown(nextVehicleKey) || Input.GetKeyDown(alternateNextVehicleKey))
         {
             SelectNextVehicle();
         }
@@ -71,7 +76,7 @@ public sealed class VehicleManager : Behaviour
         var count = Math.Min(cars.Transform.ChildCount, vehicles.Length);
         for (var i = 0; i < count; i++)
         {
-            vehicles[i] = cars.Transform.GetChild(i).Owner.GetComponent<IVehicleDrive>();
+            vehicles[i] = cars.Transform.GetChild(i).Owner.GetComponent<VehicleController>();
         }
     }
 
@@ -113,53 +118,87 @@ public sealed class VehicleManager : Behaviour
         SelectVehicle(m_currentVehicleIdx - 1 < 0 ? vehicles.Length - 1 : m_currentVehicleIdx - 1);
     }
 
-    private void EnableVehicle(IVehicleDrive? vehicle)
+    private void EnableVehicle(VehicleController? vehicle)
     {
         if (vehicle is null)
         {
             return;
         }
         SetupVehicleComponents(vehicle, true);
+        BindCamera(vehicle);
     }
 
-    private void DisableVehicle(IVehicleDrive? vehicle)
+    private void DisableVehicle(VehicleController? vehicle)
     {
         if (vehicle is null)
         {
             return;
         }
         SetupVehicleComponents(vehicle, false);
-        vehicle.ThrottleInput = 0f;
-        vehicle.BrakeInput = 1f;
+        vehicle.Throttle = 0f;
+        vehicle.Brake = 1f;
     }
 
-    private void SetupVehicleComponents(IVehicleDrive vehicle, bool enable)
+    private void SetupVehicleComponents(VehicleController vehicle, bool enable)
     {
-        var own = ObjectOf(vehicle)?.GetComponent<VehicleStandardInput>();
-        if (own is not null && m_commonInput is not null && overrideVehicleComponents)
+        var input = vehicle.Owner.GetComponent<VehicleStandardInput>();
+        Switch(input, m_commonInput, enable, common => common.target = enable ? vehicle : null);
+        var telemetry = vehicle.Owner.GetComponent<VehicleTelemetry>();
+        Switch(telemetry, m_commonTelemetry, enable, common => common.Target = enable ? vehicle : null);
+        var damage = vehicle.Owner.GetComponent<VehicleDamage>();
+        if (damage is not null)
+        {
+            damage.EnableRepairKey = enable;
+        }
+    }
+
+    /// <summary>The vehicle's own component, or the manager's common one aimed at the vehicle.</summary>
+    private void Switch<T>(T? own, T? common, bool enable, Action<T> aim) where T : Behaviour
+    {
+        if (own is not null && common is not null && overrideVehicleComponents)
         {
             own.Enabled = false;
-            AimCommonInput(vehicle, enable);
+            common.Enabled = true;
+            aim(common);
         }
         else if (own is not null)
         {
             own.Enabled = enable;
-            if (m_commonInput is not null)
+            if (common is not null)
             {
-                m_commonInput.Enabled = false;
+                common.Enabled = false;
             }
         }
-        else if (m_commonInput is not null)
+        else if (common is not null)
         {
-            AimCommonInput(vehicle, enable);
+            common.Enabled = true;
+            aim(common);
         }
     }
 
-    private void AimCommonInput(IVehicleDrive vehicle, bool enable)
+    private void BindCamera(VehicleController vehicle)
     {
-        m_commonInput!.Enabled = true;
-        m_commonInput.target = enable ? vehicle : null;
+        if (cameraController is null)
+        {
+            return;
+        }
+        var view = vehicle.Owner.GetComponent<VehicleViewConfiguration>();
+        if (view is null)
+        {
+            cameraController.Target = vehicle.Transform;
+        }
+        else
+        {
+            cameraController.Target = view.LookAtPoint ?? vehicle.Transform;
+            cameraController.FixedViewPoint = view.DriverView;
+            cameraController.targetfrontPOS = view.frontview;
+            cameraController.SmoothFollow.Distance = view.ViewDistance;
+            cameraController.SmoothFollow.Height = view.ViewHeight;
+            cameraController.SmoothFollow.RotationDamping = view.ViewDamping;
+            cameraController.Orbit.Distance = view.ViewDistance;
+            cameraController.Orbit.MinDistance = view.ViewMinDistance;
+            cameraController.Orbit.MinVerticalAngle = view.ViewMinHeight;
+        }
+        cameraController.ResetSmoothFollow();
     }
-
-    private static SceneObject? ObjectOf(IVehicleDrive? vehicle) => (vehicle as Component)?.Owner;
 }

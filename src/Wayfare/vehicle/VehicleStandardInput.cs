@@ -1,6 +1,7 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;
@@ -12,22 +13,28 @@ namespace Wayfare.Vehicle;
 /// </summary>
 public sealed class VehicleStandardInput : Behaviour
 {
+    /// <summary>The bus's brake lights sit at "body/BackLightFlare"; the second is its first child.</summary>
+    public const string BodyName = "body";
+    public const string BackLightName = "BackLightFlare";
     private const float DeadZone = 0.1f;
 
     /// <summary>Tilt steering is active: every frame the steer value is the device's sideways acceleration.</summary>
     public static bool istilt;
 
-    public IVehicleDrive? target;
+    public VehicleController? target;
     public bool continuousForwardAndReverse = true;
     public Key resetVehicleKey = Key.Return;
     public float MyRaceInput;
     public float MySteerInput;
     public float myhandbrakeinput;
     private bool m_doReset;
+    private Transform? _lightsOf;
+    private LensFlare? _brakeLight;
+    private LensFlare? _secondBrakeLight;
 
     protected override void OnEnable()
     {
-        target ??= Owner.GetComponent<IVehicleDrive>();
+        target ??= Owner.GetComponent<VehicleController>();
     }
 
     protected override void OnStart()
@@ -92,10 +99,10 @@ public sealed class VehicleStandardInput : Behaviour
         var (throttle, brake) = continuousForwardAndReverse
             ? SplitContinuous(forward, reverse, target.ForwardSpeed)
             : SplitWithReverseKey(forward, reverse, Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl));
-        target.SteerInput = steer;
-        target.ThrottleInput = throttle;
-        target.BrakeInput = brake;
-        target.HandbrakeInput = handbrake;
+        target.Steer = steer;
+        target.Throttle = throttle;
+        target.Brake = brake;
+        target.Handbrake = handbrake;
         if (m_doReset)
         {
             target.ResetVehicle();
@@ -126,21 +133,22 @@ public sealed class VehicleStandardInput : Behaviour
 
     private void SetBrakeLights(bool on)
     {
-        var vehicle = target is Component controller ? controller.Transform : Transform;
-        var flare = vehicle.Find("body")?.Find("BackLightFlare");
-        if (flare is null)
+        var vehicle = target?.Transform ?? Transform;
+        if (_lightsOf != vehicle)
         {
-            return;
+            // Looked up once per vehicle: the pedal may send a value every frame.
+            _lightsOf = vehicle;
+            var flare = vehicle.Find(BodyName)?.Find(BackLightName);
+            _brakeLight = flare?.Owner.GetComponent<LensFlare>();
+            _secondBrakeLight = flare is { ChildCount: > 0 } ? flare.GetChild(0).Owner.GetComponent<LensFlare>() : null;
         }
-        var own = flare.Owner.GetComponent<LensFlare>();
-        if (own is not null)
+        if (_brakeLight is not null)
         {
-            own.Enabled = on;
+            _brakeLight.Enabled = on;
         }
-        var child = flare.ChildCount > 0 ? flare.GetChild(0).Owner.GetComponent<LensFlare>() : null;
-        if (child is not null)
+        if (_secondBrakeLight is not null)
         {
-            child.Enabled = on;
+            _secondBrakeLight.Enabled = on;
         }
     }
 }

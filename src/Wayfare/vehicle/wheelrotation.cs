@@ -3,10 +3,11 @@ using Wayfare.Engine.Scene;
 
 namespace Wayfare.Vehicle;
 
-/// <summary>Spins the four wheel models of a car at a steady 1000 degrees per second, whatever its speed.</summary>
-#pragma warning disable CS8981 // the class keeps the name the levels know it by
+// The class keeps the lower-case name the scenes give it.
+#pragma warning disable CS8981
+
+/// <summary>Spins a car's four wheel models about their own x axes at a steady 1000 degrees per second, moving or not.</summary>
 public sealed class wheelrotation : Behaviour
-#pragma warning restore CS8981
 {
     private const float DegreesPerSecond = 1000f;
 

@@ -58,8 +58,8 @@ public sealed class CheckpointAndCoinTests
         Assert.True(host.Object("HUD/LevelCompleteText").GetComponent<UIText>()!.Enabled);
         Assert.False(host.Runtime.FindObjectOfType<TimeTrialScript>() is { Enabled: true });
         var bus = host.Drive();
-        Assert.Equal(-1f, bus.SteerInput);
-        Assert.Equal(1f, bus.HandbrakeInput);
+        Assert.Equal(-1f, bus.Steer);
+        Assert.Equal(1f, bus.Handbrake);
 
         host.StepSeconds(0.9);
         Assert.Equal(1, host.Adverts.InterstitialsShown - interstitials);

@@ -101,17 +101,19 @@ public sealed class LevelControllerTests
         var host = TestLevel.Host();
         host.PressOk();
         var bus = host.DrivenBus().Transform;
+        bus.Position = new System.Numerics.Vector3(0f, 200f, 0f);
         bus.LocalEulerAngles = new System.Numerics.Vector3(350f, 0f, 0f);
-        Wayfare.Vehicle.GroundChecker.isGrounded = false;
-        try
-        {
-            host.Controller().AirRiightButtonDown();
-            host.Step();
-            Assert.Equal(54f, bus.LocalEulerAngles.X, 0.5f);
-        }
-        finally
-        {
-            Wayfare.Vehicle.GroundChecker.isGrounded = true;
-        }
+        host.Step(3);
+        Assert.False(Wayfare.Vehicle.GroundChecker.isGrounded);
+
+        host.Controller().AirRiightButtonDown();
+        host.Step();
+        Assert.Equal(54f, bus.LocalEulerAngles.X, 0.5f);
+        host.Controller().AirRiightButtonUp();
+        host.Controller().AirLeftButtonDown();
+        host.StepSeconds(0.5);
+        Assert.InRange(bus.LocalEulerAngles.X, 25f, 31f);
+        host.StepSeconds(1);
+        Assert.Equal(0f, bus.LocalEulerAngles.X, 0.5f);
     }
 }

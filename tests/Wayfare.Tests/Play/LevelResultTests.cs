@@ -42,6 +42,19 @@ public sealed class LevelResultTests
     }
 
     [Fact]
+    public void ALevelNumberWithoutAStarKeyIsRewardedButNotRated()
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.CurrentLevel, 11));
+        host.PressOk();
+        host.CollectCoins(10);
+        host.Finish();
+
+        Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
+        Assert.Equal(0, ShownStars(host));
+        Assert.Equal(5500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+    }
+
+    [Fact]
     public void ALevelWithoutCoinsIsNotRated()
     {
         var host = TestLevel.Host(new TestLevelLayout(Coins: 0));

@@ -44,24 +44,28 @@ public sealed class PauseAndSchemeTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void HoldingTheSteeringKeysSteersThroughEachSchemesOwnControl(int scheme)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void HoldingTheSteeringKeysSteersThroughEachSchemesOwnControl(int scheme, bool frameLast)
     {
-        var host = Playing(scheme);
+        var host = TestLevel.Host(new TestLevelLayout(FrameLast: frameLast), prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.PressOk();
         var bus = host.Drive();
 
         host.PressKey(Key.D);
         host.StepSeconds(0.6);
-        Assert.Equal(1f, bus.SteerInput, 0.05f);
+        Assert.Equal(1f, bus.Steer, 0.05f);
         host.ReleaseKey(Key.D);
         host.PressKey(Key.Left);
         host.StepSeconds(1.2);
-        Assert.Equal(-1f, bus.SteerInput, 0.05f);
+        Assert.Equal(-1f, bus.Steer, 0.05f);
         host.ReleaseKey(Key.Left);
         host.StepSeconds(1.2);
-        Assert.Equal(0f, bus.SteerInput, 0.05f);
+        Assert.Equal(0f, bus.Steer, 0.05f);
         Assert.Equal(scheme == 3, VehicleStandardInput.istilt);
     }
 
@@ -75,15 +79,18 @@ public sealed class PauseAndSchemeTests
         host.PressKey(Key.W);
         host.StepSeconds(0.1);
         Assert.True(host.Object("HUD/Accelerator").GetComponent<HoldControl>()!.IsHeld);
-        Assert.Equal(1f, bus.ThrottleInput);
+        Assert.Equal(1f, bus.Throttle);
         host.ReleaseKey(Key.W);
         host.PressKey(Key.S);
         host.StepSeconds(0.1);
-        Assert.Equal(-1f, bus.ThrottleInput);
+        Assert.Equal(0f, bus.Throttle);
+        Assert.Equal(1f, bus.Brake);
         Assert.True(flare.Enabled);
+        Assert.True(host.RunUntil(() => bus.Throttle < 0f, 5));
+        Assert.Equal(-1f, bus.Throttle);
         host.ReleaseKey(Key.S);
         host.StepSeconds(0.1);
-        Assert.Equal(0f, bus.ThrottleInput);
+        Assert.Equal(0f, bus.Throttle);
         Assert.False(flare.Enabled);
     }
 

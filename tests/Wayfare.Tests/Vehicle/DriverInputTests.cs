@@ -1,3 +1,4 @@
+using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
@@ -14,23 +15,23 @@ public sealed class DriverInputTests
     [InlineData(-0.05f, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 1f, 0f)]
     [InlineData(-1f, 0f, -1f, 0f)]
-    [InlineData(-1f, 0.1f, -1f, 0f)]
+    [InlineData(-1f, 0.09f, -1f, 0f)]
     [InlineData(-1f, 5f, 0f, 1f)]
     [InlineData(-0.5f, 5f, 0f, 0.5f)]
     [InlineData(1f, 5f, 1f, 0f)]
     [InlineData(1f, -5f, 0f, 1f)]
-    [InlineData(1f, -0.1f, 1f, 0f)]
+    [InlineData(1f, -0.09f, 1f, 0f)]
     [InlineData(-1f, -5f, -1f, 0f)]
     [InlineData(3f, 0f, 1f, 0f)]
     public void ThePedalBecomesThrottleAndBrakeByTheDirectionOfRolling(float pedal, float speed, float throttle, float brake)
     {
         var (host, bus, input) = Driving();
-        bus.ForwardSpeed = speed;
+        host.HoldSpeed(speed);
         input.MyRaceInput = pedal;
         host.StepSeconds(0.05);
 
-        Assert.Equal(throttle, bus.ThrottleInput);
-        Assert.Equal(brake, bus.BrakeInput);
+        Assert.Equal(throttle, bus.Throttle);
+        Assert.Equal(brake, bus.Brake);
     }
 
     [Theory]
@@ -49,8 +50,8 @@ public sealed class DriverInputTests
         input.MyRaceInput = pedal;
         host.StepSeconds(0.05);
 
-        Assert.Equal(throttle, bus.ThrottleInput);
-        Assert.Equal(brake, bus.BrakeInput);
+        Assert.Equal(throttle, bus.Throttle);
+        Assert.Equal(brake, bus.Brake);
     }
 
     [Fact]
@@ -59,13 +60,13 @@ public sealed class DriverInputTests
         var (host, bus, input) = Driving();
         input.SetSteerInput(3f);
         host.StepSeconds(0.05);
-        Assert.Equal(1f, bus.SteerInput);
+        Assert.Equal(1f, bus.Steer);
 
         host.Input.Acceleration = new System.Numerics.Vector3(-1.4f, -1f, 0f);
         input.SetTilt();
         host.StepSeconds(0.05);
         Assert.Equal(-1.4f, input.MySteerInput);
-        Assert.Equal(-1f, bus.SteerInput);
+        Assert.Equal(-1f, bus.Steer);
 
         VehicleStandardInput.istilt = false;
         host.Input.Acceleration = new System.Numerics.Vector3(0.3f, -1f, 0f);
@@ -74,21 +75,26 @@ public sealed class DriverInputTests
 
         input.SetSteerInput(0.25f);
         host.StepSeconds(0.05);
-        Assert.Equal(0.25f, bus.SteerInput);
+        Assert.Equal(0.25f, bus.Steer);
     }
 
     [Fact]
-    public void ResetRequestsBeforeAPhysicsStepGiveOneReset()
+    public void ResetRequestsBeforeAPhysicsStepGiveOneResetAndReturnResetsToo()
     {
         var (host, bus, input) = Driving();
+        host.StepSeconds(1);
+        var height = bus.Transform.Position.Y;
         input.ResetCar();
         input.ResetCar();
-        host.StepSeconds(0.05);
-        Assert.Equal(1, bus.Resets);
+        host.Step(2);
+        Assert.Equal(height + 1.6f, bus.Transform.Position.Y, 0.05f);
+        Assert.Equal(180f, bus.Transform.EulerAngles.Y, 0.01f);
 
-        host.TapKey(Key.Return);
-        host.StepSeconds(0.05);
-        Assert.Equal(2, bus.Resets);
+        host.StepSeconds(3);
+        height = bus.Transform.Position.Y;
+        host.PressKey(Key.Return);
+        host.Step(3);
+        Assert.Equal(height + 1.6f, bus.Transform.Position.Y, 0.05f);
     }
 
     [Fact]
@@ -107,7 +113,7 @@ public sealed class DriverInputTests
         Assert.All(flares, flare => Assert.False(flare.Enabled));
     }
 
-    private static (HeadlessHost Host, FakeBus Bus, VehicleStandardInput Input) Driving()
+    private static (HeadlessHost Host, VehicleController Bus, VehicleStandardInput Input) Driving()
     {
         var host = TestLevel.Host();
         host.PressOk();

@@ -10,6 +10,7 @@ public sealed class SpeedMeterTests
 {
     [Theory]
     [InlineData(null, "0", 0f)]
+    [InlineData(0.3f, "0", -0.72f)]
     [InlineData(-2f, "6", -4.8f)]
     [InlineData(10f, "30", -24f)]
     [InlineData(12.9f, "38", -30.96f)]
@@ -17,10 +18,9 @@ public sealed class SpeedMeterTests
     public void TheMeterShowsThreeUnitsPerMetrePerSecondAndTurnsTheNeedle(float? speed, string text, float angle)
     {
         var host = TestLevel.Host();
-        if (speed is { } value)
-        {
-            host.Runtime.Prefs.SetFloat(PrefsKeys.BusSpeed, value);
-        }
+        // Stand time still, so no vehicle step publishes over the test's value.
+        host.Runtime.Clock.TimeScale = 0f;
+        host.Runtime.Prefs.SetFloat(PrefsKeys.BusSpeed, speed ?? 0f);
         host.Step();
 
         var meter = host.Runtime.FindObjectOfType<SpeedMeter>()!;
@@ -28,5 +28,16 @@ public sealed class SpeedMeterTests
         Assert.Equal(angle, meter.finalAngle, 0.01f);
         var needle = meter.needle!.LocalEulerAngles.Z;
         Assert.Equal(angle, needle > 180f ? needle - 360f : needle, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(-2f)]
+    [InlineData(12.5f)]
+    public void TheDrivenBusPublishesItsSignedSpeedEveryPhysicsStep(float speed)
+    {
+        var host = TestLevel.Host();
+        host.HoldSpeed(speed);
+        host.StepSeconds(0.1);
+        Assert.Equal(speed, host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed), 0.01f);
     }
 }

@@ -38,7 +38,7 @@ public sealed class SteeringWheelTests
         Assert.Equal(200f, wheel.wheelAngle);
         Assert.Equal(1f, wheel.GetClampedValue());
         host.StepSeconds(0.1);
-        Assert.Equal(1f, host.Drive().SteerInput);
+        Assert.Equal(1f, host.Drive().Steer);
         Assert.Equal(-200f, wheel.Transform.LocalEulerAngles.Z - 360f, 0.5f);
     }
 

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Hosting;
 using Wayfare.Play;
 using Wayfare.Vehicle;
@@ -30,15 +31,15 @@ public sealed class VehicleChoiceTests
             Assert.Equal(i == index, bus.GetComponent<VehicleStandardInput>()!.Enabled);
             if (i != index)
             {
-                Assert.Equal(1f, bus.GetComponent<FakeBus>()!.BrakeInput);
-                Assert.Equal(0f, bus.GetComponent<FakeBus>()!.ThrottleInput);
+                Assert.Equal(1f, bus.GetComponent<VehicleController>()!.Brake);
+                Assert.Equal(0f, bus.GetComponent<VehicleController>()!.Throttle);
             }
         }
         Assert.Same(cars.GetChild(index).Owner, host.DrivenBus());
         Assert.Same(cars.GetChild(index).Owner, host.Controller().player);
         // The chase camera reads the choice with no default: without one it follows nothing.
         var followed = selected is null ? null : cars.GetChild(index).Find(CamSmoothFollow.PivotName);
-        Assert.Same(followed, host.Object("Main Camera").GetComponent<CamSmoothFollow>()!.target);
+        Assert.Same(followed, host.Object("ChaseCamera").GetComponent<CamSmoothFollow>()!.target);
     }
 
     [Fact]
@@ -56,6 +57,16 @@ public sealed class VehicleChoiceTests
         Assert.Equal(-1, manager.CurrentVehicleIndex);
         Assert.Null(manager.CurrentVehicle);
         Assert.False(host.Object("Cars/Bus4").GetComponent<VehicleStandardInput>()!.Enabled);
-        Assert.Equal(1f, host.Object("Cars/Bus4").GetComponent<FakeBus>()!.BrakeInput);
+        Assert.Equal(1f, host.Object("Cars/Bus4").GetComponent<VehicleController>()!.Brake);
+    }
+
+    [Fact]
+    public void TabInALevelKeepsTheShownBusDriven()
+    {
+        var host = TestLevel.Host();
+        var driven = host.DrivenBus();
+        host.TapKey(Wayfare.Engine.Input.Key.Tab);
+        Assert.Equal(0, host.Runtime.FindObjectOfType<VehicleManager>()!.CurrentVehicleIndex);
+        Assert.True(driven.GetComponent<VehicleStandardInput>()!.Enabled);
     }
 }

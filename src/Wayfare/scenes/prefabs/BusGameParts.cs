@@ -3,6 +3,7 @@ using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Vehicle;
 
@@ -10,14 +11,13 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// What the game adds to each bus under "Cars": the driver input, the checkpoint and coin
-/// reactions with their sound, a ground-contact volume under the floor, the "ParkingPivot" and
-/// the brake lights on "body". The bus itself (body, rigid body, wheels) is built by its model.
+/// reactions with their sound, the speed hand-over, a ground-contact volume under the floor, the
+/// camera points, and — where the bus's model has none — the "ParkingPivot" and the brake lights
+/// "body/BackLightFlare" with their child. The bus itself (body, rigid body, vehicle controller,
+/// wheels) is built by its model.
 /// </summary>
 public static class BusGameParts
 {
-    public const string BodyName = "body";
-    public const string BackLightName = "BackLightFlare";
-
     /// <param name="bus">the bus root, tagged "Player", carrying the vehicle controller</param>
     /// <param name="length">the bus's length in metres, for the brake lights and the pivot</param>
     public static void Add(SceneBuilder b, SceneObject bus, float length, SceneObject? checkpoints)
@@ -26,17 +26,31 @@ public static class BusGameParts
         bus.Add(new VehicleStandardInput());
         bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = StandardSounds.Coin });
         bus.Add(new AudioSource());
+        bus.Add(new BusSpeedPublisher());
 
         var ground = b.Object("GroundCheck", bus);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
         ground.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 0.6f, length * 0.8f) });
         ground.Add(new GroundChecker());
 
-        var pivot = b.Object(CamSmoothFollow.PivotName, bus);
-        pivot.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        if (bus.Transform.Find(CamSmoothFollow.PivotName) is null)
+        {
+            b.Object(CamSmoothFollow.PivotName, bus).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        }
 
-        var body = bus.Transform.Find(BodyName)?.Owner ?? b.Object(BodyName, bus);
-        var backLight = b.Object(BackLightName, body);
+        // Camera points: the driver's seat for the fixed view, the windscreen for the front view.
+        var driver = b.Object("DriverView", bus);
+        driver.Transform.LocalPosition = new Vector3(-0.7f, 2.3f, length / 2f - 1.2f);
+        var front = b.Object("FrontView", bus);
+        front.Transform.LocalPosition = new Vector3(0f, 2.1f, length / 2f + 0.3f);
+        bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });
+
+        var body = bus.Transform.Find(VehicleStandardInput.BodyName)?.Owner ?? b.Object(VehicleStandardInput.BodyName, bus);
+        if (body.Transform.Find(VehicleStandardInput.BackLightName) is not null)
+        {
+            return;
+        }
+        var backLight = b.Object(VehicleStandardInput.BackLightName, body);
         backLight.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, -length / 2f - 0.05f);
         backLight.Add(new LensFlare { Color = new Vector4(1f, 0.1f, 0.05f, 1f), Size = 0.7f, Enabled = false });
         var pair = b.Object("BackLightFlareRight", backLight);
