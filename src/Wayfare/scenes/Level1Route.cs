@@ -60,7 +60,7 @@ public static class Level1Route
     public const float CoinHeight = 1.4f;
 
     /// <summary>Checkpoints, metres along the line, in the order they must be passed.</summary>
-    public static readonly float[] CheckpointDistances = { 220f, 420f, 620f, 820f, 1000f };
+    public static readonly float[] CheckpointDistances = { 220f, 420f, 530f, 820f, 940f };
 
     /// <summary>The finish sits this far before the line's end, so the bus is inside it before it stops.</summary>
     public const float FinishBeforeEnd = 6f;
@@ -68,13 +68,15 @@ public static class Level1Route
     /// <summary>The bus starts this far along the line, beside the stop.</summary>
     public const float StartDistance = 0f;
 
-    public static IEnumerable<Vector3> CoinPositions()
+    /// <summary>Each coin's place and the heading of the line there, so it shows its face to the driver.</summary>
+    public static IEnumerable<(Vector3 Position, float Heading)> CoinPositions()
     {
         foreach (var (start, count) in CoinRows)
         {
             for (var i = 0; i < count; i++)
             {
-                yield return Path.PointAt(start + (i * CoinSpacing)) + new Vector3(0f, CoinHeight, 0f);
+                var d = start + (i * CoinSpacing);
+                yield return (Path.PointAt(d) + new Vector3(0f, CoinHeight, 0f), Path.HeadingAt(d));
             }
         }
     }

@@ -237,7 +237,7 @@ public static class Level1Town
                 var spot = from + (along * (s + ((float)random.NextDouble() * 4f))) + (outward * (6f + ((float)random.NextDouble() * 16f)));
                 if (!IsOnRoadEnd(spot))
                 {
-                    StreetFurniture.Tree(b, outskirts, spot, 1.1f + ((float)random.NextDouble() * 0.7f), random.Next(100));
+                    StreetFurniture.Tree(b, outskirts, spot, 1.1f + ((float)random.NextDouble() * 0.7f), random.Next(100), solid: false);
                 }
             }
         }

@@ -18,9 +18,9 @@ public static class Level1World
         Level1Town.Build(b);
         var coins = b.Object(CoinsName);
         var number = 1;
-        foreach (var position in Level1Route.CoinPositions())
+        foreach (var (position, heading) in Level1Route.CoinPositions())
         {
-            CoinPrefab.Build(b, coins, $"Coin{number++}", position);
+            CoinPrefab.Build(b, coins, $"Coin{number++}", position, heading);
         }
         var checkPoints = b.Object(CheckPointsName);
         number = 1;
@@ -47,6 +47,7 @@ public static class Level1World
     {
         var lighting = b.Runtime.Lighting;
         lighting.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.3f));
+        lighting.AmbientColor = new Vector3(0.5f, 0.54f, 0.62f);
         lighting.FogStart = 180f;
         lighting.FogEnd = 750f;
         lighting.SkyTop = new Vector3(0.22f, 0.45f, 0.84f);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Prefabs;
 
@@ -51,21 +53,32 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Wheels_stand_on_the_ground_at_the_corners_of_the_wheelbase(int garageNumber)
+    public void Shown_at_the_stop_the_bus_settles_on_its_tyres_and_drives_off_along_the_avenue(int garageNumber)
     {
+        var host = new HeadlessHost(GameSetup.Catalog());
+        host.Load(Level1Scene.Name);
         var spec = BusCatalog.ForGarageNumber(garageNumber);
-        var bus = Bus(garageNumber);
-        var wheels = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" }.Select(n => bus.Transform.Find(n)!).ToList();
-        foreach (var wheel in wheels)
+        var bus = host.Runtime.FindWithTag(Level1Scene.CarsName)!.Transform.GetChild(garageNumber - 1).Owner;
+        var (start, _) = Level1Route.Start();
+        bus.SetActive(true);
+        host.StepSeconds(3);
+
+        var controller = bus.GetComponent<VehicleController>()!;
+        Assert.All(controller.Wheels, wheel => Assert.True(wheel.IsGrounded));
+        Assert.True(Vector3.Distance(bus.Transform.Position with { Y = 0f }, start) < 0.2f, "the parked bus crept away");
+        Assert.InRange(bus.Transform.Position.Y, -0.15f, 0.15f);
+        foreach (var name in VehicleBuilder.WheelNames)
         {
-            Assert.Equal(spec.WheelRadius, wheel.Position.Y, 3);
-            Assert.NotNull(wheel.Owner.GetComponentInChildren<MeshRenderer>(includeInactive: true));
+            var tyre = bus.Transform.Find($"{name}/TyrePivot")!;
+            Assert.InRange(tyre.Position.Y, spec.WheelRadius - 0.1f, spec.WheelRadius + 0.1f);
         }
-        Assert.Equal(spec.Wheelbase, Vector3.Distance(wheels[0].Position, wheels[2].Position), 3);
-        Assert.Equal(spec.Track, Vector3.Distance(wheels[0].Position, wheels[1].Position), 3);
-        var front = bus.Transform.InverseTransformPoint(wheels[0].Position).Z;
-        Assert.InRange(front, 0f, spec.Length / 2f - spec.WheelRadius);
-        Assert.InRange(bus.Transform.InverseTransformPoint(wheels[2].Position).Z, -spec.Length / 2f + spec.WheelRadius, 0f);
+
+        controller.Throttle = 1f;
+        controller.Brake = 0f;
+        host.StepSeconds(6);
+        var travelled = bus.Transform.Position - start;
+        Assert.True(travelled.Z > 15f, $"{spec.Name} only went {travelled.Z:0.0} m");
+        Assert.True(MathF.Abs(travelled.X) < 1.5f, $"{spec.Name} drifted {travelled.X:0.0} m sideways");
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public static class BlockKit
             BuildingKit.Building(b, block, front, heading, size, style, facade, random.Next(1000));
             if (district == District.Suburb)
             {
-                StreetFurniture.Tree(b, block, front + (along * ((width / 2f) + (gap / 2f))) - (Outward(heading) * 2f), Range(random, 0.8f, 1.1f), random.Next(100));
+                StreetFurniture.Tree(b, block, front + (along * ((width / 2f) + (gap / 2f))) - (Outward(heading) * 2f), Range(random, 0.8f, 1.1f), random.Next(100), solid: false);
             }
             position += width + gap;
         }
@@ -88,7 +88,7 @@ public static class BlockKit
         for (var i = 0; i < count; i++)
         {
             var spot = new Vector3(Range(random, minX, maxX), 0f, Range(random, minZ, maxZ));
-            StreetFurniture.Tree(b, block, spot, Range(random, 0.8f, 1.4f), random.Next(100));
+            StreetFurniture.Tree(b, block, spot, Range(random, 0.8f, 1.4f), random.Next(100), solid: false);
         }
     }
 

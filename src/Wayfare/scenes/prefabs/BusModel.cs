@@ -6,14 +6,14 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// Draws a bus of the catalogue out of boxes and cylinders: the body with its windows, doors,
-/// lights and livery under a "body" object, and the four wheels. It adds no behaviour, so a
-/// parked bus in the depot uses it too.
+/// lights and livery under a "body" object, and the tyres. It adds no behaviour, so a parked bus
+/// in the depot uses it too.
 /// </summary>
 public sealed class BusModel
 {
     public const float TyreWidth = 0.34f;
 
-    private static readonly Material GlassLook = Material.Hex(0x22313F);
+    private static readonly Material GlassLook = new(Material.Hex(0x34506A).Color, Emissive: 0.12f);
     private static readonly Material TrimLook = Material.Hex(0x1E1F22);
     private static readonly Material TyreLook = Material.Hex(0x1A1A1A);
     private static readonly Material HubLook = Material.Hex(0xB8BCC2);
@@ -64,22 +64,24 @@ public sealed class BusModel
         model.Common();
     }
 
-    /// <summary>The four wheels as children of the bus, named for the wheel colliders, each a pivot holding a tyre turned onto its side.</summary>
-    public static List<SceneObject> BuildWheels(SceneBuilder b, BusSpec spec, SceneObject bus)
+    /// <summary>Wheels that stand still: a tyre at each wheel centre at rest (a parked bus).</summary>
+    public static void BuildStandingWheels(SceneBuilder b, BusSpec spec, SceneObject bus)
     {
-        var names = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
-        var wheels = new List<SceneObject>();
-        for (var i = 0; i < names.Length; i++)
+        for (var i = 0; i < spec.WheelPositions.Count; i++)
         {
-            var wheel = Parts.Group(b, bus, names[i], spec.WheelPositions[i]);
-            var outward = i % 2 == 0 ? -1f : 1f;
-            var tyre = Parts.Moving(b, wheel, "Tyre", Mesh.Cylinder(spec.WheelRadius * 2f, TyreWidth), TyreLook, Vector3.Zero);
-            tyre.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            var hub = Parts.Moving(b, wheel, "Hub", Mesh.Cylinder(spec.WheelRadius * 1.1f, 0.04f), HubLook, new Vector3(outward * ((TyreWidth / 2f) + 0.01f), 0f, 0f));
-            hub.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            wheels.Add(wheel);
+            BuildTyre(b, spec, Parts.Group(b, bus, "Wheel", spec.WheelPositions[i]), i % 2 == 0 ? -1f : 1f);
         }
-        return wheels;
+    }
+
+    /// <summary>A tyre and hub turned onto their side under a holder, the hub on the outward side (-1 left, +1 right).</summary>
+    public static void BuildTyre(SceneBuilder b, BusSpec spec, SceneObject holder, float outward)
+    {
+        var tyre = Parts.Moving(b, holder, "Tyre", Mesh.Cylinder(spec.WheelRadius * 2f, TyreWidth), TyreLook, Vector3.Zero);
+        tyre.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var hubX = outward * ((TyreWidth / 2f) + 0.01f);
+        var hub = Parts.Moving(b, holder, "Hub", Mesh.Cylinder(spec.WheelRadius * 1.1f, 0.04f), HubLook, new Vector3(hubX, 0f, 0f));
+        hub.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Parts.Moving(b, holder, "Spoke", Mesh.Box(0.05f, spec.WheelRadius * 1.05f, 0.12f), TrimLook, new Vector3(hubX + (outward * 0.02f), 0f, 0f));
     }
 
     private void CityBody()

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
-/// One bus of the garage as the levels hold it: the root (where the rigid body, vehicle
-/// controller and the game's driving behaviours go), the four wheels, "ParkingPivot", and
-/// "body" with the look, the headlights and the brake lights "BackLightFlare" (left) and its
-/// first child (right). The brake lights start switched off; the driver input lights them.
+/// One bus of the garage as the levels hold it: the vehicle package's root (box body, rigid body,
+/// vehicle controller with this bus's engine) and its four wheels with their tyres drawn,
+/// "ParkingPivot", and "body" with the look, the headlights and the brake lights
+/// "BackLightFlare" (left) and its first child (right). The brake lights start switched off;
+/// the driver input lights them. The game's driving behaviours go on the root.
 /// </summary>
 public static class BusPrefab
 {
@@ -23,14 +25,21 @@ public static class BusPrefab
     public static SceneObject Build(SceneBuilder b, int garageNumber, SceneObject parent)
     {
         var spec = BusCatalog.ForGarageNumber(garageNumber);
-        var bus = b.Object($"Bus{garageNumber}", parent);
-        BusModel.BuildWheels(b, spec, bus);
+        var controller = VehicleBuilder.Build(b, $"Bus{garageNumber}", spec.Layout(), parent);
+        spec.ApplyEngine(controller);
+        var bus = controller.Owner;
+        for (var i = 0; i < VehicleBuilder.WheelNames.Length; i++)
+        {
+            var wheel = bus.Transform.Find(VehicleBuilder.WheelNames[i])!.Owner;
+            var tyre = Parts.Group(b, wheel, "TyrePivot", Vector3.Zero);
+            tyre.Add(new TyreFollower { Wheel = wheel.GetComponent<WheelCollider>() });
+            BusModel.BuildTyre(b, spec, tyre, i % 2 == 0 ? -1f : 1f);
+        }
         Parts.Group(b, bus, PivotName, new Vector3(0f, spec.Height * 0.45f, 0f));
         var body = Parts.Group(b, bus, BodyName, Vector3.Zero);
         BusModel.BuildBody(b, spec, body);
         Headlights(b, spec, body);
         BrakeLights(b, spec, body);
-        Solids.Box(bus, new Vector3(spec.Width, spec.Height - spec.FloorHeight, spec.Length), new Vector3(0f, (spec.Height + spec.FloorHeight) / 2f, 0f));
         return bus;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Scenes.Prefabs;
 
@@ -59,8 +60,6 @@ public sealed record BusSpec
     /// <summary>Where the body sits: ground clearance under it.</summary>
     public float FloorHeight => Shape == BusShape.Coach ? 0.45f : 0.32f;
 
-    public Vector3 CentreOfMass => new(0f, CentreOfMassHeight, (FrontAxle + RearAxle) / 2f);
-
     /// <summary>Wheel centres at rest, in the order front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Vector3> WheelPositions =>
     [
@@ -69,4 +68,27 @@ public sealed record BusSpec
         new(-Track / 2f, WheelRadius, RearAxle),
         new(Track / 2f, WheelRadius, RearAxle),
     ];
+
+    /// <summary>The build the vehicle package makes the bus's body, suspension and brakes from.</summary>
+    public VehicleLayout Layout() => new()
+    {
+        Mass = Mass,
+        BodySize = new Vector3(Width, Height - FloorHeight, Length),
+        GroundClearance = FloorHeight,
+        CenterOfMassHeight = CentreOfMassHeight,
+        FrontAxle = FrontAxle,
+        RearAxle = -RearAxle,
+        Track = Track,
+        WheelRadius = WheelRadius,
+        Grip = Grip,
+        Braking = BrakeForce / Mass,
+    };
+
+    /// <summary>Puts this bus's engine into a vehicle controller: power, torque and the governed top speed.</summary>
+    public void ApplyEngine(VehicleController controller)
+    {
+        controller.Drivetrain.MaxPower = EnginePowerKw * 1000f;
+        controller.Drivetrain.MaxTorque = MaxTorqueNm;
+        controller.Drivetrain.TopSpeed = TopSpeedKmh / 3.6f;
+    }
 }

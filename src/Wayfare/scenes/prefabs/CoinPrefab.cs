@@ -6,7 +6,7 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// A coin: an object tagged "Coin" with its pick-up volume, holding a gold disc stood on its
-/// edge. Turning the coin about its own up axis spins the disc.
+/// edge, its face towards local +Z. Turning the coin about its own up axis spins the disc.
 /// </summary>
 public static class CoinPrefab
 {
@@ -16,9 +16,9 @@ public static class CoinPrefab
     private static readonly Material GoldLook = Material.Hex(0xFFC93C, emissive: 0.35f);
     private static readonly Material RimLook = Material.Hex(0xE0A21A, emissive: 0.25f);
 
-    public static SceneObject Build(SceneBuilder b, SceneObject parent, string name, Vector3 position)
+    public static SceneObject Build(SceneBuilder b, SceneObject parent, string name, Vector3 position, float heading)
     {
-        var coin = Parts.Group(b, parent, name, position);
+        var coin = Parts.Group(b, parent, name, position, heading);
         coin.Tag = Tag;
         var rim = Parts.Moving(b, coin, "Disc", Mesh.Cylinder(Diameter, 0.16f), RimLook, Vector3.Zero);
         rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

@@ -125,7 +125,7 @@ public static class DepotKit
     private static void Office(SceneBuilder b, SceneObject depot)
     {
         var halfW = YardWidth / 2f;
-        var office = BuildingKit.Building(b, depot, new Vector3(-halfW + 11f, 0f, 14f), 90f, new Vector3(14f, 7.5f, 10f), BuildingStyle.Shops, 0xE6D5B8, 3);
+        var office = BuildingKit.Building(b, depot, new Vector3(-halfW + 11f, 0f, 14f), 90f, new Vector3(14f, 7.5f, 10f), BuildingStyle.Apartments, 0xE6D5B8, 3);
         office.Name = "DepotOffice";
     }
 
@@ -142,7 +142,7 @@ public static class DepotKit
         {
             var spec = BusCatalog.ForGarageNumber(number);
             var bus = Parts.Group(b, depot, "ParkedBus", position, heading);
-            BusModel.BuildWheels(b, spec, bus);
+            BusModel.BuildStandingWheels(b, spec, bus);
             BusModel.BuildBody(b, spec, Parts.Group(b, bus, "Look", Vector3.Zero));
             Solids.Box(bus, new Vector3(spec.Width, spec.Height, spec.Length), new Vector3(0f, spec.Height / 2f, 0f));
         }

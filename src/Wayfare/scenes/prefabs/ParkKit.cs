@@ -80,7 +80,7 @@ public static class ParkKit
             {
                 continue;
             }
-            StreetFurniture.Tree(b, park, spot, 0.9f + ((float)random.NextDouble() * 0.7f), random.Next(100));
+            StreetFurniture.Tree(b, park, spot, 0.9f + ((float)random.NextDouble() * 0.7f), random.Next(100), solid: false);
             placed++;
         }
     }

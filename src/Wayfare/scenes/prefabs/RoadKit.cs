@@ -28,6 +28,9 @@ public static class RoadKit
     /// <summary>Distance from a road's centre line to the back of its pavement.</summary>
     public const float OuterEdge = (Width / 2f) + PavementWidth;
 
+    /// <summary>The paved square behind a corner, reaching as far into the block as the corner's curve.</summary>
+    private const float PlazaSide = JunctionHalf + CornerRadius - OuterEdge;
+
     private const float SurfaceY = 0.02f;
     private const float KerbHeight = 0.16f;
     private const float PavementHeight = 0.17f;
@@ -54,7 +57,7 @@ public static class RoadKit
         return road;
     }
 
-    /// <summary>A crossroads: a square of asphalt, rounded kerb corners and a zebra crossing on each arm.</summary>
+    /// <summary>A crossroads: a square of asphalt, rounded kerb corners with a paved square behind each, and a zebra crossing on each arm.</summary>
     public static SceneObject Junction(SceneBuilder b, SceneObject parent, string name, Vector3 centre)
     {
         var junction = Parts.Group(b, parent, name, centre);
@@ -67,6 +70,11 @@ public static class RoadKit
             var corner = new Vector3(x * JunctionHalf, 0f, z * JunctionHalf);
             Parts.Static(b, junction, "CornerKerb", kerb, TownLook.Kerb, corner + new Vector3(0f, KerbHeight / 2f, 0f));
             Parts.Static(b, junction, "CornerPavement", pavement, TownLook.Pavement, corner + new Vector3(0f, PavementHeight / 2f, 0f));
+            var plazaCentre = new Vector3(x, 0f, z) * ((OuterEdge + JunctionHalf + CornerRadius) / 2f);
+            Parts.Static(b, junction, "CornerSquare", Mesh.Box(PlazaSide, PavementHeight, PlazaSide), TownLook.Pavement, plazaCentre + new Vector3(0f, PavementHeight / 2f, 0f));
+            var pocket = plazaCentre + (new Vector3(x, 0f, z) * 3f) + new Vector3(0f, PavementHeight, 0f);
+            StreetFurniture.Tree(b, junction, pocket, 0.85f, (int)(centre.X + centre.Z + (x * 3f) + z) & 63, solid: false);
+            StreetFurniture.Bench(b, junction, pocket - (new Vector3(x, 0f, 0f) * 2.6f), x > 0f ? 270f : 90f);
         }
         for (var arm = 0; arm < 4; arm++)
         {

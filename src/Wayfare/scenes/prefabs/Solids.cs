@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 
 namespace Wayfare.Scenes.Prefabs;
@@ -14,14 +15,10 @@ public static class Solids
     public const string GroundTag = "mycar";
 
     /// <summary>A solid box of the given full size, centred at an offset from the object; static unless a rigid body carries the object.</summary>
-    public static void Box(SceneObject obj, Vector3 size, Vector3 centre = default)
-    {
-        // Static box colliders join here once the physics package is on main.
-    }
+    public static BoxCollider Box(SceneObject obj, Vector3 size, Vector3 centre = default) =>
+        obj.Add(new BoxCollider { Size = size, Center = centre });
 
     /// <summary>A trigger box (coins, checkpoints, the finish) on the object itself.</summary>
-    public static void Trigger(SceneObject obj, Vector3 size, Vector3 centre = default)
-    {
-        // Trigger box colliders join here once the physics package is on main.
-    }
+    public static BoxCollider Trigger(SceneObject obj, Vector3 size, Vector3 centre = default) =>
+        obj.Add(new BoxCollider { Size = size, Center = centre, IsTrigger = true });
 }

@@ -23,8 +23,11 @@ public static class StreetFurniture
         return lamp;
     }
 
-    /// <summary>A leafy tree (round crown) or, for a conifer, stacked cones; size scales the whole tree.</summary>
-    public static SceneObject Tree(SceneBuilder b, SceneObject parent, Vector3 position, float size, int variety)
+    /// <summary>
+    /// A leafy tree (round crown) or, for a conifer, stacked cones; size scales the whole tree.
+    /// Only trees a vehicle can reach get a solid trunk: every solid costs a little each physics step.
+    /// </summary>
+    public static SceneObject Tree(SceneBuilder b, SceneObject parent, Vector3 position, float size, int variety, bool solid = true)
     {
         var tree = Parts.Group(b, parent, "Tree", position, variety * 37f % 360f);
         var leaves = TownLook.Hex(TownLook.Foliage[variety % TownLook.Foliage.Length]);
@@ -40,7 +43,10 @@ public static class StreetFurniture
             Parts.Static(b, tree, "Crown", Mesh.Sphere(3.6f * size), leaves, new Vector3(0f, trunkHeight + (1.3f * size), 0f));
             Parts.Static(b, tree, "Crown2", Mesh.Sphere(2.6f * size), leaves, new Vector3(0.7f * size, trunkHeight + (2.3f * size), 0.4f * size));
         }
-        Solids.Box(tree, new Vector3(0.4f * size, trunkHeight, 0.4f * size), new Vector3(0f, trunkHeight / 2f, 0f));
+        if (solid)
+        {
+            Solids.Box(tree, new Vector3(0.4f * size, trunkHeight, 0.4f * size), new Vector3(0f, trunkHeight / 2f, 0f));
+        }
         return tree;
     }
 
