@@ -66,12 +66,13 @@ public sealed class NitroTests
     [Fact]
     public void AtTheTopSpeedTheButtonPushesNothingButStillDrains()
     {
-        var host = Floating(new Vector3(0f, 0f, 50f));
+        // A little over the limit, so the bus's air drag keeps it there for the whole second.
+        var host = Floating(new Vector3(0f, 0f, 52f));
         var nitro = host.Nitro();
         host.Controller().NitroButtonClickedDown();
         host.StepSeconds(1);
 
-        Assert.InRange(host.Body().Velocity.Z, 49.9f, 50.1f);
+        Assert.InRange(host.Body().Velocity.Z, 50f, 52f);
         Assert.InRange(nitro.nitrobar!.FillAmount, 0.69f, 0.71f);
         Assert.Equal(nitro.startLook, FieldOfView(host));
     }
@@ -92,7 +93,7 @@ public sealed class NitroTests
         Assert.False(nitro.NitroClicked);
         var speed = host.Body().Velocity.Z;
         host.StepSeconds(0.3);
-        Assert.Equal(speed, host.Body().Velocity.Z);
+        Assert.InRange(host.Body().Velocity.Z, speed - 0.05f, speed + 0.05f);
     }
 
     [Fact]

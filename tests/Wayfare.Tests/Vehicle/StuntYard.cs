@@ -16,7 +16,7 @@ internal sealed record StuntYardLayout(float? TimeTrial = null, bool Finish = tr
 
 /// <summary>
 /// A small level made of the game's level frame, nitro HUD and stunt kit around four box
-/// buses with real rigid bodies (and the stand-in controller of the level tests): a deck tagged
+/// buses with real rigid bodies (the vehicle package's default bus): a deck tagged
 /// as ground around the start, water to the east, a drop over a crash plane to the west, a
 /// stunt pad, a stunt trigger, a fan, a nitro pickup and a stunt finish along +Z, and an
 /// opponent car with spinning wheels.
@@ -80,22 +80,14 @@ internal static class StuntYard
         cars.Tag = VehicleManager.CarsTag;
         for (var i = 0; i < PrefsKeys.BusCount; i++)
         {
-            var bus = b.Object("Bus" + (i + 1), cars);
+            var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = Start + new Vector3(i * 4f, 0f, -200f * i);
-            bus.Add(new Rigidbody { Mass = 10_000f });
-            bus.Add(new BoxCollider { Size = new Vector3(2.5f, 2.5f, 11f), Center = new Vector3(0f, 1.25f, 0f) });
-            bus.Add(new FakeBus());
             BusGameParts.Add(b, bus, 11f, null);
             BusStuntParts.Add(b, bus, nitro, layout.CheckPoints > 0 ? checkPoints : null);
             bus.SetActive(false);
         }
 
-        var camera = b.Object("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera { FieldOfView = 60f });
-        camera.Add(new VehicleCameraController { Target = cars.Transform.GetChild(0) });
-
-        RouteObjects.Coins(b);
+        b.Object(GameplayScript.CoinsName);
         if (layout.TimeTrial is { } seconds)
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new Wayfare.Engine.UI.UIText());
