@@ -53,7 +53,7 @@ public sealed class VehicleGameControl : Behaviour
         var volume = other.Owner;
         if (volume.CompareTag(CheckPointTag) && Owner.CompareTag(GameplayScript.PlayerTag))
         {
-            volume.SetActive(false);
+            CheckpointOf(volume).SetActive(false);
             checkPointachieved += 1;
             UpdateCount();
         }
@@ -78,6 +78,19 @@ public sealed class VehicleGameControl : Behaviour
 
     /// <summary>Restarts the level from the beginning; the splash shows no failure dialog.</summary>
     public void DisableParicles() => Runtime.ReloadScene();
+
+    /// <summary>The checkpoint a volume belongs to: the volume itself, or its ancestor among the checkpoints (a gate with a volume inside).</summary>
+    private SceneObject CheckpointOf(SceneObject volume)
+    {
+        for (var t = volume.Transform; t is not null; t = t.Parent)
+        {
+            if (Array.IndexOf(checkpoints, t.Owner) >= 0)
+            {
+                return t.Owner;
+            }
+        }
+        return volume;
+    }
 
     private void Splash()
     {

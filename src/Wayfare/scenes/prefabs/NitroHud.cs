@@ -11,7 +11,7 @@ namespace Wayfare.Scenes.Prefabs;
 public sealed record NitroHudParts(UIImage Bar, HoldControl Button);
 
 /// <summary>
-/// The nitro bar (its fill is the charge) with its flickering flame at the top of the screen, and
+/// The nitro bar (its fill is the charge) with its flickering flame under the coin counter, and
 /// the nitro button, held to boost. The button joins the level controller's game buttons, so it
 /// shows with the driving controls of every scheme and hides with them.
 /// </summary>
@@ -27,13 +27,13 @@ public static class NitroHud
     {
         var hud = b.Runtime.Find("HUD") ?? throw new InvalidOperationException("The nitro pieces go on the level's HUD; build the level frame first.");
 
-        var frame = Place(b, "NitroGauge", hud, TopCentre, new Vector2(0f, -26f), new Vector2(360f, 46f));
+        var frame = Place(b, "NitroGauge", hud, TopLeft, new Vector2(24f, -100f), new Vector2(330f, 46f));
         Image(frame, ControlFace).RaycastTarget = false;
         var flame = Place(b, "Flame", frame, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
         var flameImage = Image(flame, FlameOrange, icon: UiIcon.Nitro);
         flameImage.RaycastTarget = false;
         flame.Add(new FlameAnimation { Flame = flameImage, flame1 = "flame1", flame2 = "flame2", flame3 = "flame3", flame4 = "flame4" });
-        var track = Place(b, "NitroTrack", frame, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(294f, 22f));
+        var track = Place(b, "NitroTrack", frame, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(264f, 22f));
         Image(track, UIGraphic.Hex(0x000000, 0.5f)).RaycastTarget = false;
         var bar = Fill(b, BarName, track);
         var barImage = bar.Add(new UIImage
