@@ -106,8 +106,9 @@ public static class Level2Coast
         Wall(b, pit, centre with { X = east - 0.5f }, new Vector3(1f, QuarryDepth, length));
         Wall(b, pit, centre with { Z = south + 0.5f }, new Vector3(width, QuarryDepth, 1f));
         Wall(b, pit, centre with { Z = north - 0.5f }, new Vector3(width, QuarryDepth, 1f));
-        Parts.Static(b, pit, "Floor", Mesh.Box(width, 1f, length), DarkRock, new Vector3(centre.X, -QuarryDepth - 0.5f, centre.Z));
-        StuntKit.CrashPlane(b, pit, new Vector3(centre.X, -QuarryDepth + 0.2f, centre.Z), new Vector2(width, length));
+        var floor = Parts.Static(b, pit, "Floor", Mesh.Box(width, 1f, length), DarkRock, new Vector3(centre.X, -QuarryDepth - 0.5f, centre.Z));
+        floor.Add(new BoxCollider { Size = new Vector3(width, 1f, length) });
+        StuntKit.CrashPlane(b, pit, new Vector3(centre.X, -QuarryDepth + StuntKit.CrashDepth - 2f, centre.Z), new Vector2(width, length));
         for (var i = 0; i < 9; i++)
         {
             Parts.Static(b, pit, "Boulder", Mesh.Sphere(4f + (i % 3 * 2f)), Rock, new Vector3(west + 12f + (i * 9f), -QuarryDepth, south + 20f + (i * 37f % (length - 40f))));

@@ -51,7 +51,7 @@ public static class StuntKit
         var ramp = b.Object(name, parent);
         ramp.Tag = GroundChecker.GroundTag;
         ramp.Transform.Position = centre;
-        ramp.Transform.EulerAngles = new Vector3(-pitch * 180f / MathF.PI, heading, 0f);
+        ramp.Transform.EulerAngles = new Vector3(pitch * 180f / MathF.PI, heading, 0f);
         ramp.Add(new MeshRenderer { Mesh = Mesh.Box(width, thickness, slope), Material = RampFace, IsStatic = true });
         ramp.Add(new BoxCollider { Size = new Vector3(width, thickness, slope) });
         return ramp;
@@ -68,15 +68,23 @@ public static class StuntKit
         return water;
     }
 
-    /// <summary>An invisible solid plane tagged "CrashPlane" far under a drop: landing on it fails the level.</summary>
+    /// <summary>
+    /// An invisible volume tagged "CrashPlane" far under a drop, reaching <see cref="CrashDepth"/>
+    /// down from its top: a bus falling into it fails the level, whichever way up it lands (the
+    /// ground below is the scene's own). A thin solid plane would miss a bus landing on its roof,
+    /// whose ground check then faces the sky.
+    /// </summary>
     public static SceneObject CrashPlane(SceneBuilder b, SceneObject parent, Vector3 top, Vector2 size)
     {
         var plane = b.Object("CrashPlane", parent);
         plane.Tag = GroundChecker.CrashPlaneTag;
-        plane.Transform.Position = top - new Vector3(0f, 0.5f, 0f);
-        plane.Add(new BoxCollider { Size = new Vector3(size.X, 1f, size.Y) });
+        plane.Transform.Position = top - new Vector3(0f, CrashDepth / 2f, 0f);
+        plane.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(size.X, CrashDepth, size.Y) });
         return plane;
     }
+
+    /// <summary>How deep a crash plane's volume reaches: more than a bus is long.</summary>
+    public const float CrashDepth = 14f;
 
     /// <summary>A red crash mat standing proud of the deck: a bus body touching it fails the stunt at once.</summary>
     public static SceneObject StuntPad(SceneBuilder b, SceneObject parent, string name, Vector3 baseCentre, Vector3 size, float heading = 0f)
