@@ -116,8 +116,7 @@ public static class Level2Coast
         // Red and white posts along the rim by the road: a warning, not a barrier.
         for (var z = south + 6f; z < north; z += 9f)
         {
-            var post = Parts.Static(b, pit, "RimPost", Mesh.Cylinder(0.3f, 1.1f), (int)(z / 9f) % 2 == 0 ? Red : White, new Vector3(west - 1.2f, 0.55f, z));
-            post.Add(new BoxCollider { Size = new Vector3(0.3f, 1.1f, 0.3f) });
+            Parts.Static(b, pit, "RimPost", Mesh.Cylinder(0.3f, 1.1f), (int)(z / 9f) % 2 == 0 ? Red : White, new Vector3(west - 1.2f, 0.55f, z));
         }
     }
 
