@@ -10,5 +10,7 @@ internal static class BenchmarkRegistry
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["level3-speed"] = Level3Benchmark.Speed,
+            ["level3-alloc"] = Level3Benchmark.Alloc,
         };
 }
