@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;
@@ -15,12 +16,20 @@ public sealed class AutopilotNitro : Behaviour
     private Vector3[] _points = [];
     private bool[] _boost = [];
     private int _nearest;
+    private GameplayScript? _controller;
+    private Autopilot? _autopilot;
+    private VehicleController? _bus;
+    private VehicleNitro? _nitro;
 
     /// <summary>After the vehicle choice, like the autopilot.</summary>
     public override int RunOrder => 20;
 
     protected override void OnStart()
     {
+        _controller = Runtime.FindObjectOfType<GameplayScript>();
+        _autopilot = Owner.GetComponent<Autopilot>();
+        _bus = Runtime.FindObjectOfType<VehicleStandardInput>()?.target;
+        _nitro = _bus?.Owner.GetComponent<VehicleNitro>();
         var route = Runtime.Find(Autopilot.RouteName);
         if (route is null)
         {
@@ -42,11 +51,7 @@ public sealed class AutopilotNitro : Behaviour
         {
             return;
         }
-        var controller = Runtime.FindObjectOfType<GameplayScript>();
-        var bus = Runtime.FindObjectOfType<VehicleStandardInput>()?.target;
-        var nitro = bus?.Owner.GetComponent<VehicleNitro>();
-        var autopilot = Owner.GetComponent<Autopilot>();
-        if (controller is null || bus is null || nitro is null || autopilot is null)
+        if (_controller is not { } controller || _bus is not { } bus || _nitro is not { } nitro || _autopilot is not { } autopilot)
         {
             return;
         }

@@ -41,7 +41,7 @@ public sealed class VehicleGameControl : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = Contact.OtherObject(collision);
-        Log.Info("On COllision Enter   :" + other.Tag);
+        Log.Info(CollisionLine(other.Tag));
         if (other.CompareTag(WaterTag) && !LevelFailure.LevelWon)
         {
             Splash();
@@ -78,6 +78,22 @@ public sealed class VehicleGameControl : Behaviour
 
     /// <summary>Restarts the level from the beginning; the splash shows no failure dialog.</summary>
     public void DisableParicles() => Runtime.ReloadScene();
+
+    /// <summary>The line logged for a collision with an object of that tag, made once per tag: the bus touches the road all the time.</summary>
+    private static string CollisionLine(string tag)
+    {
+        lock (CollisionLines)
+        {
+            if (!CollisionLines.TryGetValue(tag, out var line))
+            {
+                line = "On COllision Enter   :" + tag;
+                CollisionLines[tag] = line;
+            }
+            return line;
+        }
+    }
+
+    private static readonly Dictionary<string, string> CollisionLines = new(StringComparer.Ordinal);
 
     /// <summary>The checkpoint a volume belongs to: the volume itself, or its ancestor among the checkpoints (a gate with a volume inside).</summary>
     private SceneObject CheckpointOf(SceneObject volume)
