@@ -125,6 +125,10 @@ public static class Level3Park
             Parts.Static(b, stand, "Row", Mesh.Box(30f, 0.8f, 1.6f), row % 2 == 0 ? Seat : TownLook.Paint, new Vector3(0f, 0.4f + (row * 0.9f), -row * 1.6f));
         }
         Parts.Static(b, stand, "Base", Mesh.Box(30f, 1f, 9f), Pillar, new Vector3(0f, -0.5f, -3.2f));
+        foreach (var along in new[] { -11f, 11f })
+        {
+            Parts.Static(b, stand, "Support", Mesh.Box(4f, ValleyDepth, 4f), Pillar, new Vector3(along, -(ValleyDepth / 2f) - 1f, -3.2f));
+        }
         for (var z = 10f; z < FinishRowZ; z += 30f)
         {
             if (z > KickerFoot - 6f && z < LandingLip + LandingLength + 4f)
