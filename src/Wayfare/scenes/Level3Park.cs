@@ -16,11 +16,11 @@ public static class Level3Park
     public const float DeckWidth = 24f;
     public const float ValleyDepth = 30f;
     public const float KickerFoot = 130f;
-    public const float KickerLength = 16f;
-    public const float KickerRise = 2.6f;
+    public const float KickerLength = 14f;
+    public const float KickerRise = 4f;
     public const float GapLength = 10f;
-    public const float LandingLength = 16f;
-    public const float LandingRise = 2.2f;
+    public const float LandingLength = 18f;
+    public const float LandingRise = 3.2f;
     public const float FinishRowZ = 305f;
 
     public static float KickerLip => KickerFoot + KickerLength;
