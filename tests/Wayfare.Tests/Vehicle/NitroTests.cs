@@ -170,4 +170,25 @@ public sealed class NitroTests
         host.StepSeconds(0.5);
         Assert.Equal(held, (flame.Flame.Enabled, flame.Flame.Sprite));
     }
+
+    [Fact]
+    public void TheNKeyHoldsTheNitroButtonWhileItIsOnScreen()
+    {
+        var host = Floating(Vector3.Zero);
+        var nitro = host.Nitro();
+        host.PressKey(Key.N);
+        host.Step(2);
+        Assert.True(nitro.NitroClicked);
+        host.ReleaseKey(Key.N);
+        host.Step(2);
+        Assert.False(nitro.NitroClicked);
+
+        host.Controller().HideGameButtons();
+        host.PressKey(Key.N);
+        host.Step(2);
+        Assert.False(nitro.NitroClicked);
+        host.Controller().ShowGameButtons();
+        host.Step(2);
+        Assert.True(nitro.NitroClicked);
+    }
 }

@@ -48,6 +48,7 @@ public static class NitroHud
         Image(glyph, Light, icon: UiIcon.Nitro).RaycastTarget = false;
         var hold = button.Add(new HoldControl { Pressed = controller.NitroButtonClickedDown, Released = controller.NitroButtonClickedUp });
 
+        controller.Owner.Add(new NitroKey { Button = hold });
         controller.nitrobutton = button;
         controller.GameButtons = [.. controller.GameButtons, button];
         button.SetActive(false);
