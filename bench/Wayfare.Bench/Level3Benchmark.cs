@@ -29,6 +29,8 @@ internal static class Level3Benchmark
         }
         Array.Sort(ratios);
         report.Figure("level3-game-seconds", Drive().GameSeconds, "s");
+        // The best run says what the code can do on a quiet machine; the median is the headline.
+        report.Figure("level3-speed-best", ratios[^1], "x");
         report.Figure("level3-speed", ratios[Runs / 2], "x");
     }
 

@@ -148,6 +148,22 @@ public sealed class StuntTests
     }
 
     [Fact]
+    public void AfterTheOrdinaryFinishAStuntPadNoLongerFailsTheLevel()
+    {
+        var host = StuntYard.Host();
+        host.PressOk();
+        host.PlaceBus(StuntYard.OrdinaryFinishAt with { Y = StuntYard.Start.Y });
+        host.Step(2);
+        Assert.True(CheckPointScript.isOver);
+        Assert.False(host.Runtime.FindObjectOfType<StuntFailScript>()!.Enabled);
+
+        host.PlaceBus(StuntYard.PadAt + new Vector3(0f, 0.05f, -8f), new Vector3(0f, 0f, 8f));
+        host.StepSeconds(1.2);
+        Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
+        Assert.False(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+    }
+
+    [Fact]
     public void AFanTurnsThirtyDegreesASecondAndAHitUntagsItForThreeSeconds()
     {
         var host = StuntYard.Host();

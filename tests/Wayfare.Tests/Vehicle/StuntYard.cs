@@ -18,7 +18,7 @@ internal sealed record StuntYardLayout(float? TimeTrial = null, bool Finish = tr
 /// A small level made of the game's level frame, nitro HUD and stunt kit around four box
 /// buses with real rigid bodies (the vehicle package's default bus): a deck tagged
 /// as ground around the start, water to the east, a drop over a crash plane to the west, a
-/// stunt pad, a stunt trigger, a fan, a nitro pickup and a stunt finish along +Z, and an
+/// stunt pad, a stunt trigger, a fan, a nitro pickup, an ordinary finish and a stunt finish along +Z, and an
 /// opponent car with spinning wheels.
 /// </summary>
 internal static class StuntYard
@@ -32,6 +32,7 @@ internal static class StuntYard
     public static readonly Vector3 PickupAt = new(0f, 1.5f, -40f);
     public static readonly Vector3 FinishAt = new(0f, 0f, 160f);
     public static readonly Vector3 OpponentAt = new(-20f, 4f, 60f);
+    public static readonly Vector3 OrdinaryFinishAt = new(20f, 1f, 120f);
     public const float CheckPointSpacing = 30f;
 
     public static HeadlessHost Host(StuntYardLayout? layout = null)
@@ -66,6 +67,10 @@ internal static class StuntYard
         {
             StuntKit.StuntFinish(b, course, FinishAt, new Vector2(12f, 8f), 0f);
         }
+        var ordinary = b.Object("OrdinaryFinish", course);
+        ordinary.Tag = CheckPointScript.FinishTag;
+        ordinary.Transform.Position = OrdinaryFinishAt;
+        ordinary.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 4f, 4f) });
         var checkPoints = b.Object("CheckPoints");
         for (var i = 0; i < layout.CheckPoints; i++)
         {
