@@ -28,7 +28,8 @@ public static class Level2Coast
     private static readonly Material Grass = Material.Hex(0x6AA84F, SurfacePattern.Grass);
     private static readonly Material Sand = Material.Hex(0xE2CF9A);
     private static readonly Material Stone = Material.Hex(0x9C948A);
-    private static readonly Material Rock = Material.Hex(0x7A6F66);
+    private static readonly Material Rock = Material.Hex(0x8A7D70, SurfacePattern.Asphalt);
+    private static readonly Material PaleRock = Material.Hex(0xB3A490, SurfacePattern.Asphalt);
     private static readonly Material DarkRock = Material.Hex(0x5A524C);
     private static readonly Material White = Material.Hex(0xF2F2EE);
     private static readonly Material Red = Material.Hex(0xC8372D);
@@ -109,6 +110,14 @@ public static class Level2Coast
         var floor = Parts.Static(b, pit, "Floor", Mesh.Box(width, 1f, length), DarkRock, new Vector3(centre.X, -QuarryDepth - 0.5f, centre.Z));
         floor.Add(new BoxCollider { Size = new Vector3(width, 1f, length) });
         StuntKit.CrashPlane(b, pit, new Vector3(centre.X, -QuarryDepth + StuntKit.CrashDepth - 2f, centre.Z), new Vector2(width, length));
+        // Worked benches step down the far walls, so the pit reads as deep from the road.
+        for (var step = 1; step <= 4; step++)
+        {
+            var depth = step * 8f;
+            var reach = step * 5f;
+            Parts.Static(b, pit, "Bench", Mesh.Box(reach, 1.2f, length), step % 2 == 0 ? Rock : PaleRock, new Vector3(east - (reach / 2f), -depth, centre.Z));
+            Parts.Static(b, pit, "Bench", Mesh.Box(width - reach, 1.2f, reach), step % 2 == 0 ? Rock : PaleRock, new Vector3(west + ((width - reach) / 2f), -depth, north - (reach / 2f)));
+        }
         for (var i = 0; i < 9; i++)
         {
             Parts.Static(b, pit, "Boulder", Mesh.Sphere(4f + (i % 3 * 2f)), Rock, new Vector3(west + 12f + (i * 9f), -QuarryDepth, south + 20f + (i * 37f % (length - 40f))));
