@@ -21,7 +21,10 @@ public static class Level2Scene
     /// <summary>Seconds on the clock: the autopilot's careful 40 km/h drive needs about 67 of them, a good driver far fewer.</summary>
     public const float LevelTime = 80f;
 
-    public const string Objective = "Race the coast road to the lighthouse before the clock runs out!\nPass the three checkpoints in order. Stay on the tarmac: the sea and the quarry are right beside it.";
+    public const string Objective = "Beat the clock along the coast road
+to the lighthouse!
+Pass the three checkpoints in order.
+Keep out of the sea and the quarry.";
 
     /// <summary>The driving line: north along the promenade, inland past the quarry, back to the cliffs.</summary>
     public static readonly RoutePath Road = new(
