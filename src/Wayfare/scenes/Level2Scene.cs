@@ -21,10 +21,7 @@ public static class Level2Scene
     /// <summary>Seconds on the clock: the autopilot's careful 40 km/h drive needs about 67 of them, a good driver far fewer.</summary>
     public const float LevelTime = 80f;
 
-    public const string Objective = "Beat the clock along the coast road
-to the lighthouse!
-Pass the three checkpoints in order.
-Keep out of the sea and the quarry.";
+    public const string Objective = "Beat the clock along the coast road\nto the lighthouse!\nPass the three checkpoints in order.\nKeep out of the sea and the quarry.";
 
     /// <summary>The driving line: north along the promenade, inland past the quarry, back to the cliffs.</summary>
     public static readonly RoutePath Road = new(

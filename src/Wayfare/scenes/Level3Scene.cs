@@ -14,10 +14,7 @@ public static class Level3Scene
 {
     public const string Name = "Level3";
 
-    public const string Objective = "Welcome to the stunt park!
-Dodge the fans and the red crash mats,
-grab the nitro and jump the gap,
-then stop on the chequered finish.";
+    public const string Objective = "Welcome to the stunt park!\nDodge the fans and the red crash mats,\ngrab the nitro and jump the gap,\nthen stop on the chequered finish.";
 
     /// <summary>The driving line down the start deck, over the jump, and east along the arm past the finish.</summary>
     public static readonly Vector3[] Corners = [new(0f, 0f, 0f), new(0f, 0f, Level3Park.FinishRowZ), new(130f, 0f, Level3Park.FinishRowZ)];
