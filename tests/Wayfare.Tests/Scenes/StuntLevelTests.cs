@@ -29,6 +29,22 @@ public sealed class StuntLevelTests : IDisposable
 
     private static Vector3 BusAt(HeadlessHost host) => host.Runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position;
 
+    [Theory]
+    [InlineData("Level2", 1280, 720)]
+    [InlineData("Level2", 1024, 768)]
+    [InlineData("Level3", 1280, 720)]
+    [InlineData("Level3", 2560, 1080)]
+    public void TheHudWithTheClockNitroAndAirButtonsLiesApartOnScreen(string scene, int width, int height)
+    {
+        var host = Level(scene);
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        PressOk(host);
+        host.Step();
+
+        Wayfare.Tests.Play.LevelLayoutTests.AssertApartAndOnScreen(host, host.Object("HUD"), width, height);
+    }
+
     [Fact]
     public void TheAutopilotDrivesLevel2ThroughItsCheckpointsAndCoinsInsideTheTime()
     {

@@ -164,6 +164,32 @@ public sealed class StuntTests
     }
 
     [Fact]
+    public void InTheAirTheUpArrowLiftsTheNoseAndTheDownArrowLowersIt()
+    {
+        var host = StuntYard.Host();
+        host.PressOk();
+        host.PlaceBus(new Vector3(0f, 60f, 0f));
+        host.Step(2);
+        Assert.False(GroundChecker.isGrounded);
+        var bus = host.DrivenBus().Transform;
+
+        host.PointerDown(Centre(host, "HUD/AirRightButton"));
+        host.StepSeconds(0.4);
+        host.PointerUp(Centre(host, "HUD/AirRightButton"));
+        host.Step();
+        var raised = bus.Forward.Y;
+        Assert.True(raised > 0.2f, $"nose at {raised}");
+
+        host.PointerDown(Centre(host, "HUD/AirLeftButton"));
+        host.StepSeconds(0.3);
+        host.PointerUp(Centre(host, "HUD/AirLeftButton"));
+        Assert.True(bus.Forward.Y < raised - 0.1f);
+    }
+
+    private static Vector2 Centre(Wayfare.Engine.Hosting.HeadlessHost host, string path) =>
+        host.Object(path).GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    [Fact]
     public void AFanTurnsThirtyDegreesASecondAndAHitUntagsItForThreeSeconds()
     {
         var host = StuntYard.Host();
