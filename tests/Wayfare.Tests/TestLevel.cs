@@ -1,13 +1,13 @@
-using Wayfare.Engine.UI;
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
-using Wayfare.Services;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Services;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Tests;
@@ -28,7 +28,7 @@ internal sealed class SpeedHolder : Component
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -106,6 +106,18 @@ internal static class TestLevel
             {
                 b.Object("Point", route).Transform.Position = point;
             }
+        }
+        if (layout.Opponents > 0)
+        {
+            var opponents = b.Object(GameplayScript.OpponentName);
+            for (var i = 0; i < layout.Opponents; i++)
+            {
+                b.Object("OpponentCar", opponents);
+            }
+            var warning = b.Object("Warning");
+            warning.Add(new RectTransform());
+            warning.Add(new UIText { Text = "Others are still racing!" });
+            warning.SetActive(false);
         }
         if (layout.FrameLast)
         {

@@ -1,7 +1,7 @@
-using Wayfare.Engine.Audio;
-using Wayfare.Engine.UI;
 using System.Globalization;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Play;
@@ -117,7 +117,7 @@ public sealed class GameplayScript : Behaviour
 
     protected override void OnFrame()
     {
-        Prefs.SetFloat(Wayfare.Play.PrefsKeys.Time, (float)Clock.PhysicsTime);
+        Prefs.SetFloat(PrefsKeys.Time, (float)Clock.PhysicsTime);
         RunLevelClock();
         ApplyAirControl();
     }
@@ -167,7 +167,7 @@ public sealed class GameplayScript : Behaviour
         {
             control.SetActive(true);
         }
-        switch (Prefs.GetInt(Wayfare.Play.PrefsKeys.Controls, 2))
+        switch (Prefs.GetInt(PrefsKeys.Controls, 2))
         {
             case 1:
                 GameButtons[2].SetActive(true);
@@ -216,7 +216,7 @@ public sealed class GameplayScript : Behaviour
         HideGameButtons();
         GameCompleteDialog?.SetActive(true);
         Clock.TimeScale = 0f;
-        StarClass.RatingMethod(Runtime, Prefs.GetInt(Wayfare.Play.PrefsKeys.CurrentLevel, 1));
+        StarClass.RatingMethod(Runtime, Prefs.GetInt(PrefsKeys.CurrentLevel, 1));
         LevelSound.Stop(Runtime, EngineSoundName);
         LevelSound.Play(Runtime, CompleteSoundName);
     }

@@ -1,5 +1,5 @@
-using Wayfare.Engine.Audio;
 using Wayfare.Engine;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Scene;
 
 namespace Wayfare.Play;

@@ -1,5 +1,5 @@
-using Wayfare.Engine.UI;
 using Wayfare.Engine;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Play;
 

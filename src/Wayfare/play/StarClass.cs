@@ -1,7 +1,7 @@
-using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Play;
 

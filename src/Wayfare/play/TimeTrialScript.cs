@@ -1,6 +1,6 @@
-using Wayfare.Engine.UI;
 using System.Globalization;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Play;
 

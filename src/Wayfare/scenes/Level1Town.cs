@@ -45,6 +45,7 @@ public static class Level1Town
         stop.Name = "BusStop";
         BusStopMarkings(b, town);
         DepotKit.Build(b, town, DepotGate, 180f);
+        ParkedCars(b, town);
         Outskirts(b, town);
         return town;
     }
@@ -220,6 +221,51 @@ public static class Level1Town
         Parts.Static(b, marks, "Word", Mesh.Box(1.6f, 0.02f, 3.6f), TownLook.YellowPaint, new Vector3(0f, 0.035f, length / 2f - 3f));
     }
 
+    /// <summary>
+    /// Cars at the kerbs of streets the route only crosses, so every lane the bus drives stays
+    /// clear: pieces of road centre line, from one junction's corner to the next.
+    /// </summary>
+    private static void ParkedCars(SceneBuilder b, SceneObject town)
+    {
+        var cars = Parts.Group(b, town, "ParkedCars", Vector3.Zero);
+        var random = new Random(11);
+        const float j = RoadKit.JunctionHalf + 6f;
+        var kerbside = new[]
+        {
+            (new Vector3(j, 0f, 0f), new Vector3(180f - j, 0f, 0f)),
+            (new Vector3(j, 0f, 140f), new Vector3(180f - j, 0f, 140f)),
+            (new Vector3(180f, 0f, j), new Vector3(180f, 0f, 140f - j)),
+            (new Vector3(180f + j, 0f, 280f), new Vector3(360f - j, 0f, 280f)),
+            (new Vector3(360f, 0f, 140f + j), new Vector3(360f, 0f, 280f - j)),
+            (new Vector3(-100f, 0f, 140f), new Vector3(-j, 0f, 140f)),
+        };
+        var variety = 0;
+        foreach (var (from, to) in kerbside)
+        {
+            var along = Vector3.Normalize(to - from);
+            var right = new Vector3(along.Z, 0f, -along.X);
+            var heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            foreach (var side in new[] { 1f, -1f })
+            {
+                for (var s = 0f; s < Vector3.Distance(from, to); s += ParkedCar.Length + 2.5f)
+                {
+                    if (random.NextDouble() < 0.55)
+                    {
+                        continue;
+                    }
+                    var spot = from + (along * s) + (right * side * ((RoadKit.Width / 2f) - (ParkedCar.Width / 2f) - 0.45f));
+                    ParkedCar.Build(b, cars, spot, side > 0f ? heading : heading + 180f, variety++ * 7);
+                }
+            }
+        }
+        foreach (var i in Enumerable.Range(0, 6))
+        {
+            // The staff car park beside the depot office.
+            var spot = DepotGate + new Vector3(26f, 0f, -26f - (i * 3f));
+            ParkedCar.Build(b, cars, spot, 90f, (i * 3) + 1);
+        }
+    }
+
     /// <summary>A belt of trees round the town and low hills beyond it.</summary>
     private static void Outskirts(SceneBuilder b, SceneObject town)
     {
@@ -247,7 +293,7 @@ public static class Level1Town
             var angle = (i / 16f * MathF.Tau) + ((float)random.NextDouble() * 0.2f);
             var distance = 520f + ((float)random.NextDouble() * 140f);
             var size = 160f + ((float)random.NextDouble() * 160f);
-            var hill = Parts.Static(b, outskirts, "Hill", Mesh.Sphere(size), TownLook.Hex(TownLook.Foliage[i % TownLook.Foliage.Length]), centre + new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance));
+            var hill = Parts.Static(b, outskirts, "Hill", Mesh.Sphere(size), Material.Hex(TownLook.Foliage[i % TownLook.Foliage.Length]), centre + new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance));
             hill.Transform.LocalScale = new Vector3(1f, 0.28f + ((float)random.NextDouble() * 0.15f), 1f);
         }
     }

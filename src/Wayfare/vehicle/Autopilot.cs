@@ -21,9 +21,13 @@ public sealed class Autopilot : Behaviour
     public static bool isOn;
 
     public float cruiseSpeed = 11f;
-    public float cornerSpeed = 4.5f;
-    public float lookAheadBase = 7f;
-    public float lookAheadPerMetrePerSecond = 0.6f;
+    public float slowestCornerSpeed = 3.5f;
+    public float cornerAcceleration = 1.8f;
+    public float cornerReach = 10f;
+    public float lookAheadBase = 5f;
+    public float lookAheadPerMetrePerSecond = 0.5f;
+    public float stuckSeconds = 2f;
+    public float backOffSeconds = 2.5f;
     public float wheelbase = 6f;
     public float maxSteerDegrees = 32f;
     public float comfortableBraking = 1.6f;
@@ -34,6 +38,8 @@ public sealed class Autopilot : Behaviour
     private float[] _distanceAt = [];
     private int _segment;
     private float _waited;
+    private float _stuckFor;
+    private float _backingFor;
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
@@ -77,9 +83,35 @@ public sealed class Autopilot : Behaviour
         var along = Progress(position);
         var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
         var aim = PointAt(along + lookAhead);
+        var steer = Steer(bus, position, aim);
+        var pedal = Pedal(speed, TargetSpeed(along, speed));
+        if (BackingOff(pedal, speed))
+        {
+            // Wedged against something: reverse out with the wheel the other way, then try again.
+            steer = -steer;
+            pedal = -1f;
+        }
+        input.SetSteerInput(steer);
+        input.SetRaceInput(pedal);
+    }
 
-        input.SetSteerInput(Steer(bus, position, aim));
-        input.SetRaceInput(Pedal(speed, TargetSpeed(along, speed)));
+    /// <summary>True while backing off after the bus stood still for a while with the pedal down.</summary>
+    private bool BackingOff(float pedal, float speed)
+    {
+        var dt = Clock.DeltaTime;
+        if (_backingFor > 0f)
+        {
+            _backingFor -= dt;
+            return true;
+        }
+        _stuckFor = pedal > 0.5f && MathF.Abs(speed) < 0.3f ? _stuckFor + dt : 0f;
+        if (_stuckFor < stuckSeconds)
+        {
+            return false;
+        }
+        _stuckFor = 0f;
+        _backingFor = backOffSeconds;
+        return true;
     }
 
     /// <summary>Presses OK on the objective dialog a moment after the level opens, as a player would.</summary>
@@ -120,8 +152,7 @@ public sealed class Autopilot : Behaviour
         var target = cruiseSpeed;
         for (var i = Math.Max(_segment, 1); i < _points.Length - 1 && _distanceAt[i] <= along + reach; i++)
         {
-            var turn = TurnDegrees(i);
-            var limit = float.Lerp(cruiseSpeed, cornerSpeed, Math.Clamp(turn / 60f, 0f, 1f));
+            var limit = CornerSpeed(i);
             var ahead = MathF.Max(_distanceAt[i] - along, 0f);
             target = MathF.Min(target, MathF.Sqrt(limit * limit + 2f * comfortableBraking * ahead));
         }
@@ -180,16 +211,24 @@ public sealed class Autopilot : Behaviour
         return Vector3.Lerp(_points[i], _points[i + 1], Math.Clamp(t, 0f, 1f));
     }
 
-    private float TurnDegrees(int i)
+    /// <summary>The speed at which the turn at point i can be driven: from the radius the turn there implies, v = √(a·r).</summary>
+    private float CornerSpeed(int i)
     {
         var before = Flat(_points[i] - _points[i - 1]);
         var after = Flat(_points[i + 1] - _points[i]);
         if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f)
         {
-            return 0f;
+            return cruiseSpeed;
         }
         var cosine = Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)), -1f, 1f);
-        return MathF.Acos(cosine) * 180f / MathF.PI;
+        var turn = MathF.Acos(cosine);
+        if (turn < 1e-3f)
+        {
+            return cruiseSpeed;
+        }
+        // A corner between long straights is sharp whatever their length: count at most a few metres of each.
+        var radius = MathF.Min(MathF.Min(before.Length(), after.Length()), cornerReach) / turn;
+        return Math.Clamp(MathF.Sqrt(cornerAcceleration * radius), slowestCornerSpeed, cruiseSpeed);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

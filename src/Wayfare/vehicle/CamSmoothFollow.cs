@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Maths;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 
@@ -71,7 +72,14 @@ public sealed class CamSmoothFollow : Behaviour
         var cameraHeight = float.Lerp(Transform.Position.Y, position.Y + height, Math.Clamp(heightDamping * dt, 0f, 1f));
         var behind = position - Vector3.Transform(Vector3.UnitZ, Euler.ToRotation(new Vector3(0f, heading, 0f))) * distance;
         Transform.Position = behind with { Y = cameraHeight };
-        Transform.LookAt(position + Vector3.UnitY * (height * targetHeightRatio));
+        Transform.LookAt(LookAtPoint(position) + Vector3.UnitY * (height * targetHeightRatio));
+    }
+
+    /// <summary>The target's centre of mass when it carries a rigid body, else its position.</summary>
+    private Vector3 LookAtPoint(Vector3 position)
+    {
+        var body = target!.Owner.GetComponent<Rigidbody>();
+        return body is null ? position : target.TransformPoint(body.CenterOfMass / target.LocalScale);
     }
 
     /// <summary>Interpolates between two headings the short way round, t clamped to 0..1.</summary>

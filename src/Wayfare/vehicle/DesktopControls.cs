@@ -38,13 +38,14 @@ public sealed class DesktopControls : Behaviour
     {
         var pad = Input.Gamepad;
         var steer = Axis(Key.A, Key.Left, Key.D, Key.Right);
-        var stick = pad.Connected && MathF.Abs(pad.LeftX) > StickThreshold ? MathF.Sign(pad.LeftX) : 0f;
+        // A missing gamepad reads as centred sticks and released triggers.
+        var stick = MathF.Abs(pad.LeftX) > StickThreshold ? MathF.Sign(pad.LeftX) : 0f;
         if (steer == 0f)
         {
             steer = stick;
         }
-        var accelerate = Held(Key.W, Key.Up) || (pad.Connected && pad.RightTrigger > TriggerThreshold);
-        var brake = Held(Key.S, Key.Down) || (pad.Connected && pad.LeftTrigger > TriggerThreshold);
+        var accelerate = Held(Key.W, Key.Up) || pad.RightTrigger > TriggerThreshold;
+        var brake = Held(Key.S, Key.Down) || pad.LeftTrigger > TriggerThreshold;
         // Let go first, then press: switching from one key to the other in a frame ends on the new one.
         _left.LetGoUnless(LeftButton, steer < 0f);
         _right.LetGoUnless(RightButton, steer > 0f);

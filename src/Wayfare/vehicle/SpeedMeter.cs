@@ -1,7 +1,7 @@
-using Wayfare.Engine.UI;
 using System.Globalization;
 using System.Numerics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;

@@ -13,8 +13,12 @@ public sealed class CheckpointAndCoinTests
         var host = TestLevel.Host();
         host.PressOk();
 
+        var sparkle = host.DrivenBus().Transform.Find("CoinSparkle")!.Owner;
         host.CollectCoins(2);
+        Assert.True(sparkle.ActiveSelf);
         host.MoveBusTo(TestLevel.CoinStart);
+        host.StepSeconds(0.5);
+        Assert.False(sparkle.ActiveSelf);
 
         Assert.Equal(2, GameplayScript.CoinsCollected);
         Assert.Equal("2", host.Text("HUD/CoinCounter/Coins Collected"));

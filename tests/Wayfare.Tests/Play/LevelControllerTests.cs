@@ -87,6 +87,31 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void ARaceWarnsWhileOthersAreStillRacingAndFailsWhenAllHaveFinished()
+    {
+        var host = TestLevel.Host(new TestLevelLayout(Opponents: 2));
+        var controller = host.Controller();
+        var warning = host.Object("Warning");
+        controller.warningtext = warning.GetComponent<Wayfare.Engine.UI.UIText>();
+        Assert.Equal(2, controller.totalcarsAsOpponent);
+        host.PressOk();
+
+        controller.carsReachedFinal = 1;
+        controller.CheckStatus();
+        Assert.True(warning.ActiveSelf);
+        Assert.True(host.Runtime.Log.Contains("Other cars are left"));
+        host.StepSeconds(2.9);
+        Assert.True(warning.ActiveSelf);
+        host.StepSeconds(0.2);
+        Assert.False(warning.ActiveSelf);
+
+        controller.carsReachedFinal = 2;
+        controller.CheckStatus();
+        Assert.True(GameplayScript.isGameComplete);
+        Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+    }
+
+    [Fact]
     public void TheGameClockIsHandedOnEveryFrame()
     {
         var host = TestLevel.Host();

@@ -41,6 +41,33 @@ public sealed class LevelLayoutTests
         AssertApartAndOnScreen(host, host.Object(panel), (int)(panelRect.X + panelRect.Width), (int)(panelRect.Y + panelRect.Height), panelRect);
     }
 
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(2, 1920, 1080)]
+    public void OnAWideWindowThePauseDialogLeavesTheHudUncovered(int scheme, int width, int height)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        host.ClickButton("HUD/PauseButton");
+        host.DismissAdverts();
+        host.StepSeconds(0.5);
+
+        var panel = host.Object("Dialogs/PauseDialog/Panel").GetComponent<RectTransform>()!.ScreenRect;
+        var hud = host.Object("HUD").Transform;
+        for (var i = 0; i < hud.ChildCount; i++)
+        {
+            var item = hud.GetChild(i).Owner;
+            if (item.ActiveInHierarchy && IsDrawn(item))
+            {
+                var rect = item.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(panel, rect), $"the pause panel {panel} covers {item.Name} {rect}");
+            }
+        }
+    }
+
     internal static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
     {
         var shown = new List<(string Name, UiRect Rect)>();

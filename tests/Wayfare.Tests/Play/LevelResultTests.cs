@@ -1,5 +1,5 @@
-using Wayfare.Engine.UI;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.UI;
 using Wayfare.Play;
 
 namespace Wayfare.Tests.Play;

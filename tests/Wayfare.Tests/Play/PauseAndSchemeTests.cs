@@ -95,6 +95,26 @@ public sealed class PauseAndSchemeTests
     }
 
     [Fact]
+    public void TheGamepadsStickAndTriggersWorkTheSameControls()
+    {
+        var host = Playing();
+        var bus = host.Drive();
+        host.Input.GamepadRightTrigger = 0.8f;
+        host.Input.GamepadLeftX = -0.9f;
+        host.StepSeconds(0.6);
+        Assert.Equal(1f, bus.Throttle);
+        Assert.True(host.Object("HUD/LeftButton").GetComponent<HoldControl>()!.IsHeld);
+        Assert.Equal(-1f, bus.Steer, 0.05f);
+
+        host.Input.GamepadRightTrigger = 0f;
+        host.Input.GamepadLeftX = 0f;
+        host.Input.GamepadLeftTrigger = 1f;
+        host.StepSeconds(0.1);
+        Assert.Equal(1f, bus.Brake);
+        Assert.Equal(0f, bus.Steer);
+    }
+
+    [Fact]
     public void EscapePausesAndResumesAndResumeAlwaysClearsThePause()
     {
         var host = Playing();

@@ -3,8 +3,10 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -56,12 +58,13 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     public void Shown_at_the_stop_the_bus_settles_on_its_tyres_and_drives_off_along_the_avenue(int garageNumber)
     {
         var host = new HeadlessHost(GameSetup.Catalog());
+        host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
         host.Load(Level1Scene.Name);
-        var spec = BusCatalog.ForGarageNumber(garageNumber);
+        var design = BusCatalog.ForGarageNumber(garageNumber);
         var bus = host.Runtime.FindWithTag(Level1Scene.CarsName)!.Transform.GetChild(garageNumber - 1).Owner;
         var (start, _) = Level1Route.Start();
-        bus.SetActive(true);
         host.StepSeconds(3);
+        Assert.True(bus.ActiveSelf, "the level shows the chosen bus");
 
         var controller = bus.GetComponent<VehicleController>()!;
         Assert.All(controller.Wheels, wheel => Assert.True(wheel.IsGrounded));
@@ -70,15 +73,15 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
         foreach (var name in VehicleBuilder.WheelNames)
         {
             var tyre = bus.Transform.Find($"{name}/TyrePivot")!;
-            Assert.InRange(tyre.Position.Y, spec.WheelRadius - 0.1f, spec.WheelRadius + 0.1f);
+            Assert.InRange(tyre.Position.Y, design.WheelRadius - 0.1f, design.WheelRadius + 0.1f);
         }
 
-        controller.Throttle = 1f;
-        controller.Brake = 0f;
+        // The accelerator pedal, through the driver input as a player's control would.
+        bus.GetComponent<VehicleStandardInput>()!.SetRaceInput(1f);
         host.StepSeconds(6);
         var travelled = bus.Transform.Position - start;
-        Assert.True(travelled.Z > 15f, $"{spec.Name} only went {travelled.Z:0.0} m");
-        Assert.True(MathF.Abs(travelled.X) < 1.5f, $"{spec.Name} drifted {travelled.X:0.0} m sideways");
+        Assert.True(travelled.Z > 15f, $"{design.Name} only went {travelled.Z:0.0} m");
+        Assert.True(MathF.Abs(travelled.X) < 1.5f, $"{design.Name} drifted {travelled.X:0.0} m sideways");
     }
 
     [Fact]
@@ -109,9 +112,9 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     public void The_bus_turns_the_tightest_corner_of_the_route_within_its_steering_lock(int garageNumber)
     {
         // The vehicles' steering stops at 32 degrees: the wheelbase must allow the route's smallest radius.
-        var spec = BusCatalog.ForGarageNumber(garageNumber);
+        var design = BusCatalog.ForGarageNumber(garageNumber);
         var tightest = Level1Route.Radii.Take(Level1Route.Radii.Length - 1).Min();
-        Assert.True(MathF.Atan(spec.Wheelbase / tightest) < 30f * MathF.PI / 180f, $"{spec.Name} cannot make a {tightest} m corner");
+        Assert.True(MathF.Atan(design.Wheelbase / tightest) < 30f * MathF.PI / 180f, $"{design.Name} cannot make a {tightest} m corner");
     }
 
     [Fact]

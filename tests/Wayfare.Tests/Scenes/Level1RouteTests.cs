@@ -58,7 +58,8 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
             Assert.True(Vector3.Dot(before, after) > MathF.Cos(25f * MathF.PI / 180f), $"sharp bend at point {i - 1}");
         }
         var (startAt, _) = Level1Route.Start();
-        var headings = Enumerable.Range(1, points.Count - 1).Select(i => MathF.Round(MathF.Atan2(points[i].X - points[i - 1].X, points[i].Z - points[i - 1].Z) * 2f / MathF.PI)).ToList();
+        // Each leg's heading as a quarter turn 0..3 (north, east, south, west); a corner changes it.
+        var headings = Enumerable.Range(1, points.Count - 1).Select(i => (int)MathF.Round(MathF.Atan2(points[i].X - points[i - 1].X, points[i].Z - points[i - 1].Z) * 2f / MathF.PI) & 3).ToList();
         for (var i = 1; i < headings.Count; i++)
         {
             turns += headings[i] != headings[i - 1] ? 1 : 0;

@@ -47,7 +47,7 @@ public sealed class AutopilotTests : IDisposable
         Assert.InRange(cornerSpeed, 2f, 7f);
         Assert.True(worstOffset < 1.5f, $"strayed {worstOffset} m from the route");
         host.StepSeconds(20);
-        Assert.InRange(bus.ForwardSpeed, 0f, 0.3f);
+        Assert.InRange(MathF.Abs(bus.ForwardSpeed), 0f, 0.3f);
         Assert.InRange(Vector3.Distance(bus.Transform.Position, route[^1]), 0f, 6f);
     }
 

@@ -1,7 +1,7 @@
-using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Vehicle;
 

@@ -40,4 +40,20 @@ public sealed class SpeedMeterTests
         host.StepSeconds(0.1);
         Assert.Equal(speed, host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed), 0.01f);
     }
+
+    [Theory]
+    [InlineData(0f, 0.7f)]
+    [InlineData(-10f, 1.15f)]
+    [InlineData(20f, 1.6f)]
+    [InlineData(60f, 2f)]
+    public void TheRunningSoundRisesWithTheSpeed(float speed, float pitch)
+    {
+        var host = TestLevel.Host();
+        host.Runtime.Clock.TimeScale = 0f;
+        host.Runtime.Prefs.SetFloat(PrefsKeys.BusSpeed, speed);
+        host.Step();
+        var sound = host.Object("Audio/GPSound").GetComponent<Wayfare.Engine.Audio.AudioSource>()!;
+        Assert.True(sound.IsPlaying);
+        Assert.Equal(pitch, sound.Pitch, 0.001f);
+    }
 }

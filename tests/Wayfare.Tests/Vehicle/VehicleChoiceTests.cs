@@ -1,5 +1,5 @@
-using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Vehicle;
 

@@ -1,5 +1,5 @@
-using Wayfare.Engine.Audio;
 using System.Numerics;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -19,12 +19,17 @@ namespace Wayfare.Scenes.Prefabs;
 public static class BusGameParts
 {
     /// <param name="bus">the bus root, tagged "Player", carrying the vehicle controller</param>
-    /// <param name="length">the bus's length in metres, for the brake lights and the pivot</param>
+    /// <param name="length">the bus's length in metres: it places the ground volume, the camera points and the brake lights</param>
     public static void Add(SceneBuilder b, SceneObject bus, float length, SceneObject? checkpoints)
     {
         bus.Tag = GameplayScript.PlayerTag;
         bus.Add(new VehicleStandardInput());
-        bus.Add(new CheckPointScript { checkpointParent = checkpoints, coinCollection = StandardSounds.Coin });
+        // A golden glint over the roof for half a second after each coin.
+        var sparkle = b.Object("CoinSparkle", bus);
+        sparkle.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
+        sparkle.Add(new LensFlare { Color = new Vector4(1f, 0.85f, 0.3f, 1f), Size = 3f, Brightness = 0.9f });
+        sparkle.SetActive(false);
+        bus.Add(new CheckPointScript { checkpointParent = checkpoints, particles = sparkle, coinCollection = StandardSounds.Coin });
         bus.Add(new AudioSource());
         bus.Add(new BusSpeedPublisher());
 
@@ -46,10 +51,14 @@ public static class BusGameParts
         bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });
 
         var body = bus.Transform.Find(VehicleStandardInput.BodyName)?.Owner ?? b.Object(VehicleStandardInput.BodyName, bus);
-        if (body.Transform.Find(VehicleStandardInput.BackLightName) is not null)
+        if (body.Transform.Find(VehicleStandardInput.BackLightName) is null)
         {
-            return;
+            AddBrakeLights(b, body, length);
         }
+    }
+
+    private static void AddBrakeLights(SceneBuilder b, SceneObject body, float length)
+    {
         var backLight = b.Object(VehicleStandardInput.BackLightName, body);
         backLight.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, -length / 2f - 0.05f);
         backLight.Add(new LensFlare { Color = new Vector4(1f, 0.1f, 0.05f, 1f), Size = 0.7f, Enabled = false });

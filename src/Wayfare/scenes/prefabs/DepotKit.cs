@@ -140,11 +140,11 @@ public static class DepotKit
         };
         foreach (var (position, heading, number) in parked)
         {
-            var spec = BusCatalog.ForGarageNumber(number);
+            var design = BusCatalog.ForGarageNumber(number);
             var bus = Parts.Group(b, depot, "ParkedBus", position, heading);
-            BusModel.BuildStandingWheels(b, spec, bus);
-            BusModel.BuildBody(b, spec, Parts.Group(b, bus, "Look", Vector3.Zero));
-            Solids.Box(bus, new Vector3(spec.Width, spec.Height, spec.Length), new Vector3(0f, spec.Height / 2f, 0f));
+            BusModel.BuildStandingWheels(b, design, bus);
+            BusModel.BuildBody(b, design, Parts.Group(b, bus, "Look", Vector3.Zero));
+            Solids.Box(bus, new Vector3(design.Width, design.Height, design.Length), new Vector3(0f, design.Height / 2f, 0f));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Wayfare.Engine;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -65,5 +66,5 @@ public static class LevelFrame
     }
 
     /// <summary>The driver input of the driven bus: the one on an active object.</summary>
-    internal static VehicleStandardInput? DrivenInput(Wayfare.Engine.Runtime runtime) => runtime.FindObjectOfType<VehicleStandardInput>();
+    internal static VehicleStandardInput? DrivenInput(Runtime runtime) => runtime.FindObjectOfType<VehicleStandardInput>();
 }

@@ -44,20 +44,21 @@ public static class LevelHud
         var failed = Place(b, TimeTrialScript.FailedImageName, hud, Centre, new Vector2(0f, 140f), new Vector2(620f, 120f));
         failed.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D, 0.92f), Shape = ImageShape.RoundedRectangle, Icon = UiIcon.Cross, RaycastTarget = false, Enabled = false });
 
-        var meter = Place(b, "SpeedMeter", hud, BottomCentre, new Vector2(0f, 18f), new Vector2(190f, 190f));
+        // Above the pedals, clear of the bus in the chase view and of the dialogs.
+        var meter = Place(b, "SpeedMeter", hud, BottomRight, new Vector2(-40f, 322f), new Vector2(170f, 170f));
         Image(meter, ControlFace, ImageShape.Circle).RaycastTarget = false;
         var dial = Fill(b, "Dial", meter);
         dial.Add(new UIImage { Color = Light with { W = 0.8f }, Shape = ImageShape.Ring, RingThickness = 6f, RaycastTarget = false });
         var needle = b.Object("Needle", meter);
-        needle.Add(new RectTransform { SizeDelta = new Vector2(8f, 78f), Pivot = new Vector2(0.5f, 0f) });
+        needle.Add(new RectTransform { SizeDelta = new Vector2(8f, 70f), Pivot = new Vector2(0.5f, 0f) });
         needle.Add(new UIImage { Color = UIGraphic.Hex(0xE8452C), Shape = ImageShape.RoundedRectangle, CornerRadius = 4f, RaycastTarget = false });
         needle.Transform.LocalEulerAngles = Vector3.Zero;
-        var speedText = Place(b, "SpeedText", meter, BottomCentre, new Vector2(0f, 30f), new Vector2(140f, 46f));
+        var speedText = Place(b, "SpeedText", meter, BottomCentre, new Vector2(0f, 24f), new Vector2(130f, 44f));
         var speedLabel = speedText.Add(new UIText { Text = "0", FontSize = 40f, Color = Light, Bold = true, Outline = true, RaycastTarget = false });
         meter.Add(new SpeedMeter { busSpeedText = speedLabel, needle = needle.Transform });
 
         var pause = IconButton(b, "PauseButton", hud, TopRight, new Vector2(-24f, -24f), 84f, UiIcon.Pause);
-        var camera = IconButton(b, "CameraButton", hud, TopRight, new Vector2(-24f, -124f), 84f, UiIcon.Camera);
+        var camera = IconButton(b, "CameraButton", hud, TopRight, new Vector2(-124f, -24f), 84f, UiIcon.Camera);
 
         var left = Hold(b, "LeftButton", hud, BottomLeft, new Vector2(36f, 40f), new Vector2(140f, 140f), UiIcon.Arrow, 180f,
             () => Steer(controller, -1f), () => Steer(controller, 0f));
@@ -69,9 +70,9 @@ public static class LevelHud
         var wheel = wheelObject.Add(new SteeringWheel { UI_Element = wheelImage });
 
         var accelerator = Hold(b, "Accelerator", hud, BottomRight, new Vector2(-36f, 40f), new Vector2(120f, 200f), UiIcon.Pedal, 0f,
-            () => Pedal(controller, 1f), () => Pedal(controller, 0f));
+            () => Pedal(controller, 1f), () => Pedal(controller, 0f), UIGraphic.Hex(0x7FE08A));
         var brake = Hold(b, "Brake", hud, BottomRight, new Vector2(-176f, 40f), new Vector2(120f, 150f), UiIcon.Pedal, 0f,
-            () => Pedal(controller, -1f), () => Pedal(controller, 0f));
+            () => Pedal(controller, -1f), () => Pedal(controller, 0f), UIGraphic.Hex(0xF08070));
         var reset = IconButton(b, "ResetButton", hud, BottomRight, new Vector2(-176f, 214f), 96f, UiIcon.Reset,
             () => LevelFrame.DrivenInput(controller.Runtime)?.ResetCar());
 
@@ -93,12 +94,12 @@ public static class LevelHud
             reset.GetComponent<Button>()!, camera.GetComponent<Button>()!, pause.GetComponent<Button>()!);
     }
 
-    private static HoldControl Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, UiIcon icon, float iconTurn, Action pressed, Action released)
+    private static HoldControl Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, UiIcon icon, float iconTurn, Action pressed, Action released, Vector4? tint = null)
     {
         var obj = Place(b, name, parent, anchor, offset, size);
         Image(obj, ControlFace);
         var glyph = Place(b, "Icon", obj, Centre, Vector2.Zero, size * 0.6f);
-        Image(glyph, Light, icon: icon).RaycastTarget = false;
+        Image(glyph, tint ?? Light, icon: icon).RaycastTarget = false;
         glyph.Transform.LocalEulerAngles = new Vector3(0f, 0f, iconTurn);
         return obj.Add(new HoldControl { Pressed = pressed, Released = released });
     }

@@ -4,8 +4,8 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// A driving line on flat ground: straight legs between corner points, each corner rounded by an
-/// arc of its own radius. It answers "where is the point d metres along" and "how far is this
-/// spot from the line", so coins, checkpoints and the autopilot's points all come from one line.
+/// arc of its own radius. It answers "where is the point d metres along, and which way does the
+/// line run there", so coins, checkpoints and the autopilot's points all come from one line.
 /// </summary>
 public sealed class RoutePath
 {
@@ -30,10 +30,6 @@ public sealed class RoutePath
     }
 
     public float Length => _distances[^1];
-
-    public Vector3 Start => _points[0];
-
-    public Vector3 End => _points[^1];
 
     /// <summary>The point at a distance along the line (clamped to its ends).</summary>
     public Vector3 PointAt(float distance)
@@ -71,18 +67,6 @@ public sealed class RoutePath
             }
         }
         return samples;
-    }
-
-    /// <summary>Horizontal distance from a spot to the nearest point of the line.</summary>
-    public float DistanceFrom(Vector3 spot)
-    {
-        var flat = Flat(spot);
-        var best = float.MaxValue;
-        for (var i = 1; i < _points.Count; i++)
-        {
-            best = MathF.Min(best, DistanceToSegment(flat, _points[i - 1], _points[i]));
-        }
-        return best;
     }
 
     private void AddRoundedCorner(Vector3 previous, Vector3 corner, Vector3 next, float radius)
@@ -127,13 +111,6 @@ public sealed class RoutePath
         index = index >= 0 ? Math.Min(index, _points.Count - 2) : Math.Max(0, ~index - 1);
         var span = _distances[index + 1] - _distances[index];
         return (index, span <= 0f ? 0f : (d - _distances[index]) / span);
-    }
-
-    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector3.Distance(p, a + (ab * t));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -30,7 +30,7 @@ public static class StreetFurniture
     public static SceneObject Tree(SceneBuilder b, SceneObject parent, Vector3 position, float size, int variety, bool solid = true)
     {
         var tree = Parts.Group(b, parent, "Tree", position, variety * 37f % 360f);
-        var leaves = TownLook.Hex(TownLook.Foliage[variety % TownLook.Foliage.Length]);
+        var leaves = Material.Hex(TownLook.Foliage[variety % TownLook.Foliage.Length]);
         var trunkHeight = 2.4f * size;
         Parts.Static(b, tree, "Trunk", Mesh.Cylinder(0.32f * size, trunkHeight), TownLook.Bark, new Vector3(0f, trunkHeight / 2f, 0f));
         if (variety % 4 == 3)

@@ -16,7 +16,6 @@ public static class TownLook
     public static readonly Material DarkMetal = Material.Hex(0x33373D);
     public static readonly Material Wood = Material.Hex(0x8A5A32);
     public static readonly Material Bark = Material.Hex(0x6B4A2E);
-    public static readonly Material Glass = Material.Hex(0x26384A);
     public static readonly Material LampGlow = Material.Hex(0xFFF1C4, emissive: 1.2f);
     public static readonly Material Water = Material.Hex(0x3C7FB0, SurfacePattern.Water);
 
@@ -33,6 +32,4 @@ public static class TownLook
     public static readonly int[] Awnings = { 0xC0392B, 0x2E86AB, 0x27AE60, 0xF39C12, 0x8E44AD, 0x16A085 };
 
     public static readonly int[] Foliage = { 0x3F7F35, 0x4E8F3A, 0x2F6B34, 0x5E9A3C, 0x447A2C };
-
-    public static Material Hex(int rgb) => Material.Hex(rgb);
 }

@@ -7,13 +7,17 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>The look shared by the level's HUD and dialogs, and small builders for its pieces.</summary>
 public static class UiParts
 {
-    public static readonly Vector4 Panel = UIGraphic.Hex(0x1C2431, 0.94f);
+    public static readonly Vector4 Panel = UIGraphic.Hex(0x1C2431);
     public static readonly Vector4 Backdrop = UIGraphic.Hex(0x000000, 0.45f);
     public static readonly Vector4 ButtonFace = UIGraphic.Hex(0x2E7DD1);
     public static readonly Vector4 ControlFace = UIGraphic.Hex(0x10151D, 0.55f);
     public static readonly Vector4 Gold = UIGraphic.Hex(0xF2B233);
     public static readonly Vector4 Light = UIGraphic.Hex(0xF4F6FA);
     public static readonly Vector4 Dim = UIGraphic.Hex(0x8A94A6);
+
+    /// <summary>Dialog panels fit between the HUD's left and right controls on a 16:9 window.</summary>
+    public const float DialogWidth = 600f;
+    public const float DialogButtonWidth = 170f;
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -60,7 +64,7 @@ public static class UiParts
     /// <summary>A labelled dialog button that runs the handlers in order when clicked.</summary>
     public static SceneObject Button(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, string label, params Action[] handlers)
     {
-        var obj = Place(b, name, parent, anchor, offset, new Vector2(200f, 64f));
+        var obj = Place(b, name, parent, anchor, offset, new Vector2(DialogButtonWidth, 64f));
         Image(obj, ButtonFace);
         var button = obj.Add(new Button());
         button.OnClick.AddRange(handlers);
@@ -81,8 +85,9 @@ public static class UiParts
     }
 
     /// <summary>A dimmed full-screen backdrop that keeps touches from the HUD, with a centred panel on it.</summary>
-    public static (SceneObject Dialog, SceneObject Panel) Dialog(SceneBuilder b, string name, SceneObject parent, Vector2 size, string title)
+    public static (SceneObject Dialog, SceneObject Panel) Dialog(SceneBuilder b, string name, SceneObject parent, float height, string title)
     {
+        var size = new Vector2(DialogWidth, height);
         var dialog = Fill(b, name, parent);
         Image(dialog, Backdrop, ImageShape.Rectangle);
         var panel = Place(b, "Panel", dialog, Centre, Vector2.Zero, size);

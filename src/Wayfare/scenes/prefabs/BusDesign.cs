@@ -7,7 +7,7 @@ namespace Wayfare.Scenes.Prefabs;
 /// How one bus of the garage looks and drives. Sizes are metres in the bus's own axes (+Z to
 /// the front, +X to the right, origin on the ground under the middle of the body).
 /// </summary>
-public sealed record BusSpec
+public sealed record BusDesign
 {
     public required int GarageNumber { get; init; }
 
