@@ -9,6 +9,8 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>
 /// A road laid along a driving line as short solid slabs, each turned to the line's heading and
 /// a little longer than its piece so bends close without gaps; every slab counts as ground.
+/// Where the line bends, a round patch of plain asphalt just under the slabs fills the wedge
+/// that opens between two slabs on the outside of the bend.
 /// </summary>
 public static class RoadSlabs
 {
@@ -21,6 +23,15 @@ public static class RoadSlabs
     {
         var road = b.Object(name, parent);
         var points = line.Sample(PieceLength);
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            var before = Vector3.Normalize(points[i] - points[i - 1]);
+            var after = Vector3.Normalize(points[i + 1] - points[i]);
+            if (Vector3.Dot(before, after) < MathF.Cos(MathF.PI / 180f))
+            {
+                Parts.Static(b, road, "Joint", Mesh.Cylinder(width, Thickness), TownLook.Asphalt, points[i] with { Y = top - (Thickness / 2f) - 0.01f });
+            }
+        }
         for (var i = 1; i < points.Count; i++)
         {
             var from = points[i - 1];
