@@ -33,9 +33,9 @@ public static class Level3Scene
         var nitro = NitroHud.Build(b, controller, charge: 0.6f);
 
         var course = b.Object("Course");
-        StuntKit.Fan(b, course, "FanLeft", new Vector3(-8.5f, 3.8f, 62f), 0f, 3.2f, 4.5f);
-        StuntKit.Fan(b, course, "FanRight", new Vector3(8.5f, 3.8f, 78f), 0f, 3.2f, 4.5f);
-        StuntKit.Fan(b, course, "FanArm", new Vector3(60f, 3.8f, Level3Park.FinishRowZ + 9f), 90f, 3.2f, 4.5f);
+        StuntKit.Fan(b, course, "FanLeft", new Vector3(-8.5f, 4.3f, 62f), 0f, 3.2f, 4.5f);
+        StuntKit.Fan(b, course, "FanRight", new Vector3(8.5f, 4.3f, 78f), 0f, 3.2f, 4.5f);
+        StuntKit.Fan(b, course, "FanArm", new Vector3(60f, 4.3f, Level3Park.FinishRowZ + 9f), 90f, 3.2f, 4.5f);
         StuntKit.StuntPad(b, course, "CrashMatLeft", new Vector3(-8.5f, 0f, 95f), new Vector3(6f, 1.5f, 4f));
         StuntKit.StuntPad(b, course, "CrashMatRight", new Vector3(8.5f, 0f, 95f), new Vector3(6f, 1.5f, 4f));
         StuntKit.StuntPad(b, course, "CrashMatArm", new Vector3(85f, 0f, Level3Park.FinishRowZ - 9f), new Vector3(4f, 1.5f, 8f));
