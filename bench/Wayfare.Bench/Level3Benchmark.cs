@@ -44,6 +44,10 @@ internal static class Level3Benchmark
 
     private static RunFigures Drive()
     {
+        // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         // The level's diagnostics stay in memory: writing them out would be measured too.
         var host = new HeadlessHost(GameSetup.Catalog(), new Log(null));
         VideoAds.Attach(host.Runtime);
