@@ -15,10 +15,11 @@ public sealed class StuntLevelTests : IDisposable
 {
     public void Dispose() => Autopilot.isOn = false;
 
-    private static HeadlessHost Level(string name, bool autopilot = false)
+    private static HeadlessHost Level(string name, bool autopilot = false, int controls = 2)
     {
         var host = new HeadlessHost(GameSetup.Catalog());
         VideoAds.Attach(host.Runtime);
+        host.Runtime.Prefs.SetInt(PrefsKeys.Controls, controls);
         Autopilot.isOn = autopilot;
         Assert.True(host.Load(name));
         host.Step();
@@ -30,13 +31,15 @@ public sealed class StuntLevelTests : IDisposable
     private static Vector3 BusAt(HeadlessHost host) => host.Runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position;
 
     [Theory]
-    [InlineData("Level2", 1280, 720)]
-    [InlineData("Level2", 1024, 768)]
-    [InlineData("Level3", 1280, 720)]
-    [InlineData("Level3", 2560, 1080)]
-    public void TheHudWithTheClockNitroAndAirButtonsLiesApartOnScreen(string scene, int width, int height)
+    [InlineData("Level2", 2, 1280, 720)]
+    [InlineData("Level2", 1, 1024, 768)]
+    [InlineData("Level3", 2, 1280, 720)]
+    [InlineData("Level3", 1, 1280, 720)]
+    [InlineData("Level3", 2, 2560, 1080)]
+    [InlineData("Level3", 1, 1024, 768)]
+    public void TheHudWithTheClockNitroAndAirButtonsLiesApartOnScreen(string scene, int controls, int width, int height)
     {
-        var host = Level(scene);
+        var host = Level(scene, controls: controls);
         host.Runtime.ScreenWidth = width;
         host.Runtime.ScreenHeight = height;
         PressOk(host);
