@@ -13,12 +13,15 @@ namespace Wayfare.Scenes.Prefabs;
 public static class BusStuntParts
 {
     public const string SplashName = "WaterSplash";
+
+    /// <summary>The level camera's field of view, which the nitro widens and brings back.</summary>
+    public const float NormalView = LevelFrame.CameraFieldOfView;
     private static readonly Material Foam = Material.Hex(0xEAF6FF, emissive: 0.2f);
 
     /// <param name="checkPoints">the parent of the checkpoints passed in order ("CheckPoint" volumes), or none</param>
     public static void Add(SceneBuilder b, SceneObject bus, NitroHudParts nitro, SceneObject? checkPoints)
     {
-        bus.Add(new VehicleNitro { nitrobar = nitro.Bar, startLook = 60f, EndLook = 78f });
+        bus.Add(new VehicleNitro { nitrobar = nitro.Bar, startLook = NormalView, EndLook = NormalView + 18f });
         bus.Add(new VehicleGameControl { CheckPoints = checkPoints, waterParticels = Splash(b, bus.Name) });
         bus.Add(new RigidbodyPause());
     }
