@@ -8,7 +8,7 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// A road laid along a driving line as short solid slabs, each turned to the line's heading and
-/// a little longer than its piece so bends close without gaps; every slab counts as ground.
+/// a touch longer than its piece, so the seams close; every slab counts as ground.
 /// Where the line bends, a round patch of plain asphalt just under the slabs fills the wedge
 /// that opens between two slabs on the outside of the bend.
 /// </summary>
@@ -16,7 +16,7 @@ public static class RoadSlabs
 {
     private const float PieceLength = 10f;
     private const float Thickness = 0.6f;
-    private const float Overlap = 1.2f;
+    private const float Overlap = 0.4f;
 
     /// <param name="top">height of the road surface</param>
     public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, RoutePath line, float width, float top, Material look)
