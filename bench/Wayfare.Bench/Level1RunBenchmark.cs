@@ -53,6 +53,10 @@ internal static class Level1RunBenchmark
 
     private static RunResult RunOnce()
     {
+        // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
         try
         {

@@ -19,7 +19,9 @@ public static class GameSetup
     /// <summary>The scenes in build order.</summary>
     public static SceneCatalog Catalog() => new SceneCatalog()
         .Add(DemoScene.Name, DemoScene.Build)
-        .Add(Level1Scene.Name, Level1Scene.Build);
+        .Add(Level1Scene.Name, Level1Scene.Build)
+        .Add(Level2Scene.Name, Level2Scene.Build)
+        .Add(Level3Scene.Name, Level3Scene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
