@@ -30,7 +30,9 @@ internal static class Level1RunBenchmark
         var results = RunAll();
         var speeds = results.Skip(1).Select(r => r.Speed).Order().ToArray();
         report.Figure("level1-speed-first-run", results[0].Speed, "x");
+        // The slowest and the best run show how much the machine's load moved the figure.
         report.Figure("level1-speed-min", speeds[0], "x");
+        report.Figure("level1-speed-best", speeds[^1], "x");
         report.Figure("level1-speed", speeds[speeds.Length / 2], "x");
     }
 

@@ -94,6 +94,10 @@ public sealed partial class PhysicsWorld
             collider.SyncedRotation = rotation;
             collider.SyncedAt = _runtime.TransformStamp;
             collider.OwnBody = body;
+            if (body.MotionType != MotionType.Static)
+            {
+                _movingOwnBodies.Add(collider);
+            }
             _contactTracker.Watch(body);
             placement = ShapePlacement.Identity(collider.Transform.LossyScale);
         }
@@ -128,6 +132,7 @@ public sealed partial class PhysicsWorld
         {
             _world.Remove(own);
             collider.OwnBody = null;
+            _movingOwnBodies.Remove(collider);
         }
         else if (collider.Host is { Body: { } body } && collider.Shapes.Count > 0)
         {

@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<Collider> _triggers = new();
     private readonly List<HeightFieldCollider> _heightFields = new();
     private readonly List<JBoundingBox> _movingBounds = new();
+    private readonly List<JBoundingBox> _movingShapeBounds = new();
+    private readonly List<Collider> _movingOwnBodies = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -97,7 +99,33 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             rigidbody.AfterStep();
         }
         _contactTracker.Deliver();
-        _triggerTracker.Update(_triggers);
+        _triggerTracker.Update(_triggers, GatherMovingShapeBounds());
+    }
+
+    /// <summary>The bounds of every shape on a moving body, as they are after the step.</summary>
+    private List<JBoundingBox> GatherMovingShapeBounds()
+    {
+        _movingShapeBounds.Clear();
+        foreach (var rigidbody in _rigidbodies)
+        {
+            foreach (var collider in rigidbody.AttachedColliders)
+            {
+                AddShapeBounds(collider);
+            }
+        }
+        foreach (var collider in _movingOwnBodies)
+        {
+            AddShapeBounds(collider);
+        }
+        return _movingShapeBounds;
+    }
+
+    private void AddShapeBounds(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            _movingShapeBounds.Add(shape.WorldBoundingBox);
+        }
     }
 
     // ---- registration (called from the components' enable and disable steps) -------------

@@ -26,7 +26,8 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(World world) => _world = world;
 
-    public void Update(List<Collider> triggers)
+    /// <param name="movingShapeBounds">The bounds of every shape on a moving body: a trigger that is not on one can only overlap those.</param>
+    public void Update(List<Collider> triggers, List<JBoundingBox> movingShapeBounds)
     {
         (_previous, _current) = (_current, _previous);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
@@ -37,7 +38,11 @@ internal sealed class TriggerTracker
             var trigger = triggers[i];
             foreach (var shape in trigger.Shapes)
             {
-                FindOverlaps(trigger, shape);
+                // Most triggers of a level stand still and nothing moving is near them: skip the tree search.
+                if (trigger.IsOnMovingBody || TouchesAny(shape.WorldBoundingBox, movingShapeBounds))
+                {
+                    FindOverlaps(trigger, shape);
+                }
             }
         }
         for (var i = 0; i < _current.Count; i++)
@@ -57,6 +62,18 @@ internal sealed class TriggerTracker
                 ContactDelivery.Trigger(ContactDelivery.TriggerPhase.Exit, pair);
             }
         }
+    }
+
+    private static bool TouchesAny(in JBoundingBox box, List<JBoundingBox> others)
+    {
+        for (var i = 0; i < others.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(box, others[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Drops every overlap of the collider, reporting nothing.</summary>
