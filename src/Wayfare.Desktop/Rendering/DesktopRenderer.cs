@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>Draws each frame into the window: the world, then the interface above it.</summary>
+internal sealed class DesktopRenderer : IRenderer, IDisposable
+{
+    private readonly WorldRenderer _world = new();
+    private readonly Log _log;
+
+    public DesktopRenderer(Log log) => _log = log;
+
+    public WorldRenderer World => _world;
+
+    public void Render(Runtime runtime)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Everything of one frame into the current target, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    private void DrawFrame(Runtime runtime, int width, int height)
+    {
+        _world.Draw(runtime);
+    }
+
+    /// <summary>
+    /// Draws the current frame again into an off-screen picture <paramref name="sizeFactor"/> times
+    /// the window's size and saves it as PNG.
+    /// </summary>
+    public bool SaveScreenshot(Runtime runtime, string file, int sizeFactor)
+    {
+        var factor = Math.Clamp(sizeFactor, 1, 8);
+        var width = Raylib.GetScreenWidth() * factor;
+        var height = Raylib.GetScreenHeight() * factor;
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': no {width}×{height} drawing target.");
+            return false;
+        }
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            DrawFrame(runtime, width, height);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            // Blending leaves the target's alpha below one where see-through things were drawn: drop it.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var saved = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            if (!saved)
+            {
+                _log.Error($"Couldn't save the screenshot '{file}'.");
+            }
+            return saved;
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose() => _world.Dispose();
+}

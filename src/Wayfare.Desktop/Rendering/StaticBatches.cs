@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>
+/// Static renderers merged into a few large meshes, one group per look (pattern and glow), their
+/// colours baked into the vertices. Rebuilt only when the set of visible static renderers changes
+/// (one is switched off, hidden, added or destroyed).
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    private readonly record struct Look(SurfacePattern Pattern, float PatternScale, float Emissive, bool Transparent);
+
+    private readonly Dictionary<Look, List<Raylib_cs.Mesh>> _groups = new();
+    private long _signature = long.MinValue;
+
+    public int MeshCount { get; private set; }
+
+    /// <summary>Rebuilds the batches when the visible static renderers differ from the last build.</summary>
+    public void Update(List<MeshRenderer> visibleStatics)
+    {
+        var signature = Signature(visibleStatics);
+        if (signature == _signature)
+        {
+            return;
+        }
+        _signature = signature;
+        Clear();
+        var building = new Dictionary<Look, List<MeshData>>();
+        foreach (var renderer in visibleStatics)
+        {
+            var material = renderer.Material;
+            var look = new Look(material.Pattern, material.PatternScale, material.Emissive, material.Color.W < 0.999f);
+            if (!building.TryGetValue(look, out var chunks))
+            {
+                chunks = new List<MeshData> { new() };
+                building[look] = chunks;
+            }
+            var shape = MeshShapes.Build(renderer.Mesh!);
+            if (chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
+            {
+                chunks.Add(new MeshData());
+            }
+            chunks[^1].Append(shape, TransformMatrix.World(renderer.Transform), Colors.ToRaylib(material.Color));
+        }
+        foreach (var (look, chunks) in building)
+        {
+            _groups[look] = chunks.Where(c => c.VertexCount > 0).Select(c => c.Upload()).ToList();
+            MeshCount += _groups[look].Count;
+        }
+    }
+
+    public void Draw(LitShader shader, PatternTextures patterns, bool transparent)
+    {
+        var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
+        foreach (var (look, meshes) in _groups)
+        {
+            if (look.Transparent != transparent)
+            {
+                continue;
+            }
+            shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
+            foreach (var mesh in meshes)
+            {
+                Raylib.DrawMesh(mesh, shader.Material, model);
+            }
+        }
+    }
+
+    private static long Signature(List<MeshRenderer> renderers)
+    {
+        var hash = new HashCode();
+        foreach (var renderer in renderers)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(renderer));
+            hash.Add(renderer.Material);
+            hash.Add(RuntimeHelpers.GetHashCode(renderer.Mesh));
+        }
+        return ((long)hash.ToHashCode() << 20) ^ renderers.Count;
+    }
+
+    private void Clear()
+    {
+        foreach (var meshes in _groups.Values)
+        {
+            foreach (var mesh in meshes)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
+        _groups.Clear();
+        MeshCount = 0;
+    }
+
+    public void Dispose() => Clear();
+}
