@@ -1,15 +1,18 @@
 using System.Numerics;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Services;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window, no audio and a virtual clock of 1/60 s per frame, as fast as
 /// it can. It is also the test fixture: load scenes, step frames or seconds, run until something
-/// holds, press keys, drag pointers, and read the log and the tree.
+/// holds, press keys, click buttons by object path, drag pointers, and read the log, the tree
+/// and the sounds played.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -23,6 +26,7 @@ public sealed class HeadlessHost
         Runtime.InputSource = Input;
         Services = new RecordingServices(Runtime);
         Runtime.Services = Services;
+        EngineSystems.AddDefaults(Runtime, Audio);
     }
 
     public Runtime Runtime { get; }
@@ -32,6 +36,9 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; }
 
     public RecordingServices Services { get; }
+
+    /// <summary>Every sound played, on the virtual clock.</summary>
+    public RecordingAudioDevice Audio { get; } = new();
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -111,6 +118,34 @@ public sealed class HeadlessHost
         Step();
         PointerUp(screen, id);
         Step();
+    }
+
+    /// <summary>
+    /// Clicks the UI object at a '/' path: presses the pointer at the centre of its screen
+    /// rectangle for a frame and releases it for a frame. Throws, naming the path, when the
+    /// object is hidden, has no rectangle, or something else lies on top of it there.
+    /// </summary>
+    public void Click(string path, int pointerId = 0)
+    {
+        var target = Object(path);
+        if (!target.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Cannot click '{path}': it is hidden.");
+        }
+        var rect = target.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"Cannot click '{path}': it has no RectTransform.");
+        var centre = rect.Placement.Center;
+        var ui = Runtime.GetSystem<UiEventSystem>()!;
+        var hit = ui.HitTest(Runtime, centre);
+        if (hit is null)
+        {
+            throw new InvalidOperationException($"Cannot click '{path}': nothing at {centre} takes touches (is its graphic switched off?).");
+        }
+        if (!hit.Transform.IsChildOf(target.Transform))
+        {
+            throw new InvalidOperationException($"Cannot click '{path}': it is covered by '{hit.Owner.Name}' at {centre}.");
+        }
+        Tap(centre, pointerId);
     }
 
     /// <summary>The object at a '/' path of names from a root, active or not, or an exception naming the path.</summary>

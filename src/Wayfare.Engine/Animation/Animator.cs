@@ -1,0 +1,235 @@
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine.Animation;
+
+/// <summary>
+/// Plays the states of an <see cref="AnimatorController"/> on its object: once a frame, after
+/// the after-frame steps, it follows the first transition whose bool parameter has its value,
+/// advances the current state by the frame time × <see cref="Speed"/> (game time, or real time
+/// in <see cref="AnimatorUpdateMode.Unscaled"/>) and sets the local transforms its clip drives.
+/// Switched off (or on a hidden object) it holds still where it is and carries on from there
+/// when switched on again. A clip that has ended, or that stands still, stops writing, so code
+/// can move the objects afterwards.
+/// </summary>
+public sealed class Animator : Component
+{
+    private AnimatorController? _controller;
+    private bool[] _bools = Array.Empty<bool>();
+    private int _state = -1;
+    private float _time;
+    private bool _posed;
+    private Transform?[]?[]? _targets;
+    private AnimationSystem? _system;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _bools = new bool[value?.BoolCount ?? 0];
+            for (var i = 0; i < _bools.Length; i++)
+            {
+                _bools[i] = value!.InitialValue(i);
+            }
+            _state = -1;
+            _time = 0f;
+            _posed = false;
+            _targets = null;
+        }
+    }
+
+    /// <summary>Playback speed factor; 0 holds the pose, negative plays backwards.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode UpdateMode { get; set; }
+
+    /// <summary>The state playing (the first state until something else plays), or null without a controller.</summary>
+    public string? CurrentState => _controller is null || _controller.States.Count == 0
+        ? null
+        : _controller.States[Math.Max(_state, 0)].Name;
+
+    /// <summary>Seconds into the current state's clip.</summary>
+    public float StateTime => _time;
+
+    /// <summary>0..1 through the current state's clip.</summary>
+    public float NormalizedTime => CurrentClip is { } clip ? _time / clip.Length : 0f;
+
+    /// <summary>True once a clip that does not loop has reached its end.</summary>
+    public bool IsFinished => CurrentClip is { Loop: false } clip && _time >= clip.Length;
+
+    private AnimationClip? CurrentClip => _controller is null || _controller.States.Count == 0
+        ? null
+        : _controller.States[Math.Max(_state, 0)].Clip;
+
+    /// <summary>Plays the named state from its beginning (or from a normalised time), also when it is playing already.</summary>
+    public void Play(string state, float normalizedTime = 0f)
+    {
+        var index = _controller?.StateIndex(state) ?? -1;
+        if (index < 0)
+        {
+            Log.Warning($"Animator on '{Name}': state '{state}' could not be found.");
+            return;
+        }
+        Enter(index);
+        _time = Math.Clamp(normalizedTime, 0f, 1f) * _controller!.States[index].Clip.Length;
+    }
+
+    public void SetBool(string name, bool value)
+    {
+        var index = BoolIndex(name);
+        if (index >= 0)
+        {
+            _bools[index] = value;
+        }
+    }
+
+    public bool GetBool(string name)
+    {
+        var index = BoolIndex(name);
+        return index >= 0 && _bools[index];
+    }
+
+    /// <summary>One frame of playing, by this many seconds of the animator's clock.</summary>
+    internal void Advance(float seconds)
+    {
+        if (_controller is null || _controller.States.Count == 0)
+        {
+            return;
+        }
+        if (_state < 0)
+        {
+            Enter(0);
+        }
+        FollowTransition();
+        var state = _controller.States[_state];
+        var clip = state.Clip;
+        var step = seconds * Speed * state.Speed;
+        if (step != 0f)
+        {
+            var time = _time + step;
+            time = clip.Loop ? time - MathF.Floor(time / clip.Length) * clip.Length : Math.Clamp(time, 0f, clip.Length);
+            if (time != _time)
+            {
+                _time = time;
+                _posed = false;
+            }
+        }
+        if (!_posed)
+        {
+            Pose(state);
+            _posed = true;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        _system = Runtime.GetSystem<AnimationSystem>();
+        if (_system is null)
+        {
+            Log.Error($"Animator on '{Name}' does not play: the runtime has no AnimationSystem (EngineSystems.AddDefaults adds it).");
+            return;
+        }
+        _system.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.Remove(this);
+        _system = null;
+    }
+
+    protected override void ResetCopiedState()
+    {
+        _system = null;
+        _targets = null;
+    }
+
+    private void Enter(int state)
+    {
+        _state = state;
+        _time = 0f;
+        _posed = false;
+    }
+
+    private void FollowTransition()
+    {
+        var transitions = _controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if ((t.From < 0 || t.From == _state) && t.To != _state && _bools[t.Parameter] == t.Value)
+            {
+                Enter(t.To);
+                return;
+            }
+        }
+    }
+
+    private void Pose(AnimatorState state)
+    {
+        var clip = state.Clip;
+        var targets = Targets(_state);
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var target = targets[i];
+            if (target is null || target.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            var track = clip.Tracks[i];
+            var value = track.Evaluate(_time);
+            switch (track.Property)
+            {
+                case TrackProperty.Position:
+                    target.LocalPosition = value;
+                    break;
+                case TrackProperty.Rotation:
+                    target.LocalRotation = Euler.ToRotation(value);
+                    break;
+                default:
+                    target.LocalScale = value;
+                    break;
+            }
+        }
+        clip.Code?.Invoke(Owner, _time / clip.Length);
+    }
+
+    /// <summary>The transforms a state's tracks drive, looked up once per state; a missing one is logged and skipped.</summary>
+    private Transform?[] Targets(int state)
+    {
+        var states = _controller!.States;
+        if (_targets is null || _targets.Length != states.Count)
+        {
+            _targets = new Transform?[]?[states.Count];
+        }
+        var tracks = states[state].Clip.Tracks;
+        if (_targets[state] is { } known && known.Length == tracks.Count)
+        {
+            return known;
+        }
+        var found = new Transform?[tracks.Count];
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var path = tracks[i].Path;
+            found[i] = path.Length == 0 ? Transform : Transform.Find(path);
+            if (found[i] is null)
+            {
+                Log.Warning($"Animator on '{Name}': state '{states[state].Name}' animates '{path}', which is not below it.");
+            }
+        }
+        _targets[state] = found;
+        return found;
+    }
+
+    private int BoolIndex(string name)
+    {
+        var index = _controller?.BoolIndex(name) ?? -1;
+        if (index < 0)
+        {
+            Log.Warning($"Animator on '{Name}': parameter '{name}' does not exist.");
+        }
+        return index;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Wayfare.Engine.Animation;
+
+/// <summary>
+/// Keyframes of one local transform value of the animated object or one of its descendants
+/// (named by a '/' path of child names; empty for the object itself), blended linearly
+/// between keys and held before the first and after the last.
+/// </summary>
+public sealed class TransformTrack
+{
+    private readonly Keyframe[] _keys;
+
+    public TransformTrack(string path, TrackProperty property, params Keyframe[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A track needs at least one keyframe.", nameof(keys));
+        }
+        Path = path;
+        Property = property;
+        _keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    public string Path { get; }
+
+    public TrackProperty Property { get; }
+
+    public ReadOnlySpan<Keyframe> Keys => _keys;
+
+    public Vector3 Evaluate(float time)
+    {
+        if (time <= _keys[0].Time)
+        {
+            return _keys[0].Value;
+        }
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            var next = _keys[i];
+            if (time < next.Time)
+            {
+                var previous = _keys[i - 1];
+                var along = (time - previous.Time) / (next.Time - previous.Time);
+                return Vector3.Lerp(previous.Value, next.Value, along);
+            }
+        }
+        return _keys[^1].Value;
+    }
+}
