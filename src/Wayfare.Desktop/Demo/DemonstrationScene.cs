@@ -41,6 +41,7 @@ public static class DemonstrationScene
         ball.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         Solid(builder, "Post", Mesh.Capsule(0.7f, 2.4f), new Vector3(5.2f, 1.2f, 15f), Material.Hex(0x4AA3DF));
         Solid(builder, "Cone", Mesh.Cone(1f, 1.1f), new Vector3(3.6f, 0.55f, 12.5f), Material.Hex(0xFF7A1A, emissive: 0.15f));
+        DemonstrationInterface.Build(builder);
     }
 
     private static void Ground(SceneBuilder builder)

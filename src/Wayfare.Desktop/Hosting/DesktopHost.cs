@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wayfare.Desktop.Audio;
 using Wayfare.Desktop.Input;
 using Wayfare.Desktop.Rendering;
 using Wayfare.Desktop.Services;
 using Wayfare.Engine;
+using Wayfare.Engine.Adverts;
+using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Desktop.Hosting;
 
@@ -22,15 +25,19 @@ public sealed class DesktopHost : IDisposable
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DesktopRenderer _renderer;
+    private readonly RaylibAudioDevice? _audio;
     private double _lastFrame;
     private bool _closed;
 
     private DesktopHost(Runtime runtime)
     {
         Runtime = runtime;
+        _audio = RaylibAudioDevice.TryOpen();
+        EngineSystems.AddDefaults(runtime, _audio);
         _renderer = new DesktopRenderer(runtime.Log);
         runtime.Renderer = _renderer;
-        runtime.InputSource = new RaylibInput();
+        var overlay = runtime.GetSystem<AdvertOverlay>()!;
+        runtime.InputSource = overlay.Guard(new RaylibInput(), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         UpdateScreenSize();
@@ -45,7 +52,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window for the runtime; null (and the message on standard error) when there is no display.</summary>
+    /// <summary>
+    /// Opens the window for a new runtime and adds the engine systems with the sound device (or
+    /// silence, said once in the log); null (and the message on standard error) when there is no display.
+    /// </summary>
     public static DesktopHost? Open(Runtime runtime)
     {
         if (!DisplayProbe.IsAvailable())
@@ -131,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         }
         _closed = true;
         _renderer.Dispose();
+        _audio?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Wayfare.Desktop.Ui;
 using Wayfare.Engine;
+using Wayfare.Engine.Adverts;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Rendering;
 
@@ -9,23 +11,35 @@ namespace Wayfare.Desktop.Rendering;
 internal sealed class DesktopRenderer : IRenderer, IDisposable
 {
     private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui;
+    private readonly AdvertCardRenderer _adverts;
     private readonly Log _log;
 
-    public DesktopRenderer(Log log) => _log = log;
+    public DesktopRenderer(Log log)
+    {
+        _log = log;
+        _ui = new UiRenderer(log);
+        _adverts = new AdvertCardRenderer(_ui.Fonts);
+    }
 
     public WorldRenderer World => _world;
 
     public void Render(Runtime runtime)
     {
         Raylib.BeginDrawing();
-        DrawFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawFrame(runtime, 1);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Everything of one frame into the current target, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    private void DrawFrame(Runtime runtime, int width, int height)
+    /// <summary>Everything of one frame into the current target, <paramref name="factor"/> target pixels per window pixel.</summary>
+    private void DrawFrame(Runtime runtime, int factor)
     {
         _world.Draw(runtime);
+        _ui.Draw(runtime, factor);
+        if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
+        {
+            _adverts.Draw(overlay, runtime.ScreenWidth, runtime.ScreenHeight, factor);
+        }
     }
 
     /// <summary>
@@ -46,7 +60,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         try
         {
             Raylib.BeginTextureMode(target);
-            DrawFrame(runtime, width, height);
+            DrawFrame(runtime, factor);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref image);
@@ -81,5 +95,9 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         }
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _world.Dispose();
+    }
 }

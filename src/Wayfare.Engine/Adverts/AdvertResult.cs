@@ -1,0 +1,9 @@
+namespace Wayfare.Engine.Adverts;
+
+/// <summary>How a rewarded video ended.</summary>
+public enum AdvertResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}
