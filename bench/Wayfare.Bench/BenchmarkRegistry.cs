@@ -7,5 +7,6 @@ internal static class BenchmarkRegistry
         new Dictionary<string, Action<BenchmarkReport>>(StringComparer.Ordinal)
         {
             ["prefs-set"] = PrefsSetBenchmark.Run,
+            ["idle-frame"] = IdleFrameBenchmark.Run,
         };
 }

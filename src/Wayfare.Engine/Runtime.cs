@@ -1,6 +1,7 @@
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Maths;
+using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -55,6 +56,9 @@ public sealed class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>Saved progress; in memory until the host opens the store of a data folder.</summary>
+    public PrefsStore Prefs { get; set; } = PrefsStore.CreateInMemory();
+
     public GameRandom Random { get; }
 
     /// <summary>The scene now loaded (null before the first load).</summary>
@@ -91,11 +95,22 @@ public sealed class Runtime
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Ends the run: the old scene's objects get their destroy steps and progress is written.</summary>
+    public void Shutdown()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(_roots[i]);
+        }
+        Prefs.Save();
+    }
+
     /// <summary>Adds an engine system that runs at fixed points of every frame (pointer events, animation, audio).</summary>
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Phase.CompareTo(b.Phase));
+        // Systems of one phase run in the order they were added.
+        var at = _systems.FindLastIndex(s => s.Phase <= system.Phase) + 1;
+        _systems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
@@ -202,6 +217,7 @@ public sealed class Runtime
             LoadNow(index);
         }
         RunSystems(FramePhase.EndOfFrame);
+        Prefs.Update(realSeconds);
         FrameEnded?.Invoke(realSeconds);
     }
 
@@ -269,6 +285,7 @@ public sealed class Runtime
             }
         }
         _pendingStarts.RemoveAll(c => !c.IsLive);
+        Prefs.Save();
 
         var scene = new SceneInfo(Catalog.NameAt(index), index);
         Scene = scene;

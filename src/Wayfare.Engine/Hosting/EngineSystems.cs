@@ -1,6 +1,7 @@
 using Wayfare.Engine.Adverts;
 using Wayfare.Engine.Animation;
 using Wayfare.Engine.Audio;
+using Wayfare.Engine.Services;
 using Wayfare.Engine.UI;
 
 namespace Wayfare.Engine.Hosting;
@@ -9,12 +10,15 @@ namespace Wayfare.Engine.Hosting;
 public static class EngineSystems
 {
     /// <summary>Adds them to a new runtime; without a sound device the game runs silent and says so once in the log.</summary>
-    public static void AddDefaults(Runtime runtime, IAudioDevice? audioDevice)
+    /// <param name="adverts">False (as with --no-ads): the advert overlay never shows a card.</param>
+    public static void AddDefaults(Runtime runtime, IAudioDevice? audioDevice, bool adverts = true)
     {
         if (audioDevice is null)
         {
             runtime.Log.Warning("No audio device: the game runs without sound.");
         }
+        // The advert layer takes the pointers before the game's UI sees them.
+        runtime.AddSystem(new AdvertOverlay(adverts));
         runtime.AddSystem(new UiEventSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new AudioSystem(audioDevice ?? new SilentAudioDevice()));

@@ -18,7 +18,8 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(SceneCatalog catalog, Log? log = null, int seed = 0)
+    /// <param name="adverts">False (as with --no-ads): the advert overlay never shows a card.</param>
+    public HeadlessHost(SceneCatalog catalog, Log? log = null, int seed = 0, bool adverts = true)
     {
         Log = log ?? new Log(sink: null);
         Runtime = new Runtime(catalog, Log, seed);
@@ -26,10 +27,13 @@ public sealed class HeadlessHost
         Runtime.InputSource = Input;
         Services = new RecordingServices(Runtime);
         Runtime.Services = Services;
-        EngineSystems.AddDefaults(Runtime, Audio);
+        EngineSystems.AddDefaults(Runtime, Audio, adverts);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The advert layer (its cards, and the buttons to close or skip them).</summary>
+    public AdvertOverlay Adverts => Runtime.GetSystem<AdvertOverlay>()!;
 
     public Log Log { get; }
 

@@ -6,6 +6,7 @@ namespace Wayfare.Engine.Hosting;
 /// <summary>An input source whose keys, pointers, gamepad and tilt are set by a test or an input script.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
@@ -27,7 +28,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputState state)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             state.SetKey(key, _held.Contains(key));
         }

@@ -27,6 +27,9 @@ public sealed class InputState
 
     public ref readonly PointerState Pointer(int id) => ref _pointers[id];
 
+    /// <summary>Set for this frame by a layer drawn above the game (an advert card) that takes every pointer; the game's UI then sees none.</summary>
+    public bool PointersClaimed { get; set; }
+
     /// <summary>Scroll wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; set; }
 
@@ -70,6 +73,7 @@ public sealed class InputState
         Array.Copy(_held, _previous, _held.Length);
         Gamepad.BeginFrame();
         Scroll = 0f;
+        PointersClaimed = false;
     }
 
     /// <summary>Works out the pointer edges once the source has written this frame's state.</summary>

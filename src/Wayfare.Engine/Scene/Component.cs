@@ -1,5 +1,7 @@
 using System.Collections;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Timing;
 
@@ -29,6 +31,10 @@ public abstract class Component
     public Clock Clock => Owner.Runtime.Clock;
 
     public Log Log => Owner.Runtime.Log;
+
+    public PrefsStore Prefs => Owner.Runtime.Prefs;
+
+    public InputState Input => Owner.Runtime.Input;
 
     public string Name => Owner.Name;
 

@@ -1,0 +1,108 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Wayfare.Engine.Physics;
+
+/// <summary>
+/// Finds, after every physics step, which colliders overlap each trigger (at least one of the pair
+/// on a moving body), and compares with the step before: new pairs enter, kept pairs stay, gone
+/// pairs exit. A switched-off collider is forgotten without an exit, so switching it on again
+/// while it overlaps enters anew.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly World _world;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private List<ColliderPair> _current = new();
+    private List<ColliderPair> _previous = new();
+    private HashSet<ColliderPair> _currentSet = new();
+    private HashSet<ColliderPair> _previousSet = new();
+
+    public TriggerTracker(World world) => _world = world;
+
+    public void Update(List<Collider> triggers)
+    {
+        (_previous, _current) = (_current, _previous);
+        (_previousSet, _currentSet) = (_currentSet, _previousSet);
+        _current.Clear();
+        _currentSet.Clear();
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            foreach (var shape in trigger.Shapes)
+            {
+                FindOverlaps(trigger, shape);
+            }
+        }
+        for (var i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            // A callback may have switched a collider off: it is gone from the set, and gets no more events.
+            if (_currentSet.Contains(pair))
+            {
+                ContactDelivery.Trigger(_previousSet.Contains(pair) ? ContactDelivery.TriggerPhase.Stay : ContactDelivery.TriggerPhase.Enter, pair);
+            }
+        }
+        for (var i = 0; i < _previous.Count; i++)
+        {
+            var pair = _previous[i];
+            if (_previousSet.Contains(pair) && !_currentSet.Contains(pair))
+            {
+                ContactDelivery.Trigger(ContactDelivery.TriggerPhase.Exit, pair);
+            }
+        }
+    }
+
+    /// <summary>Drops every overlap of the collider, reporting nothing.</summary>
+    public void Forget(Collider collider)
+    {
+        _currentSet.RemoveWhere(pair => pair.Contains(collider));
+        _previousSet.RemoveWhere(pair => pair.Contains(collider));
+    }
+
+    /// <summary>Every collider shape whose bounds touch the box.</summary>
+    public void Candidates(in JBoundingBox box, List<RigidBodyShape> results)
+    {
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is RigidBodyShape shape)
+            {
+                results.Add(shape);
+            }
+        }
+    }
+
+    private void FindOverlaps(Collider trigger, RigidBodyShape shape)
+    {
+        _candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        _world.DynamicTree.Query(_candidates, box);
+        var body = shape.RigidBody;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape other || other is not IColliderShape { Collider: var collider })
+            {
+                continue;
+            }
+            var otherBody = other.RigidBody;
+            if (collider == trigger || otherBody == body || (!trigger.IsOnMovingBody && !collider.IsOnMovingBody))
+            {
+                continue;
+            }
+            var pair = ColliderPair.Of(trigger, collider);
+            if (_currentSet.Contains(pair))
+            {
+                continue;
+            }
+            if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                _currentSet.Add(pair);
+                _current.Add(pair);
+            }
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Wayfare.Engine;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Persistence;
+using Wayfare.Engine.Scene;
+using Wayfare.Hosting;
+using Wayfare.Play;
+using Wayfare.Scenes;
+using Wayfare.Services;
+
+namespace Wayfare;
+
+/// <summary>How every host puts the game together: its scenes, its saved progress, its report.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a run starts in when --scene does not say otherwise.</summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    /// <summary>The scenes in build order.</summary>
+    public static SceneCatalog Catalog() => new SceneCatalog()
+        .Add(DemoScene.Name, DemoScene.Build);
+
+    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
+    public static void Configure(Runtime runtime, GameOptions options)
+    {
+        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
+        PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
+        VideoAds.Attach(runtime);
+    }
+
+    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
+    public static void Click(HeadlessHost host, string path)
+    {
+        try
+        {
+            host.Click(path);
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error($"input: {e.Message}");
+        }
+    }
+
+    /// <summary>What the report says of the game's state: the saved cash and levels.</summary>
+    public static RunReport Report(Runtime runtime) => new()
+    {
+        Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
+        TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
+    };
+}

@@ -1,0 +1,33 @@
+namespace Wayfare.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public string? Scene { get; set; }
+
+    public string? DataDir { get; set; }
+
+    public bool NoAds { get; set; }
+
+    public int Seed { get; set; }
+
+    public bool Headless { get; set; }
+
+    public long? Frames { get; set; }
+
+    public double? Seconds { get; set; }
+
+    public string? InputFile { get; set; }
+
+    public bool Autopilot { get; set; }
+
+    public string? ReportFile { get; set; }
+
+    public string? ScreenshotFile { get; set; }
+
+    public double? ScreenshotAt { get; set; }
+
+    public double? QuitAfter { get; set; }
+
+    public bool Help { get; set; }
+}

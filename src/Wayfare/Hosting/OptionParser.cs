@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Wayfare.Hosting;
+
+/// <summary>Thrown for a command line the game cannot run with; the message says what is wrong.</summary>
+public sealed class OptionException : Exception
+{
+    public OptionException(string message) : base(message)
+    {
+    }
+}
+
+/// <summary>Reads the command line into <see cref="GameOptions"/>.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: wayfare [options]
+
+        Options for every run:
+          --scene NAME        start in this scene instead of the main menu
+          --data-dir DIR      keep saved progress in DIR (default: the per-user data folder + wayfare/)
+          --no-ads            the advert services report that no advert is ready
+          --seed N            seed for the game's random numbers (default 0)
+          --help              show this text
+
+        Headless runs (no window, no audio, virtual clock, as fast as possible):
+          --headless          run without a window
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of the virtual clock (default 60 when no limit is given)
+          --input FILE        play a scripted input file (see README.md for its format)
+          --autopilot         the driven vehicle follows the level's route
+          --report FILE       write a JSON report of the run to FILE
+
+        Windowed runs:
+          --screenshot FILE   save a screenshot to FILE (PNG) ...
+          --at S              ... after S seconds (default 2)
+          --quit-after S      close the window after S seconds
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--scene": options.Scene = Value(args, ref i); break;
+                case "--data-dir": options.DataDir = Value(args, ref i); break;
+                case "--no-ads": options.NoAds = true; break;
+                case "--seed": options.Seed = (int)Integer(args, ref i, int.MinValue, int.MaxValue); break;
+                case "--headless": options.Headless = true; break;
+                case "--frames": options.Frames = Integer(args, ref i, 1, long.MaxValue); break;
+                case "--seconds": options.Seconds = Number(args, ref i); break;
+                case "--input": options.InputFile = Value(args, ref i); break;
+                case "--autopilot": options.Autopilot = true; break;
+                case "--report": options.ReportFile = Value(args, ref i); break;
+                case "--screenshot": options.ScreenshotFile = Value(args, ref i); break;
+                case "--at": options.ScreenshotAt = Number(args, ref i); break;
+                case "--quit-after": options.QuitAfter = Number(args, ref i); break;
+                case "--help" or "-h": options.Help = true; break;
+                default: throw new OptionException($"unknown option '{arg}' (see --help)");
+            }
+        }
+        Check(options);
+        return options;
+    }
+
+    private static void Check(GameOptions options)
+    {
+        if (!options.Headless)
+        {
+            foreach (var (set, name) in new[]
+            {
+                (options.Frames is not null, "--frames"), (options.Seconds is not null, "--seconds"),
+                (options.InputFile is not null, "--input"), (options.Autopilot, "--autopilot"), (options.ReportFile is not null, "--report"),
+            })
+            {
+                if (set)
+                {
+                    throw new OptionException($"{name} needs --headless");
+                }
+            }
+        }
+        else
+        {
+            foreach (var (set, name) in new[]
+            {
+                (options.ScreenshotFile is not null, "--screenshot"), (options.ScreenshotAt is not null, "--at"), (options.QuitAfter is not null, "--quit-after"),
+            })
+            {
+                if (set)
+                {
+                    throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
+                }
+            }
+        }
+        if (options.ScreenshotAt is not null && options.ScreenshotFile is null)
+        {
+            throw new OptionException("--at needs --screenshot");
+        }
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new OptionException($"{name} needs a value");
+        }
+        i++;
+        return args[i];
+    }
+
+    private static long Integer(IReadOnlyList<string> args, ref int i, long min, long max)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new OptionException($"{name} needs a whole number{(min > 0 ? $" of at least {min}" : string.Empty)}, not '{text}'");
+        }
+        return value;
+    }
+
+    private static double Number(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < 0 || !double.IsFinite(value))
+        {
+            throw new OptionException($"{name} needs a number of seconds (0 or more), not '{text}'");
+        }
+        return value;
+    }
+}

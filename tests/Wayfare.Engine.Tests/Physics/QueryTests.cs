@@ -1,0 +1,74 @@
+using System.Numerics;
+using Wayfare.Engine.Physics;
+
+namespace Wayfare.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    [Fact]
+    public void ARayReportsPointNormalDistanceAndCollider()
+    {
+        var scene = PhysicsScene.Build(_ => { });
+
+        Assert.True(scene.World.Raycast(new Vector3(3f, 10f, -2f), new Vector3(0f, -2f, 0f), 50f, out var hit));
+
+        Assert.Equal(new Vector3(3f, 0f, -2f), hit.Point);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.Equal(10f, hit.Distance, 1e-4f);
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.Null(hit.Rigidbody);
+        Assert.False(scene.World.Raycast(new Vector3(3f, 10f, -2f), -Vector3.UnitY, 9.9f, out _));
+    }
+
+    [Theory]
+    [InlineData(true, false, "Ground")]
+    [InlineData(false, false, "box")]
+    [InlineData(true, true, "sensor")]
+    public void ARayCanLookPastItsOwnBodyAndSeesTriggersOnlyWhenAsked(bool ignoreBox, bool hitTriggers, string expected)
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            box = PhysicsScene.Box(b, "box", new Vector3(0f, 3f, 0f), size: new Vector3(2f, 1f, 2f), kinematic: true);
+            var sensor = b.Object("sensor");
+            sensor.Transform.Position = new Vector3(0f, 1f, 0f);
+            sensor.Add(new BoxCollider { IsTrigger = true });
+        });
+
+        Assert.True(scene.World.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f, out var hit, ignoreBox ? box : null, hitTriggers));
+
+        Assert.Equal(expected, hit.Collider.Name);
+    }
+
+    [Fact]
+    public void MovingAStaticCollidersTransformMovesItForQueriesAfterTheNextStep()
+    {
+        var scene = PhysicsScene.Build(b =>
+        {
+            var wall = b.Object("wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 10f);
+            wall.Add(new BoxCollider { Size = new Vector3(4f, 2f, 1f) });
+        });
+        var ray = (origin: new Vector3(0f, 1f, 0f), direction: Vector3.UnitZ);
+        Assert.True(scene.World.Raycast(ray.origin, ray.direction, 50f, out var before));
+        Assert.Equal(9.5f, before.Distance, 1e-3f);
+
+        scene.Runtime.Find("wall")!.Transform.Position = new Vector3(0f, 1f, 20f);
+        scene.Steps(1);
+
+        Assert.True(scene.World.Raycast(ray.origin, ray.direction, 50f, out var after));
+        Assert.Equal(19.5f, after.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void ACapsuleSweepStopsAtTheFirstSolidSurfaceFacingIt()
+    {
+        var scene = PhysicsScene.Build(_ => { });
+
+        Assert.True(scene.World.SweepCapsule(new Vector3(0f, 5f, 0f), 0.5f, 2f, -Vector3.UnitY, 10f, out var hit));
+
+        Assert.Equal(4f, hit.Distance, 0.02f);
+        Assert.Equal(Vector3.UnitY.Y, hit.Normal.Y, 1e-3f);
+        Assert.Equal(0f, hit.Point.Y, 0.02f);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Wayfare.Engine.Physics;
+
+namespace Wayfare.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void ADroppedBoxFallsOntoTheGroundAndItsTransformFollows()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 3f, 0f)));
+
+        scene.Steps(10);
+        Assert.InRange(box!.Transform.Position.Y, 0.6f, 2.9f);
+        Assert.True(box.Velocity.Y < -1f);
+
+        scene.Seconds(2f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+        Assert.Equal(0f, box.Velocity.Length(), 0.05f);
+    }
+
+    [Fact]
+    public void TheKinematicSwitchFreezesTheBodyAndGivesItsVelocityBack()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f)), withGround: false);
+        box!.UseGravity = false;
+        box.Velocity = new Vector3(3f, 0f, 0f);
+        scene.Steps(5);
+
+        box.IsKinematic = true;
+        var frozenAt = box.Transform.Position;
+        scene.Steps(10);
+        Assert.Equal(frozenAt, box.Transform.Position);
+        Assert.Equal(new Vector3(3f, 0f, 0f), box.Velocity);
+
+        box.IsKinematic = false;
+        scene.Steps(10);
+        Assert.Equal(frozenAt.X + 10 * 0.02f * 3f, box.Transform.Position.X, 0.01f);
+        Assert.Equal(3f, box.Velocity.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.04f, false)]
+    [InlineData(ForceMode.Acceleration, 0.08f, false)]
+    [InlineData(ForceMode.Impulse, 2f, true)]
+    [InlineData(ForceMode.VelocityChange, 4f, true)]
+    public void EachForceModeChangesTheVelocityByItsRule(ForceMode mode, float expectedSpeed, bool atOnce)
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f), mass: 2f), withGround: false);
+        box!.UseGravity = false;
+
+        box.AddForce(new Vector3(4f, 0f, 0f), mode);
+        Assert.Equal(atOnce ? expectedSpeed : 0f, box.Velocity.X, 1e-4f);
+        scene.Steps(1);
+        Assert.Equal(expectedSpeed, box.Velocity.X, 1e-4f);
+        scene.Steps(3);
+        Assert.Equal(expectedSpeed, box.Velocity.X, 1e-4f);
+    }
+
+    [Fact]
+    public void AForceOffTheCentreOfMassTurnsTheBodyAndPointsMoveWithTheSpin()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f)), withGround: false);
+        box!.UseGravity = false;
+
+        // A push forward at the right side turns the box to the left (anticlockwise from above: negative yaw).
+        box.AddForceAtPosition(new Vector3(0f, 0f, 1f), new Vector3(0.5f, 5f, 0f), ForceMode.Impulse);
+
+        Assert.Equal(1f, box.Velocity.Z, 1e-4f);
+        Assert.True(box.AngularVelocity.Y < -0.5f);
+        var right = box.GetPointVelocity(new Vector3(0.5f, 5f, 0f));
+        var left = box.GetPointVelocity(new Vector3(-0.5f, 5f, 0f));
+        Assert.True(right.Z > box.Velocity.Z && left.Z < box.Velocity.Z);
+        scene.Steps(10);
+        Assert.True(box.Transform.EulerAngles.Y > 180f, $"yaw {box.Transform.EulerAngles.Y}");
+    }
+
+    [Fact]
+    public void TheCentreOfMassIsWhereForcesActWithoutTurning()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f), size: new Vector3(2f, 1f, 4f)), withGround: false);
+        box!.UseGravity = false;
+        box.CenterOfMass = new Vector3(0f, -0.4f, 1f);
+        scene.Steps(1);
+
+        Assert.Equal(new Vector3(0f, 4.6f, 1f), box.WorldCenterOfMass);
+        box.AddForceAtPosition(new Vector3(10f, 0f, 0f), box.WorldCenterOfMass, ForceMode.Impulse);
+        scene.Steps(5);
+        Assert.Equal(0f, box.AngularVelocity.Length(), 1e-4f);
+        Assert.Equal(new Vector3(0f, 5f, 0f) + new Vector3(10f * 5 * 0.02f, 0f, 0f), box.Transform.Position);
+    }
+
+    [Fact]
+    public void MovingTheTransformTeleportsADynamicBodyAndKeepsItsVelocity()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f)), withGround: false);
+        box!.UseGravity = false;
+        box.Velocity = new Vector3(0f, 0f, 2f);
+        scene.Steps(2);
+
+        box.Transform.Position = new Vector3(10f, 1f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(10f, box.Transform.Position.X, 1e-4f);
+        Assert.Equal(0.04f, box.Transform.Position.Z, 1e-4f);
+        Assert.Equal(2f, box.Velocity.Z, 1e-4f);
+    }
+}

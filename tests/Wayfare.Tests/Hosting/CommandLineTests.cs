@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Persistence;
+
+namespace Wayfare.Tests.Hosting;
+
+public class CommandLineTests
+{
+    private static readonly string[] ReportFields =
+    {
+        "startScene", "endScene", "result", "coinsCollected", "activeCoins", "stars", "cash", "totalLevels",
+        "frames", "gameSeconds", "wallSeconds", "frameMsP50", "frameMsP99", "allocBytesPerFrame",
+    };
+
+    [Fact]
+    public void AHeadlessRunWritesTheReportAndReadsTheSavedProgress()
+    {
+        var folder = GameProcess.TempFolder();
+        var data = Path.Combine(folder, "data");
+        var seeded = PrefsStore.Open(data, new Log(sink: null));
+        seeded.SetInt("UserCash", 1500);
+        seeded.SetInt("totalLevels", 4);
+        seeded.Save();
+        var reportFile = Path.Combine(folder, "r.json");
+
+        var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "120", "--report", reportFile, "--data-dir", data);
+
+        Assert.True(exit == 0, errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        var root = report.RootElement;
+        Assert.Equal(ReportFields, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(1500, root.GetProperty("cash").GetInt32());
+        Assert.Equal(4, root.GetProperty("totalLevels").GetInt32());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("result").ValueKind);
+        Assert.Equal(1500, PrefsStore.Open(data, new Log(sink: null)).GetInt("UserCash"));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--headless", "--bogus")]
+    [InlineData("--frames needs a value", "--headless", "--frames")]
+    [InlineData("--frames needs a whole number", "--headless", "--frames", "ten")]
+    [InlineData("--seconds needs a number", "--headless", "--seconds", "-3")]
+    [InlineData("--report needs a value", "--headless", "--report", "--frames", "3")]
+    [InlineData("--frames needs --headless", "--frames", "3")]
+    [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
+    public void BadOptionsGiveAClearMessageAndExitCode2(string message, params string[] args)
+    {
+        var (exit, _, errors) = GameProcess.Run(args);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("0.5 key down W\n0.2 key up W\n", ":2: time 0.2 is earlier")]
+    [InlineData("# warm up\n\n1 key down Q1\n", ":3: unknown key 'Q1'")]
+    [InlineData("1 pointer press 3 4\n", ":1: unknown pointer action 'press'")]
+    [InlineData("soon key down W\n", ":1: expected a time in seconds")]
+    [InlineData("1 jump\n", ":1: unknown action 'jump'")]
+    public void AMalformedInputFileNamesItsLine(string script, string message)
+    {
+        var file = Path.Combine(GameProcess.TempFolder(), "input.txt");
+        File.WriteAllText(file, script);
+        var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--input", file);
+        Assert.Equal(2, exit);
+        Assert.Contains("input.txt" + message, errors);
+    }
+
+    [Fact]
+    public void AnUnreadableInputFileIsReported()
+    {
+        var missing = Path.Combine(GameProcess.TempFolder(), "nowhere.txt");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--input", missing);
+        Assert.Equal(2, exit);
+        Assert.Contains("cannot read input file", errors);
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var (exit, output, _) = GameProcess.Run("--help");
+        Assert.Equal(0, exit);
+        foreach (var option in new[] { "--headless", "--scene", "--frames", "--seconds", "--data-dir", "--input", "--report", "--autopilot", "--screenshot" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+}
