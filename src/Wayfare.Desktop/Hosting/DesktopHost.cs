@@ -5,7 +5,6 @@ using Wayfare.Desktop.Input;
 using Wayfare.Desktop.Rendering;
 using Wayfare.Desktop.Services;
 using Wayfare.Engine;
-using Wayfare.Engine.Adverts;
 using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Desktop.Hosting;
@@ -29,15 +28,14 @@ public sealed class DesktopHost : IDisposable
     private double _lastFrame;
     private bool _closed;
 
-    private DesktopHost(Runtime runtime)
+    private DesktopHost(Runtime runtime, bool adverts)
     {
         Runtime = runtime;
         _audio = RaylibAudioDevice.TryOpen();
-        EngineSystems.AddDefaults(runtime, _audio);
+        EngineSystems.AddDefaults(runtime, _audio, adverts);
         _renderer = new DesktopRenderer(runtime.Log);
         runtime.Renderer = _renderer;
-        var overlay = runtime.GetSystem<AdvertOverlay>()!;
-        runtime.InputSource = overlay.Guard(new RaylibInput(), () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        runtime.InputSource = new RaylibInput();
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         UpdateScreenSize();
@@ -56,7 +54,8 @@ public sealed class DesktopHost : IDisposable
     /// Opens the window for a new runtime and adds the engine systems with the sound device (or
     /// silence, said once in the log); null (and the message on standard error) when there is no display.
     /// </summary>
-    public static DesktopHost? Open(Runtime runtime)
+    /// <param name="adverts">False (as with --no-ads): the advert overlay never shows a card.</param>
+    public static DesktopHost? Open(Runtime runtime, bool adverts = true)
     {
         if (!DisplayProbe.IsAvailable())
         {
@@ -77,7 +76,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(icon);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(runtime);
+        return new DesktopHost(runtime, adverts);
     }
 
     /// <summary>Runs one frame; false once the window was closed or the game asked to quit.</summary>

@@ -1,8 +1,8 @@
 using Raylib_cs;
 using Wayfare.Desktop.Ui;
 using Wayfare.Engine;
-using Wayfare.Engine.Adverts;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Services;
 using Wayfare.Engine.Rendering;
 
 namespace Wayfare.Desktop.Rendering;
@@ -38,7 +38,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         _ui.Draw(runtime, factor);
         if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
         {
-            _adverts.Draw(overlay, runtime.ScreenWidth, runtime.ScreenHeight, factor);
+            _adverts.Draw(runtime, overlay, factor);
         }
     }
 

@@ -24,6 +24,13 @@ internal sealed class MeshData
 
     public int IndexCount => _indices.Count;
 
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    /// <summary>Three per triangle, in the stored (engine-space clockwise) order.</summary>
+    public IReadOnlyList<int> Indices => _indices;
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uvMetres, Vector2 uvFace)
     {
         _positions.Add(position);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Wayfare.Engine.Adverts;
+using Wayfare.Engine;
+using Wayfare.Engine.Services;
 using Wayfare.Engine.UI;
 
 namespace Wayfare.Desktop.Ui;
@@ -20,79 +21,88 @@ internal sealed class AdvertCardRenderer
 
     public AdvertCardRenderer(FontSet fonts) => _fonts = fonts;
 
-    public void Draw(AdvertOverlay overlay, int screenWidth, int screenHeight, float k)
+    public void Draw(Runtime runtime, AdvertOverlay overlay, float k)
     {
-        if (!overlay.IsShowing)
+        if (overlay.Card == AdvertCard.None)
         {
             return;
         }
-        var scale = Canvas.ScaleFor(screenWidth, screenHeight) * k;
-        Raylib.DrawRectangle(0, 0, (int)(screenWidth * k), (int)(screenHeight * k), new Color(6, 10, 18, 190));
-        var card = Rect(Vector2.Zero, AdvertLayout.CardSize, screenWidth, screenHeight, k);
-        Shapes.RoundedRect(card with { Y = card.Y + (10f * scale) }, 26f * scale, new Color(0, 0, 0, 90));
-        Shapes.RoundedRect(card, 26f * scale, new Color(250, 248, 242, 255));
-        if (overlay.Showing == AdvertKind.Interstitial)
+        int w = runtime.ScreenWidth, h = runtime.ScreenHeight;
+        var s = Canvas.ScaleFor(w, h) * k;
+        Raylib.DrawRectangle(0, 0, (int)(w * k), (int)(h * k), new Color(6, 10, 18, 200));
+        var card = new Rectangle(w * k * 0.05f, h * k * 0.06f, w * k * 0.9f, h * k * 0.88f);
+        Shapes.RoundedRect(card with { Y = card.Y + (10f * s) }, 28f * s, new Color(0, 0, 0, 90));
+        Shapes.RoundedRect(card, 28f * s, new Color(250, 248, 242, 255));
+        var pointer = runtime.Input.PrimaryPointer;
+        if (overlay.Card == AdvertCard.Interstitial)
         {
-            DrawPromotion(overlay, card, scale, screenWidth, screenHeight, k);
+            var close = OnTarget(AdvertOverlay.CloseButton(w, h), h, k);
+            DrawPromotion(overlay, card, close, s, pointer.Held && AdvertOverlay.CloseButton(w, h).Contains(pointer.Position));
         }
         else
         {
-            DrawVideo(overlay, card, scale, screenWidth, screenHeight, k);
+            var skip = OnTarget(AdvertOverlay.SkipButton(w, h), h, k);
+            DrawVideo(overlay, card, skip, s, pointer.Held && AdvertOverlay.SkipButton(w, h).Contains(pointer.Position));
         }
     }
 
-    private void DrawPromotion(AdvertOverlay overlay, Rectangle card, float s, int w, int h, float k)
+    private void DrawPromotion(AdvertOverlay overlay, Rectangle card, Rectangle close, float s, bool pressed)
     {
-        var picture = new Rectangle(card.X + (24f * s), card.Y + (24f * s), card.Width * 0.5f, card.Height - (48f * s));
-        Street(picture, s, overlay.ShownSeconds, moving: false);
-        var textLeft = picture.X + picture.Width + (32f * s);
-        Text("AD", new Vector2(textLeft, card.Y + (36f * s)), 18f * s, new Color(150, 150, 160, 255), bold: true);
-        Text("WAYFARE", new Vector2(textLeft, card.Y + (70f * s)), 52f * s, s_ink, bold: true);
-        Text("City Routes", new Vector2(textLeft, card.Y + (130f * s)), 30f * s, new Color(46, 96, 170, 255), bold: true);
-        Text("Ten hand-built levels,\nfour buses to earn,\nand a city that never\nstops moving.", new Vector2(textLeft, card.Y + (184f * s)), 21f * s, new Color(70, 78, 92, 255), bold: false);
-        var play = new Rectangle(textLeft, card.Y + card.Height - (98f * s), 250f * s, 64f * s);
-        Shapes.RoundedRect(play with { Y = play.Y + (5f * s) }, 32f * s, Shapes.Darker(s_go, 0.6f));
-        Shapes.RoundedRect(play, 32f * s, s_go);
-        Centered("PLAY FREE", play, 26f * s, Color.White);
+        var picture = new Rectangle(card.X + (28f * s), card.Y + (28f * s), card.Width * 0.55f, card.Height - (56f * s));
+        Street(picture, s, overlay.Elapsed, moving: false);
+        var left = picture.X + picture.Width + (40f * s);
+        Text("ADVERT", new Vector2(left, card.Y + (44f * s)), 18f * s, new Color(150, 150, 160, 255), bold: true);
+        Text("WAYFARE", new Vector2(left, card.Y + (78f * s)), 64f * s, s_ink, bold: true);
+        Text("City Routes", new Vector2(left, card.Y + (150f * s)), 34f * s, new Color(46, 96, 170, 255), bold: true);
+        Text("Ten hand-built levels,\nfour buses to earn\nand a city that never\nstops moving.", new Vector2(left, card.Y + (214f * s)), 24f * s, new Color(70, 78, 92, 255), bold: false);
+        for (var i = 0; i < 5; i++)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(left + (18f * s) + (i * 40f * s), card.Y + (356f * s), 0f);
+            IconPainter.Draw(UiIcon.Star, new Vector2(34f * s), s_accent);
+            Rlgl.PopMatrix();
+        }
+        var play = new Rectangle(left, card.Y + card.Height - (120f * s), 280f * s, 72f * s);
+        Shapes.RoundedRect(play with { Y = play.Y + (5f * s) }, 36f * s, Shapes.Darker(s_go, 0.6f));
+        Shapes.RoundedRect(play, 36f * s, s_go);
+        Centered("PLAY FREE", play, 30f * s, Color.White);
 
-        var close = Rect(AdvertLayout.CloseOffset, new Vector2(AdvertLayout.CloseSize), w, h, k);
-        var centre = new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f));
+        var centre = new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f) + (pressed ? 2f * s : 0f));
         var radius = close.Width / 2f;
-        Raylib.DrawCircleV(centre, radius, overlay.IsClosePressed ? new Color(40, 44, 54, 255) : new Color(60, 66, 80, 235));
-        var left = 1f - Math.Clamp(overlay.ShownSeconds / AdvertOverlay.InterstitialSeconds, 0f, 1f);
-        Raylib.DrawRing(centre, radius - (4f * s), radius, -90f, -90f + (360f * left), 48, s_accent);
+        Raylib.DrawCircleV(centre, radius, pressed ? new Color(30, 34, 44, 255) : new Color(60, 66, 80, 240));
+        var remaining = 1f - Math.Clamp(overlay.Elapsed / AdvertOverlay.InterstitialSeconds, 0f, 1f);
+        Raylib.DrawRing(centre, radius - (4f * s), radius, -90f, -90f + (360f * remaining), 48, s_accent);
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         IconPainter.Draw(UiIcon.Cross, new Vector2(radius * 1.1f), Color.White);
         Rlgl.PopMatrix();
     }
 
-    private void DrawVideo(AdvertOverlay overlay, Rectangle card, float s, int w, int h, float k)
+    private void DrawVideo(AdvertOverlay overlay, Rectangle card, Rectangle skip, float s, bool pressed)
     {
-        var picture = new Rectangle(card.X + (24f * s), card.Y + (24f * s), card.Width - (48f * s), card.Height - (150f * s));
-        Street(picture, s, overlay.ShownSeconds, moving: true);
-        var badge = new Rectangle(picture.X + (16f * s), picture.Y + (16f * s), 250f * s, 52f * s);
-        Shapes.RoundedRect(badge, 26f * s, new Color(10, 14, 24, 200));
+        var picture = new Rectangle(card.X + (28f * s), card.Y + (28f * s), card.Width - (56f * s), card.Height - (skip.Height * 2.6f) - (28f * s));
+        Street(picture, s, overlay.Elapsed, moving: true);
+        var badge = new Rectangle(picture.X + (18f * s), picture.Y + (18f * s), 270f * s, 56f * s);
+        Shapes.RoundedRect(badge, 28f * s, new Color(10, 14, 24, 200));
         Rlgl.PushMatrix();
-        Rlgl.Translatef(badge.X + (28f * s), badge.Y + (26f * s), 0f);
-        IconPainter.Draw(UiIcon.Coin, new Vector2(38f * s), s_accent);
+        Rlgl.Translatef(badge.X + (30f * s), badge.Y + (28f * s), 0f);
+        IconPainter.Draw(UiIcon.Coin, new Vector2(40f * s), s_accent);
         Rlgl.PopMatrix();
-        Text("Reward: +500", new Vector2(badge.X + (54f * s), badge.Y + (12f * s)), 26f * s, Color.White, bold: true);
-        var remaining = MathF.Ceiling(MathF.Max(AdvertOverlay.VideoSeconds - overlay.ShownSeconds, 0f));
-        Text($"Reward in {remaining:0} s", new Vector2(card.X + (30f * s), card.Y + card.Height - (112f * s)), 22f * s, new Color(70, 78, 92, 255), bold: true);
+        Text("Reward: +500", new Vector2(badge.X + (58f * s), badge.Y + (13f * s)), 28f * s, Color.White, bold: true);
 
-        var bar = Rect(AdvertLayout.ProgressOffset, AdvertLayout.ProgressSize, w, h, k);
+        var bar = new Rectangle(picture.X, skip.Y + (skip.Height / 2f) - (8f * s), skip.X - picture.X - (40f * s), 16f * s);
+        var remaining = MathF.Ceiling(MathF.Max(AdvertOverlay.VideoSeconds - overlay.Elapsed, 0f));
+        Text($"Reward in {remaining:0} s", new Vector2(bar.X, bar.Y - (40f * s)), 24f * s, new Color(70, 78, 92, 255), bold: true);
         Shapes.RoundedRect(bar, bar.Height / 2f, new Color(214, 218, 226, 255));
         Shapes.RoundedRect(bar with { Width = MathF.Max(bar.Width * overlay.VideoProgress, bar.Height) }, bar.Height / 2f, s_accent);
 
-        var skip = Rect(AdvertLayout.SkipOffset, AdvertLayout.SkipSize, w, h, k);
-        var sink = overlay.IsSkipPressed ? 3f * s : 0f;
-        if (!overlay.IsSkipPressed)
+        var sink = pressed ? 3f * s : 0f;
+        if (!pressed)
         {
             Shapes.RoundedRect(skip with { Y = skip.Y + (5f * s) }, skip.Height / 2f, new Color(20, 24, 34, 255));
         }
         Shapes.RoundedRect(skip with { Y = skip.Y + sink }, skip.Height / 2f, new Color(60, 66, 80, 255));
-        Centered("Skip  »", skip with { Y = skip.Y + sink }, 24f * s, Color.White);
+        Centered("Skip  »", skip with { Y = skip.Y + sink }, 26f * s, Color.White);
     }
 
     /// <summary>A little street scene: sky, town, road with dashes and the yellow bus; it drives when <paramref name="moving"/>.</summary>
@@ -149,10 +159,7 @@ internal sealed class AdvertCardRenderer
         Raylib.DrawTextEx(_fonts.Bold, text, new Vector2(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - size) / 2f)), size, size * 0.02f, color);
     }
 
-    /// <summary>A layout rectangle (about the centre, y up) as a raylib rectangle on the target (y down).</summary>
-    private static Rectangle Rect(Vector2 offset, Vector2 size, int w, int h, float k)
-    {
-        var (centre, pixels) = AdvertLayout.OnScreen(offset, size, w, h);
-        return new Rectangle((centre.X - (pixels.X / 2f)) * k, (h - centre.Y - (pixels.Y / 2f)) * k, pixels.X * k, pixels.Y * k);
-    }
+    /// <summary>A screen rectangle (y up) as a raylib rectangle on the target (y down).</summary>
+    private static Rectangle OnTarget(UiRect rect, int screenHeight, float k) =>
+        new(rect.X * k, (screenHeight - rect.Y - rect.Height) * k, rect.Width * k, rect.Height * k);
 }

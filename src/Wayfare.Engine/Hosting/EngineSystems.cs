@@ -1,4 +1,3 @@
-using Wayfare.Engine.Adverts;
 using Wayfare.Engine.Animation;
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.Services;
@@ -6,7 +5,7 @@ using Wayfare.Engine.UI;
 
 namespace Wayfare.Engine.Hosting;
 
-/// <summary>The engine systems every host runs: UI pointer routing, animation, audio and the advert overlay.</summary>
+/// <summary>The engine systems every host runs: UI pointer routing, animation and audio.</summary>
 public static class EngineSystems
 {
     /// <summary>Adds them to a new runtime; without a sound device the game runs silent and says so once in the log.</summary>
@@ -22,6 +21,5 @@ public static class EngineSystems
         runtime.AddSystem(new UiEventSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new AudioSystem(audioDevice ?? new SilentAudioDevice()));
-        runtime.AddSystem(new AdvertOverlay());
     }
 }

@@ -64,9 +64,6 @@ public sealed class InputState
         _pointerHeldNow[id] = held;
     }
 
-    /// <summary>What the source wrote for a pointer in this frame's poll, before the edges are worked out (input filters read it).</summary>
-    public (Vector2 Position, bool Held) PendingPointer(int id) => (_pointerPositionNow[id], _pointerHeldNow[id]);
-
     /// <summary>Starts a frame: the held state becomes the previous one, the source writes the new one.</summary>
     internal void BeginFrame()
     {

@@ -2,18 +2,18 @@ using System.Numerics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 
-namespace Wayfare.Desktop.Demo;
+namespace Wayfare.Scenes;
 
 /// <summary>
-/// The demonstration scene's interface: a level panel, a title, texts at several sizes, a
-/// nitro bar, a fuel gauge, a speedometer with a radial fill, icons and a PLAY button that
-/// counts its clicks. Positions are reference pixels from the bottom-left of 1280×720.
+/// The demo scene's interface: a level panel, a title, texts at several sizes, a nitro bar, a
+/// fuel gauge, a speedometer with a radial fill, icons and a PLAY button. Positions are
+/// reference pixels from the bottom-left of 1280×720.
 /// </summary>
-public static class DemonstrationInterface
+public static partial class DemoScene
 {
     public const string PlayButtonPath = "Interface/PlayButton";
 
-    public static SceneObject Build(SceneBuilder b)
+    private static SceneObject BuildInterface(SceneBuilder b)
     {
         var canvas = b.Object("Interface");
         canvas.Add(new Canvas());
@@ -28,7 +28,7 @@ public static class DemonstrationInterface
 
         for (var i = 0; i < 3; i++)
         {
-            var star = Image(b, "Star", canvas, 380 + (i * 54), 628, 48, 48, i < 2 ? 0xFFC21C : 0x3A4256, i < 2 ? 1f : 0.85f);
+            var star = Image(b, "Star", canvas, 380 + (i * 54), 628, 48, 48, i < 2 ? 0xFFC21C : 0x5A6278, i < 2 ? 1f : 0.9f);
             star.Icon = UiIcon.Star;
         }
 
