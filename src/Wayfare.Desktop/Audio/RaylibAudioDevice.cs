@@ -30,12 +30,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice? TryOpen()
     {
         AlsaErrorSilencer.Apply();
+        // A missing device is reported once by the engine's log, not by raylib's own warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            return null;
-        }
-        return new RaylibAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
