@@ -10,5 +10,7 @@ internal static class BenchmarkRegistry
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["render-ratio"] = WindowBenchmarks.RenderRatio,
+            ["startup-ratio"] = WindowBenchmarks.StartupRatio,
         };
 }

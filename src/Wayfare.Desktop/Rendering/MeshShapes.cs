@@ -8,8 +8,11 @@ internal static class MeshShapes
 {
     private const int Segments = 24;
 
-    /// <summary>Largest plane or height-field cell, so that per-vertex light and fog stay smooth.</summary>
-    private const float MaxCellMetres = 8f;
+    /// <summary>Largest plane cell, so that per-vertex light stays smooth on turned planes.</summary>
+    private const float MaxCellMetres = 25f;
+
+    /// <summary>Most cells along a plane's side: a huge ground plane in thousands of tiny far-off triangles costs the software rasteriser dearly.</summary>
+    private const int MaxCellsPerSide = 16;
 
     public static MeshData Build(Mesh mesh) => mesh.Shape switch
     {
@@ -39,8 +42,8 @@ internal static class MeshShapes
 
     public static MeshData Plane(float sizeX, float sizeZ)
     {
-        var cellsX = Math.Clamp((int)MathF.Ceiling(sizeX / MaxCellMetres), 1, 200);
-        var cellsZ = Math.Clamp((int)MathF.Ceiling(sizeZ / MaxCellMetres), 1, 200);
+        var cellsX = Math.Clamp((int)MathF.Ceiling(sizeX / MaxCellMetres), 1, MaxCellsPerSide);
+        var cellsZ = Math.Clamp((int)MathF.Ceiling(sizeZ / MaxCellMetres), 1, MaxCellsPerSide);
         return Grid(cellsX, cellsZ, sizeX, sizeZ, (_, _) => 0f);
     }
 

@@ -1,9 +1,9 @@
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources. Light and fog are worked out per vertex: Mesa's software rasteriser under
-/// Xvfb is bound by pixel work, faces are flat and the sun is directional, and large planes are
-/// subdivided, so this looks the same as per-pixel light at a fraction of the cost.
+/// GLSL 330 sources. Light is worked out per vertex: Mesa's software rasteriser under Xvfb is
+/// bound by pixel work, and with flat faces and a directional sun it looks the same as per-pixel
+/// light. Fog is per pixel, so long boxes (kerbs, walls) fade correctly along their length.
 /// </summary>
 internal static class ShaderSources
 {
@@ -20,20 +20,18 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform vec2 fogRange;
         uniform vec2 uvScale;
         uniform int acrossFace;
         out vec2 fragUv;
         out vec3 fragLight;
         out vec4 fragTint;
-        out float fragFog;
+        out vec3 fragWorld;
         void main() {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDirection), 0.0);
             fragLight = sunColor * (sun * 0.78) + ambientColor * mix(0.62, 1.0, n.y * 0.5 + 0.5);
-            fragFog = clamp((length(world - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragWorld = world;
             fragUv = acrossFace == 1 ? vec2(vertexTexCoord2.x, vertexTexCoord.y * uvScale.y) : vertexTexCoord * uvScale;
             fragTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -46,18 +44,21 @@ internal static class ShaderSources
         in vec2 fragUv;
         in vec3 fragLight;
         in vec4 fragTint;
-        in float fragFog;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float emissive;
         uniform vec3 fogColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main() {
             vec4 texel = texture(texture0, fragUv);
             vec3 surface = colDiffuse.rgb * fragTint.rgb;
             vec3 base = mix(texel.rgb, texel.rgb * surface, texel.a);
             vec3 lit = base * fragLight + base * emissive;
-            finalColor = vec4(mix(lit, fogColor, fragFog), colDiffuse.a * fragTint.a);
+            float fog = clamp((length(fragWorld - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a * fragTint.a);
         }
         """;
 

@@ -25,10 +25,13 @@ internal sealed class SkyDome : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Draws the dome and the sun; call first inside the 3D mode, the camera position in raylib space.</summary>
+    /// <summary>
+    /// Draws the dome just inside the far plane and the sun's glow, after the opaque world so
+    /// that only uncovered pixels are shaded (depth test on, no depth writes).
+    /// </summary>
     public void Draw(SceneLighting lighting, Camera3D camera, float farClip, Texture2D glow)
     {
-        var radius = MathF.Min(farClip * 0.5f, 400f);
+        var radius = farClip * 0.9f;
         Raylib.SetShaderValue(_shader, _top, lighting.SkyTop, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _horizon, lighting.SkyHorizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fog, lighting.FogColor, ShaderUniformDataType.Vec3);

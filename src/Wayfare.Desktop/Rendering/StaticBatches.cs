@@ -14,7 +14,8 @@ internal sealed class StaticBatches : IDisposable
 {
     private readonly record struct Look(SurfacePattern Pattern, float PatternScale, float Emissive, bool Transparent);
 
-    private readonly Dictionary<Look, List<Raylib_cs.Mesh>> _groups = new();
+    /// <summary>Smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
+    private readonly List<(Look Look, float Extent, List<Raylib_cs.Mesh> Meshes)> _groups = new();
     private long _signature = long.MinValue;
 
     public int MeshCount { get; private set; }
@@ -30,6 +31,7 @@ internal sealed class StaticBatches : IDisposable
         _signature = signature;
         Clear();
         var building = new Dictionary<Look, List<MeshData>>();
+        var extents = new Dictionary<Look, float>();
         foreach (var renderer in visibleStatics)
         {
             var material = renderer.Material;
@@ -45,18 +47,22 @@ internal sealed class StaticBatches : IDisposable
                 chunks.Add(new MeshData());
             }
             chunks[^1].Append(shape, TransformMatrix.World(renderer.Transform), Colors.ToRaylib(material.Color));
+            var extent = renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length();
+            extents[look] = MathF.Max(extents.GetValueOrDefault(look), extent);
         }
         foreach (var (look, chunks) in building)
         {
-            _groups[look] = chunks.Where(c => c.VertexCount > 0).Select(c => c.Upload()).ToList();
-            MeshCount += _groups[look].Count;
+            var meshes = chunks.Where(c => c.VertexCount > 0).Select(c => c.Upload()).ToList();
+            _groups.Add((look, extents[look], meshes));
+            MeshCount += meshes.Count;
         }
+        _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
     }
 
     public void Draw(LitShader shader, PatternTextures patterns, bool transparent)
     {
         var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
-        foreach (var (look, meshes) in _groups)
+        foreach (var (look, _, meshes) in _groups)
         {
             if (look.Transparent != transparent)
             {
@@ -84,7 +90,7 @@ internal sealed class StaticBatches : IDisposable
 
     private void Clear()
     {
-        foreach (var meshes in _groups.Values)
+        foreach (var (_, _, meshes) in _groups)
         {
             foreach (var mesh in meshes)
             {

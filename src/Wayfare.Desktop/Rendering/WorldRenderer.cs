@@ -7,8 +7,8 @@ using EngineCamera = Wayfare.Engine.Rendering.Camera;
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world from the drawing camera: sky, static batches, the other mesh renderers
-/// (opaque, then see-through from far to near), blob shadows and lens flares. Renderers that
+/// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
+/// batches, the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
 /// are off and objects that are hidden draw nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly List<MeshRenderer> _visibleStatics = new();
-    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
     private readonly List<LensFlare> _flares = new();
@@ -52,14 +52,17 @@ internal sealed class WorldRenderer : IDisposable
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
         _shader.SetScene(lighting, view.Position);
-        _statics.Draw(_shader, _patterns, transparent: false);
-        DrawCalls += _statics.MeshCount;
-        foreach (var renderer in _opaque)
+        // Near to far, sky last: the software rasteriser then skips the hidden pixels of the
+        // ground and the sky instead of shading them.
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer) in _opaque)
         {
             DrawRenderer(renderer);
         }
+        _statics.Draw(_shader, _patterns, transparent: false);
+        DrawCalls += _statics.MeshCount;
+        _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
         DrawShadows();
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true);
@@ -126,7 +129,7 @@ internal sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _opaque.Add(renderer);
+                _opaque.Add((distance, renderer));
             }
         }
     }

@@ -42,8 +42,13 @@ public static partial class DemoScene
         pause.Owner.Add(new Button());
         Image(b, "PauseIcon", pause.Owner, 16, 16, 28, 28, 0xFFFFFF).Icon = UiIcon.Pause;
 
+        var view = Image(b, "CameraButton", canvas, 1126, 636, 60, 60, 0x14213A, 0.85f);
+        view.Shape = ImageShape.Circle;
+        view.Owner.Add(new Button());
+        Image(b, "CameraIcon", view.Owner, 14, 14, 32, 32, 0xFFFFFF).Icon = UiIcon.Camera;
+
         // Nitro: a horizontal fill in a rounded track.
-        var track = Image(b, "NitroTrack", canvas, 880, 646, 290, 30, 0x0E1626, 0.8f);
+        var track = Image(b, "NitroTrack", canvas, 820, 646, 290, 30, 0x0E1626, 0.8f);
         track.Shape = ImageShape.RoundedRectangle;
         track.CornerRadius = 15;
         var nitro = Image(b, "NitroFill", track.Owner, 4, 4, 282, 22, 0x36C8F5);
@@ -51,7 +56,7 @@ public static partial class DemoScene
         nitro.CornerRadius = 11;
         nitro.FillMethod = FillMethod.Horizontal;
         nitro.FillAmount = 0.64f;
-        Image(b, "NitroIcon", canvas, 842, 644, 34, 34, 0x36C8F5).Icon = UiIcon.Nitro;
+        Image(b, "NitroIcon", canvas, 782, 644, 34, 34, 0x36C8F5).Icon = UiIcon.Nitro;
 
         // Fuel: a vertical fill.
         var tank = Image(b, "FuelTrack", canvas, 1222, 250, 34, 190, 0x0E1626, 0.8f);

@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wayfare.Desktop.Hosting;
+using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Scenes;
+using EngineCamera = Wayfare.Engine.Rendering.Camera;
+
+namespace Wayfare.Bench;
+
+/// <summary>
+/// Whole-window benchmarks, ours beside a bare Raylib-cs loop (run them under xvfb-run). raylib
+/// has one window per process, so each side runs in a child process of this program, the two
+/// sides taking turns.
+/// </summary>
+internal static class WindowBenchmarks
+{
+    public const string ChildFlag = "--window-child";
+    private const int Blocks = 1000;
+    private const int WarmUpFrames = 60;
+    private const int MeasuredFrames = 400;
+    private const int Rounds = 3;
+
+    /// <summary>Median frame time of the demo scene with 1,000 static blocks and its interface, over a bare loop drawing the same blocks.</summary>
+    public static void RenderRatio(BenchmarkReport report)
+    {
+        var ours = new List<double>();
+        var bare = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            bare.Add(double.Parse(Child("render-bare").Last()));
+            ours.Add(double.Parse(Child("render-ours").Last()));
+        }
+        var oursMs = Median(ours);
+        var bareMs = Median(bare);
+        report.Figure("render-ours", oursMs, "ms");
+        report.Figure("render-bare", bareMs, "ms");
+        report.Figure("render-ratio", oursMs / bareMs, "x");
+    }
+
+    /// <summary>Process start to the first presented frame: the game's window on the demo scene over a bare raylib window.</summary>
+    public static void StartupRatio(BenchmarkReport report)
+    {
+        var ours = new List<double>();
+        var bare = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            bare.Add(TimeToFirstFrame("startup-bare"));
+            ours.Add(TimeToFirstFrame("startup-ours"));
+        }
+        var oursMs = Median(ours);
+        var bareMs = Median(bare);
+        report.Figure("startup-ours", oursMs, "ms");
+        report.Figure("startup-bare", bareMs, "ms");
+        report.Figure("startup-ratio", oursMs / bareMs, "x");
+    }
+
+    /// <summary>The child side: prints its figure (or "first-frame" once it has shown one) on standard output.</summary>
+    public static int RunChild(string mode)
+    {
+        switch (mode)
+        {
+            case "render-ours":
+                Console.WriteLine(OursFrameMs(MeasuredFrames).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
+            case "render-bare":
+                Console.WriteLine(BareFrameMs(MeasuredFrames).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
+            case "startup-ours":
+                OursFrameMs(0);
+                return 0;
+            case "startup-bare":
+                BareFrameMs(0);
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown window benchmark child '{mode}'");
+                return 2;
+        }
+    }
+
+    private static SceneCatalog Catalog() => new SceneCatalog().Add(DemoScene.Name, b => DemoScene.Build(b, Blocks));
+
+    /// <summary>Opens the game's window on the demo scene; with no frames to measure it stops after the first.</summary>
+    private static double OursFrameMs(int frames)
+    {
+        var runtime = new Runtime(Catalog(), new Log(sink: null));
+        using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
+        runtime.LoadSceneNow(DemoScene.Name);
+        host.Step();
+        if (frames == 0)
+        {
+            Console.WriteLine("first-frame");
+            Console.Out.Flush();
+            return 0;
+        }
+        var times = new List<double>();
+        for (var i = 0; i < WarmUpFrames + frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            if (i >= WarmUpFrames)
+            {
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        runtime.Shutdown();
+        return Median(times);
+    }
+
+    /// <summary>A plain raylib window drawing the demo scene's blocks as cubes from the same camera.</summary>
+    private static double BareFrameMs(int frames)
+    {
+        var boxes = DemoBlocks(out var camera);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "bare");
+        var times = new List<double>();
+        var total = frames == 0 ? 1 : WarmUpFrames + frames;
+        for (var i = 0; i < total; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.BeginMode3D(camera);
+            foreach (var (position, size, color) in boxes)
+            {
+                Raylib.DrawCubeV(position, size, color);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            if (frames == 0)
+            {
+                Console.WriteLine("first-frame");
+                Console.Out.Flush();
+            }
+            else if (i >= WarmUpFrames)
+            {
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        Raylib.CloseWindow();
+        return times.Count == 0 ? 0 : Median(times);
+    }
+
+    /// <summary>The demo scene's town blocks and camera, turned into raylib's axes (z mirrored).</summary>
+    private static List<(Vector3, Vector3, Color)> DemoBlocks(out Camera3D camera)
+    {
+        var runtime = new Runtime(Catalog(), new Log(sink: null));
+        runtime.LoadSceneNow(DemoScene.Name);
+        var boxes = new List<(Vector3, Vector3, Color)>();
+        var town = runtime.Find("Town")!.Transform;
+        for (var i = 0; i < town.ChildCount; i++)
+        {
+            var block = town.GetChild(i);
+            var renderer = block.Owner.GetComponent<MeshRenderer>()!;
+            var c = renderer.Material.Color;
+            var p = block.Position;
+            boxes.Add((new Vector3(p.X, p.Y, -p.Z), renderer.Mesh!.Size, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255)));
+        }
+        var eye = EngineCamera.Main(runtime)!.Transform;
+        var target = eye.Position + eye.Forward;
+        camera = new Camera3D(new Vector3(eye.Position.X, eye.Position.Y, -eye.Position.Z), new Vector3(target.X, target.Y, -target.Z), Vector3.UnitY, 55f, CameraProjection.Perspective);
+        return boxes;
+    }
+
+    private static double TimeToFirstFrame(string mode)
+    {
+        var clock = Stopwatch.StartNew();
+        foreach (var line in ChildLines(mode))
+        {
+            if (line == "first-frame")
+            {
+                return clock.Elapsed.TotalMilliseconds;
+            }
+        }
+        throw new InvalidOperationException($"{mode} showed no frame");
+    }
+
+    private static List<string> Child(string mode) => ChildLines(mode).ToList();
+
+    private static IEnumerable<string> ChildLines(string mode)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(WindowBenchmarks).Assembly.Location);
+        }
+        start.ArgumentList.Add(ChildFlag);
+        start.ArgumentList.Add(mode);
+        using var process = Process.Start(start)!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            yield return line;
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{mode} exited with {process.ExitCode} (run the benchmark under xvfb-run or on a desktop)");
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
