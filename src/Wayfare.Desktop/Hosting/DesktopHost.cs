@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
+        PatternTextures.StartPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

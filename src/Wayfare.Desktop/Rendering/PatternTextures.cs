@@ -14,15 +14,45 @@ internal sealed class PatternTextures : IDisposable
     private const int Size = 256;
     private readonly Dictionary<SurfacePattern, PatternTexture> _textures = new();
 
+    private static readonly (SurfacePattern Pattern, Func<int, int, Color> Paint, Vector2 Tile, bool Across)[] s_paintings =
+    {
+        (SurfacePattern.Asphalt, Asphalt, new Vector2(4f), false),
+        (SurfacePattern.LaneMarkings, LaneMarkings, new Vector2(1f, 12f), true),
+        (SurfacePattern.Grass, Grass, new Vector2(10f), false),
+        (SurfacePattern.Windows, Windows, new Vector2(8f, 12f), false),
+        (SurfacePattern.Water, Water, new Vector2(12f), false),
+        (SurfacePattern.Checker, Checker, new Vector2(2f), false),
+    };
+
+    /// <summary>The painted texels, made once per process on the thread pool.</summary>
+    private static readonly Lazy<Task<Color[][]>> s_painted = new(() => Task.Run(PaintAll));
+
     public PatternTextures()
     {
-        _textures[SurfacePattern.None] = Make(1, (_, _) => new Color(255, 255, 255, 255), new Vector2(1f), false);
-        _textures[SurfacePattern.Asphalt] = Make(Size, Asphalt, new Vector2(4f), false);
-        _textures[SurfacePattern.LaneMarkings] = Make(Size, LaneMarkings, new Vector2(1f, 12f), true);
-        _textures[SurfacePattern.Grass] = Make(Size, Grass, new Vector2(10f), false);
-        _textures[SurfacePattern.Windows] = Make(Size, Windows, new Vector2(8f, 12f), false);
-        _textures[SurfacePattern.Water] = Make(Size, Water, new Vector2(12f), false);
-        _textures[SurfacePattern.Checker] = Make(Size, Checker, new Vector2(2f), false);
+        var pixels = s_painted.Value.Result;
+        _textures[SurfacePattern.None] = Upload(new[] { new Color(255, 255, 255, 255) }, 1, new Vector2(1f), false);
+        for (var i = 0; i < s_paintings.Length; i++)
+        {
+            _textures[s_paintings[i].Pattern] = Upload(pixels[i], Size, s_paintings[i].Tile, s_paintings[i].Across);
+        }
+    }
+
+    /// <summary>Starts painting ahead (the host calls it before opening the window, which takes a while).</summary>
+    public static void StartPainting() => _ = s_painted.Value;
+
+    private static Color[][] PaintAll()
+    {
+        var pixels = s_paintings.Select(_ => new Color[Size * Size]).ToArray();
+        Parallel.For(0, s_paintings.Length * Size, row =>
+        {
+            var (paint, y) = (s_paintings[row / Size].Paint, row % Size);
+            var image = pixels[row / Size];
+            for (var x = 0; x < Size; x++)
+            {
+                image[(y * Size) + x] = paint(x, y);
+            }
+        });
+        return pixels;
     }
 
     public PatternTexture this[SurfacePattern pattern] => _textures.TryGetValue(pattern, out var t) ? t : _textures[SurfacePattern.None];
@@ -89,31 +119,18 @@ internal sealed class PatternTextures : IDisposable
 
     private static Color Checker(int x, int y) => ((x / (Size / 2)) + (y / (Size / 2))) % 2 == 0 ? Grey(1f) : Grey(0.35f);
 
-    private static unsafe PatternTexture Make(int size, Func<int, int, Color> paint, Vector2 tileMetres, bool acrossFace)
+    private static unsafe PatternTexture Upload(Color[] pixels, int size, Vector2 tileMetres, bool acrossFace)
     {
-        var image = new Image
+        var image = new Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Raylib.New<Color>((uint)pixels.Length) };
+        pixels.AsSpan().CopyTo(new Span<Color>(image.Data, pixels.Length));
+        if (size > 1)
         {
-            Width = size,
-            Height = size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-            Data = Raylib.New<Color>((uint)(size * size)),
-        };
-        var pixels = (Color*)image.Data;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                pixels[(y * size) + x] = paint(x, y);
-            }
+            // Mipmaps made on the CPU: the GPU path first builds its own shaders, a long pause under Mesa.
+            Raylib.ImageMipmaps(ref image);
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (size > 1)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
+        Raylib.SetTextureFilter(texture, size > 1 ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return new PatternTexture(texture, tileMetres, acrossFace);
     }

@@ -32,8 +32,14 @@ internal sealed class StaticBatches : IDisposable
         Clear();
         var building = new Dictionary<Look, List<MeshData>>();
         var extents = new Dictionary<Look, float>();
-        foreach (var renderer in visibleStatics)
+        // Shapes and world matrices are worked out in parallel; merging keeps the scene's order.
+        var prepared = visibleStatics.AsParallel().AsOrdered()
+            .Select(r => (Shape: MeshShapes.Build(r.Mesh!), World: TransformMatrix.World(r.Transform)))
+            .ToArray();
+        for (var i = 0; i < visibleStatics.Count; i++)
         {
+            var renderer = visibleStatics[i];
+            var (shape, world) = prepared[i];
             var material = renderer.Material;
             var look = new Look(material.Pattern, material.PatternScale, material.Emissive, material.Color.W < 0.999f);
             if (!building.TryGetValue(look, out var chunks))
@@ -41,12 +47,11 @@ internal sealed class StaticBatches : IDisposable
                 chunks = new List<MeshData> { new() };
                 building[look] = chunks;
             }
-            var shape = MeshShapes.Build(renderer.Mesh!);
             if (chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
             {
                 chunks.Add(new MeshData());
             }
-            chunks[^1].Append(shape, TransformMatrix.World(renderer.Transform), Colors.ToRaylib(material.Color));
+            chunks[^1].Append(shape, world, Colors.ToRaylib(material.Color));
             var extent = renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length();
             extents[look] = MathF.Max(extents.GetValueOrDefault(look), extent);
         }

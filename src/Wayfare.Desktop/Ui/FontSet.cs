@@ -8,6 +8,9 @@ internal sealed class FontSet : IDisposable
 {
     private const int RasterSize = 96;
 
+    /// <summary>Printable ASCII and the few other signs the game writes (fewer glyphs rasterise faster at start-up).</summary>
+    private static readonly int[] s_codepoints = Enumerable.Range(32, 95).Concat("·»«×°€£éèêàâçôöüäß…".Select(c => (int)c)).ToArray();
+
     public FontSet(Log log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -26,10 +29,13 @@ internal sealed class FontSet : IDisposable
             log.Warning($"Font '{file}' is missing: texts use raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
-        // Latin-1 covers the game's texts (accents, ×, °).
-        var codepoints = Enumerable.Range(32, 224).ToArray();
-        var font = Raylib.LoadFontEx(file, RasterSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = Raylib.LoadFontEx(file, RasterSize, s_codepoints, s_codepoints.Length);
+        // Mipmaps on the CPU: the GPU path first builds its own shaders, a long pause under Mesa.
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -7,10 +7,8 @@ namespace Wayfare.Desktop.Ui;
 /// <summary>Lays text out in a box (line by line, aligned) and draws it, with an outline and drop shadow when asked.</summary>
 internal sealed class TextPainter
 {
-    private static readonly Vector2[] s_outline =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
+    // Four diagonal copies read as an outline at game sizes for half the fill of eight.
+    private static readonly Vector2[] s_outline = { new(-0.8f, -0.8f), new(0.8f, -0.8f), new(-0.8f, 0.8f), new(0.8f, 0.8f) };
 
     private readonly FontSet _fonts;
 
@@ -49,7 +47,7 @@ internal sealed class TextPainter
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
             if (text.Outline)
             {
-                var thickness = MathF.Max(1f, pixelSize * 0.06f);
+                var thickness = MathF.Max(1.2f, pixelSize * 0.06f);
                 Raylib.DrawTextEx(font, lines[i], at + new Vector2(0f, thickness * 1.8f), pixelSize, spacing, shadow);
                 foreach (var direction in s_outline)
                 {

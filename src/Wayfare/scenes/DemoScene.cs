@@ -50,13 +50,13 @@ public static partial class DemoScene
     private static void Ground(SceneBuilder builder)
     {
         var grass = Solid(builder, "Ground", Mesh.Plane(1200f, 1200f), Vector3.Zero, Material.Hex(0x5E9E45, SurfacePattern.Grass));
-        grass.GetComponent<MeshRenderer>()!.IsStatic = true;
+        Static(grass);
         var road = Solid(builder, "Road", Mesh.Plane(12f, 1200f), new Vector3(0f, 0.02f, 0f), Material.Hex(0x55585E, SurfacePattern.LaneMarkings));
-        road.GetComponent<MeshRenderer>()!.IsStatic = true;
+        Static(road);
         foreach (var side in new[] { -7.6f, 7.6f })
         {
             var walk = Solid(builder, "Pavement", Mesh.Box(3.2f, 0.2f, 1200f), new Vector3(side, 0.1f, 0f), Material.Hex(0x7C776F, SurfacePattern.Asphalt));
-            walk.GetComponent<MeshRenderer>()!.IsStatic = true;
+            Static(walk);
         }
     }
 
@@ -78,7 +78,7 @@ public static partial class DemoScene
             var x = side * (16f + (row * 18f) + (float)random.NextDouble() * 2f);
             var block = Solid(builder, "Block", Mesh.Box(width, height, depth), new Vector3(x, height / 2f, along),
                 Material.Hex(s_facades[random.Next(s_facades.Length)], SurfacePattern.Windows), town);
-            block.GetComponent<MeshRenderer>()!.IsStatic = true;
+            Static(block);
         }
     }
 
@@ -116,18 +116,25 @@ public static partial class DemoScene
     {
         var tree = builder.Object("Tree");
         tree.Transform.Position = at;
-        Solid(builder, "Trunk", Mesh.Cylinder(0.45f, 2.6f), new Vector3(0f, 1.3f, 0f), Material.Hex(0x6B4A2F), tree);
-        Solid(builder, "Crown", Mesh.Sphere(3.2f), new Vector3(0f, 3.6f, 0f), Material.Hex(0x3E7D3A, SurfacePattern.Grass), tree);
-        Solid(builder, "Top", Mesh.Cone(2.2f, 2.2f), new Vector3(0f, 5.3f, 0f), Material.Hex(0x467F3C), tree);
+        Static(Solid(builder, "Trunk", Mesh.Cylinder(0.45f, 2.6f), new Vector3(0f, 1.3f, 0f), Material.Hex(0x6B4A2F), tree));
+        Static(Solid(builder, "Crown", Mesh.Sphere(3.2f), new Vector3(0f, 3.6f, 0f), Material.Hex(0x3E7D3A, SurfacePattern.Grass), tree));
+        Static(Solid(builder, "Top", Mesh.Cone(2.2f, 2.2f), new Vector3(0f, 5.3f, 0f), Material.Hex(0x467F3C), tree));
+    }
+
+    /// <summary>Marks a renderer that never moves, so it joins the merged static meshes.</summary>
+    private static SceneObject Static(SceneObject obj)
+    {
+        obj.GetComponent<MeshRenderer>()!.IsStatic = true;
+        return obj;
     }
 
     private static void Lamp(SceneBuilder builder, Vector3 at)
     {
         var lamp = builder.Object("Lamp");
         lamp.Transform.Position = at;
-        Solid(builder, "Pole", Mesh.Cylinder(0.18f, 6f), new Vector3(0f, 3f, 0f), Material.Hex(0x3A3F47), lamp);
-        Solid(builder, "Arm", Mesh.Box(1.6f, 0.14f, 0.14f), new Vector3(at.X > 0 ? -0.7f : 0.7f, 5.95f, 0f), Material.Hex(0x3A3F47), lamp);
-        var bulb = Solid(builder, "Bulb", Mesh.Sphere(0.36f), new Vector3(at.X > 0 ? -1.35f : 1.35f, 5.8f, 0f), Material.Hex(0xFFF1C4, emissive: 1.5f), lamp);
+        Static(Solid(builder, "Pole", Mesh.Cylinder(0.18f, 6f), new Vector3(0f, 3f, 0f), Material.Hex(0x3A3F47), lamp));
+        Static(Solid(builder, "Arm", Mesh.Box(1.6f, 0.14f, 0.14f), new Vector3(at.X > 0 ? -0.7f : 0.7f, 5.95f, 0f), Material.Hex(0x3A3F47), lamp));
+        var bulb = Static(Solid(builder, "Bulb", Mesh.Sphere(0.36f), new Vector3(at.X > 0 ? -1.35f : 1.35f, 5.8f, 0f), Material.Hex(0xFFF1C4, emissive: 1.5f), lamp));
         var glow = bulb.AddComponent<LensFlare>();
         glow.Size = 2.4f;
         glow.Color = new Vector4(1f, 0.9f, 0.6f, 0.9f);
