@@ -62,10 +62,10 @@ internal sealed class WindowSession : IDisposable
 
     public void Press(bool down) => _pointer.Press(down);
 
-    /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set) and returns its file.</summary>
-    public string Screenshot(string name, int sizeFactor = 1)
+    /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
+    public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
     {
-        var folder = Environment.GetEnvironmentVariable("WAYFARE_SCREENSHOTS") is { Length: > 0 } kept ? kept : GameProcess.TempFolder();
+        var folder = keep && Environment.GetEnvironmentVariable("WAYFARE_SCREENSHOTS") is { Length: > 0 } kept ? kept : GameProcess.TempFolder();
         var file = Path.Combine(folder, name + ".png");
         Assert.True(_host.SaveScreenshot(file, sizeFactor));
         return file;

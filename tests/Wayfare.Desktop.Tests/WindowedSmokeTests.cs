@@ -27,9 +27,16 @@ public class WindowedSmokeTests
         var shot = session.Screenshot("demo-scene");
         Assert.True(WindowSession.BrightnessSpread(shot, out var width, out var height) > 25, "the screenshot is nearly blank");
         Assert.Equal((1280, 720), (width, height));
-        var large = session.Screenshot("demo-scene-2x", sizeFactor: 2);
+        var large = session.Screenshot("demo-scene-2x", sizeFactor: 2, keep: false);
         Assert.True(WindowSession.BrightnessSpread(large, out width, out height) > 25);
         Assert.Equal((2560, 1440), (width, height));
+
+        // Down the street: the town fading into the fog under the sky, lamps glowing.
+        var camera = session.Runtime.FindWithTag("MainCamera")!.Transform;
+        camera.Position = new System.Numerics.Vector3(1.5f, 2.4f, -22f);
+        camera.EulerAngles = new System.Numerics.Vector3(-3f, -4f, 0f);
+        session.Frames(2);
+        Assert.True(WindowSession.BrightnessSpread(session.Screenshot("demo-street"), out _, out _) > 25);
     }
 
     [Fact]
