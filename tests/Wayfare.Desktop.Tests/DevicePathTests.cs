@@ -1,8 +1,22 @@
 namespace Wayfare.Desktop.Tests;
 
-/// <summary>The game process without a display, and without a sound device.</summary>
+/// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
 public class DevicePathTests
 {
+    [Fact]
+    public void The_screenshot_option_saves_the_window_and_closes_the_game()
+    {
+        var folder = GameProcess.TempFolder();
+        var file = Path.Combine(folder, "shot.png");
+        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--screenshot", file, "--at", "0.3", "--data-dir", folder);
+        Assert.True(exitCode == 0, errors);
+        var header = File.ReadAllBytes(file).AsSpan(0, 24).ToArray();
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, header[..4]);
+        // The PNG header's width and height, big-endian at bytes 16 and 20.
+        Assert.Equal(1280, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)));
+        Assert.Equal(720, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
     [Fact]
     public void Without_a_display_the_game_names_headless_and_exits_with_1()
     {
