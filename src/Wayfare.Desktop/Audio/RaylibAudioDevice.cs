@@ -1,16 +1,17 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wayfare.Engine.Audio;
 
 namespace Wayfare.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's clips through raylib's audio device. A one-shot voice is an alias of the
-/// clip's sound (aliases share the samples and overlap freely); a looping voice is its own
-/// music stream, which raylib repeats without a gap.
+/// Plays the engine's clips through raylib's audio device. A one-shot voice is a sound of its
+/// own made from the clip's cached wave (raylib's sound aliases stopped one another when played
+/// together); a looping voice is its own music stream, which raylib repeats without a gap.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, Wave> _waves = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _ended = new();
     private int _lastVoice;
@@ -21,9 +22,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
-        public Sound Alias;
+        public Sound Sound;
         public Music Stream;
         public bool Loops;
+
+        /// <summary>The WAV file a music stream reads from as it plays: raylib keeps the pointer, so it lives in unmanaged memory until the stream is unloaded.</summary>
+        public IntPtr StreamData;
     }
 
     /// <summary>Opens the system's default output; null when there is none (the caller runs silent).</summary>
@@ -42,7 +46,16 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var voice = new Voice { Loops = loop };
         if (loop)
         {
-            voice.Stream = Raylib.LoadMusicStreamFromMemory(".wav", WaveEncoding.ToWav(clip));
+            var wav = WaveEncoding.ToWav(clip);
+            voice.StreamData = Marshal.AllocHGlobal(wav.Length);
+            Marshal.Copy(wav, 0, voice.StreamData, wav.Length);
+            unsafe
+            {
+                fixed (byte* type = ".wav\0"u8)
+                {
+                    voice.Stream = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)voice.StreamData, wav.Length);
+                }
+            }
             voice.Stream.Looping = true;
             Raylib.SetMusicVolume(voice.Stream, volume);
             Raylib.SetMusicPitch(voice.Stream, pitch);
@@ -50,10 +63,10 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         else
         {
-            voice.Alias = Raylib.LoadSoundAlias(SoundOf(clip));
-            Raylib.SetSoundVolume(voice.Alias, volume);
-            Raylib.SetSoundPitch(voice.Alias, pitch);
-            Raylib.PlaySound(voice.Alias);
+            voice.Sound = Raylib.LoadSoundFromWave(WaveOf(clip));
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.SetSoundPitch(voice.Sound, pitch);
+            Raylib.PlaySound(voice.Sound);
         }
         _voices[++_lastVoice] = voice;
         return _lastVoice;
@@ -68,7 +81,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) &&
-        (v.Loops ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias));
+        (v.Loops ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Sound));
 
     public void SetVolume(int voice, float volume)
     {
@@ -80,7 +93,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             else
             {
-                Raylib.SetSoundVolume(v.Alias, volume);
+                Raylib.SetSoundVolume(v.Sound, volume);
             }
         }
     }
@@ -95,7 +108,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             else
             {
-                Raylib.SetSoundPitch(v.Alias, pitch);
+                Raylib.SetSoundPitch(v.Sound, pitch);
             }
         }
     }
@@ -110,7 +123,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 Raylib.UpdateMusicStream(voice.Stream);
             }
-            else if (!Raylib.IsSoundPlaying(voice.Alias))
+            else if (!Raylib.IsSoundPlaying(voice.Sound))
             {
                 _ended.Add(id);
             }
@@ -121,23 +134,21 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private Sound SoundOf(AudioClip clip)
+    private Wave WaveOf(AudioClip clip)
     {
-        if (_sounds.TryGetValue(clip, out var sound))
+        if (_waves.TryGetValue(clip, out var wave))
         {
-            return sound;
+            return wave;
         }
         var pcm = WaveEncoding.ToPcm16(clip);
         unsafe
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1 };
+            wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1 };
             wave.Data = Raylib.New<short>((uint)pcm.Length);
             pcm.AsSpan().CopyTo(new Span<short>(wave.Data, pcm.Length));
-            sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
         }
-        _sounds[clip] = sound;
-        return sound;
+        _waves[clip] = wave;
+        return wave;
     }
 
     private static void Unload(Voice voice)
@@ -146,11 +157,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             Raylib.StopMusicStream(voice.Stream);
             Raylib.UnloadMusicStream(voice.Stream);
+            Marshal.FreeHGlobal(voice.StreamData);
         }
         else
         {
-            Raylib.StopSound(voice.Alias);
-            Raylib.UnloadSoundAlias(voice.Alias);
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSound(voice.Sound);
         }
     }
 
@@ -161,11 +173,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Unload(voice);
         }
         _voices.Clear();
-        foreach (var sound in _sounds.Values)
+        foreach (var wave in _waves.Values)
         {
-            Raylib.UnloadSound(sound);
+            Raylib.UnloadWave(wave);
         }
-        _sounds.Clear();
+        _waves.Clear();
         Raylib.CloseAudioDevice();
     }
 }
