@@ -33,10 +33,17 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(Runtime runtime, float pixelFactor)
     {
         _list.Build(runtime);
+        // Shapes sample the white corner raylib leaves in every font atlas, so shapes and bold
+        // text share one texture and go to the GPU in a few draw calls, not one per switch.
+        var shapes = Raylib.GetShapesTexture();
+        var shapesArea = Raylib.GetShapesTextureRectangle();
+        var atlas = _fonts.Bold.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
         foreach (ref readonly var item in _list.Items)
         {
             DrawItem(item, runtime.ScreenHeight, pixelFactor);
         }
+        Raylib.SetShapesTexture(shapes, shapesArea);
     }
 
     private void DrawItem(in UiDrawItem item, int screenHeight, float k)
