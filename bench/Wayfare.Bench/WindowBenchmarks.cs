@@ -166,21 +166,24 @@ internal static class WindowBenchmarks
         return boxes;
     }
 
+    /// <summary>Milliseconds from starting the child to its "first-frame" line; the child is waited for before the next one starts.</summary>
     private static double TimeToFirstFrame(string mode)
     {
         var clock = Stopwatch.StartNew();
+        double? firstFrame = null;
         foreach (var line in ChildLines(mode))
         {
-            if (line == "first-frame")
+            if (line == "first-frame" && firstFrame is null)
             {
-                return clock.Elapsed.TotalMilliseconds;
+                firstFrame = clock.Elapsed.TotalMilliseconds;
             }
         }
-        throw new InvalidOperationException($"{mode} showed no frame");
+        return firstFrame ?? throw new InvalidOperationException($"{mode} showed no frame");
     }
 
     private static List<string> Child(string mode) => ChildLines(mode).ToList();
 
+    /// <summary>The child's output lines as they come; the sequence ends once the child has exited.</summary>
     private static IEnumerable<string> ChildLines(string mode)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
