@@ -111,7 +111,7 @@ public sealed class DesktopHost : IDisposable
             if (!screenshotDone && elapsed >= options.ScreenshotAtSeconds)
             {
                 screenshotDone = true;
-                if (!SaveScreenshot(options.ScreenshotFile!, options.ScreenshotSizeFactor))
+                if (!SaveScreenshot(options.ScreenshotFile!, 1))
                 {
                     return 1;
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wayfare.Engine;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
 
@@ -27,12 +28,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
     private Raylib_cs.Material _shadowMaterial = Raylib.LoadMaterialDefault();
 
-    /// <summary>Finds the ground below a point (world position, how far to look); null when there is none. Without it shadows fall on y = 0.</summary>
-    public Func<Vector3, float, float?>? GroundProbe { get; set; }
-
-    /// <summary>Draw calls of the last frame (the benchmark reports it).</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Forgets the GPU meshes of the scene that was unloaded.</summary>
     public void SceneChanged() => _meshes.Clear();
 
@@ -41,7 +36,6 @@ internal sealed class WorldRenderer : IDisposable
         var camera = EngineCamera.Drawing(runtime);
         var lighting = runtime.Lighting;
         Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
-        DrawCalls = 0;
         if (camera is null)
         {
             return;
@@ -61,9 +55,8 @@ internal sealed class WorldRenderer : IDisposable
             DrawRenderer(renderer);
         }
         _statics.Draw(_shader, _patterns, transparent: false);
-        DrawCalls += _statics.MeshCount;
         _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
-        DrawShadows();
+        DrawShadows(runtime.Physics as PhysicsWorld);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true);
         foreach (var (_, renderer) in _transparent)
@@ -141,11 +134,10 @@ internal sealed class WorldRenderer : IDisposable
         var material = renderer.Material;
         _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[material.Pattern], material.PatternScale, material.Emissive);
         Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
-        DrawCalls++;
     }
 
-    /// <summary>A dark soft blob on the ground under each caster, fading as it rises.</summary>
-    private unsafe void DrawShadows()
+    /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground is found by a ray down (y = 0 where the ray meets no collider).</summary>
+    private unsafe void DrawShadows(PhysicsWorld? physics)
     {
         if (_shadowCasters.Count == 0)
         {
@@ -159,7 +151,11 @@ internal sealed class WorldRenderer : IDisposable
             var centre = t.Position;
             var scale = t.LossyScale;
             var size = caster.Mesh!.Size * scale;
-            var ground = GroundProbe?.Invoke(centre, 50f) ?? 0f;
+            var ground = 0f;
+            if (physics is not null && physics.Raycast(centre, -Vector3.UnitY, 30f, out var hit, caster.Owner.GetComponentInParent<Rigidbody>()))
+            {
+                ground = hit.Point.Y;
+            }
             var height = centre.Y - (size.Y / 2f) - ground;
             if (height < -0.5f || height > 8f)
             {

@@ -26,9 +26,6 @@ internal sealed class UiRenderer : IDisposable
 
     public FontSet Fonts => _fonts;
 
-    /// <summary>Graphics drawn in the last frame.</summary>
-    public int ItemCount => _list.Count;
-
     /// <param name="pixelFactor">Target pixels per window pixel (more than one for enlarged screenshots).</param>
     public void Draw(Runtime runtime, float pixelFactor)
     {
