@@ -47,9 +47,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds since the window opened.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
 
-    /// <summary>Frames shown so far.</summary>
-    public long Frames { get; private set; }
-
     /// <summary>
     /// Opens the window for a new runtime and adds the engine systems with the sound device (or
     /// silence, said once in the log); null (and the message on standard error) when there is no display.
@@ -95,7 +92,6 @@ public sealed class DesktopHost : IDisposable
         var now = _clock.Elapsed.TotalSeconds;
         Runtime.RunFrame(now - _lastFrame);
         _lastFrame = now;
-        Frames++;
         return true;
     }
 
