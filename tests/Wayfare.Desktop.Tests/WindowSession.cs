@@ -101,6 +101,35 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>How many sampled pixels differ clearly between two pictures of the same size.</summary>
+    public static int ChangedPixels(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            var changed = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
+                    {
+                        changed++;
+                    }
+                }
+            }
+            return changed;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     public void Dispose()
     {
         _pointer.Dispose();
