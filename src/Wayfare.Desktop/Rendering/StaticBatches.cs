@@ -20,8 +20,12 @@ internal sealed class StaticBatches : IDisposable
 
     public int MeshCount { get; private set; }
 
-    /// <summary>Rebuilds the batches when the visible static renderers differ from the last build.</summary>
-    public void Update(List<MeshRenderer> visibleStatics)
+    /// <summary>
+    /// Rebuilds the batches when the visible static renderers differ from the last build. Each
+    /// batch lists its pieces near to far from the camera as it stands then, so the depth test
+    /// rejects more hidden pixels before they are shaded.
+    /// </summary>
+    public void Update(List<MeshRenderer> visibleStatics, Vector3 eye)
     {
         var signature = Signature(visibleStatics);
         if (signature == _signature)
@@ -33,13 +37,12 @@ internal sealed class StaticBatches : IDisposable
         var building = new Dictionary<Look, List<MeshData>>();
         var extents = new Dictionary<Look, float>();
         // Shapes and world matrices are worked out in parallel; merging keeps the scene's order.
-        var prepared = visibleStatics.AsParallel().AsOrdered()
-            .Select(r => (Shape: MeshShapes.Build(r.Mesh!), World: TransformMatrix.World(r.Transform)))
+        var prepared = visibleStatics.AsParallel()
+            .Select(r => (Renderer: r, Shape: MeshShapes.Build(r.Mesh!), World: TransformMatrix.World(r.Transform)))
+            .OrderBy(p => Vector3.DistanceSquared(p.World.Translation, eye))
             .ToArray();
-        for (var i = 0; i < visibleStatics.Count; i++)
+        foreach (var (renderer, shape, world) in prepared)
         {
-            var renderer = visibleStatics[i];
-            var (shape, world) = prepared[i];
             var material = renderer.Material;
             var look = new Look(material.Pattern, material.PatternScale, material.Emissive, material.Color.W < 0.999f);
             if (!building.TryGetValue(look, out var chunks))

@@ -41,7 +41,7 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
         Sort(runtime, camera.Transform.Position);
-        _statics.Update(_visibleStatics);
+        _statics.Update(_visibleStatics, camera.Transform.Position);
 
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
