@@ -22,40 +22,36 @@ internal static class WindowBenchmarks
     private const int Blocks = 1000;
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 400;
-    private const int Rounds = 3;
+    /// <summary>Rounds of one bare run then one of ours; the ratio is the median of the rounds' own ratios, which shrugs off the machine's load drifting between rounds.</summary>
+    private const int Rounds = 5;
 
     /// <summary>Median frame time of the demo scene with 1,000 static blocks and its interface, over a bare loop drawing the same blocks.</summary>
     public static void RenderRatio(BenchmarkReport report)
     {
-        var ours = new List<double>();
-        var bare = new List<double>();
-        for (var round = 0; round < Rounds; round++)
-        {
-            bare.Add(double.Parse(Child("render-bare").Last()));
-            ours.Add(double.Parse(Child("render-ours").Last()));
-        }
-        var oursMs = Median(ours);
-        var bareMs = Median(bare);
-        report.Figure("render-ours", oursMs, "ms");
-        report.Figure("render-bare", bareMs, "ms");
-        report.Figure("render-ratio", oursMs / bareMs, "x");
+        Compare(report, "render", mode => double.Parse(Child(mode).Last(), System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Process start to the first presented frame: the game's window on the demo scene over a bare raylib window.</summary>
     public static void StartupRatio(BenchmarkReport report)
     {
+        Compare(report, "startup", TimeToFirstFrame);
+    }
+
+    /// <summary>Runs the bare side and ours in turns and prints the median times and the median ratio.</summary>
+    private static void Compare(BenchmarkReport report, string name, Func<string, double> measure)
+    {
         var ours = new List<double>();
         var bare = new List<double>();
+        var ratios = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
-            bare.Add(TimeToFirstFrame("startup-bare"));
-            ours.Add(TimeToFirstFrame("startup-ours"));
+            bare.Add(measure(name + "-bare"));
+            ours.Add(measure(name + "-ours"));
+            ratios.Add(ours[^1] / bare[^1]);
         }
-        var oursMs = Median(ours);
-        var bareMs = Median(bare);
-        report.Figure("startup-ours", oursMs, "ms");
-        report.Figure("startup-bare", bareMs, "ms");
-        report.Figure("startup-ratio", oursMs / bareMs, "x");
+        report.Figure(name + "-ours", Median(ours), "ms");
+        report.Figure(name + "-bare", Median(bare), "ms");
+        report.Figure(name + "-ratio", Median(ratios), "x");
     }
 
     /// <summary>The child side: prints its figure (or "first-frame" once it has shown one) on standard output.</summary>
