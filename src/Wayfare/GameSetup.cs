@@ -6,6 +6,7 @@ using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Services;
+using Wayfare.Vehicle;
 
 namespace Wayfare;
 
@@ -17,7 +18,8 @@ public static class GameSetup
 
     /// <summary>The scenes in build order.</summary>
     public static SceneCatalog Catalog() => new SceneCatalog()
-        .Add(DemoScene.Name, DemoScene.Build);
+        .Add(DemoScene.Name, DemoScene.Build)
+        .Add(Level1Scene.Name, Level1Scene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
@@ -25,6 +27,7 @@ public static class GameSetup
         runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
+        Autopilot.isOn = options.Autopilot;
     }
 
     /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
@@ -40,10 +43,33 @@ public static class GameSetup
         }
     }
 
-    /// <summary>What the report says of the game's state: the saved cash and levels.</summary>
-    public static RunReport Report(Runtime runtime) => new()
+    /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>
+    public static string? LevelResult(Runtime runtime)
     {
-        Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
-        TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
-    };
+        var level = runtime.FindObjectOfType<GameplayScript>();
+        return level?.GameCompleteDialog is { ActiveSelf: true } ? "complete"
+            : level?.GameFailDialog is { ActiveSelf: true } ? "failed"
+            : null;
+    }
+
+    /// <summary>What the report says of the game's state: the saved cash and levels, and in a level its outcome, coins and stars.</summary>
+    public static RunReport Report(Runtime runtime)
+    {
+        var report = new RunReport
+        {
+            Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
+            TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
+        };
+        var level = runtime.FindObjectOfType<GameplayScript>();
+        if (level is null)
+        {
+            return report;
+        }
+        report.Result = LevelResult(runtime);
+        report.CoinsCollected = GameplayScript.CoinsCollected;
+        report.ActiveCoins = GameplayScript.activecoin;
+        var number = runtime.Prefs.GetInt(PrefsKeys.CurrentLevel, 1);
+        report.Stars = number is >= 1 and <= PrefsKeys.LevelCount ? runtime.Prefs.GetInt(PrefsKeys.LevelStars(number)) : null;
+        return report;
+    }
 }
