@@ -17,10 +17,12 @@ public class DevicePathTests
         Assert.Equal(720, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
 
-    [Fact]
-    public void Without_a_display_the_game_names_headless_and_exits_with_1()
+    [Theory]
+    [InlineData(null)]      // no display named
+    [InlineData(":87")]     // a display that does not answer
+    public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
     {
-        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
+        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", errors);
     }

@@ -4,11 +4,12 @@ namespace Wayfare.Desktop.Hosting;
 
 /// <summary>
 /// Tells whether a window can be opened at all. raylib kills the process when its window
-/// system cannot start, so the host asks first: is a display named, and on X11 does it answer.
+/// system cannot start, so the host asks first. The shipped raylib for Linux talks X11 (on a
+/// Wayland desktop through XWayland, which sets DISPLAY): a display must be named and answer.
 /// </summary>
 public static partial class DisplayProbe
 {
-    public const string NoDisplayMessage = "No display found to open the game window (DISPLAY and WAYLAND_DISPLAY are not set or do not answer). Run with --headless to play without a window.";
+    public const string NoDisplayMessage = "No display found to open the game window (DISPLAY is not set or its X server does not answer). Run with --headless to play without a window.";
 
     public static bool IsAvailable()
     {
@@ -16,13 +17,7 @@ public static partial class DisplayProbe
         {
             return true;
         }
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x11))
-        {
-            return !string.IsNullOrEmpty(wayland);
-        }
-        return X11Answers() || !string.IsNullOrEmpty(wayland);
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11Answers();
     }
 
     private static bool X11Answers()
