@@ -24,18 +24,7 @@ public sealed class GameCompleteScript : Behaviour
         Log.Info("Next button Clikc ,level loaded " + next.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void RestartButtonClicked()
-    {
-        Clock.TimeScale = 1f;
-        ButtonClick.Play(Runtime);
-        Runtime.ReloadScene();
-    }
+    public void RestartButtonClicked() => LevelExits.Restart(this);
 
-    public void HomeButtonClicked()
-    {
-        ButtonClick.Play(Runtime);
-        Clock.TimeScale = 1f;
-        Adverts.ShowInterstitial(Runtime);
-        Runtime.LoadScene(SceneNames.MainMenu);
-    }
+    public void HomeButtonClicked() => LevelExits.Home(this, videoFirst: false);
 }

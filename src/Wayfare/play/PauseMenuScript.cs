@@ -93,19 +93,14 @@ public sealed class PauseMenuScript : Behaviour
 
     public void RestartButtonClicked()
     {
-        ButtonClick.Play(Runtime);
         isGamePaused = false;
-        Clock.TimeScale = 1f;
-        Runtime.ReloadScene();
+        LevelExits.Restart(this);
     }
 
     public void HomeButtonClicked()
     {
-        ButtonClick.Play(Runtime);
         isGamePaused = false;
-        Clock.TimeScale = 1f;
-        Adverts.ShowInterstitial(Runtime);
-        Runtime.LoadScene(SceneNames.MainMenu);
+        LevelExits.Home(this, videoFirst: false);
     }
 
     private void ShowTicks(int scheme)
