@@ -13,6 +13,7 @@ internal static class BenchmarkRegistry
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
             ["level1-speed"] = Level1RunBenchmark.RunSpeed,
             ["level1-alloc"] = Level1RunBenchmark.RunAlloc,
+            ["level1-render-ratio"] = Level1RenderBenchmark.RenderRatio,
             ["level3-speed"] = Level3Benchmark.Speed,
             ["level3-alloc"] = Level3Benchmark.Alloc,
             ["render-ratio"] = WindowBenchmarks.RenderRatio,

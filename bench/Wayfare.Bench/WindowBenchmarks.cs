@@ -38,7 +38,7 @@ internal static class WindowBenchmarks
     }
 
     /// <summary>Runs the bare side and ours in turns and prints the median times and the median ratio.</summary>
-    private static void Compare(BenchmarkReport report, string name, Func<string, double> measure)
+    internal static void Compare(BenchmarkReport report, string name, Func<string, double> measure)
     {
         var ours = new List<double>();
         var bare = new List<double>();
@@ -70,6 +70,12 @@ internal static class WindowBenchmarks
                 return 0;
             case "startup-bare":
                 BareFrameMs(0);
+                return 0;
+            case Level1RenderBenchmark.OursMode:
+                Console.WriteLine(Level1RenderBenchmark.OursFrameMs().ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
+            case Level1RenderBenchmark.BareMode:
+                Console.WriteLine(Level1RenderBenchmark.BareFrameMs().ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return 0;
             default:
                 Console.Error.WriteLine($"unknown window benchmark child '{mode}'");
@@ -177,7 +183,7 @@ internal static class WindowBenchmarks
         return firstFrame ?? throw new InvalidOperationException($"{mode} showed no frame");
     }
 
-    private static List<string> Child(string mode) => ChildLines(mode).ToList();
+    internal static List<string> Child(string mode) => ChildLines(mode).ToList();
 
     /// <summary>The child's output lines as they come; the sequence ends once the child has exited.</summary>
     private static IEnumerable<string> ChildLines(string mode)
@@ -201,7 +207,7 @@ internal static class WindowBenchmarks
         }
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
