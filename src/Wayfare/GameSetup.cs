@@ -13,10 +13,19 @@ namespace Wayfare;
 public static class GameSetup
 {
     /// <summary>The scene a run starts in when --scene does not say otherwise.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = MainMenuScene.Name;
 
-    /// <summary>The scenes in build order.</summary>
+    /// <summary>
+    /// The scenes in build order. Some buttons move by build index: the main menu's play button
+    /// to the mode screen after it, and the scenery screen back to the level screen before it
+    /// and on to the garage after it.
+    /// </summary>
     public static SceneCatalog Catalog() => new SceneCatalog()
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(ModeSelectionScene.Name, ModeSelectionScene.Build)
+        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+        .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
+        .Add(BusSelectionScene.Name, BusSelectionScene.Build)
         .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
