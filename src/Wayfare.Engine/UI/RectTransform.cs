@@ -73,12 +73,16 @@ public sealed class RectTransform : Component
         var size = anchorHigh - anchorLow + SizeDelta;
         var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, Pivot) + AnchoredPosition;
 
+        var local = Matrix3x2.CreateTranslation(pivotAt);
         var scale = Transform.LocalScale;
-        var turnedRight = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);
-        var angle = MathF.Atan2(turnedRight.Y, turnedRight.X);
-        var local = Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(angle)
-            * Matrix3x2.CreateTranslation(pivotAt);
+        var rotation = Transform.LocalRotation;
+        // Most UI objects neither turn nor scale; they skip the trigonometry.
+        if (!rotation.IsIdentity || scale.X != 1f || scale.Y != 1f)
+        {
+            var turnedRight = Vector3.Transform(Vector3.UnitX, rotation);
+            var angle = MathF.Atan2(turnedRight.Y, turnedRight.X);
+            local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * local;
+        }
         var rect = new UiRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         return new UiPlacement(rect, local * parent.ToScreen);
     }

@@ -63,17 +63,17 @@ public sealed class UiEventSystem : IFrameSystem
         var layoutReady = false;
         for (var id = 0; id < _pointers.Length; id++)
         {
-            if (input.PointersClaimed)
-            {
-                // Something above the game has the pointers: whatever was pressed lets go without a click.
-                _pointers[id].Down = _pointers[id].Drag = _pointers[id].Up = _pointers[id].Click = null;
-                _pointers[id].OnUi = false;
-                continue;
-            }
             ref readonly var pointer = ref input.Pointer(id);
             var track = _pointers[id];
             track.Data.Position = pointer.Position;
             track.Data.Delta = pointer.Delta;
+            if (input.PointersClaimed)
+            {
+                // Something above the game has the pointers: whatever was pressed lets go without a click.
+                track.Click = null;
+                Release(track, pointer.Position);
+                continue;
+            }
             if (pointer.WentDown)
             {
                 EnsureLayout(runtime, ref layoutReady);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine.Vehicles;
+
+/// <summary>
+/// The chase view: the camera trails the target at a distance and height, turning towards the
+/// target's direction of travel (or its heading) and rising or sinking with damping.
+/// </summary>
+public sealed class SmoothFollowView
+{
+    private const float MinimumTrackedSpeed = 1f;
+    private Vector3 _lastPosition;
+    private Vector3 _velocity;
+    private float _heading;
+    private float _height;
+
+    /// <summary>Horizontal distance behind the target, metres.</summary>
+    public float Distance { get; set; } = 10f;
+
+    /// <summary>Height above the target, metres.</summary>
+    public float Height { get; set; } = 5f;
+
+    /// <summary>The camera looks at the target raised by <see cref="Height"/> times this share.</summary>
+    public float TargetHeightRatio { get; set; } = 0.5f;
+
+    /// <summary>How fast the height follows, per second.</summary>
+    public float HeightDamping { get; set; } = 2f;
+
+    /// <summary>How fast the heading follows, per second.</summary>
+    public float RotationDamping { get; set; } = 3f;
+
+    /// <summary>True: turn to the target's direction of travel; false: to the target's heading.</summary>
+    public bool FollowVelocity { get; set; } = true;
+
+    /// <summary>How fast the measured velocity of the target is smoothed, per second.</summary>
+    public float VelocityDamping { get; set; } = 5f;
+
+    /// <summary>The heading (degrees) the camera has turned to.</summary>
+    public float Heading => _heading;
+
+    /// <summary>The smoothed velocity of the target the view turns to.</summary>
+    public Vector3 TrackedVelocity => _velocity;
+
+    internal bool NeedsReset { get; set; } = true;
+
+    /// <summary>The same settings with a fresh state, for a copied camera.</summary>
+    internal SmoothFollowView Copy()
+    {
+        var copy = (SmoothFollowView)MemberwiseClone();
+        copy.NeedsReset = true;
+        return copy;
+    }
+
+    /// <summary>Starts afresh behind the target: last position, velocity (forward × 2) and heading taken from it.</summary>
+    public void Reset(Transform target)
+    {
+        _lastPosition = target.Position;
+        _velocity = target.Forward * 2f;
+        _heading = Euler.Heading(target.Forward);
+        _height = target.Position.Y + Height;
+        NeedsReset = false;
+    }
+
+    internal void Place(Transform camera, Transform target, float deltaTime)
+    {
+        if (NeedsReset)
+        {
+            Reset(target);
+        }
+        var position = target.Position;
+        if (deltaTime > 0f)
+        {
+            var measured = (position - _lastPosition) / deltaTime;
+            if (measured.Length() > MinimumTrackedSpeed)
+            {
+                _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
+            }
+            var wanted = FollowVelocity && HasHeading(_velocity) ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
+            _heading = LerpAngle(_heading, wanted, Math.Clamp(RotationDamping * deltaTime, 0f, 1f));
+            _height += (position.Y + Height - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
+        }
+        _lastPosition = position;
+
+        var (sin, cos) = MathF.SinCos(_heading * MathF.PI / 180f);
+        var behind = position - new Vector3(sin, 0f, cos) * Distance;
+        camera.Position = new Vector3(behind.X, _height, behind.Z);
+        camera.LookAt(position + Vector3.UnitY * (Height * TargetHeightRatio));
+    }
+
+    private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z > 1e-6f;
+
+    /// <summary>Moves from one heading towards another the short way round.</summary>
+    private static float LerpAngle(float from, float to, float share) => from + Euler.Signed(to - from) * share;
+}

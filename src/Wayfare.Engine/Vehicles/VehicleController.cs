@@ -1,0 +1,246 @@
+using System.Numerics;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine.Vehicles;
+
+/// <summary>
+/// Drives a vehicle: sits on the vehicle's root beside its <see cref="Rigidbody"/> and works the
+/// <see cref="WheelCollider"/>s on the children. The inputs are read at every physics step
+/// (steer -1..1, throttle -1..1 with negative driving backwards, brake 0..1, handbrake 0..1, each
+/// clamped when used); the step measures the signed forward speed, steers, runs the engine and
+/// gearbox, works every wheel, holds the body level with anti-roll bars, adds air drag and rolling
+/// resistance, and last raises <see cref="Stepped"/>.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    private const float ReverseBrakeSpeed = 0.5f;
+    private const float AirDensity = 1.2f;
+    private const float MassShareOfGrip = 0.9f;
+    private static readonly Vector3 ResetLift = new(0f, 1.6f, 0f);
+    private const float ResetHeading = 180f;
+    private List<WheelCollider> _wheels = new();
+    private Rigidbody? _body;
+    private float _wheelbase;
+    private float _rearAxle;
+
+    /// <summary>-1 full left .. 1 full right.</summary>
+    public float Steer { get; set; }
+
+    /// <summary>-1 full reverse .. 1 full forward.</summary>
+    public float Throttle { get; set; }
+
+    /// <summary>0 .. 1 of <see cref="BrakeForce"/>.</summary>
+    public float Brake { get; set; }
+
+    /// <summary>Above 0.5 the handbraked wheels are locked.</summary>
+    public float Handbrake { get; set; }
+
+    /// <summary>Velocity along the vehicle's forward direction, m/s (negative rolling backwards), as of the latest physics step.</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public Drivetrain Drivetrain { get; private set; } = new();
+
+    public Steering Steering { get; private set; } = new();
+
+    /// <summary>All brakes together at full pedal, newtons.</summary>
+    public float BrakeForce { get; set; } = 56_000f;
+
+    /// <summary>Anti-roll bar rate per axle, newtons per metre of difference in compression.</summary>
+    public float AntiRollStiffness { get; set; } = 150_000f;
+
+    /// <summary>Drag coefficient times frontal area, square metres.</summary>
+    public float DragArea { get; set; } = 4.5f;
+
+    /// <summary>Rolling resistance as a share of the weight.</summary>
+    public float RollingResistance { get; set; } = 0.012f;
+
+    /// <summary>The wheels found on the children (switched-off ones included).</summary>
+    public IReadOnlyList<WheelCollider> Wheels => _wheels;
+
+    /// <summary>Raised at the end of every physics step of this controller, after the forward speed is known.</summary>
+    public event Action<VehicleController>? Stepped;
+
+    /// <summary>
+    /// Sets the vehicle going again after a crash: pitch and roll kept, heading turned to 180°,
+    /// lifted 1.6 m straight up, linear and angular velocity zero; the wheels point straight and
+    /// the gearbox is back in first.
+    /// </summary>
+    public void ResetVehicle()
+    {
+        var angles = Transform.EulerAngles;
+        Transform.SetPositionAndRotation(Transform.Position + ResetLift, Euler.ToRotation(new Vector3(angles.X, ResetHeading, angles.Z)));
+        if (_body is not null)
+        {
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+        }
+        Steering.Reset();
+        Drivetrain.Reset();
+    }
+
+    protected internal override void OnEnable() => FindParts();
+
+    /// <summary>Looks again, for a body or wheels added after the controller was switched on.</summary>
+    protected internal override void OnStart() => FindParts();
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (_body is null)
+        {
+            return;
+        }
+        var world = PhysicsWorld.For(Runtime);
+        var dt = Clock.FixedDeltaTime;
+        var forward = Transform.Forward;
+        ForwardSpeed = Vector3.Dot(_body.Velocity, forward);
+        if (!_body.IsKinematic && _wheels.Count > 0)
+        {
+            Drive(world, dt);
+        }
+        Stepped?.Invoke(this);
+    }
+
+    protected override void ResetCopiedState()
+    {
+        _wheels = new List<WheelCollider>();
+        _body = null;
+        Drivetrain = Drivetrain.Copy();
+        Steering = Steering.Copy();
+        Stepped = null;
+    }
+
+    private void Drive(PhysicsWorld world, float dt)
+    {
+        var body = _body!;
+        var centre = Steering.Step(Steer, ForwardSpeed, _wheelbase, dt);
+        var tanCentre = MathF.Tan(centre);
+
+        var throttle = Math.Clamp(Throttle, -1f, 1f);
+        var brake = Math.Clamp(Brake, 0f, 1f);
+        // A pedal against the direction of travel brakes until the gearbox can change direction.
+        if ((throttle < 0f && ForwardSpeed > ReverseBrakeSpeed) || (throttle > 0f && ForwardSpeed < -ReverseBrakeSpeed))
+        {
+            brake = MathF.Max(brake, MathF.Abs(throttle));
+        }
+        var drive = Drivetrain.Step(throttle, ForwardSpeed, dt);
+
+        var driven = 0;
+        var working = 0;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.IsActiveAndEnabled)
+            {
+                working++;
+                if (wheel.Driven)
+                {
+                    driven++;
+                }
+            }
+        }
+        var locked = Handbrake > 0.5f;
+        var massShare = body.Mass / Math.Max(1, working) * MassShareOfGrip;
+        var gravity = world.Gravity;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.Steered)
+            {
+                // Ackermann: every steered wheel aims round the same centre on the rear axle's line.
+                var local = Transform.InverseTransformPoint(wheel.Transform.Position);
+                var ahead = local.Z - _rearAxle;
+                wheel.SteerAngle = MathF.Atan2(ahead * tanCentre, _wheelbase - local.X * tanCentre) * 180f / MathF.PI;
+            }
+            var input = new WheelInput(
+                wheel.Driven && driven > 0 ? drive / driven : 0f,
+                brake * BrakeForce / Math.Max(1, working),
+                locked && wheel.Handbraked,
+                massShare,
+                gravity,
+                dt);
+            wheel.Step(body, world, input);
+        }
+        HoldLevel();
+        Resist(body, gravity);
+    }
+
+    /// <summary>Anti-roll bars: the wheels of one axle (same distance along the vehicle) push their sides towards the same compression.</summary>
+    private void HoldLevel()
+    {
+        var body = _body!;
+        var up = Transform.Up;
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            var left = _wheels[i];
+            for (var j = i + 1; j < _wheels.Count; j++)
+            {
+                var right = _wheels[j];
+                if (!left.IsGrounded || !right.IsGrounded || !SameAxle(left, right))
+                {
+                    continue;
+                }
+                var force = (left.Compression - right.Compression) * AntiRollStiffness;
+                body.AddForceAtPosition(up * force, left.Transform.Position);
+                body.AddForceAtPosition(-up * force, right.Transform.Position);
+            }
+        }
+    }
+
+    /// <summary>Air drag, and rolling resistance while on the ground (fading in over the first metre per second, so it never pushes a stopped vehicle).</summary>
+    private void Resist(Rigidbody body, Vector3 gravity)
+    {
+        var velocity = body.Velocity;
+        var speed = velocity.Length();
+        if (speed < 1e-3f)
+        {
+            return;
+        }
+        var resistance = 0.5f * AirDensity * DragArea * speed * speed;
+        if (AnyWheelGrounded())
+        {
+            resistance += RollingResistance * body.Mass * gravity.Length() * MathF.Min(1f, speed);
+        }
+        body.AddForce(-velocity / speed * resistance);
+    }
+
+    private bool AnyWheelGrounded()
+    {
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.IsGrounded)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool SameAxle(WheelCollider a, WheelCollider b) =>
+        MathF.Abs(Transform.InverseTransformPoint(a.Transform.Position).Z - Transform.InverseTransformPoint(b.Transform.Position).Z) < 0.01f;
+
+    /// <summary>Finds the body, collects the wheels below the root and measures the wheelbase from the steered to the fixed axle.</summary>
+    private void FindParts()
+    {
+        _body = Owner.GetComponent<Rigidbody>();
+        _wheels.Clear();
+        Owner.GetComponentsInChildren(_wheels, includeInactive: true);
+        float steered = 0f, fixedAxle = 0f;
+        int steeredCount = 0, fixedCount = 0;
+        foreach (var wheel in _wheels)
+        {
+            var z = Transform.InverseTransformPoint(wheel.Transform.Position).Z;
+            if (wheel.Steered)
+            {
+                steered += z;
+                steeredCount++;
+            }
+            else
+            {
+                fixedAxle += z;
+                fixedCount++;
+            }
+        }
+        _rearAxle = fixedCount > 0 ? fixedAxle / fixedCount : 0f;
+        _wheelbase = steeredCount > 0 ? MathF.Max(0.5f, steered / steeredCount - _rearAxle) : 1f;
+    }
+}
