@@ -47,22 +47,22 @@ public static class BusSelectionScene
         MenuUi.Icon(b, wallet, "Coin", UiIcon.Coin, new Vector2(-80f, 0f), 40f, MenuUi.Gold);
         garage.cashText = MenuUi.Label(b, wallet, "CashText", string.Empty, new Vector2(22f, 0f), new Vector2(160f, 56f), 34f, MenuUi.Gold, TextAlignment.MiddleLeft, bold: true);
 
-        var nameLabel = MenuUi.Label(b, canvas, "BusName", string.Empty, new Vector2(0f, 210f), new Vector2(700f, 50f), 40f, anchor: MenuUi.BottomCentre, bold: true);
+        var nameLabel = MenuUi.Label(b, canvas, "BusName", string.Empty, new Vector2(0f, -140f), new Vector2(700f, 50f), 36f, MenuUi.Gold, anchor: MenuUi.TopCentre, bold: true);
         b.Object("BusNames").Add(new BusNameLabel { Garage = garage, Label = nameLabel, Names = [.. Enumerable.Range(1, PrefsKeys.BusCount).Select(ShowroomBus.Name)] });
 
         var locked = b.Object("Locked", canvas);
-        MenuUi.Place(locked, new Vector2(0f, 155f), new Vector2(360f, 56f), MenuUi.BottomCentre);
+        MenuUi.Place(locked, new Vector2(-90f, 170f), new Vector2(400f, 64f), MenuUi.BottomCentre);
         locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f), RaycastTarget = false });
-        MenuUi.Icon(b, locked, "Padlock", UiIcon.Lock, new Vector2(-140f, 0f), 38f, MenuUi.Muted);
-        MenuUi.Label(b, locked, "Text", "Locked", new Vector2(-60f, 0f), new Vector2(120f, 50f), 28f, MenuUi.Muted, bold: true);
-        garage.BusPriceText = MenuUi.Label(b, canvas, "BusPriceText", string.Empty, new Vector2(70f, 155f), new Vector2(200f, 50f), 32f, MenuUi.Gold, TextAlignment.MiddleLeft, MenuUi.BottomCentre, bold: true);
+        MenuUi.Icon(b, locked, "Padlock", UiIcon.Lock, new Vector2(-165f, 0f), 38f, MenuUi.Muted);
+        MenuUi.Label(b, locked, "Text", "Locked", new Vector2(-85f, 0f), new Vector2(120f, 50f), 28f, MenuUi.Muted, bold: true);
+        garage.BusPriceText = MenuUi.Label(b, canvas, "BusPriceText", string.Empty, new Vector2(-10f, 170f), new Vector2(200f, 50f), 34f, MenuUi.Gold, TextAlignment.MiddleLeft, MenuUi.BottomCentre, bold: true);
         locked.SetActive(false);
         garage.Locked = locked;
 
-        var buy = MenuUi.Button(b, canvas, "BuyButton", "Buy", new Vector2(-150f, 70f), new Vector2(260f, 84f), MenuUi.Orange, garage.BuyButtonClicked, UiIcon.Coin, 36f, MenuUi.BottomCentre).Owner;
+        var buy = MenuUi.Button(b, canvas, "BuyButton", "Buy", new Vector2(210f, 170f), new Vector2(200f, 64f), MenuUi.Orange, garage.BuyButtonClicked, UiIcon.Coin, 30f, MenuUi.BottomCentre).Owner;
         buy.SetActive(false);
         garage.BuyButton = buy;
-        MenuUi.Button(b, canvas, "SelectButton", "Drive", new Vector2(150f, 70f), new Vector2(260f, 84f), MenuUi.Go, garage.SelectButtonClicked, UiIcon.Play, 36f, MenuUi.BottomCentre);
+        MenuUi.Button(b, canvas, "SelectButton", "Drive", new Vector2(0f, 70f), new Vector2(300f, 84f), MenuUi.Go, garage.SelectButtonClicked, UiIcon.Play, 36f, MenuUi.BottomCentre);
 
         garage.leftButton = Arrow(b, canvas, "LeftButton", -1, garage.LeftButtonClicked);
         garage.rightButton = Arrow(b, canvas, "RightButton", 1, garage.RightButtonClicked);
@@ -95,7 +95,7 @@ public static class BusSelectionScene
         Scenery.Static(b, room, "BackWall", new Vector3(0f, 6f, 16f), Mesh.Box(60f, 12f, 0.5f), Material.Hex(0x2C3E57));
         Scenery.Static(b, room, "LeftWall", new Vector3(-22f, 6f, 0f), Mesh.Box(0.5f, 12f, 60f), Material.Hex(0x34495E));
         Scenery.Static(b, room, "RightWall", new Vector3(22f, 6f, 0f), Mesh.Box(0.5f, 12f, 60f), Material.Hex(0x34495E));
-        Scenery.Static(b, room, "Banner", new Vector3(0f, 8.5f, 15.7f), Mesh.Box(18f, 1.6f, 0.1f), Material.Hex(0xFFC83D, emissive: 0.5f));
+        Scenery.Static(b, room, "Stripe", new Vector3(0f, 3f, 15.7f), Mesh.Box(60f, 0.5f, 0.1f), Material.Hex(0xFFC83D, emissive: 0.4f));
         Scenery.Static(b, room, "Plinth", new Vector3(0f, 0.15f, 0f), Mesh.Cylinder(17f, 0.3f), Material.Hex(0x1E2733));
         for (var i = 0; i < 6; i++)
         {
@@ -109,7 +109,7 @@ public static class BusSelectionScene
         turntable.Transform.Position = new Vector3(0f, 0.3f, 0f);
         turntable.Add(new MeshRenderer { Mesh = Mesh.Cylinder(15f, 0.12f), Material = Material.Hex(0x8C96A3, SurfacePattern.Checker) });
         turntable.Add(new BusRotation());
-        turntable.Transform.LocalEulerAngles = new Vector3(0f, 210f, 0f);
+        turntable.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
 
         var buses = new SceneObject[PrefsKeys.BusCount];
         for (var number = 1; number <= buses.Length; number++)
@@ -117,7 +117,7 @@ public static class BusSelectionScene
             buses[number - 1] = ShowroomBus.Build(b, turntable, "Bus" + (number + 4), number);
         }
 
-        Scenery.Viewpoint(b, "Main Camera", new Vector3(0f, 6.5f, -19f), new Vector3(0f, 1.2f, 0f), 50f);
+        Scenery.Viewpoint(b, "Main Camera", new Vector3(0f, 5.2f, -15.5f), new Vector3(0f, 1.4f, 0f), 46f);
         return buses;
     }
 

@@ -111,7 +111,8 @@ public static class LevelSelectionScene
 
     private static void ComingSoon(SceneBuilder b, SceneObject canvas, int level, Vector2 position)
     {
-        var cover = MenuUi.Panel(b, canvas, "Soon" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.06f, 0.08f, 0.12f, 0.82f));
-        MenuUi.Label(b, cover, "Text", "Coming\nsoon", new Vector2(0f, 0f), new Vector2(170f, 90f), 28f, MenuUi.Muted, bold: true);
+        var cover = MenuUi.Panel(b, canvas, "Soon" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.09f, 0.11f, 0.16f, 0.97f));
+        MenuUi.Label(b, cover, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 24f), new Vector2(170f, 60f), 48f, MenuUi.Grey, bold: true);
+        MenuUi.Label(b, cover, "Text", "Coming soon", new Vector2(0f, -40f), new Vector2(170f, 36f), 24f, MenuUi.Muted);
     }
 }

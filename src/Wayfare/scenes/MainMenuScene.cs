@@ -22,10 +22,11 @@ public static class MainMenuScene
         MenuBackdrop.Build(b);
         var spot = MenuBackdrop.BusSpot;
         var pictures = b.Object("Pictures");
-        var shot1 = Scenery.Viewpoint(b, "Shot1", spot + new Vector3(-9f, 3.2f, 13f), spot + new Vector3(-2.5f, 1.6f, 0f), parent: pictures);
-        var shot2 = Scenery.Viewpoint(b, "Shot2", spot + new Vector3(-12f, 2.2f, -9f), spot + new Vector3(-3f, 1.8f, 1f), parent: pictures);
-        var shot3 = Scenery.Viewpoint(b, "Shot3", new Vector3(-2f, 14f, -22f), new Vector3(0f, 2f, 18f), parent: pictures);
-        var shot4 = Scenery.Viewpoint(b, "Shot4", spot + new Vector3(-2f, 1.2f, 16f), spot + new Vector3(-4f, 2.4f, -2f), 58f, pictures);
+        // Four views of the parked bus, each framing it in the right half beside the menu.
+        var shot1 = Scenery.Viewpoint(b, "Shot1", spot + new Vector3(1.5f, 2.6f, 16f), spot + new Vector3(5.5f, 1.6f, 0f), parent: pictures);
+        var shot2 = Scenery.Viewpoint(b, "Shot2", spot + new Vector3(-9f, 2.2f, -10f), spot + new Vector3(-4f, 2f, 4f), parent: pictures);
+        var shot3 = Scenery.Viewpoint(b, "Shot3", spot + new Vector3(-6f, 14f, -16f), spot + new Vector3(-9f, 0f, 8f), parent: pictures);
+        var shot4 = Scenery.Viewpoint(b, "Shot4", spot + new Vector3(-3f, 1.4f, 11f), spot + new Vector3(0.5f, 2.2f, -6f), 58f, pictures);
 
         MenuMusic.Ensure(b);
         MenuUi.Services(b);
@@ -42,7 +43,7 @@ public static class MainMenuScene
 
         var buttons = MenuUi.Fill(b, canvas, "MainMenuButtons");
         MenuUi.Button(b, buttons, "PlayButton", "PLAY", new Vector2(290f, 90f), new Vector2(400f, 96f), MenuUi.Go, menu.PlayButtonClicked, UiIcon.Play, 44f, LeftMiddle);
-        MenuUi.Label(b, buttons, "QuickStart", "Quick start", new Vector2(290f, 10f), new Vector2(400f, 30f), 22f, MenuUi.Muted, anchor: LeftMiddle);
+        MenuUi.Label(b, buttons, "QuickStart", "Or jump straight into a mode", new Vector2(290f, 10f), new Vector2(400f, 30f), 22f, MenuUi.Muted, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "FreeModeButton", "Free mode", new Vector2(290f, -45f), new Vector2(400f, 66f), MenuUi.Blue, menu.FreeModeClicked, fontSize: 28f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "TimeTrialButton", "Time Trial", new Vector2(290f, -121f), new Vector2(400f, 66f), MenuUi.Orange, menu.TimeTrialModeClicked, fontSize: 28f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "ArcadeButton", "Arcade", new Vector2(290f, -197f), new Vector2(400f, 66f), MenuUi.Purple, menu.ArcadeModeClicked, fontSize: 28f, anchor: LeftMiddle);
