@@ -2,6 +2,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
@@ -34,6 +35,7 @@ public static class GameSetup
         runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
+        EnvironmentLook.Attach(runtime);
     }
 
     /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>

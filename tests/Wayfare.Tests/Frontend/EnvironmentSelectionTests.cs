@@ -1,4 +1,6 @@
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Rendering;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Scenes;
 
@@ -65,5 +67,24 @@ public sealed class EnvironmentSelectionTests
             host.Click($"Canvas/{card}");
             Assert.Equal(BusSelectionScene.Name, host.Scene());
         }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheChosenEnvironmentLightsTheLevelButNotTheMenus(int environment, bool night)
+    {
+        var host = Open(2);
+        EnvironmentLook.Attach(host.Runtime);
+        host.Click($"Canvas/{Cards[environment]}");
+        host.Step();
+        Assert.Equal(BusSelectionScene.Name, host.Scene());
+        Assert.Equal(1f, host.Runtime.Lighting.AmbientIntensity);
+
+        host.Runtime.LoadScene("Level1");
+        host.Step();
+        Assert.Equal("Level1", host.Scene());
+        Assert.Equal(night, host.Runtime.Lighting.SkyTop != new SceneLighting().SkyTop);
+        Assert.Equal(night, host.Runtime.Lighting.AmbientIntensity < 1f);
     }
 }
