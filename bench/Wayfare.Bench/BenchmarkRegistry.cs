@@ -8,6 +8,7 @@ internal static class BenchmarkRegistry
         {
             ["prefs-set"] = PrefsSetBenchmark.Run,
             ["idle-frame"] = IdleFrameBenchmark.Run,
+            ["physics-step"] = PhysicsStepBenchmark.Run,
             ["scene-switch"] = SceneSwitchBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,

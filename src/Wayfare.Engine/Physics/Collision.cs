@@ -2,22 +2,9 @@ using System.Numerics;
 
 namespace Wayfare.Engine.Physics;
 
-/// <summary>What a solid contact reports: the other collider, where, and how hard.</summary>
-public sealed class Collision
-{
-    public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        Other = other;
-        Point = point;
-        Normal = normal;
-        RelativeVelocity = relativeVelocity;
-    }
-
-    public Collider Other { get; }
-
-    public Vector3 Point { get; }
-
-    public Vector3 Normal { get; }
-
-    public Vector3 RelativeVelocity { get; }
-}
+/// <summary>
+/// What a solid contact reports to one side: the other collider, where they touched, the contact
+/// normal pointing from the other collider towards this side, and this side's velocity relative to
+/// the other's. A value, so that a crash costs no allocation.
+/// </summary>
+public readonly record struct Collision(Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);

@@ -10,8 +10,8 @@ namespace Wayfare.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly Dictionary<ulong, Collider> _shapeOwners;
-    private readonly Dictionary<ColliderPair, int> _touching = new();
-    private readonly List<Began> _began = new();
+    private readonly Dictionary<ColliderPair, int> _touching = new(128);
+    private readonly List<Began> _began = new(32);
     private readonly List<ColliderPair> _forgotten = new();
 
     public ContactTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;

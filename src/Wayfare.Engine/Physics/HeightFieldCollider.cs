@@ -8,15 +8,24 @@ namespace Wayfare.Engine.Physics;
 /// <summary>
 /// A static grid of heights: samples [x, z] in 0..1 spread evenly over <see cref="Size"/>.X ×
 /// <see cref="Size"/>.Z from the object's origin (its corner with the smallest x and z), each
-/// raised by height × <see cref="Size"/>.Y. Colliders showing the same samples at the same size
-/// share one set of triangles.
+/// raised by height × <see cref="Size"/>.Y (<see cref="Collider.Center"/> is not used). Its
+/// triangles are solid from above only.
+/// A large grid would be hundreds of thousands of triangles, slow to build and to move, so only
+/// the cells under moving colliders take part in contacts (refreshed every physics step); rays
+/// see the whole surface, worked out from the grid itself.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
     private static readonly ConditionalWeakTable<float[,], SharedMesh> Meshes = new();
 
+    private Dictionary<int, MeshTriangleShape> _madeTriangles = new();
+    private HashSet<int> _neededCells = new();
+    private HashSet<int> _activeCells = new();
+    private List<int> _leavingCells = new();
     private float[,] _heights = new float[2, 2];
     private Vector3 _size = new(1f, 1f, 1f);
+    private TriangleMesh? _mesh;
+    private Vector3 _scaledSize;
 
     public float[,] Heights
     {
@@ -40,23 +49,213 @@ public sealed class HeightFieldCollider : Collider
 
     internal override bool JoinsRigidbody => false;
 
+    private int Columns => _heights.GetLength(0);
+
+    private int Rows => _heights.GetLength(1);
+
+    /// <summary>No triangles up front: cells join as moving colliders come near (see <see cref="UpdateWindow"/>).</summary>
     internal override void CreateShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
-        if (_heights.GetLength(0) < 2 || _heights.GetLength(1) < 2)
+        _madeTriangles.Clear();
+        _activeCells.Clear();
+        _mesh = null;
+        _scaledSize = _size * placement.Scale;
+        if (Columns < 2 || Rows < 2)
         {
             return;
         }
-        var scaled = _size * placement.Scale;
         var shared = Meshes.GetValue(_heights, _ => new SharedMesh());
-        if (shared.Mesh is null || shared.Size != scaled)
+        if (shared.Mesh is null || shared.Size != _scaledSize)
         {
-            shared.Mesh = BuildMesh(_heights, scaled);
-            shared.Size = scaled;
+            shared.Mesh = BuildMesh(_heights, _scaledSize);
+            shared.Size = _scaledSize;
         }
-        MeshCollider.AddTriangles(this, shared.Mesh, shapes);
+        _mesh = shared.Mesh;
     }
 
-    /// <summary>Two triangles per grid cell, facing up, in the collider's own (unrotated) frame.</summary>
+    /// <summary>
+    /// Makes exactly the cells under the given world boxes solid: new ones join the body, cells no
+    /// longer under any box leave it. Triangles once made are kept for the next visit.
+    /// </summary>
+    internal void UpdateWindow(PhysicsWorld world, List<JBoundingBox> movingBounds)
+    {
+        if (_mesh is null || OwnBody is null)
+        {
+            return;
+        }
+        _neededCells.Clear();
+        foreach (var box in movingBounds)
+        {
+            MarkCellsUnder(box);
+        }
+        _leavingCells.Clear();
+        foreach (var cell in _activeCells)
+        {
+            if (!_neededCells.Contains(cell))
+            {
+                _leavingCells.Add(cell);
+            }
+        }
+        foreach (var cell in _leavingCells)
+        {
+            _activeCells.Remove(cell);
+            world.RemoveShape(this, Triangle(2 * cell));
+            world.RemoveShape(this, Triangle(2 * cell + 1));
+        }
+        foreach (var cell in _neededCells)
+        {
+            if (_activeCells.Add(cell))
+            {
+                world.AddShape(this, Triangle(2 * cell));
+                world.AddShape(this, Triangle(2 * cell + 1));
+            }
+        }
+    }
+
+    /// <summary>Where a ray meets the surface from above, on the grid itself (no triangles needed).</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        if (_mesh is null)
+        {
+            return false;
+        }
+        var inverse = Quaternion.Inverse(SyncedRotation);
+        var o = Vector3.Transform(origin - SyncedPosition, inverse);
+        var d = Vector3.Transform(direction, inverse);
+        if (!ClipToGrid(o, d, maxDistance, out var enter, out var leave))
+        {
+            return false;
+        }
+        var stepX = _scaledSize.X / (Columns - 1);
+        var stepZ = _scaledSize.Z / (Rows - 1);
+        var across = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        // March in steps shorter than half a cell so no ridge is stepped over, then bisect the crossing.
+        var step = across > 1e-6f ? MathF.Min(stepX, stepZ) * 0.5f / across : leave - enter;
+        var before = enter;
+        var above = Above(o, d, before);
+        for (var t = enter; ; t = MathF.Min(t + step, leave))
+        {
+            var now = Above(o, d, t);
+            if (above > 0f && now <= 0f)
+            {
+                var low = before;
+                var high = t;
+                for (var i = 0; i < 24; i++)
+                {
+                    var middle = (low + high) * 0.5f;
+                    if (Above(o, d, middle) > 0f)
+                    {
+                        low = middle;
+                    }
+                    else
+                    {
+                        high = middle;
+                    }
+                }
+                distance = high;
+                var point = o + d * high;
+                normal = Vector3.Transform(HeightGrid.NormalAt(_heights, _scaledSize, point.X, point.Z), SyncedRotation);
+                return true;
+            }
+            above = now;
+            before = t;
+            if (t >= leave)
+            {
+                return false;
+            }
+        }
+    }
+
+    protected override void ResetCopiedState()
+    {
+        base.ResetCopiedState();
+        _madeTriangles = new Dictionary<int, MeshTriangleShape>();
+        _neededCells = new HashSet<int>();
+        _activeCells = new HashSet<int>();
+        _leavingCells = new List<int>();
+        _mesh = null;
+    }
+
+    /// <summary>How far a point of the ray is above the surface (negative below it).</summary>
+    private float Above(Vector3 origin, Vector3 direction, float t)
+    {
+        var p = origin + direction * t;
+        return p.Y - HeightGrid.HeightAt(_heights, _scaledSize, p.X, p.Z);
+    }
+
+    /// <summary>The part of the ray over the grid's rectangle, within the distance.</summary>
+    private bool ClipToGrid(Vector3 o, Vector3 d, float maxDistance, out float enter, out float leave)
+    {
+        enter = 0f;
+        leave = maxDistance;
+        return Slab(o.X, d.X, _scaledSize.X, ref enter, ref leave) && Slab(o.Z, d.Z, _scaledSize.Z, ref enter, ref leave);
+    }
+
+    private static bool Slab(float origin, float direction, float extent, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(direction) < 1e-9f)
+        {
+            return origin >= 0f && origin <= extent;
+        }
+        var t0 = (0f - origin) / direction;
+        var t1 = (extent - origin) / direction;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+
+    private void MarkCellsUnder(in JBoundingBox worldBox)
+    {
+        // The box in the grid's frame: its corners, turned back by the body's rotation.
+        var inverse = Quaternion.Inverse(SyncedRotation);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var world = new Vector3(
+                (corner & 1) == 0 ? worldBox.Min.X : worldBox.Max.X,
+                (corner & 2) == 0 ? worldBox.Min.Y : worldBox.Max.Y,
+                (corner & 4) == 0 ? worldBox.Min.Z : worldBox.Max.Z);
+            var local = Vector3.Transform(world - SyncedPosition, inverse);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
+        }
+        if (max.X < 0f || max.Z < 0f || min.X > _scaledSize.X || min.Z > _scaledSize.Z || min.Y > _scaledSize.Y + 1f)
+        {
+            return;
+        }
+        var cellsX = Columns - 1;
+        var cellsZ = Rows - 1;
+        var x0 = Math.Clamp((int)MathF.Floor(min.X / _scaledSize.X * cellsX), 0, cellsX - 1);
+        var x1 = Math.Clamp((int)MathF.Floor(max.X / _scaledSize.X * cellsX), 0, cellsX - 1);
+        var z0 = Math.Clamp((int)MathF.Floor(min.Z / _scaledSize.Z * cellsZ), 0, cellsZ - 1);
+        var z1 = Math.Clamp((int)MathF.Floor(max.Z / _scaledSize.Z * cellsZ), 0, cellsZ - 1);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                _neededCells.Add(z * cellsX + x);
+            }
+        }
+    }
+
+    private MeshTriangleShape Triangle(int index)
+    {
+        if (!_madeTriangles.TryGetValue(index, out var triangle))
+        {
+            triangle = new MeshTriangleShape(this, _mesh!, index);
+            _madeTriangles[index] = triangle;
+        }
+        return triangle;
+    }
+
+    /// <summary>Two triangles per grid cell (cell by cell, rows of x inside z), facing up, in the collider's own frame.</summary>
     private static TriangleMesh BuildMesh(float[,] heights, Vector3 size)
     {
         var columns = heights.GetLength(0);
@@ -81,11 +280,11 @@ public sealed class HeightFieldCollider : Collider
                 var right = corner + 1;
                 var ahead = corner + columns;
                 var aheadRight = ahead + 1;
-                // Clockwise seen from above, so the faces point up.
+                // Cut from (x, z) to (x + 1, z + 1) as the renderer does; clockwise seen from above, so the faces point up.
                 indices[n++] = corner;
-                indices[n++] = ahead;
+                indices[n++] = aheadRight;
                 indices[n++] = right;
-                indices[n++] = right;
+                indices[n++] = corner;
                 indices[n++] = ahead;
                 indices[n++] = aheadRight;
             }

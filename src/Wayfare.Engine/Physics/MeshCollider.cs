@@ -47,16 +47,12 @@ public sealed class MeshCollider : Collider
         var placed = new JVector[_vertices.Length];
         for (var i = 0; i < placed.Length; i++)
         {
-            placed[i] = placement.Place(_vertices[i]);
+            placed[i] = placement.Place(_vertices[i] + Center);
         }
-        AddTriangles(this, new TriangleMesh(placed, _triangles, false), shapes);
-    }
-
-    internal static void AddTriangles(Collider owner, TriangleMesh mesh, List<RigidBodyShape> shapes)
-    {
+        var mesh = new TriangleMesh(placed, _triangles, false);
         for (var i = 0; i < mesh.Indices.Length; i++)
         {
-            shapes.Add(new MeshTriangleShape(owner, mesh, i));
+            shapes.Add(new MeshTriangleShape(this, mesh, i));
         }
     }
 }

@@ -44,7 +44,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The centre of mass in the object's local axes (scaled with the object); the origin by default.</summary>
+    /// <summary>The centre of mass from the object's origin along its local axes, in metres (not scaled with the object); the origin by default.</summary>
     public Vector3 CenterOfMass
     {
         get => _centerOfMass;
@@ -235,6 +235,8 @@ public sealed class Rigidbody : Component
         _pendingAngularVelocity = Vector3.Zero;
         _movePosition = null;
         _moveRotation = null;
+        _moved = false;
+        MassChanged = false;
     }
 
     // ---- called by the physics world -----------------------------------------------------
@@ -356,14 +358,14 @@ public sealed class Rigidbody : Component
             return;
         }
         var rotation = body.Orientation.ToNumerics();
-        var position = body.Position.ToNumerics() - Vector3.Transform(_centerOfMass * Transform.LossyScale, rotation);
+        var position = body.Position.ToNumerics() - Vector3.Transform(_centerOfMass, rotation);
         Transform.SetPositionAndRotation(position, rotation);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
     }
 
     internal Vector3 WorldCentreFor(Vector3 position, Quaternion rotation) =>
-        position + Vector3.Transform(_centerOfMass * Transform.LossyScale, rotation);
+        position + Vector3.Transform(_centerOfMass, rotation);
 
     private void AimKinematicMove(RigidBody body, float dt)
     {

@@ -13,12 +13,16 @@ namespace Wayfare.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Room for a busy level from the start, so that a step with more overlaps than ever before
+    // does not have to grow the collections.
+    private const int ExpectedOverlaps = 256;
+
     private readonly World _world;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<ColliderPair> _current = new();
-    private List<ColliderPair> _previous = new();
-    private HashSet<ColliderPair> _currentSet = new();
-    private HashSet<ColliderPair> _previousSet = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(ExpectedOverlaps);
+    private List<ColliderPair> _current = new(ExpectedOverlaps);
+    private List<ColliderPair> _previous = new(ExpectedOverlaps);
+    private HashSet<ColliderPair> _currentSet = new(ExpectedOverlaps);
+    private HashSet<ColliderPair> _previousSet = new(ExpectedOverlaps);
 
     public TriggerTracker(World world) => _world = world;
 
@@ -58,8 +62,21 @@ internal sealed class TriggerTracker
     /// <summary>Drops every overlap of the collider, reporting nothing.</summary>
     public void Forget(Collider collider)
     {
-        _currentSet.RemoveWhere(pair => pair.Contains(collider));
-        _previousSet.RemoveWhere(pair => pair.Contains(collider));
+        // The lists hold every pair the sets can hold, so walking them finds all of the collider's.
+        foreach (var pair in _current)
+        {
+            if (pair.Contains(collider))
+            {
+                _currentSet.Remove(pair);
+            }
+        }
+        foreach (var pair in _previous)
+        {
+            if (pair.Contains(collider))
+            {
+                _previousSet.Remove(pair);
+            }
+        }
     }
 
     /// <summary>Every collider shape whose bounds touch the box.</summary>

@@ -131,11 +131,12 @@ public class ContactRuleTests
         scene.Seconds(1f);
 
         Assert.NotNull(landed);
-        Assert.Equal("Ground", landed!.Other.Name);
-        Assert.Equal(0f, landed.Point.Y, 0.1f);
-        Assert.Equal(2f, landed.Point.X, 0.6f);
-        Assert.True(landed.Normal.Y > 0.9f, $"normal {landed.Normal}");
-        Assert.True(landed.RelativeVelocity.Y < -3f, $"relative velocity {landed.RelativeVelocity}");
+        var collision = landed.Value;
+        Assert.Equal("Ground", collision.Other.Name);
+        Assert.Equal(0f, collision.Point.Y, 0.1f);
+        Assert.Equal(2f, collision.Point.X, 0.6f);
+        Assert.True(collision.Normal.Y > 0.9f, $"normal {collision.Normal}");
+        Assert.True(collision.RelativeVelocity.Y < -3f, $"relative velocity {collision.RelativeVelocity}");
     }
 
     private static void BuildPassage(SceneBuilder b, Setup setup, List<string> journal)

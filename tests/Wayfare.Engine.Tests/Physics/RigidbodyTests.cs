@@ -95,6 +95,53 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(0f, 5f, 0f) + new Vector3(10f * 5 * 0.02f, 0f, 0f), box.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInertiaComesFromTheSolidCollidersScaledToTheMass(bool withTriggerVolume)
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            box = PhysicsScene.Box(b, "box", new Vector3(0f, 5f, 0f), size: new Vector3(2f, 1f, 4f), mass: 100f);
+            if (withTriggerVolume)
+            {
+                b.Object("sensor", box.Owner).Add(new BoxCollider { Size = new Vector3(10f, 10f, 10f), IsTrigger = true });
+            }
+        }, withGround: false);
+        box!.UseGravity = false;
+        box.AngularDrag = 0f;
+        scene.Steps(1);
+
+        box.AddTorque(new Vector3(0f, 100f, 0f), ForceMode.Impulse);
+
+        // A solid 2 × 4 m box of 100 kg turns about its upright axis with I = m (x² + z²) / 12.
+        Assert.Equal(100f / (100f * (4f + 16f) / 12f), box.AngularVelocity.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void ASwitchedOffBodyLeavesItsCollidersStaticAndSwitchedOnItMovesThemAgain()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 20f, 0f)));
+        scene.Steps(10);
+
+        box!.Enabled = false;
+        var heldAt = box.Transform.Position;
+        scene.Steps(10);
+        Assert.Equal(heldAt, box.Transform.Position);
+        Assert.Null(box.Owner.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(scene.World.Raycast(heldAt + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("box", hit.Collider.Name);
+
+        var fallingAt = box.Velocity.Y;
+        box.Enabled = true;
+        Assert.Equal(fallingAt, box.Velocity.Y);
+        scene.Steps(25);
+        Assert.True(box.Transform.Position.Y < heldAt.Y - 1f, $"at {box.Transform.Position}");
+        Assert.Same(box, box.Owner.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
     [Fact]
     public void MovingTheTransformTeleportsADynamicBodyAndKeepsItsVelocity()
     {
