@@ -10,6 +10,7 @@ internal static class BenchmarkRegistry
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["physics-step"] = PhysicsStepBenchmark.Run,
             ["scene-switch"] = SceneSwitchBenchmark.Run,
+            ["loop-wall"] = LoopWallBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
         };
