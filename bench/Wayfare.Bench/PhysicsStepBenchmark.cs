@@ -16,7 +16,9 @@ namespace Wayfare.Bench;
 /// </summary>
 internal static class PhysicsStepBenchmark
 {
-    private const int WarmUpSteps = 1000;
+    // Jitter grows its contact pools a little each time the movers reach a new arrangement; after
+    // ten minutes of game time every arrangement has been seen and the step allocates nothing.
+    private const int WarmUpSteps = 30000;
     private const int MeasuredSteps = 3000;
 
     /// <summary>Drives the box like a vehicle: a forward push at its rear and a steady turn.</summary>

@@ -7,6 +7,7 @@ using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Services;
+using Wayfare.Vehicle;
 
 namespace Wayfare;
 
@@ -27,6 +28,7 @@ public static class GameSetup
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
+        .Add(Level1Scene.Name, Level1Scene.Build)
         .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
@@ -36,6 +38,7 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
+        Autopilot.isOn = options.Autopilot;
     }
 
     /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
@@ -51,10 +54,26 @@ public static class GameSetup
         }
     }
 
-    /// <summary>What the report says of the game's state: the saved cash and levels.</summary>
-    public static RunReport Report(Runtime runtime) => new()
+    /// <summary>What the report says of the game's state: the saved cash and levels, and in a level its outcome, coins and stars.</summary>
+    public static RunReport Report(Runtime runtime)
     {
-        Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
-        TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
-    };
+        var report = new RunReport
+        {
+            Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
+            TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
+        };
+        var level = runtime.FindObjectOfType<GameplayScript>();
+        if (level is null)
+        {
+            return report;
+        }
+        report.Result = level.GameCompleteDialog is { ActiveSelf: true } ? "complete"
+            : level.GameFailDialog is { ActiveSelf: true } ? "failed"
+            : null;
+        report.CoinsCollected = GameplayScript.CoinsCollected;
+        report.ActiveCoins = GameplayScript.activecoin;
+        var number = runtime.Prefs.GetInt(PrefsKeys.CurrentLevel, 1);
+        report.Stars = number is >= 1 and <= PrefsKeys.LevelCount ? runtime.Prefs.GetInt(PrefsKeys.LevelStars(number)) : null;
+        return report;
+    }
 }

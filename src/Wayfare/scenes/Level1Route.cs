@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wayfare.Scenes.Prefabs;
+
+namespace Wayfare.Scenes;
+
+/// <summary>
+/// Everything the first level places along its drive, in one table: the driving line from the
+/// bus stop on West Avenue to the depot, and the coins, checkpoints and finish as distances along
+/// it — so each of them lies on the line by construction.
+/// </summary>
+public static class Level1Route
+{
+    /// <summary>Centre lines of the town's north-south avenues (x) and east-west streets (z).</summary>
+    public static readonly float[] Avenues = { 0f, 180f, 360f };
+
+    public static readonly float[] Streets = { 0f, 140f, 280f };
+
+    /// <summary>Where the depot's gate meets South Street (x) and how far into the yard the bus parks.</summary>
+    public const float DepotGateX = 270f;
+
+    public const float DepotBayDepth = 55f;
+
+    private const float Lane = RoadKit.LaneOffset;
+    private const float RightTurn = 13f;
+    private const float LeftTurn = 16f;
+
+    /// <summary>
+    /// Lane-centre corners: north up West Avenue, right along North Street, right down Middle
+    /// Avenue, left along Park Street, right down East Avenue, right along South Street, then left
+    /// through the depot gate to the bay under the canopy.
+    /// </summary>
+    public static readonly Vector3[] Corners =
+    {
+        new(Lane, 0f, -45f),
+        new(Lane, 0f, 280f - Lane),
+        new(180f - Lane, 0f, 280f - Lane),
+        new(180f - Lane, 0f, 140f - Lane),
+        new(360f - Lane, 0f, 140f - Lane),
+        new(360f - Lane, 0f, Lane),
+        new(DepotGateX, 0f, Lane),
+        new(DepotGateX, 0f, -RoadKit.OuterEdge - DepotBayDepth),
+    };
+
+    public static readonly float[] Radii = { RightTurn, RightTurn, LeftTurn, RightTurn, RightTurn, 11f };
+
+    /// <summary>The driving line itself.</summary>
+    public static readonly RoutePath Path = new(Corners, Radii);
+
+    /// <summary>Spacing of the points the autopilot follows.</summary>
+    public const float PointSpacing = 12f;
+
+    /// <summary>Rows of coins: where each row starts (metres along the line) and how many coins it holds, 8 m apart.</summary>
+    public static readonly (float Start, int Count)[] CoinRows =
+    {
+        (45f, 5), (150f, 5), (250f, 4), (345f, 5), (440f, 5), (560f, 4), (650f, 5), (760f, 5), (880f, 4), (960f, 5),
+    };
+
+    public const float CoinSpacing = 8f;
+
+    public const float CoinHeight = 1.4f;
+
+    /// <summary>Checkpoints, metres along the line, in the order they must be passed.</summary>
+    public static readonly float[] CheckpointDistances = { 220f, 420f, 530f, 820f, 940f };
+
+    /// <summary>The finish sits this far before the line's end, so the bus is inside it before it stops.</summary>
+    public const float FinishBeforeEnd = 6f;
+
+    /// <summary>The bus starts this far along the line, beside the stop.</summary>
+    public const float StartDistance = 0f;
+
+    /// <summary>Each coin's place and the heading of the line there, so it shows its face to the driver.</summary>
+    public static IEnumerable<(Vector3 Position, float Heading)> CoinPositions()
+    {
+        foreach (var (start, count) in CoinRows)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var d = start + (i * CoinSpacing);
+                yield return (Path.PointAt(d) + new Vector3(0f, CoinHeight, 0f), Path.HeadingAt(d));
+            }
+        }
+    }
+
+    public static IEnumerable<(Vector3 Position, float Heading)> Checkpoints() =>
+        CheckpointDistances.Select(d => (Path.PointAt(d), Path.HeadingAt(d)));
+
+    public static (Vector3 Position, float Heading) Finish()
+    {
+        var d = Path.Length - FinishBeforeEnd;
+        return (Path.PointAt(d), Path.HeadingAt(d));
+    }
+
+    public static (Vector3 Position, float Heading) Start() => (Path.PointAt(StartDistance), Path.HeadingAt(StartDistance));
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+
+namespace Wayfare.Vehicle;
+
+/// <summary>
+/// Drives the selected bus along the level's route when the game runs with --autopilot: it
+/// confirms the objective dialog, then steers by pure pursuit of the route's points and works
+/// the pedal to a speed that drops for corners and for the end of the route. It writes the
+/// driver input's steer and pedal values as the wheel and the pedals would; nothing else.
+/// The route is a root object named "Route" whose children, in order, are the points.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    public const string RouteName = "Route";
+    private const float StopSpeed = 0.3f;
+
+    /// <summary>Set by the host for --autopilot; off unless asked.</summary>
+    public static bool isOn;
+
+    public float cruiseSpeed = 11f;
+    public float slowestCornerSpeed = 3.5f;
+    public float cornerAcceleration = 1.8f;
+    public float cornerReach = 10f;
+    public float lookAheadBase = 5f;
+    public float lookAheadPerMetrePerSecond = 0.5f;
+    public float stuckSeconds = 2f;
+    public float backOffSeconds = 2.5f;
+    public float wheelbase = 6f;
+    public float maxSteerDegrees = 32f;
+    public float comfortableBraking = 1.6f;
+    public float pedalPerMetrePerSecond = 0.35f;
+    public float confirmAfterSeconds = 0.5f;
+
+    private Vector3[] _points = [];
+    private float[] _distanceAt = [];
+    private int _segment;
+    private float _waited;
+    private float _stuckFor;
+    private float _backingFor;
+
+    /// <summary>After the vehicle choice, so the driven bus is known.</summary>
+    public override int RunOrder => 20;
+
+    protected override void OnStart()
+    {
+        var route = Runtime.Find(RouteName);
+        if (route is null)
+        {
+            return;
+        }
+        var points = route.Transform;
+        _points = new Vector3[points.ChildCount];
+        _distanceAt = new float[points.ChildCount];
+        for (var i = 0; i < points.ChildCount; i++)
+        {
+            _points[i] = points.GetChild(i).Position;
+            _distanceAt[i] = i == 0 ? 0f : _distanceAt[i - 1] + Flat(_points[i] - _points[i - 1]).Length();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isOn || _points.Length < 2)
+        {
+            return;
+        }
+        if (!GameplayScript.isGameStarted)
+        {
+            ConfirmObjective();
+            return;
+        }
+        var input = Runtime.FindObjectOfType<VehicleStandardInput>();
+        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver)
+        {
+            return;
+        }
+        var bus = vehicle.Transform;
+        var speed = vehicle.ForwardSpeed;
+        var position = bus.Position;
+        var along = Progress(position);
+        var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
+        var aim = PointAt(along + lookAhead);
+        var steer = Steer(bus, position, aim);
+        var pedal = Pedal(speed, TargetSpeed(along, speed));
+        if (BackingOff(pedal, speed))
+        {
+            // Wedged against something: reverse out with the wheel the other way, then try again.
+            steer = -steer;
+            pedal = -1f;
+        }
+        input.SetSteerInput(steer);
+        input.SetRaceInput(pedal);
+    }
+
+    /// <summary>True while backing off after the bus stood still for a while with the pedal down.</summary>
+    private bool BackingOff(float pedal, float speed)
+    {
+        var dt = Clock.DeltaTime;
+        if (_backingFor > 0f)
+        {
+            _backingFor -= dt;
+            return true;
+        }
+        _stuckFor = pedal > 0.5f && MathF.Abs(speed) < 0.3f ? _stuckFor + dt : 0f;
+        if (_stuckFor < stuckSeconds)
+        {
+            return false;
+        }
+        _stuckFor = 0f;
+        _backingFor = backOffSeconds;
+        return true;
+    }
+
+    /// <summary>Presses OK on the objective dialog a moment after the level opens, as a player would.</summary>
+    private void ConfirmObjective()
+    {
+        _waited += Clock.UnscaledDeltaTime;
+        if (_waited < confirmAfterSeconds)
+        {
+            return;
+        }
+        _waited = 0f;
+        var objective = Runtime.FindObjectOfType<ObjectiveDialogScript>();
+        var ok = objective?.ObjectiveDialog?.GetComponentInChildren<Button>();
+        ok?.Click();
+    }
+
+    /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of full lock.</summary>
+    private float Steer(Transform bus, Vector3 position, Vector3 aim)
+    {
+        var toAim = Flat(aim - position);
+        var distance = toAim.Length();
+        if (distance < 1e-3f)
+        {
+            return 0f;
+        }
+        var forward = Flat(bus.Forward);
+        var right = Flat(bus.Right);
+        var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
+        var curvature = 2f * MathF.Sin(alpha) / distance;
+        var wheelAngle = MathF.Atan(wheelbase * curvature) * 180f / MathF.PI;
+        return Math.Clamp(wheelAngle / maxSteerDegrees, -1f, 1f);
+    }
+
+    /// <summary>Cruise on straights; slow for the sharpest turn within braking reach and to a stop at the route's end.</summary>
+    private float TargetSpeed(float along, float speed)
+    {
+        var reach = 10f + speed * speed / (2f * comfortableBraking);
+        var target = cruiseSpeed;
+        for (var i = Math.Max(_segment, 1); i < _points.Length - 1 && _distanceAt[i] <= along + reach; i++)
+        {
+            var limit = CornerSpeed(i);
+            var ahead = MathF.Max(_distanceAt[i] - along, 0f);
+            target = MathF.Min(target, MathF.Sqrt(limit * limit + 2f * comfortableBraking * ahead));
+        }
+        var toEnd = MathF.Max(_distanceAt[^1] - along, 0f);
+        return MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * toEnd));
+    }
+
+    private float Pedal(float speed, float target)
+    {
+        if (target < StopSpeed)
+        {
+            // Brake to a stop, but never press on into reverse once stopped.
+            return speed > StopSpeed ? -1f : 0f;
+        }
+        var pedal = Math.Clamp((target - speed) * pedalPerMetrePerSecond, -1f, 1f);
+        // A negative pedal at a standstill would reverse: hold still instead.
+        return speed < 0.5f && pedal < 0f ? 0f : pedal;
+    }
+
+    /// <summary>How far along the route the bus is, from the nearest point on the segments just behind and ahead of it.</summary>
+    private float Progress(Vector3 position)
+    {
+        var best = float.MaxValue;
+        var along = _distanceAt[_segment];
+        var last = Math.Min(_segment + 4, _points.Length - 2);
+        for (var i = _segment; i <= last; i++)
+        {
+            var start = Flat(_points[i]);
+            var segment = Flat(_points[i + 1]) - start;
+            var length = segment.Length();
+            var t = length < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(Flat(position) - start, segment) / (length * length), 0f, 1f);
+            var distance = Vector3.Distance(Flat(position), start + segment * t);
+            if (distance < best)
+            {
+                best = distance;
+                along = _distanceAt[i] + t * length;
+                _segment = i;
+            }
+        }
+        return along;
+    }
+
+    private Vector3 PointAt(float along)
+    {
+        if (along >= _distanceAt[^1])
+        {
+            return _points[^1];
+        }
+        var i = _segment;
+        while (i < _points.Length - 2 && _distanceAt[i + 1] < along)
+        {
+            i++;
+        }
+        var length = _distanceAt[i + 1] - _distanceAt[i];
+        var t = length < 1e-4f ? 0f : (along - _distanceAt[i]) / length;
+        return Vector3.Lerp(_points[i], _points[i + 1], Math.Clamp(t, 0f, 1f));
+    }
+
+    /// <summary>The speed at which the turn at point i can be driven: from the radius the turn there implies, v = √(a·r).</summary>
+    private float CornerSpeed(int i)
+    {
+        var before = Flat(_points[i] - _points[i - 1]);
+        var after = Flat(_points[i + 1] - _points[i]);
+        if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f)
+        {
+            return cruiseSpeed;
+        }
+        var cosine = Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)), -1f, 1f);
+        var turn = MathF.Acos(cosine);
+        if (turn < 1e-3f)
+        {
+            return cruiseSpeed;
+        }
+        // A corner between long straights is sharp whatever their length: count at most a few metres of each.
+        var radius = MathF.Min(MathF.Min(before.Length(), after.Length()), cornerReach) / turn;
+        return Math.Clamp(MathF.Sqrt(cornerAcceleration * radius), slowestCornerSpeed, cruiseSpeed);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Numerics;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+
+namespace Wayfare.Vehicle;
+
+/// <summary>Shows the driven vehicle's published speed as a number and a needle (3 display units per m/s).</summary>
+public sealed class SpeedMeter : Behaviour
+{
+    private const float DisplayUnitsPerMetrePerSecond = 3f;
+    private const int CachedNumbers = 1000;
+
+    // The shown number changes many times a second while driving: its texts are made once.
+    private static readonly string[] Numbers = Enumerable.Range(0, CachedNumbers).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public float BusSpeed;
+    public float maxSpeed = 100f;
+    public float maxAngle = -160f;
+    public float finalAngle;
+    public UIText? busSpeedText;
+    public Transform? needle;
+    private int _shownSpeed = -1;
+
+    protected override void OnFrame()
+    {
+        var speed = Prefs.GetFloat(PrefsKeys.BusSpeed);
+        BusSpeed = MathF.Abs(speed * DisplayUnitsPerMetrePerSecond);
+        var shown = (int)BusSpeed;
+        if (busSpeedText is not null && shown != _shownSpeed)
+        {
+            busSpeedText.Text = shown < CachedNumbers ? Numbers[shown] : shown.ToString(CultureInfo.InvariantCulture);
+            _shownSpeed = shown;
+        }
+        finalAngle = BusSpeed / maxSpeed * maxAngle * 0.5f;
+        if (needle is not null)
+        {
+            needle.LocalEulerAngles = new Vector3(0f, 0f, finalAngle);
+        }
+    }
+}

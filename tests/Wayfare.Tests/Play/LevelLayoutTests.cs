@@ -1,0 +1,109 @@
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+
+namespace Wayfare.Tests.Play;
+
+[Collection(LevelCollection.Name)]
+public sealed class LevelLayoutTests
+{
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(2, 1920, 1080)]
+    [InlineData(1, 1024, 768)]
+    [InlineData(2, 2560, 1080)]
+    public void NothingShownOnTheHudOverlapsAndEverythingIsOnScreen(int scheme, int width, int height)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+
+        AssertApartAndOnScreen(host, host.Object("HUD"), width, height);
+    }
+
+    [Theory]
+    [InlineData("Dialogs/ObjectiveDialog/Panel")]
+    [InlineData("Dialogs/PauseDialog/Panel")]
+    [InlineData("Dialogs/GameCompleteDialog/Panel")]
+    [InlineData("Dialogs/GameFailDialog/Panel")]
+    public void EachDialogsPartsLieApartInsideItsPanel(string panel)
+    {
+        var host = TestLevel.Host();
+        var dialog = host.Object(panel).Transform.Parent!.Owner;
+        host.Object("Dialogs/ObjectiveDialog").SetActive(false);
+        dialog.SetActive(true);
+        host.StepSeconds(0.5);
+
+        var panelRect = host.Object(panel).GetComponent<RectTransform>()!.ScreenRect;
+        AssertApartAndOnScreen(host, host.Object(panel), (int)(panelRect.X + panelRect.Width), (int)(panelRect.Y + panelRect.Height), panelRect);
+    }
+
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(2, 1920, 1080)]
+    public void OnAWideWindowThePauseDialogLeavesTheHudUncovered(int scheme, int width, int height)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        host.ClickButton("HUD/PauseButton");
+        host.DismissAdverts();
+        host.StepSeconds(0.5);
+
+        var panel = host.Object("Dialogs/PauseDialog/Panel").GetComponent<RectTransform>()!.ScreenRect;
+        var hud = host.Object("HUD").Transform;
+        for (var i = 0; i < hud.ChildCount; i++)
+        {
+            var item = hud.GetChild(i).Owner;
+            if (item.ActiveInHierarchy && IsDrawn(item))
+            {
+                var rect = item.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(panel, rect), $"the pause panel {panel} covers {item.Name} {rect}");
+            }
+        }
+    }
+
+    private static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
+    {
+        var shown = new List<(string Name, UiRect Rect)>();
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var child = parent.Transform.GetChild(i).Owner;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } rect && !IsFullScreen(child) && IsDrawn(child))
+            {
+                shown.Add((child.Name, rect.ScreenRect));
+            }
+        }
+        Assert.NotEmpty(shown);
+        var area = within ?? new UiRect(0f, 0f, width, height);
+        foreach (var (name, rect) in shown)
+        {
+            Assert.True(rect.X >= area.X - 0.5f && rect.Y >= area.Y - 0.5f && rect.X + rect.Width <= area.X + area.Width + 0.5f && rect.Y + rect.Height <= area.Y + area.Height + 0.5f, $"{name} {rect} is outside {area}");
+        }
+        for (var a = 0; a < shown.Count; a++)
+        {
+            for (var b = a + 1; b < shown.Count; b++)
+            {
+                Assert.False(Overlap(shown[a].Rect, shown[b].Rect), $"{shown[a].Name} {shown[a].Rect} overlaps {shown[b].Name} {shown[b].Rect}");
+            }
+        }
+    }
+
+    private static bool IsFullScreen(SceneObject obj) => obj.GetComponent<RectTransform>() is { AnchorMin.X: 0f, AnchorMin.Y: 0f, AnchorMax.X: 1f, AnchorMax.Y: 1f } && obj.GetComponent<UIText>() is null;
+
+    /// <summary>Something of it draws: a switched-on graphic on it or below it.</summary>
+    private static bool IsDrawn(SceneObject obj)
+    {
+        var graphics = new List<UIGraphic>();
+        obj.GetComponentsInChildren(graphics);
+        return graphics.Exists(g => g.Enabled);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+}

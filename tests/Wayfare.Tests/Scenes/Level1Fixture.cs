@@ -1,0 +1,18 @@
+using Wayfare.Engine.Hosting;
+
+namespace Wayfare.Tests.Scenes;
+
+/// <summary>"Level1" loaded once through the game's own scene catalogue, shared by the level's tests.</summary>
+public sealed class Level1Fixture
+{
+    public Level1Fixture()
+    {
+        Host = new HeadlessHost(GameSetup.Catalog());
+        if (!Host.Load(Wayfare.Scenes.Level1Scene.Name))
+        {
+            throw new InvalidOperationException("Level1 did not load");
+        }
+    }
+
+    public HeadlessHost Host { get; }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Play;
+using Wayfare.Vehicle;
+
+namespace Wayfare.Tests.Vehicle;
+
+[Collection(LevelCollection.Name)]
+public sealed class AutopilotTests : IDisposable
+{
+    public void Dispose() => Autopilot.isOn = false;
+
+    [Fact]
+    public void TheAutopilotStartsTheLevelAndDrivesTheRouteThroughEveryCoinToTheFinish()
+    {
+        var host = Autopiloted([new(0f, 1f, 0f), new(0f, 1f, 150f), new(0f, 1f, 200f), new(0f, 1f, 310f)]);
+
+        Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 120));
+
+        Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
+        Assert.Equal(10, GameplayScript.CoinsCollected);
+        Assert.Equal(3, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(1)));
+        Assert.Equal(0, host.Object("Checkpoints").Transform.ChildCount);
+    }
+
+    [Fact]
+    public void TheAutopilotSlowsForACornerAndKeepsToTheRoute()
+    {
+        Vector3[] route = [new(0f, 1f, 0f), new(0f, 1f, 120f), new(80f, 1f, 120f)];
+        var host = Autopiloted(route);
+        var bus = host.Drive();
+        var cornerSpeed = float.MaxValue;
+        var worstOffset = 0f;
+        host.RunUntil(() =>
+        {
+            var position = bus.Transform.Position;
+            var offset = position.Z < 110f ? MathF.Abs(position.X) : position.X > 10f ? MathF.Abs(position.Z - 120f) : 0f;
+            worstOffset = MathF.Max(worstOffset, offset);
+            if (Vector3.Distance(position, route[1]) < 8f)
+            {
+                cornerSpeed = MathF.Min(cornerSpeed, bus.ForwardSpeed);
+            }
+            return position.X > 70f;
+        }, 60);
+
+        Assert.True(bus.Transform.Position.X > 70f);
+        Assert.InRange(cornerSpeed, 2f, 7f);
+        Assert.True(worstOffset < 1.5f, $"strayed {worstOffset} m from the route");
+        host.StepSeconds(20);
+        Assert.InRange(MathF.Abs(bus.ForwardSpeed), 0f, 0.3f);
+        Assert.InRange(Vector3.Distance(bus.Transform.Position, route[^1]), 0f, 6f);
+    }
+
+    [Fact]
+    public void WithoutTheOptionTheAutopilotLeavesTheControlsAlone()
+    {
+        var host = TestLevel.Host(new TestLevelLayout(Route: [new(0f, 1f, 0f), new(0f, 1f, 100f)]));
+        host.StepSeconds(2);
+        Assert.False(GameplayScript.isGameStarted);
+    }
+
+    private static HeadlessHost Autopiloted(Vector3[] route)
+    {
+        Autopilot.isOn = true;
+        var host = TestLevel.Host(new TestLevelLayout(Route: route));
+        host.StepSeconds(1);
+        Assert.True(GameplayScript.isGameStarted);
+        return host;
+    }
+}
