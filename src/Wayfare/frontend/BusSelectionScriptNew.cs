@@ -72,7 +72,7 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     public void LeftButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         if (currentBus <= 1)
         {
             return;
@@ -85,7 +85,7 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     public void RightButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         if (currentBus >= 4)
         {
             return;
@@ -98,13 +98,13 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     public void BuyButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         OpenPurchase();
     }
 
     public void YesButtonClickedBuyDialog()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         BuyDialog?.SetActive(false);
         leftButton?.SetActive(true);
         rightButton?.SetActive(true);
@@ -114,21 +114,21 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     public void NoButtonClickedBuyDialog()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         BuyDialog?.SetActive(false);
         ShowLockedButtons();
     }
 
     public void OkButtonNotEnoughCash()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         NotEnoughCashDialog?.SetActive(false);
         ShowLockedButtons();
     }
 
     public void SelectButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         var status = Prefs.GetInt(PrefsKeys.BusStatus(currentBus), 0);
         if (status != 1 && currentBus != 1)
         {
@@ -139,13 +139,13 @@ public sealed class BusSelectionScriptNew : Behaviour
         currentlevel = Prefs.GetInt(PrefsKeys.CurrentLevel, 0);
         CallLater(nameof(showad), 0f);
         CallLater(nameof(loadlevel), 0f);
-        FrontEnd.SetLoadingShown(Runtime, true);
+        LoadingPicture.SetShown(Runtime, true);
     }
 
     public void BackButtonClicked()
     {
-        FrontEnd.Click(Runtime);
-        FrontEnd.ShowInterstitial(Runtime);
+        ButtonClick.Play(Runtime);
+        Adverts.ShowInterstitial(Runtime);
         Runtime.LoadScene(SceneNames.LevelSelection);
     }
 
@@ -161,7 +161,7 @@ public sealed class BusSelectionScriptNew : Behaviour
             SetCash(Cash + VideoReward);
             ads.ShowRewardedVideo();
         }
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
     }
 
     public void nextButtonClicked()
@@ -241,7 +241,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         rightButton?.SetActive(shown);
     }
 
-    private void showad() => FrontEnd.ShowInterstitial(Runtime);
+    private void showad() => Adverts.ShowInterstitial(Runtime);
 
     private void loadlevel()
     {
@@ -249,7 +249,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         if (Runtime.Catalog.IndexOf(scene) < 0)
         {
             // The loader logs the missing scene; the player keeps the garage rather than a loading picture that never ends.
-            FrontEnd.SetLoadingShown(Runtime, false);
+            LoadingPicture.SetShown(Runtime, false);
         }
         Runtime.LoadScene(scene);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Wayfare.Engine;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine;
 using Wayfare.Play;
 
 namespace Wayfare.Frontend;

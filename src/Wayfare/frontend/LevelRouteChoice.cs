@@ -1,4 +1,5 @@
 using Wayfare.Engine.Scene;
+using Wayfare.Play;
 
 namespace Wayfare.Frontend;
 
@@ -22,7 +23,7 @@ public sealed class LevelRouteChoice : Behaviour
 
     public void SceneryToggleClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         PickSceneryFirst = !PickSceneryFirst;
         SceneryTick?.SetActive(PickSceneryFirst);
     }

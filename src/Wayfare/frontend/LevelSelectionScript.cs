@@ -55,21 +55,21 @@ public sealed class LevelSelectionScript : Behaviour
     /// <param name="level">Zero-based index of the level button.</param>
     public void LevelButtonClicked(int level)
     {
-        FrontEnd.Click(Runtime);
-        FrontEnd.ShowInterstitial(Runtime);
+        ButtonClick.Play(Runtime);
+        Adverts.ShowInterstitial(Runtime);
         Prefs.SetInt(PrefsKeys.CurrentLevel, level + 1);
-        FrontEnd.SetLoadingShown(Runtime, true);
+        LoadingPicture.SetShown(Runtime, true);
         StartSequence(LevelLoad(SceneNames.BusSelection));
     }
 
     public void BackButtonClicked()
     {
-        FrontEnd.Click(Runtime);
-        FrontEnd.ShowInterstitial(Runtime);
+        ButtonClick.Play(Runtime);
+        Adverts.ShowInterstitial(Runtime);
         Runtime.LoadScene(SceneNames.MainMenu);
     }
 
-    public void SelectButtonClicked() => FrontEnd.Click(Runtime);
+    public void SelectButtonClicked() => ButtonClick.Play(Runtime);
 
     /// <summary>Switches on the star images of levels 1 to <paramref name="totalLevels"/>; none is switched off.</summary>
     private void SetStars(int totalLevels)

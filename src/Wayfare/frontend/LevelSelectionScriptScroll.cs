@@ -14,16 +14,16 @@ public sealed class LevelSelectionScriptScroll : Behaviour
     /// <param name="level">Zero-based index of the level button.</param>
     public void LevelButtonClicked(int level)
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         Prefs.SetInt(PrefsKeys.CurrentLevel, level + 1);
-        FrontEnd.SetLoadingShown(Runtime, true);
+        LoadingPicture.SetShown(Runtime, true);
         Runtime.LoadScene(SceneNames.EnvironmentSelection);
     }
 
     public void BackButtonClicked()
     {
-        FrontEnd.Click(Runtime);
-        FrontEnd.ShowInterstitial(Runtime);
+        ButtonClick.Play(Runtime);
+        Adverts.ShowInterstitial(Runtime);
         Runtime.LoadScene(SceneNames.MainMenu);
     }
 }

@@ -48,7 +48,7 @@ public sealed class MainMenuScriptNew : Behaviour
 
     public void PlayButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         Runtime.LoadScene(Runtime.Scene!.BuildIndex + 1);
     }
 
@@ -67,7 +67,7 @@ public sealed class MainMenuScriptNew : Behaviour
     public void LikeButtonClicked()
     {
         Prefs.SetInt(PrefsKeys.AlreadyRated, 1);
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         RateUsDialog?.SetActive(false);
         MainMenuButtons?.SetActive(true);
         Runtime.Services?.OpenUrl(BuildSettings.StorePageUrl);
@@ -75,27 +75,27 @@ public sealed class MainMenuScriptNew : Behaviour
 
     public void LaterButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         RateUsDialog?.SetActive(false);
         MainMenuButtons?.SetActive(true);
     }
 
     public void ShowExitDialog()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         MainMenuButtons?.SetActive(false);
         ExitDialog?.SetActive(true);
     }
 
     public void QuitButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         ShowExitDialog();
     }
 
     public void YesButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         if (Runtime.Services is { } services)
         {
             services.Quit();
@@ -108,14 +108,14 @@ public sealed class MainMenuScriptNew : Behaviour
 
     public void NoButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         MainMenuButtons?.SetActive(true);
         ExitDialog?.SetActive(false);
     }
 
     public void MoreAppsButtonClicked()
     {
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
         Runtime.Services?.OpenUrl(BuildSettings.MoreAppsUrl);
     }
 
@@ -123,6 +123,6 @@ public sealed class MainMenuScriptNew : Behaviour
     {
         Prefs.SetInt(PrefsKeys.SelectedMode, mode);
         Runtime.LoadScene(SceneNames.LevelSelection);
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
     }
 }

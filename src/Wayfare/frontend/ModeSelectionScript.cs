@@ -14,8 +14,8 @@ public sealed class ModeSelectionScript : Behaviour
 
     public void backbuttonclicked()
     {
-        FrontEnd.Click(Runtime);
-        FrontEnd.ShowInterstitial(Runtime);
+        ButtonClick.Play(Runtime);
+        Adverts.ShowInterstitial(Runtime);
         Runtime.LoadScene(SceneNames.MainMenu);
     }
 
@@ -23,6 +23,6 @@ public sealed class ModeSelectionScript : Behaviour
     {
         Prefs.SetInt(PrefsKeys.SelectedMode, mode);
         Runtime.LoadScene(SceneNames.LevelSelection);
-        FrontEnd.Click(Runtime);
+        ButtonClick.Play(Runtime);
     }
 }

@@ -1,5 +1,4 @@
 using Wayfare.Engine.Hosting;
-using Wayfare.Engine.Rendering;
 using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Scenes;
@@ -74,6 +73,7 @@ public sealed class EnvironmentSelectionTests
     [InlineData(2, true)]
     public void TheChosenEnvironmentLightsTheLevelButNotTheMenus(int environment, bool night)
     {
+        var daylight = FrontEndHost.Start("Level1", levels: 1).Runtime.Lighting;
         var host = Open(2);
         EnvironmentLook.Attach(host.Runtime);
         host.Click($"Canvas/{Cards[environment]}");
@@ -84,7 +84,7 @@ public sealed class EnvironmentSelectionTests
         host.Runtime.LoadScene("Level1");
         host.Step();
         Assert.Equal("Level1", host.Scene());
-        Assert.Equal(night, host.Runtime.Lighting.SkyTop != new SceneLighting().SkyTop);
-        Assert.Equal(night, host.Runtime.Lighting.AmbientIntensity < 1f);
+        Assert.Equal(night, host.Runtime.Lighting.SkyTop != daylight.SkyTop);
+        Assert.Equal(night, host.Runtime.Lighting.AmbientIntensity < daylight.AmbientIntensity);
     }
 }

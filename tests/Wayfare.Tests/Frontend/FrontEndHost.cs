@@ -9,7 +9,8 @@ namespace Wayfare.Tests.Frontend;
 
 /// <summary>
 /// The game's own scenes in a headless host with saved progress in memory, plus empty stand-in
-/// level scenes for the levels a test names (so a garage or level button has somewhere to go).
+/// scenes for the levels a test names that the game does not have yet (so a garage or level
+/// button has somewhere to go).
 /// Class-wide environment state starts from a fresh launch.
 /// </summary>
 internal static class FrontEndHost
@@ -19,7 +20,7 @@ internal static class FrontEndHost
         GameConstants.environmentUnlocked = 0;
         GameConstants.enviormentNo = 0;
         var catalog = GameSetup.Catalog();
-        foreach (var level in levels)
+        foreach (var level in levels.Where(level => catalog.IndexOf(SceneNames.Level(level)) < 0))
         {
             catalog.Add(SceneNames.Level(level), b => b.Object("LevelStandIn"));
         }

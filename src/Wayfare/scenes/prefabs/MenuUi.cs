@@ -3,6 +3,7 @@ using Wayfare.Engine.Audio;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Frontend;
+using Wayfare.Play;
 using Wayfare.Services;
 
 namespace Wayfare.Scenes.Prefabs;
@@ -174,7 +175,7 @@ public static class MenuUi
     /// <summary>"Loading": a full-screen picture whose graphics start switched off.</summary>
     public static SceneObject Loading(SceneBuilder b, SceneObject canvas)
     {
-        var loading = Fill(b, canvas, FrontEnd.LoadingName);
+        var loading = Fill(b, canvas, LoadingPicture.ObjectName);
         loading.Add(new UIImage { Color = UIGraphic.Hex(0x0B1524, 0.96f), Enabled = false });
         var label = Label(b, loading, "Text", "Loading…", new Vector2(0f, 10f), new Vector2(600f, 80f), 52f, bold: true);
         label.Enabled = false;
@@ -186,7 +187,7 @@ public static class MenuUi
     /// <summary>"buttonclick", the shared button sound, and the scene's advert object.</summary>
     public static void Services(SceneBuilder b)
     {
-        b.Object(FrontEnd.ButtonClickName).Add(new AudioSource { Clip = StandardSounds.Click, Volume = 0.8f });
+        b.Object(ButtonClick.ObjectName).Add(new AudioSource { Clip = StandardSounds.Click, Volume = 0.8f });
         b.Object("InterstitialAds").Add(new InterstitialAds());
     }
 }
