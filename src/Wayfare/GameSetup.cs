@@ -54,6 +54,15 @@ public static class GameSetup
         }
     }
 
+    /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>
+    public static string? LevelResult(Runtime runtime)
+    {
+        var level = runtime.FindObjectOfType<GameplayScript>();
+        return level?.GameCompleteDialog is { ActiveSelf: true } ? "complete"
+            : level?.GameFailDialog is { ActiveSelf: true } ? "failed"
+            : null;
+    }
+
     /// <summary>What the report says of the game's state: the saved cash and levels, and in a level its outcome, coins and stars.</summary>
     public static RunReport Report(Runtime runtime)
     {
@@ -67,9 +76,7 @@ public static class GameSetup
         {
             return report;
         }
-        report.Result = level.GameCompleteDialog is { ActiveSelf: true } ? "complete"
-            : level.GameFailDialog is { ActiveSelf: true } ? "failed"
-            : null;
+        report.Result = LevelResult(runtime);
         report.CoinsCollected = GameplayScript.CoinsCollected;
         report.ActiveCoins = GameplayScript.activecoin;
         var number = runtime.Prefs.GetInt(PrefsKeys.CurrentLevel, 1);

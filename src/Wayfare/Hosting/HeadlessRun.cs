@@ -11,6 +11,9 @@ public static class HeadlessRun
     /// <summary>When neither --frames nor --seconds is given, the run stops after this many seconds.</summary>
     public const double DefaultSeconds = 60;
 
+    /// <summary>Frames a run goes on after its level has ended with no scripted input left.</summary>
+    private const int EndedRunFrames = 60;
+
     public static int Run(GameOptions options, Log log)
     {
         IReadOnlyList<InputAction>? script = null;
@@ -42,12 +45,19 @@ public static class HeadlessRun
         var statistics = new FrameStatistics(Math.Min(maxFrames, (long)Math.Min(maxSeconds / HeadlessHost.FrameSeconds + 1, 4_000_000)));
         var wall = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
+        var framesSinceResult = 0;
         while (host.Frames < maxFrames && host.Frames * HeadlessHost.FrameSeconds < maxSeconds - 1e-9 && !host.Runtime.QuitRequested)
         {
             player?.Apply(host.Frames * HeadlessHost.FrameSeconds);
             frameClock.Restart();
             host.Step();
             statistics.Record(frameClock.Elapsed.TotalMilliseconds);
+            // Once a level has ended and the script has nothing left to do, a second more shows the outcome; then the run is over.
+            framesSinceResult = (player?.Finished ?? true) && GameSetup.LevelResult(host.Runtime) is not null ? framesSinceResult + 1 : 0;
+            if (framesSinceResult > EndedRunFrames)
+            {
+                break;
+            }
         }
         wall.Stop();
         statistics.Stop();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
 
@@ -14,12 +13,16 @@ public static class Level1Scene
     public static void Build(SceneBuilder b)
     {
         var world = Level1World.Build(b);
+        // The level controller, vehicle choice, chase camera, interface, dialogs and sounds.
+        LevelFrame.Build(b, new LevelFrameSettings(Objective, LevelTimeSeconds));
         Cars(b, world);
-        AddCamera(b, world);
-        // The level's game objects (level controller, vehicle choice, the buses' driving and
-        // checkpoint behaviours, the interface, dialogs and sounds) are added here, on top of
-        // the world and the buses.
     }
+
+    /// <summary>What the objective dialog asks of the player.</summary>
+    public const string Objective = "Drive the town route from the bus stop to the depot. Pass every checkpoint and pick up the coins on the way.";
+
+    /// <summary>Time allowed: a free drive, so generous enough that only a player who wanders off for a quarter of an hour runs out.</summary>
+    public const float LevelTimeSeconds = 900f;
 
     /// <summary>"Cars" holds the four buses in garage order at the start, each hidden until the vehicle choice shows it.</summary>
     private static void Cars(SceneBuilder b, Level1WorldObjects world)
@@ -31,19 +34,8 @@ public static class Level1Scene
             var bus = BusPrefab.Build(b, number, cars);
             bus.Transform.Position = world.StartPosition;
             bus.Transform.EulerAngles = new Vector3(0f, world.StartHeading, 0f);
+            BusGameParts.Add(b, bus, BusCatalog.ForGarageNumber(number).Length, world.CheckPoints);
             bus.SetActive(false);
         }
-    }
-
-    /// <summary>A camera behind and above the start, looking up the avenue.</summary>
-    private static void AddCamera(SceneBuilder b, Level1WorldObjects world)
-    {
-        var camera = b.Object("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera { FieldOfView = 60f, FarClip = 900f });
-        var heading = world.StartHeading * MathF.PI / 180f;
-        var forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        camera.Transform.Position = world.StartPosition - (forward * 15f) + new Vector3(0f, 6f, 0f);
-        camera.Transform.LookAt(world.StartPosition + (forward * 10f) + new Vector3(0f, 1.5f, 0f));
     }
 }

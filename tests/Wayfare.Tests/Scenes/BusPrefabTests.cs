@@ -3,8 +3,10 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -56,12 +58,13 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     public void Shown_at_the_stop_the_bus_settles_on_its_tyres_and_drives_off_along_the_avenue(int garageNumber)
     {
         var host = new HeadlessHost(GameSetup.Catalog());
+        host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
         host.Load(Level1Scene.Name);
         var design = BusCatalog.ForGarageNumber(garageNumber);
         var bus = host.Runtime.FindWithTag(Level1Scene.CarsName)!.Transform.GetChild(garageNumber - 1).Owner;
         var (start, _) = Level1Route.Start();
-        bus.SetActive(true);
         host.StepSeconds(3);
+        Assert.True(bus.ActiveSelf, "the level shows the chosen bus");
 
         var controller = bus.GetComponent<VehicleController>()!;
         Assert.All(controller.Wheels, wheel => Assert.True(wheel.IsGrounded));
@@ -73,8 +76,8 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
             Assert.InRange(tyre.Position.Y, design.WheelRadius - 0.1f, design.WheelRadius + 0.1f);
         }
 
-        controller.Throttle = 1f;
-        controller.Brake = 0f;
+        // The accelerator pedal, through the driver input as a player's control would.
+        bus.GetComponent<VehicleStandardInput>()!.SetRaceInput(1f);
         host.StepSeconds(6);
         var travelled = bus.Transform.Position - start;
         Assert.True(travelled.Z > 15f, $"{design.Name} only went {travelled.Z:0.0} m");
