@@ -5,6 +5,7 @@ using Wayfare.Engine.Persistence;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Tests.Frontend;
 
@@ -44,19 +45,26 @@ public sealed class PlaythroughTests
         var data = Path.Combine(GameProcess.TempFolder(), "data");
         var script = InputScript.Load(ScriptFile);
         var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
-        Assert.True(host.Load(GameSetup.DefaultScene));
-        var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
-
         var reachedAt = new long?[Milestones.Length];
-        while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
+        try
         {
-            player.Apply(host.Frames * HeadlessHost.FrameSeconds);
-            host.Step();
-            for (var i = 0; i < Milestones.Length; i++)
+            GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
+            Assert.True(host.Load(GameSetup.DefaultScene));
+            var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+            while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
             {
-                reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
+                player.Apply(host.Frames * HeadlessHost.FrameSeconds);
+                host.Step();
+                for (var i = 0; i < Milestones.Length; i++)
+                {
+                    reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
+                }
             }
+        }
+        finally
+        {
+            // The autopilot switch is class-wide: later tests drive for themselves.
+            Autopilot.isOn = false;
         }
 
         var missed = Milestones.Where((milestone, i) => reachedAt[i] is null).Select(milestone => milestone.Name);
