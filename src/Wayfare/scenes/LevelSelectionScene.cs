@@ -41,8 +41,10 @@ public static class LevelSelectionScene
         MenuUi.BackButton(b, canvas, direct.BackButtonClicked);
 
         var levels = MenuUi.Panel(b, canvas, LevelManagerScript.LevelsName, new Vector2(0f, -30f), new Vector2(1110f, 430f), MenuUi.PanelColour, radius: 28f);
-        var locks = b.Object(LevelSelectionScript.LocksName, canvas);
-        locks.Add(new RectTransform()).FillParent();
+        // A level whose scene is not in this build cannot be started: "coming soon" covers it,
+        // and the lock lies over that while the level is not reached.
+        var comingSoon = MenuUi.Fill(b, canvas, "ComingSoon");
+        var locks = MenuUi.Fill(b, canvas, LevelSelectionScript.LocksName);
         for (var level = 1; level <= PrefsKeys.LevelCount; level++)
         {
             var position = TilePosition(level) + new Vector2(0f, -30f);
@@ -50,8 +52,7 @@ public static class LevelSelectionScene
             Lock(b, locks, level, position);
             if (b.Runtime.Catalog.IndexOf(SceneNames.Level(level)) < 0)
             {
-                // A level whose scene is not in this build is shown but cannot be started.
-                ComingSoon(b, canvas, level, position);
+                ComingSoon(b, comingSoon, level, position);
             }
         }
 
@@ -104,14 +105,14 @@ public static class LevelSelectionScene
 
     private static void Lock(SceneBuilder b, SceneObject locks, int level, Vector2 position)
     {
-        var cover = MenuUi.Panel(b, locks, "Lock" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.06f, 0.08f, 0.12f, 0.82f));
+        var cover = MenuUi.Panel(b, locks, "Lock" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.07f, 0.09f, 0.13f, 0.97f));
         MenuUi.Icon(b, cover, "Padlock", UiIcon.Lock, new Vector2(0f, 12f), 60f, MenuUi.Muted);
         MenuUi.Label(b, cover, "Number", "Level " + level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -46f), new Vector2(170f, 30f), 22f, MenuUi.Muted);
     }
 
-    private static void ComingSoon(SceneBuilder b, SceneObject canvas, int level, Vector2 position)
+    private static void ComingSoon(SceneBuilder b, SceneObject group, int level, Vector2 position)
     {
-        var cover = MenuUi.Panel(b, canvas, "Soon" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.09f, 0.11f, 0.16f, 0.97f));
+        var cover = MenuUi.Panel(b, group, "Soon" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.09f, 0.11f, 0.16f, 0.97f));
         MenuUi.Label(b, cover, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 24f), new Vector2(170f, 60f), 48f, MenuUi.Grey, bold: true);
         MenuUi.Label(b, cover, "Text", "Coming soon", new Vector2(0f, -40f), new Vector2(170f, 36f), 24f, MenuUi.Muted);
     }

@@ -11,7 +11,7 @@ namespace Wayfare.Scenes.Prefabs;
 public static class MenuBackdrop
 {
     /// <summary>Where the parked bus stands; the menu cameras look around it.</summary>
-    public static readonly Vector3 BusSpot = new(4.5f, 0f, 6f);
+    public static readonly Vector3 BusSpot = new(2.6f, 0f, 6f);
 
     private static readonly int[] Facades = [0xD9694A, 0xE8C468, 0x6C9BD2, 0xB5B8BD, 0x8C6BB1, 0x6FAF8F, 0xE3A6A1];
 
