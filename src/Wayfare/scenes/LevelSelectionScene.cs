@@ -105,7 +105,7 @@ public static class LevelSelectionScene
 
     private static void Lock(SceneBuilder b, SceneObject locks, int level, Vector2 position)
     {
-        var cover = MenuUi.Panel(b, locks, "Lock" + level, position, TileSize + new Vector2(4f, 4f), new Vector4(0.07f, 0.09f, 0.13f, 0.97f));
+        var cover = MenuUi.Panel(b, locks, "Lock" + level, position, TileSize + new Vector2(4f, 4f), UIGraphic.Hex(0x12171F));
         MenuUi.Icon(b, cover, "Padlock", UiIcon.Lock, new Vector2(0f, 12f), 60f, MenuUi.Muted);
         MenuUi.Label(b, cover, "Number", "Level " + level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -46f), new Vector2(170f, 30f), 22f, MenuUi.Muted);
     }
