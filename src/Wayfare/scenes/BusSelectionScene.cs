@@ -67,7 +67,7 @@ public static class BusSelectionScene
         garage.leftButton = Arrow(b, canvas, "LeftButton", -1, garage.LeftButtonClicked);
         garage.rightButton = Arrow(b, canvas, "RightButton", 1, garage.RightButtonClicked);
 
-        var video = MenuUi.Button(b, canvas, "VideoButton", "+500", new Vector2(-140f, 70f), new Vector2(220f, 84f), MenuUi.Purple, garage.VideoButtonClicked, UiIcon.Play, 34f, new Vector2(1f, 0f)).Owner;
+        var video = MenuUi.Button(b, canvas, "VideoButton", "+500", new Vector2(-140f, 90f), new Vector2(220f, 84f), MenuUi.Purple, garage.VideoButtonClicked, UiIcon.Play, 34f, new Vector2(1f, 0f)).Owner;
         MenuUi.Label(b, video, "Hint", "Watch a video", new Vector2(0f, -58f), new Vector2(220f, 28f), 20f, MenuUi.Muted);
         video.SetActive(false);
         garage.VideoButton = video;
