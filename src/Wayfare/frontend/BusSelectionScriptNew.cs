@@ -255,7 +255,7 @@ public sealed class BusSelectionScriptNew : Behaviour
     }
 
     /// <summary>The price of bus 2 to 4 (bus 1 is never sold).</summary>
-    private int Price(int busNumber) => busNumber >= 2 && busNumber - 2 < busPrices.Length ? busPrices[busNumber - 2] : 0;
+    public int Price(int busNumber) => busNumber >= 2 && busNumber - 2 < busPrices.Length ? busPrices[busNumber - 2] : 0;
 
     private void SetCash(int cash)
     {

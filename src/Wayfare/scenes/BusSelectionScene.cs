@@ -77,9 +77,11 @@ public static class BusSelectionScene
         MenuUi.DialogButton(b, buyCard, "NoButton", "Not now", 1, MenuUi.Grey, garage.NoButtonClickedBuyDialog);
         garage.BuyDialog = buyCard.Transform.Parent!.Owner;
 
-        var shortCard = MenuUi.Dialog(b, canvas, "NotEnoughCashDialog", "Not enough cash", "Finish levels or watch a video to earn more.", UiIcon.Coin);
+        var shortCard = MenuUi.Dialog(b, canvas, "NotEnoughCashDialog", "Not enough cash", string.Empty, UiIcon.Coin);
         MenuUi.DialogButton(b, shortCard, "OkButton", "OK", 0, MenuUi.Blue, garage.OkButtonNotEnoughCash);
-        garage.NotEnoughCashDialog = shortCard.Transform.Parent!.Owner;
+        var shortDialog = shortCard.Transform.Parent!.Owner;
+        shortDialog.Add(new CashShortfallLabel { Garage = garage, Label = shortCard.Transform.Find("Message")!.Owner.GetComponent<UIText>() });
+        garage.NotEnoughCashDialog = shortDialog;
 
         MenuUi.Loading(b, canvas);
     }

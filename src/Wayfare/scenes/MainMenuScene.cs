@@ -47,9 +47,10 @@ public static class MainMenuScene
         MenuUi.Button(b, buttons, "FreeModeButton", "Free mode", new Vector2(290f, -45f), new Vector2(400f, 66f), MenuUi.Blue, menu.FreeModeClicked, fontSize: 28f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "TimeTrialButton", "Time Trial", new Vector2(290f, -121f), new Vector2(400f, 66f), MenuUi.Orange, menu.TimeTrialModeClicked, fontSize: 28f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "ArcadeButton", "Arcade", new Vector2(290f, -197f), new Vector2(400f, 66f), MenuUi.Purple, menu.ArcadeModeClicked, fontSize: 28f, anchor: LeftMiddle);
-        MenuUi.Button(b, buttons, "RateButton", "Rate", new Vector2(160f, -285f), new Vector2(124f, 58f), MenuUi.Grey, menu.ShowRateDialog, UiIcon.Star, 22f, LeftMiddle);
-        MenuUi.Button(b, buttons, "MoreAppsButton", "More", new Vector2(290f, -285f), new Vector2(124f, 58f), MenuUi.Grey, menu.MoreAppsButtonClicked, UiIcon.Home, 22f, LeftMiddle);
-        MenuUi.Button(b, buttons, "QuitButton", "Quit", new Vector2(420f, -285f), new Vector2(124f, 58f), MenuUi.Red, menu.QuitButtonClicked, UiIcon.Cross, 22f, LeftMiddle);
+        // Rate and more games open the store; quit asks first.
+        MenuUi.Button(b, buttons, "RateButton", "Rate", new Vector2(148f, -285f), new Vector2(116f, 58f), MenuUi.Grey, menu.LikeButtonClicked, UiIcon.Star, 22f, LeftMiddle);
+        MenuUi.Button(b, buttons, "MoreAppsButton", "More games", new Vector2(290f, -285f), new Vector2(156f, 58f), MenuUi.Grey, menu.MoreAppsButtonClicked, fontSize: 22f, anchor: LeftMiddle);
+        MenuUi.Button(b, buttons, "QuitButton", "Quit", new Vector2(432f, -285f), new Vector2(116f, 58f), MenuUi.Red, menu.QuitButtonClicked, UiIcon.Cross, 22f, LeftMiddle);
         menu.MainMenuButtons = buttons;
 
         var rate = MenuUi.Dialog(b, canvas, "RateUsDialog", "Enjoying Wayfare?", "A rating on the store helps us keep the buses running.", UiIcon.Star, 380f);

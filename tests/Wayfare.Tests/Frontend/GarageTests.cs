@@ -102,6 +102,10 @@ public sealed class GarageTests
         }
         Assert.Equal(Bus2Price + cashOverPrice, Cash(host));
         Assert.Equal(0, host.Runtime.Prefs.GetInt(PrefsKeys.BusStatus(2)));
+        if (cashOverPrice < 0)
+        {
+            Assert.StartsWith($"You need {-cashOverPrice} more.", host.Text($"{Canvas}/NotEnoughCashDialog/Card/Message"));
+        }
         Assert.Equal("Bus6", BusOnShow(host));
     }
 
