@@ -17,7 +17,7 @@ public static class MenuUi
 {
     public static readonly Vector4 Ink = UIGraphic.Hex(0x0E1A2B);
     public static readonly Vector4 PanelColour = UIGraphic.Hex(0x13233A, 0.88f);
-    public static readonly Vector4 White = UIGraphic.Hex(0xFFFFFF);
+    private static readonly Vector4 White = UIGraphic.Hex(0xFFFFFF);
     public static readonly Vector4 Muted = UIGraphic.Hex(0xB9C6D8);
     public static readonly Vector4 Gold = UIGraphic.Hex(0xFFC83D);
     public static readonly Vector4 Go = UIGraphic.Hex(0x2FAE66);
@@ -27,8 +27,8 @@ public static class MenuUi
     public static readonly Vector4 Grey = UIGraphic.Hex(0x5B6B80);
     public static readonly Vector4 Purple = UIGraphic.Hex(0x7E57C2);
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
