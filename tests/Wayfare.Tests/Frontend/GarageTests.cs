@@ -208,6 +208,21 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void TheVideoButtonStaysUsableOverTheNotEnoughCashDialog()
+    {
+        var host = Open(save => save.SetInt(PrefsKeys.UserCash, Bus2Price - 500));
+        host.Click($"{Canvas}/RightButton");
+        host.Click($"{Canvas}/BuyButton");
+        Assert.True(Shown(host, "NotEnoughCashDialog"));
+
+        host.Click($"{Canvas}/VideoButton");
+
+        Assert.Equal(Bus2Price, Cash(host));
+        // The open dialog is not looked at again.
+        Assert.True(Shown(host, "NotEnoughCashDialog"));
+    }
+
+    [Fact]
     public void WithNoAdvertReadyTheVideoButtonIsHidden()
     {
         var host = Open(adverts: false);
