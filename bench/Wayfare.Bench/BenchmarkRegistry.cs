@@ -13,5 +13,7 @@ internal static class BenchmarkRegistry
             ["loop-wall"] = LoopWallBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["level3-speed"] = Level3Benchmark.Speed,
+            ["level3-alloc"] = Level3Benchmark.Alloc,
         };
 }

@@ -29,6 +29,8 @@ public static class GameSetup
         .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
         .Add(Level1Scene.Name, Level1Scene.Build)
+        .Add(Level2Scene.Name, Level2Scene.Build)
+        .Add(Level3Scene.Name, Level3Scene.Build)
         .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>

@@ -245,6 +245,18 @@ public sealed class GameplayScript : Behaviour
         pausedialouge?.SetActive(true);
     }
 
+    public void NitroButtonClickedDown()
+    {
+        Runtime.FindObjectOfType<VehicleNitro>()?.NitroButtonClickedDown1();
+        nitrobuttonsound?.Play();
+    }
+
+    public void NitroButtonClickedUp()
+    {
+        Runtime.FindObjectOfType<VehicleNitro>()?.NitroButtonClickedUp1();
+        nitrobuttonsound?.Stop();
+    }
+
     public void AirRiightButtonDown() => isAirRight = true;
 
     public void AirRiightButtonUp() => isAirRight = false;

@@ -68,7 +68,7 @@ public sealed class LevelLayoutTests
         }
     }
 
-    private static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
+    internal static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
     {
         var shown = new List<(string Name, UiRect Rect)>();
         for (var i = 0; i < parent.Transform.ChildCount; i++)

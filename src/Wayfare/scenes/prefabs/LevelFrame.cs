@@ -20,6 +20,9 @@ public sealed record LevelFrameSettings(string Objective, float LevelTime, bool 
 /// </summary>
 public static class LevelFrame
 {
+    /// <summary>The level camera's field of view, degrees.</summary>
+    public const float CameraFieldOfView = 55f;
+
     public static GameplayScript Build(SceneBuilder b, LevelFrameSettings settings)
     {
         var controllerObject = b.Object("GameController");
@@ -59,7 +62,7 @@ public static class LevelFrame
     {
         var camera = b.Object("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera { FieldOfView = 55f, FarClip = 1200f });
+        camera.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f });
         camera.Add(new VehicleCameraController());
         camera.Add(new CameraViews());
         return camera;

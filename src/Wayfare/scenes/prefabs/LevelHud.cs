@@ -79,9 +79,11 @@ public static class LevelHud
         List<SceneObject> controls = [left.Owner, right.Owner, wheelObject, accelerator.Owner, brake.Owner, reset, camera];
         if (airControls)
         {
-            var airLeft = Hold(b, "AirLeftButton", hud, new Vector2(1f, 0.5f), new Vector2(-150f, 40f), new Vector2(100f, 100f), UiIcon.Arrow, 90f,
+            // Above the steering controls (no steering is needed in the air), clear of every other control
+            // on any window shape. The right button lifts the nose, so it shows the up arrow.
+            var airLeft = Hold(b, "AirLeftButton", hud, BottomLeft, new Vector2(36f, 330f), new Vector2(100f, 100f), UiIcon.Arrow, -90f,
                 controller.AirLeftButtonDown, controller.AirLeftButtonUp);
-            var airRight = Hold(b, "AirRightButton", hud, new Vector2(1f, 0.5f), new Vector2(-30f, 40f), new Vector2(100f, 100f), UiIcon.Arrow, -90f,
+            var airRight = Hold(b, "AirRightButton", hud, BottomLeft, new Vector2(156f, 330f), new Vector2(100f, 100f), UiIcon.Arrow, 90f,
                 controller.AirRiightButtonDown, controller.AirRiightButtonUp);
             controls.Add(airLeft.Owner);
             controls.Add(airRight.Owner);

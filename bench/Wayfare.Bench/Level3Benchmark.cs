@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Play;
+using Wayfare.Scenes;
+using Wayfare.Services;
+using Wayfare.Vehicle;
+
+namespace Wayfare.Bench;
+
+/// <summary>
+/// The headless autopilot run of "Level3", start to success dialog. level3-speed: game seconds
+/// per wall second of the whole run (median of several, after a warm-up run). level3-alloc:
+/// managed bytes allocated per frame while the bus drives, from 5 s after the start to the finish.
+/// </summary>
+internal static class Level3Benchmark
+{
+    private const int Runs = 5;
+    private const double MaxGameSeconds = 120;
+    private const double WarmUpSeconds = 5;
+
+    public static void Speed(BenchmarkReport report)
+    {
+        Drive();
+        var ratios = new double[Runs];
+        for (var run = 0; run < Runs; run++)
+        {
+            ratios[run] = Drive().GameSecondsPerWallSecond;
+        }
+        Array.Sort(ratios);
+        report.Figure("level3-game-seconds", Drive().GameSeconds, "s");
+        // The best run says what the code can do on a quiet machine; the median is the headline.
+        report.Figure("level3-speed-best", ratios[^1], "x");
+        report.Figure("level3-speed", ratios[Runs / 2], "x");
+    }
+
+    public static void Alloc(BenchmarkReport report)
+    {
+        Drive();
+        report.Allocation("level3", Drive().BytesPerDrivingFrame);
+    }
+
+    private readonly record struct RunFigures(double GameSeconds, double GameSecondsPerWallSecond, double BytesPerDrivingFrame);
+
+    private static RunFigures Drive()
+    {
+        // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // The level's diagnostics stay in memory: writing them out would be measured too.
+        var host = new HeadlessHost(GameSetup.Catalog(), new Log(null));
+        VideoAds.Attach(host.Runtime);
+        Autopilot.isOn = true;
+        var wall = Stopwatch.StartNew();
+        host.Load(Level3Scene.Name);
+        // The first frame runs the level's start steps, which clear the last run's flags.
+        host.Step();
+        long drivingFrames = 0;
+        long drivingBytes = 0;
+        while (!GameplayScript.isGameComplete && host.Runtime.Clock.FrameTime < MaxGameSeconds)
+        {
+            var driving = GameplayScript.isGameStarted && !CheckPointScript.isOver && host.Runtime.Clock.FrameTime > WarmUpSeconds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (driving)
+            {
+                drivingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                drivingFrames++;
+            }
+        }
+        wall.Stop();
+        Autopilot.isOn = false;
+        if (!GameplayScript.isGameComplete)
+        {
+            throw new InvalidOperationException("The autopilot did not finish Level3.");
+        }
+        var gameSeconds = host.Runtime.Clock.FrameTime;
+        host.Runtime.Shutdown();
+        return new RunFigures(gameSeconds, gameSeconds / wall.Elapsed.TotalSeconds, drivingFrames == 0 ? 0 : (double)drivingBytes / drivingFrames);
+    }
+}
