@@ -15,5 +15,7 @@ internal static class BenchmarkRegistry
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
             ["level3-speed"] = Level3Benchmark.Speed,
             ["level3-alloc"] = Level3Benchmark.Alloc,
+            ["render-ratio"] = WindowBenchmarks.RenderRatio,
+            ["startup-ratio"] = WindowBenchmarks.StartupRatio,
         };
 }

@@ -8,6 +8,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == WindowBenchmarks.ChildFlag)
+        {
+            return WindowBenchmarks.RunChild(args[1]);
+        }
         if (args.Length != 1 || !BenchmarkRegistry.All.TryGetValue(args[0], out var run))
         {
             Console.Error.WriteLine("usage: Wayfare.Bench NAME");

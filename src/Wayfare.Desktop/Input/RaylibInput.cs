@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Wayfare.Engine.Input;
+using GamepadButton = Wayfare.Engine.Input.GamepadButton;
+
+namespace Wayfare.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's keyboard, mouse and first gamepad into the engine's input state once a frame.
+/// The mouse is pointer 0 (its left button is the touch), positions turned to y-up pixels.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+
+    private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] s_buttons =
+    {
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
+
+    public void Poll(InputState state)
+    {
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            state.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+        var height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.Scroll = Raylib.GetMouseWheelMove();
+        var pad = state.Gamepad;
+        pad.Connected = Raylib.IsGamepadAvailable(Pad);
+        if (pad.Connected)
+        {
+            pad.LeftX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+            pad.LeftY = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+            pad.RightX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX);
+            pad.RightY = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY);
+            // raylib reports triggers from -1 (released) to 1 (pulled).
+            pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) / 2f;
+            pad.RightTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) / 2f;
+        }
+        foreach (var (engine, raylib) in s_buttons)
+        {
+            pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(Pad, raylib));
+        }
+        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, mouse.X, Raylib.GetScreenWidth());
+    }
+}

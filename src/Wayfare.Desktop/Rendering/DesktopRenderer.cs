@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Wayfare.Desktop.Ui;
+using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Services;
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>Draws each frame into the window: the world, then the interface above it.</summary>
+internal sealed class DesktopRenderer : IRenderer, IDisposable
+{
+    private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui;
+    private readonly AdvertCardRenderer _adverts;
+    private readonly Log _log;
+
+    public DesktopRenderer(Log log)
+    {
+        _log = log;
+        _ui = new UiRenderer(log);
+        _adverts = new AdvertCardRenderer(_ui.Fonts);
+    }
+
+    public WorldRenderer World => _world;
+
+    public void Render(Runtime runtime)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame(runtime, 1);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Everything of one frame into the current target, <paramref name="factor"/> target pixels per window pixel.</summary>
+    private void DrawFrame(Runtime runtime, int factor)
+    {
+        _world.Draw(runtime);
+        _ui.Draw(runtime, factor);
+        if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
+        {
+            _adverts.Draw(runtime, overlay, factor);
+        }
+    }
+
+    /// <summary>
+    /// Draws the current frame again into an off-screen picture <paramref name="sizeFactor"/> times
+    /// the window's size and saves it as PNG.
+    /// </summary>
+    public bool SaveScreenshot(Runtime runtime, string file, int sizeFactor)
+    {
+        var factor = Math.Clamp(sizeFactor, 1, 8);
+        var width = Raylib.GetScreenWidth() * factor;
+        var height = Raylib.GetScreenHeight() * factor;
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': no {width}×{height} drawing target.");
+            return false;
+        }
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            DrawFrame(runtime, factor);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            // Blending leaves the target's alpha below one where see-through things were drawn: drop it.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var saved = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            if (!saved)
+            {
+                _log.Error($"Couldn't save the screenshot '{file}'.");
+            }
+            return saved;
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _log.Error($"Couldn't save the screenshot '{file}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _world.Dispose();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>Builds the vertices of the engine's mesh shapes, centred on the object, in metres.</summary>
+internal static class MeshShapes
+{
+    private const int Segments = 24;
+
+    /// <summary>Largest plane cell, so that per-vertex light stays smooth on turned planes.</summary>
+    private const float MaxCellMetres = 25f;
+
+    /// <summary>Most cells along a plane's side: a huge ground plane in thousands of tiny far-off triangles costs the software rasteriser dearly.</summary>
+    private const int MaxCellsPerSide = 16;
+
+    public static MeshData Build(Mesh mesh) => mesh.Shape switch
+    {
+        MeshShape.Box => Box(mesh.Size),
+        MeshShape.Plane => Plane(mesh.Size.X, mesh.Size.Z),
+        MeshShape.Cylinder => Revolve(mesh.Size, CylinderProfile(mesh.Size.X / 2f, mesh.Size.Y)),
+        MeshShape.Cone => Revolve(mesh.Size, ConeProfile(mesh.Size.X / 2f, mesh.Size.Y)),
+        MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, 12)),
+        MeshShape.Capsule => Revolve(mesh.Size, CapsuleProfile(mesh.Size.X / 2f, mesh.Size.Y)),
+        MeshShape.HeightField => HeightField(mesh.Heights ?? new float[2, 2], mesh.Size),
+        _ => Box(mesh.Size),
+    };
+
+    public static MeshData Box(Vector3 size)
+    {
+        var data = new MeshData();
+        var h = size / 2f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        data.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ, size.X, size.Y);
+        data.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ, size.X, size.Y);
+        data.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX, size.Z, size.Y);
+        data.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX, size.Z, size.Y);
+        data.AddQuad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitY, size.X, size.Z);
+        data.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), -Vector3.UnitY, size.X, size.Z);
+        return data;
+    }
+
+    public static MeshData Plane(float sizeX, float sizeZ)
+    {
+        var cellsX = Math.Clamp((int)MathF.Ceiling(sizeX / MaxCellMetres), 1, MaxCellsPerSide);
+        var cellsZ = Math.Clamp((int)MathF.Ceiling(sizeZ / MaxCellMetres), 1, MaxCellsPerSide);
+        return Grid(cellsX, cellsZ, sizeX, sizeZ, (_, _) => 0f);
+    }
+
+    public static MeshData HeightField(float[,] heights, Vector3 size)
+    {
+        var cellsX = heights.GetLength(0) - 1;
+        var cellsZ = heights.GetLength(1) - 1;
+        return Grid(cellsX, cellsZ, size.X, size.Z, (x, z) => heights[x, z] * size.Y);
+    }
+
+    private static MeshData Grid(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<int, int, float> height)
+    {
+        var data = new MeshData();
+        var stepX = sizeX / cellsX;
+        var stepZ = sizeZ / cellsZ;
+        for (var z = 0; z <= cellsZ; z++)
+        {
+            for (var x = 0; x <= cellsX; x++)
+            {
+                var left = height(Math.Max(x - 1, 0), z);
+                var right = height(Math.Min(x + 1, cellsX), z);
+                var back = height(x, Math.Max(z - 1, 0));
+                var front = height(x, Math.Min(z + 1, cellsZ));
+                var normal = Vector3.Normalize(new Vector3((left - right) / (2f * stepX), 1f, (back - front) / (2f * stepZ)));
+                var position = new Vector3((x * stepX) - (sizeX / 2f), height(x, z), (z * stepZ) - (sizeZ / 2f));
+                data.AddVertex(position, normal, new Vector2(x * stepX, z * stepZ), new Vector2(x / (float)cellsX, z / (float)cellsZ));
+            }
+        }
+        var row = cellsX + 1;
+        for (var z = 0; z < cellsZ; z++)
+        {
+            for (var x = 0; x < cellsX; x++)
+            {
+                var i = (z * row) + x;
+                data.AddTriangle(i, i + 1, i + row + 1);
+                data.AddTriangle(i, i + row + 1, i + row);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>One ring of a shape turned about the up axis: radius, height and the outward normal in the (radius, up) plane.</summary>
+    private readonly record struct Ring(float Radius, float Y, float NormalOut, float NormalUp);
+
+    private static List<Ring> CylinderProfile(float radius, float height)
+    {
+        var h = height / 2f;
+        return new List<Ring>
+        {
+            new(0f, -h, 0f, -1f), new(radius, -h, 0f, -1f),
+            new(radius, -h, 1f, 0f), new(radius, h, 1f, 0f),
+            new(radius, h, 0f, 1f), new(0f, h, 0f, 1f),
+        };
+    }
+
+    private static List<Ring> ConeProfile(float radius, float height)
+    {
+        var h = height / 2f;
+        var slope = Vector2.Normalize(new Vector2(height, radius));
+        return new List<Ring>
+        {
+            new(0f, -h, 0f, -1f), new(radius, -h, 0f, -1f),
+            new(radius, -h, slope.X, slope.Y), new(0f, h, slope.X, slope.Y),
+        };
+    }
+
+    /// <summary>A sphere's rings from the bottom pole to the top, split at its equator to stretch a capsule.</summary>
+    private static List<Ring> SphereProfile(float radius, float radiusUp, float lowerCentre, float upperCentre, int rings)
+    {
+        var profile = new List<Ring>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var angle = (MathF.PI * i / rings) - (MathF.PI / 2f);
+            var centre = i <= rings / 2 ? lowerCentre : upperCentre;
+            if (i == (rings / 2) + 1 && upperCentre != lowerCentre)
+            {
+                profile.Add(new Ring(radius, upperCentre, 1f, 0f));
+            }
+            var normal = Vector2.Normalize(new Vector2(MathF.Cos(angle) / radius, MathF.Sin(angle) / radiusUp));
+            profile.Add(new Ring(MathF.Cos(angle) * radius, centre + (MathF.Sin(angle) * radiusUp), normal.X, normal.Y));
+        }
+        return profile;
+    }
+
+    private static List<Ring> CapsuleProfile(float radius, float height)
+    {
+        var straight = MathF.Max(height - (2f * radius), 0f) / 2f;
+        return SphereProfile(radius, radius, -straight, straight, 12);
+    }
+
+    /// <summary>Turns a profile about the up axis; the depth is stretched to Size.Z for oval shapes.</summary>
+    private static MeshData Revolve(Vector3 size, List<Ring> profile)
+    {
+        var data = new MeshData();
+        var depthScale = size.X > 0f ? size.Z / size.X : 1f;
+        var circumference = MathF.PI * size.X;
+        for (var r = 0; r < profile.Count; r++)
+        {
+            var ring = profile[r];
+            for (var s = 0; s <= Segments; s++)
+            {
+                var angle = 2f * MathF.PI * s / Segments;
+                var (sin, cos) = MathF.SinCos(angle);
+                var position = new Vector3(cos * ring.Radius, ring.Y, sin * ring.Radius * depthScale);
+                var normal = Vector3.Normalize(new Vector3(cos * ring.NormalOut, ring.NormalUp, sin * ring.NormalOut / depthScale));
+                var along = s / (float)Segments;
+                data.AddVertex(position, normal, new Vector2(along * circumference, ring.Y + (size.Y / 2f)), new Vector2(along, r / (float)(profile.Count - 1)));
+            }
+        }
+        var row = Segments + 1;
+        for (var r = 0; r < profile.Count - 1; r++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var i = (r * row) + s;
+                data.AddTriangle(i, i + 1, i + row + 1);
+                data.AddTriangle(i, i + row + 1, i + row);
+            }
+        }
+        return data;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Raylib_cs;
+using Wayfare.Engine;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
+using EngineCamera = Wayfare.Engine.Rendering.Camera;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
+/// batches, the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
+/// are off and objects that are hidden draw nothing.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly PatternTextures _patterns = new();
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatches _statics = new();
+    private readonly GlowSprites _sprites = new();
+    private readonly SkyDome _sky = new();
+    private readonly List<MeshRenderer> _visibleStatics = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<MeshRenderer> _shadowCasters = new();
+    private readonly List<LensFlare> _flares = new();
+    private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
+    private Raylib_cs.Material _shadowMaterial = Raylib.LoadMaterialDefault();
+
+    /// <summary>Forgets the GPU meshes of the scene that was unloaded.</summary>
+    public void SceneChanged() => _meshes.Clear();
+
+    public void Draw(Runtime runtime)
+    {
+        var camera = EngineCamera.Drawing(runtime);
+        var lighting = runtime.Lighting;
+        Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
+        if (camera is null)
+        {
+            return;
+        }
+        Sort(runtime, camera.Transform.Position);
+        _statics.Update(_visibleStatics, camera.Transform.Position);
+
+        var view = ToRaylibCamera(camera);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        _shader.SetScene(lighting, view.Position);
+        // Near to far, sky last: the software rasteriser then skips the hidden pixels of the
+        // ground and the sky instead of shading them.
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer) in _opaque)
+        {
+            DrawRenderer(renderer);
+        }
+        _statics.Draw(_shader, _patterns, transparent: false);
+        _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
+        DrawShadows(runtime.Physics as PhysicsWorld);
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        _statics.Draw(_shader, _patterns, transparent: true);
+        foreach (var (_, renderer) in _transparent)
+        {
+            DrawRenderer(renderer);
+        }
+        DrawFlares(view);
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D(
+            WorldAxes.ToRaylib(position),
+            WorldAxes.ToRaylib(position + t.Forward),
+            WorldAxes.ToRaylib(t.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+    }
+
+    /// <summary>Sorts this frame's visible renderers and flares; drops what lies wholly in the fog.</summary>
+    private void Sort(Runtime runtime, Vector3 eye)
+    {
+        _visibleStatics.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadowCasters.Clear();
+        _flares.Clear();
+        var fogEnd = runtime.Lighting.FogEnd;
+        foreach (var component in runtime.AllComponents)
+        {
+            if (component is LensFlare flare && flare.IsActiveAndEnabled)
+            {
+                _flares.Add(flare);
+                continue;
+            }
+            if (component is not MeshRenderer { Mesh: not null } renderer || !renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (renderer.CastsBlobShadow)
+            {
+                _shadowCasters.Add(renderer);
+            }
+            if (renderer.IsStatic)
+            {
+                _visibleStatics.Add(renderer);
+                continue;
+            }
+            var position = renderer.Transform.Position;
+            var distance = Vector3.Distance(position, eye);
+            var reach = renderer.Mesh.Size.Length() * MaxScale(renderer.Transform.LossyScale);
+            if (distance - reach > fogEnd)
+            {
+                continue;
+            }
+            if (renderer.Material.Color.W < 0.999f)
+            {
+                _transparent.Add((distance, renderer));
+            }
+            else
+            {
+                _opaque.Add((distance, renderer));
+            }
+        }
+    }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[material.Pattern], material.PatternScale, material.Emissive);
+        Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
+    }
+
+    /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground is found by a ray down (y = 0 where the ray meets no collider).</summary>
+    private unsafe void DrawShadows(PhysicsWorld? physics)
+    {
+        if (_shadowCasters.Count == 0)
+        {
+            return;
+        }
+        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _sprites.Shadow;
+        Rlgl.DisableDepthMask();
+        foreach (var caster in _shadowCasters)
+        {
+            var t = caster.Transform;
+            var centre = t.Position;
+            var scale = t.LossyScale;
+            var size = caster.Mesh!.Size * scale;
+            var ground = 0f;
+            if (physics is not null && physics.Raycast(centre, -Vector3.UnitY, 30f, out var hit, caster.Owner.GetComponentInParent<Rigidbody>()))
+            {
+                ground = hit.Point.Y;
+            }
+            var height = centre.Y - (size.Y / 2f) - ground;
+            if (height < -0.5f || height > 8f)
+            {
+                continue;
+            }
+            var heading = MathF.Atan2(t.Forward.X, t.Forward.Z);
+            var world = Matrix4x4.CreateScale(size.X * 1.5f, 1f, size.Z * 1.2f)
+                * Matrix4x4.CreateRotationY(heading)
+                * Matrix4x4.CreateTranslation(centre.X, ground + 0.04f, centre.Z);
+            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, (int)(220 * (1f - (height / 8f))));
+            Raylib.DrawMesh(_unitPlane, _shadowMaterial, WorldAxes.ToRaylib(world));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawFlares(Camera3D view)
+    {
+        if (_flares.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var flare in _flares)
+        {
+            var tint = Colors.ToRaylib(new Vector4(new Vector3(flare.Color.X, flare.Color.Y, flare.Color.Z) * flare.Color.W * flare.Brightness, 1f));
+            var position = WorldAxes.ToRaylib(flare.Transform.Position);
+            Raylib.DrawBillboard(view, _sprites.Glow, position, flare.Size, tint);
+            // A tight white-hot core makes it read as a light rather than a smudge.
+            Raylib.DrawBillboard(view, _sprites.Glow, position, flare.Size * 0.35f, new Color(255, 255, 255, 255));
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_unitPlane);
+        _statics.Dispose();
+        _meshes.Dispose();
+        _patterns.Dispose();
+        _sprites.Dispose();
+        _sky.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
+public class DevicePathTests
+{
+    [Fact]
+    public void The_screenshot_option_saves_the_window_and_closes_the_game()
+    {
+        var folder = GameProcess.TempFolder();
+        var file = Path.Combine(folder, "shot.png");
+        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--screenshot", file, "--at", "0.3", "--data-dir", folder);
+        Assert.True(exitCode == 0, errors);
+        var header = File.ReadAllBytes(file).AsSpan(0, 24).ToArray();
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, header[..4]);
+        // The PNG header's width and height, big-endian at bytes 16 and 20.
+        Assert.Equal(1280, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)));
+        Assert.Equal(720, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
+    [Theory]
+    [InlineData(null)]      // no display named
+    [InlineData(":87")]     // a display that does not answer
+    public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
+    {
+        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--headless", errors);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var folder = GameProcess.TempFolder();
+        // An empty ALSA configuration has no default device, as on a machine without a sound card.
+        var alsa = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(alsa, string.Empty);
+        var (exitCode, errors) = GameProcess.Run(
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["HOME"] = folder },
+            "--quit-after", "0.5", "--data-dir", folder);
+        Assert.Equal(0, exitCode);
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("No audio device"));
+        Assert.DoesNotContain(lines, line => line.Contains("ALSA lib") || line.Contains("AUDIO:"));
+    }
+}

@@ -1,0 +1,45 @@
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>What is switched off or hidden leaves the picture, and comes back when switched on again.</summary>
+public class HiddenThingsTests
+{
+    [Theory]
+    [InlineData("Bus", false)]                  // a dynamic compound object, hidden
+    [InlineData("Town", false)]                 // static blocks merged into batches, hidden
+    [InlineData("Ground", true)]                // a static renderer switched off
+    [InlineData("Lamp/Bulb", true)]             // a static renderer with a flare on it
+    public void Hidden_objects_and_switched_off_renderers_draw_nothing(string path, bool switchOffRenderer)
+    {
+        using var session = new WindowSession();
+        var target = session.Runtime.FindByPath(path)!;
+        var before = session.Screenshot("before", keep: false);
+
+        Hide(target, switchOffRenderer, hidden: true);
+        session.Frames(2);
+        var hidden = session.Screenshot("hidden", keep: false);
+        Hide(target, switchOffRenderer, hidden: false);
+        session.Frames(2);
+        var shown = session.Screenshot("shown", keep: false);
+
+        Assert.True(WindowSession.ChangedPixels(before, hidden) > 40, $"{path} still shows");
+        Assert.True(WindowSession.ChangedPixels(before, shown) < 40, $"{path} did not come back as it was");
+    }
+
+    private static void Hide(Wayfare.Engine.Scene.SceneObject target, bool switchOffRenderer, bool hidden)
+    {
+        if (switchOffRenderer)
+        {
+            target.GetComponent<MeshRenderer>()!.Enabled = !hidden;
+            if (target.GetComponent<LensFlare>() is { } flare)
+            {
+                flare.Enabled = !hidden;
+            }
+        }
+        else
+        {
+            target.SetActive(!hidden);
+        }
+    }
+}

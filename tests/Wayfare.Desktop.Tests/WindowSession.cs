@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Wayfare.Desktop.Hosting;
+using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.UI;
+using Wayfare.Scenes;
+
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>
+/// The game's demo scene in a real window (under xvfb-run on CI), with the X pointer to click
+/// it. Set WAYFARE_SCREENSHOTS to a folder to keep the pictures the tests take.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly DesktopHost _host;
+    private readonly XTestPointer _pointer = new();
+
+    public WindowSession()
+    {
+        Log = new Log(sink: null);
+        Runtime = new Runtime(Wayfare.GameSetup.Catalog(), Log);
+        _host = DesktopHost.Open(Runtime) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
+        Assert.True(Runtime.LoadSceneNow(DemoScene.Name));
+        Frames(5);
+    }
+
+    public Runtime Runtime { get; }
+
+    public Log Log { get; }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(_host.Step(), "the window closed");
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Frames(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Moves the X pointer over a point of the game's screen (pixels, y up) and lets a few frames see it.</summary>
+    public void PointAt(Vector2 screen)
+    {
+        var window = Raylib.GetWindowPosition();
+        _pointer.MoveTo((int)(window.X + screen.X), (int)(window.Y + Runtime.ScreenHeight - screen.Y));
+        Frames(3);
+    }
+
+    public void PointAt(UiRect rect) => PointAt(rect.Center);
+
+    public void PointAt(string uiObjectPath) => PointAt(Runtime.FindByPath(uiObjectPath)!.GetComponent<RectTransform>()!.ScreenRect);
+
+    public void Press(bool down) => _pointer.Press(down);
+
+    /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
+    public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
+    {
+        var folder = keep && Environment.GetEnvironmentVariable("WAYFARE_SCREENSHOTS") is { Length: > 0 } kept ? kept : GameProcess.TempFolder();
+        var file = Path.Combine(folder, name + ".png");
+        Assert.True(_host.SaveScreenshot(file, sizeFactor));
+        return file;
+    }
+
+    /// <summary>The spread of brightness over a picture's pixels (0 for a blank one).</summary>
+    public static double BrightnessSpread(string file, out int width, out int height)
+    {
+        var image = Raylib.LoadImage(file);
+        width = image.Width;
+        height = image.Height;
+        try
+        {
+            double sum = 0, squares = 0;
+            var count = image.Width * image.Height;
+            for (var y = 0; y < image.Height; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    var v = (0.3 * c.R) + (0.59 * c.G) + (0.11 * c.B);
+                    sum += v;
+                    squares += v * v;
+                }
+            }
+            var n = count / 4.0;
+            var mean = sum / n;
+            return Math.Sqrt(Math.Max((squares / n) - (mean * mean), 0));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>How many sampled pixels differ clearly between two pictures of the same size.</summary>
+    public static int ChangedPixels(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            var changed = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
+                    {
+                        changed++;
+                    }
+                }
+            }
+            return changed;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    public void Dispose()
+    {
+        _pointer.Dispose();
+        Runtime.Shutdown();
+        _host.Dispose();
+    }
+}
