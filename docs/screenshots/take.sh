@@ -30,9 +30,11 @@ shot() {
     fi
     shift 3
   done
-  wait "$game"
+  local status=0
+  wait "$game" || status=$?
   kill "$xvfb"
   echo "$name: $(tail -1 "$work/$name.log")"
+  return "$status"
 }
 
 right='1190 350'  # the garage's right arrow
