@@ -19,7 +19,7 @@ public static class Level1Scene
     }
 
     /// <summary>What the objective dialog asks of the player.</summary>
-    public const string Objective = "Drive the town route from the bus stop to the depot. Pass every checkpoint and pick up the coins on the way.";
+    public const string Objective = "Drive the town route\nfrom the bus stop to the depot.\nPass every checkpoint and\npick up the coins on the way.";
 
     /// <summary>Time allowed: a free drive, so generous enough that only a player who wanders off for a quarter of an hour runs out.</summary>
     public const float LevelTimeSeconds = 900f;
