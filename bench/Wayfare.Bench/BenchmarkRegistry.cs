@@ -9,6 +9,8 @@ internal static class BenchmarkRegistry
             ["prefs-set"] = PrefsSetBenchmark.Run,
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["physics-step"] = PhysicsStepBenchmark.Run,
+            ["scene-switch"] = SceneSwitchBenchmark.Run,
+            ["loop-wall"] = LoopWallBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
             ["level1-speed"] = Level1RunBenchmark.RunSpeed,

@@ -2,6 +2,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
@@ -14,14 +15,23 @@ namespace Wayfare;
 public static class GameSetup
 {
     /// <summary>The scene a run starts in when --scene does not say otherwise.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = MainMenuScene.Name;
 
-    /// <summary>The scenes in build order.</summary>
+    /// <summary>
+    /// The scenes in build order. Some buttons move by build index: the main menu's play button
+    /// to the mode screen after it, and the scenery screen back to the level screen before it
+    /// and on to the garage after it.
+    /// </summary>
     public static SceneCatalog Catalog() => new SceneCatalog()
-        .Add(DemoScene.Name, DemoScene.Build)
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(ModeSelectionScene.Name, ModeSelectionScene.Build)
+        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+        .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
+        .Add(BusSelectionScene.Name, BusSelectionScene.Build)
         .Add(Level1Scene.Name, Level1Scene.Build)
         .Add(Level2Scene.Name, Level2Scene.Build)
-        .Add(Level3Scene.Name, Level3Scene.Build);
+        .Add(Level3Scene.Name, Level3Scene.Build)
+        .Add(DemoScene.Name, DemoScene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
@@ -29,6 +39,7 @@ public static class GameSetup
         runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
+        EnvironmentLook.Attach(runtime);
         Autopilot.isOn = options.Autopilot;
     }
 

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Hosting;
+
+namespace Wayfare.Bench;
+
+/// <summary>
+/// loop-wall: the scripted round of docs/playthrough.input (menu, level 1 with the autopilot,
+/// home, level screen, garage, menu) as a headless run from an empty data folder, in wall
+/// seconds from the start of the run to its end. Goal: at most 10 s.
+/// </summary>
+internal static class LoopWallBenchmark
+{
+    public static void Run(BenchmarkReport report)
+    {
+        var script = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
+        var data = Directory.CreateTempSubdirectory("wayfare-loop-wall-").FullName;
+        try
+        {
+            var options = new GameOptions
+            {
+                Headless = true,
+                Autopilot = true,
+                InputFile = script,
+                Seconds = InputScript.Load(script)[^1].At + 1,
+                DataDir = data,
+            };
+            var wall = Stopwatch.StartNew();
+            var exit = HeadlessRun.Run(options, new Log(sink: null));
+            wall.Stop();
+            if (exit != 0)
+            {
+                throw new InvalidOperationException($"the scripted round ended with exit code {exit}");
+            }
+            report.Figure("loop-wall-game", options.Seconds.Value, "s");
+            report.Figure("loop-wall", wall.Elapsed.TotalSeconds, "s");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Wayfare.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("Run the benchmark from inside the repository (no Wayfare.slnx above the working folder).");
+    }
+}

@@ -1,0 +1,52 @@
+#!/usr/bin/env bash
+# Takes the front-end screenshots in this folder: each screen in a real window under Xvfb, from a
+# saved progress made for it, with xdotool pressing buttons where a screen needs it.
+# Needs: xvfb, xdotool, a built game (dotnet build src/Wayfare). Run from the repository root.
+set -euo pipefail
+out=docs/screenshots
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# shot NAME SCENE AT 'PREFS-INTS-JSON' [DELAY X Y | DELAY key KEY]...   (X, Y: window pixels from the top left)
+shot() {
+  local name=$1 scene=$2 at=$3 ints=$4
+  shift 4
+  local data="$work/$name" display=":$((200 + RANDOM % 400))"
+  mkdir -p "$data"
+  echo "{\"ints\":{$ints},\"floats\":{}}" > "$data/prefs.json"
+  Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
+  local xvfb=$!
+  sleep 0.5
+  DISPLAY=$display dotnet run --no-build --project src/Wayfare -- --scene "$scene" --data-dir "$data" \
+    --screenshot "$out/$name.png" --at "$at" --quit-after "$(echo "$at + 0.7" | bc)" >"$work/$name.log" 2>&1 &
+  local game=$!
+  sleep 3
+  while [ $# -ge 3 ]; do
+    sleep "$1"
+    if [ "$2" = key ]; then
+      DISPLAY=$display xdotool keydown "$3" sleep 0.2 keyup "$3"
+    else
+      DISPLAY=$display xdotool mousemove "$2" "$3" sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
+    fi
+    shift 3
+  done
+  local status=0
+  wait "$game" || status=$?
+  kill "$xvfb"
+  echo "$name: $(tail -1 "$work/$name.log")"
+  return "$status"
+}
+
+right='1190 350'  # the garage's right arrow
+buy='850 550'     # the garage's buy button
+
+shot MainMenu MainMenu 2 ''
+shot MainMenu-rating MainMenu 2 '"ShowRateDialog":3'
+shot MainMenu-exit MainMenu 4 '' 0.5 key Escape
+shot ModeSelection ModeSelection 2 ''
+shot LevelSelection LevelSelection 2 '"totalLevels":2,"Level1Stars":3'
+shot EnvironmentSelection "Environment Selection" 2 ''
+shot BusSelection BusSelection 2 '"UserCash":500'
+shot BusSelection-locked BusSelection 5 '"UserCash":500' 0.5 $right
+shot BusSelection-not-enough-cash BusSelection 6 '"UserCash":500' 0.5 $right 0.8 $buy
+shot BusSelection-buy BusSelection 6 '"UserCash":1500' 0.5 $right 0.8 $buy

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Frontend;
+using Wayfare.Scenes.Prefabs;
+
+namespace Wayfare.Scenes;
+
+/// <summary>The mode-selection screen after the main menu's play button: three mode cards and back.</summary>
+public static class ModeSelectionScene
+{
+    public const string Name = "ModeSelection";
+
+    public static void Build(SceneBuilder b)
+    {
+        MenuBackdrop.Build(b);
+        Scenery.Viewpoint(b, "Main Camera", new Vector3(-6f, 9f, -20f), new Vector3(2f, 2f, 12f), 55f);
+        MenuUi.Services(b);
+        var modes = b.Object("ModeSelection").Add(new ModeSelectionScript());
+
+        var canvas = MenuUi.Canvas(b);
+        var shade = MenuUi.Fill(b, canvas, "Shade");
+        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.45f), RaycastTarget = false });
+        MenuUi.Title(b, canvas, "Choose a mode", "How do you want to drive today?");
+        MenuUi.BackButton(b, canvas, modes.backbuttonclicked);
+
+        Card(b, canvas, "FreeModeButton", "Free mode", "Drive at your own pace,\nno clock ticking.", UiIcon.SteeringWheel, MenuUi.Blue, -400f, modes.FreeModeClicked);
+        Card(b, canvas, "TimeTrialButton", "Time Trial", "Beat the clock on\nevery route.", UiIcon.Reset, MenuUi.Orange, 0f, modes.TimeTrialModeClicked);
+        Card(b, canvas, "ArcadeButton", "Arcade", "Coins, stunts\nand races.", UiIcon.Coin, MenuUi.Purple, 400f, modes.ArcadeModeClicked);
+    }
+
+    private static void Card(SceneBuilder b, SceneObject canvas, string name, string title, string text, UiIcon icon, Vector4 colour, float x, Action onClick)
+    {
+        var card = MenuUi.Button(b, canvas, name, string.Empty, new Vector2(x, -40f), new Vector2(340f, 380f), colour, onClick);
+        MenuUi.Icon(b, card.Owner, "Symbol", icon, new Vector2(0f, 90f), 120f);
+        MenuUi.Label(b, card.Owner, "Name", title, new Vector2(0f, -20f), new Vector2(320f, 56f), 40f, bold: true);
+        MenuUi.Label(b, card.Owner, "About", text, new Vector2(0f, -100f), new Vector2(320f, 90f), 24f);
+    }
+}

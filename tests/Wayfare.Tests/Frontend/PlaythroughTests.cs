@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Persistence;
+using Wayfare.Hosting;
+using Wayfare.Play;
+using Wayfare.Scenes;
+using Wayfare.Vehicle;
+
+namespace Wayfare.Tests.Frontend;
+
+/// <summary>
+/// The scripted round from an empty data folder (docs/playthrough.input): the menu, Free mode,
+/// level 1 through the garage with bus 1, the level driven by the autopilot, home, the level
+/// screen with three stars and level 2 open, the garage where 500 cash buys nothing and two
+/// rewarded videos then buy bus 2 for exactly its price, the rating prompt on the third menu
+/// visit and the exit dialog on Escape.
+/// </summary>
+public sealed class PlaythroughTests
+{
+    public static readonly string ScriptFile = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
+
+    /// <summary>What the round must show on the way, in this order.</summary>
+    private static readonly (string Name, Func<HeadlessHost, bool> Holds)[] Milestones =
+    [
+        ("only level 1 open", host => host.Scene() == LevelSelectionScene.Name && !host.Shown("Canvas/LevelBackground")
+            && !host.Shown("Canvas/Locks/Lock1") && host.Shown("Canvas/Locks/Lock2")),
+        ("bus 1 picked", host => host.Scene() == "Level1" && host.Runtime.Prefs.GetInt(PrefsKeys.SelectedBus) == 1),
+        ("level 1 complete", host => host.Scene() == "Level1" && host.Shown("Dialogs/GameCompleteDialog")),
+        ("three stars and level 2 open", host => host.Scene() == LevelSelectionScene.Name && !host.Shown("Canvas/LevelBackground")
+            && Enumerable.Range(1, 3).All(star => host.ImageOn($"Canvas/Levels/Level1/Star{star}"))
+            && !host.Shown("Canvas/Locks/Lock2") && host.Shown("Canvas/Locks/Lock3")),
+        ("500 cash buys nothing", host => host.Scene() == BusSelectionScene.Name && host.Shown("Canvas/NotEnoughCashDialog")
+            && host.Runtime.Prefs.GetInt(PrefsKeys.UserCash) == 500),
+        ("two videos buy bus 2", host => host.Scene() == BusSelectionScene.Name && host.Runtime.Prefs.GetInt(PrefsKeys.BusStatus(2)) == 1
+            && host.Runtime.Prefs.GetInt(PrefsKeys.UserCash) == 0),
+        ("rating prompt on the third visit", host => host.Scene() == MainMenuScene.Name && host.Shown("Canvas/RateUsDialog")
+            && host.Runtime.Prefs.GetInt(PrefsKeys.ShowRateDialog, 1) == 4),
+        ("exit dialog on Escape", host => host.Scene() == MainMenuScene.Name && host.Shown("Canvas/ExitDialog")),
+    ];
+
+    [Fact]
+    public void TheRoundShowsEveryMilestoneInOrderAndLeavesTheProgressSaved()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var script = InputScript.Load(ScriptFile);
+        var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
+        var reachedAt = new long?[Milestones.Length];
+        try
+        {
+            GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
+            Assert.True(host.Load(GameSetup.DefaultScene));
+            var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+            while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
+            {
+                player.Apply(host.Frames * HeadlessHost.FrameSeconds);
+                host.Step();
+                for (var i = 0; i < Milestones.Length; i++)
+                {
+                    reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
+                }
+            }
+        }
+        finally
+        {
+            // The autopilot switch is class-wide: later tests drive for themselves.
+            Autopilot.isOn = false;
+        }
+
+        var missed = Milestones.Where((milestone, i) => reachedAt[i] is null).Select(milestone => milestone.Name);
+        Assert.Empty(missed);
+        Assert.Equal(reachedAt.Order(), reachedAt);
+        Assert.DoesNotContain(host.Log.Lines, line => line.Text.StartsWith("input:", StringComparison.Ordinal));
+        host.Runtime.Shutdown();
+        AssertSavedProgress(data);
+    }
+
+    [Fact]
+    public void TheCommandPlaysTheRoundAndReportsIt()
+    {
+        var folder = GameProcess.TempFolder();
+        var data = Path.Combine(folder, "data");
+        var reportFile = Path.Combine(folder, "report.json");
+        var seconds = InputScript.Load(ScriptFile)[^1].At + 1;
+
+        var (exit, _, errors) = GameProcess.Run("--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--report", reportFile);
+
+        Assert.True(exit == 0, errors);
+        Assert.DoesNotContain("input:", errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        var root = report.RootElement;
+        Assert.Equal(MainMenuScene.Name, root.GetProperty("startScene").GetString());
+        Assert.Equal(MainMenuScene.Name, root.GetProperty("endScene").GetString());
+        Assert.Equal(0, root.GetProperty("cash").GetInt32());
+        Assert.Equal(2, root.GetProperty("totalLevels").GetInt32());
+        AssertSavedProgress(data);
+    }
+
+    private static void AssertSavedProgress(string data)
+    {
+        var store = PrefsStore.Open(data, new Log(sink: null));
+        Assert.Equal(2, store.GetInt(PrefsKeys.TotalLevels, 1));
+        Assert.Equal(3, store.GetInt(PrefsKeys.LevelStars(1)));
+        Assert.Equal(0, store.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(1, store.GetInt(PrefsKeys.BusStatus(2)));
+        Assert.Equal(0, store.GetInt(PrefsKeys.BusStatus(3)));
+        Assert.Equal(1, store.GetInt(PrefsKeys.SelectedBus));
+        Assert.Equal(1, store.GetInt(PrefsKeys.SelectedMode));
+        Assert.Equal(4, store.GetInt(PrefsKeys.ShowRateDialog, 1));
+        Assert.Equal(0, store.GetInt(PrefsKeys.AlreadyRated));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Wayfare.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("The repository root (with Wayfare.slnx) is not above the test folder.");
+    }
+}
