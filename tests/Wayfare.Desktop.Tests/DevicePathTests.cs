@@ -1,3 +1,5 @@
+using Wayfare.Testing;
+
 namespace Wayfare.Desktop.Tests;
 
 /// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
@@ -8,7 +10,7 @@ public class DevicePathTests
     {
         var folder = GameProcess.TempFolder();
         var file = Path.Combine(folder, "shot.png");
-        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--screenshot", file, "--at", "0.3", "--data-dir", folder);
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--screenshot", file, "--at", "0.3", "--data-dir", folder);
         Assert.True(exitCode == 0, errors);
         var header = File.ReadAllBytes(file).AsSpan(0, 24).ToArray();
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, header[..4]);
@@ -22,7 +24,7 @@ public class DevicePathTests
     [InlineData(":87")]     // a display that does not answer
     public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
     {
-        var (exitCode, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", errors);
     }
@@ -34,7 +36,7 @@ public class DevicePathTests
         // An empty ALSA configuration has no default device, as on a machine without a sound card.
         var alsa = Path.Combine(folder, "asound.conf");
         File.WriteAllText(alsa, string.Empty);
-        var (exitCode, errors) = GameProcess.Run(
+        var (exitCode, _, errors) = GameProcess.Run(
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa, ["HOME"] = folder },
             "--quit-after", "0.5", "--data-dir", folder);
         Assert.Equal(0, exitCode);

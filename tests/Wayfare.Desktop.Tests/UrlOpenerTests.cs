@@ -1,5 +1,6 @@
 using Wayfare.Desktop.Services;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 

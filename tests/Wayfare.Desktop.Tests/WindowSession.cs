@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Wayfare.Desktop.Hosting;
-using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.UI;
+using Wayfare.Engine;
 using Wayfare.Scenes;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 

@@ -5,6 +5,7 @@ using Wayfare.Engine.Persistence;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Testing;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Tests.Frontend;

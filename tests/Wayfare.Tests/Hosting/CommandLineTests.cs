@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Persistence;
+using Wayfare.Testing;
 
 namespace Wayfare.Tests.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wayfare.Testing;
 
 namespace Wayfare.Tests.Hosting;
 

@@ -1,11 +1,16 @@
 using System.Diagnostics;
 
-namespace Wayfare.Tests;
+namespace Wayfare.Testing;
 
 /// <summary>Runs the built game as its own process, as a player's shell would.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    private static readonly IReadOnlyDictionary<string, string?> NoChanges = new Dictionary<string, string?>();
+
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(NoChanges, args);
+
+    /// <summary>Runs it with environment variables set (a null value removes the variable).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,6 +22,17 @@ internal static class GameProcess
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
