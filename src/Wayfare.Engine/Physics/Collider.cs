@@ -57,6 +57,22 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; private set; } = new();
 
+    /// <summary>
+    /// Its own static body and shapes, kept (out of the world's tree) while it is switched off, so
+    /// switching it (back) on with the same shape and scale makes nothing new.
+    /// </summary>
+    internal RigidBody? ParkedBody { get; set; }
+
+    internal List<RigidBodyShape> ParkedShapes { get; private set; } = new();
+
+    internal Vector3 ParkedScale { get; set; }
+
+    /// <summary>A shaping property changed while it was switched off: the parked shapes are out of date.</summary>
+    internal bool ParkedStale { get; set; }
+
+    /// <summary>Swaps the live and the parked shape lists (parking or unparking without copying).</summary>
+    internal void SwapParkedShapes() => (Shapes, ParkedShapes) = (ParkedShapes, Shapes);
+
     internal bool IsAttached => Shapes.Count > 0 || OwnBody is not null;
 
     /// <summary>Its shapes are out of date and get rebuilt before the next step or query.</summary>
@@ -95,7 +111,11 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => World?.Unregister(this);
 
     /// <summary>Call when a property that shapes the collider changes: its shapes are rebuilt before the next step or query.</summary>
-    protected void ShapeChanged() => World?.MarkForRebuild(this);
+    protected void ShapeChanged()
+    {
+        ParkedStale = true;
+        World?.MarkForRebuild(this);
+    }
 
     protected override void ResetCopiedState()
     {
@@ -104,5 +124,7 @@ public abstract class Collider : Component
         Host = null;
         OwnBody = null;
         Shapes = new List<RigidBodyShape>();
+        ParkedBody = null;
+        ParkedShapes = new List<RigidBodyShape>();
     }
 }

@@ -75,25 +75,27 @@ public sealed partial class PhysicsWorld
         ShapePlacement placement;
         if (host is not null)
         {
+            DropParked(collider);
             body = host.Body!;
             placement = PlacementOn(collider, host);
             host.AttachedColliders.Add(collider);
             host.MassChanged = true;
             _rebuildPending = true;
         }
+        else if (TakeParked(collider) is { } parked)
+        {
+            PutOwnBody(collider, parked);
+            collider.Host = null;
+            collider.SwapParkedShapes();
+            AddShapes(collider, parked);
+            return;
+        }
         else
         {
             body = _world.CreateRigidBody();
             body.Tag = collider;
-            var position = collider.Transform.Position;
-            var rotation = collider.Transform.Rotation;
-            body.Position = position.ToJitter();
-            body.Orientation = rotation.ToJitter();
             body.MotionType = collider.OwnBodyMotion;
-            collider.SyncedPosition = position;
-            collider.SyncedRotation = rotation;
-            collider.SyncedAt = _runtime.TransformStamp;
-            collider.OwnBody = body;
+            PutOwnBody(collider, body);
             if (body.MotionType != MotionType.Static)
             {
                 _movingOwnBodies.Add(collider);
@@ -103,6 +105,24 @@ public sealed partial class PhysicsWorld
         }
         collider.Host = host;
         collider.CreateShapes(placement, collider.Shapes);
+        AddShapes(collider, body);
+    }
+
+    /// <summary>Puts a collider's own body at its transform's pose (before shapes join, so they enter the tree there).</summary>
+    private void PutOwnBody(Collider collider, RigidBody body)
+    {
+        var position = collider.Transform.Position;
+        var rotation = collider.Transform.Rotation;
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+        collider.SyncedPosition = position;
+        collider.SyncedRotation = rotation;
+        collider.SyncedAt = _runtime.TransformStamp;
+        collider.OwnBody = body;
+    }
+
+    private void AddShapes(Collider collider, RigidBody body)
+    {
         foreach (var shape in collider.Shapes)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -130,13 +150,20 @@ public sealed partial class PhysicsWorld
         }
         if (collider.OwnBody is { } own)
         {
-            _world.Remove(own);
             collider.OwnBody = null;
             _movingOwnBodies.Remove(collider);
+            if (!keepOverlaps && MayPark(collider, own))
+            {
+                Park(collider, own);
+            }
+            else
+            {
+                _world.Remove(own);
+            }
         }
         else if (collider.Host is { Body: { } body } && collider.Shapes.Count > 0)
         {
-            body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body, collider.Shapes);
         }
         collider.Shapes.Clear();
         if (collider.Host is { } host)
@@ -155,6 +182,84 @@ public sealed partial class PhysicsWorld
         if (!keepOverlaps)
         {
             _triggerTracker.Forget(collider);
+        }
+    }
+
+    /// <summary>One by one: Jitter's call for several shapes builds a set of their ids each time.</summary>
+    private static void RemoveShapes(RigidBody body, List<RigidBodyShape> shapes)
+    {
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>Only plain static bodies are kept: a shapeless static body costs Jitter nothing while it waits.</summary>
+    private static bool MayPark(Collider collider, RigidBody body) =>
+        body.MotionType == MotionType.Static && collider is not HeightFieldCollider && collider.Shapes.Count > 0;
+
+    /// <summary>
+    /// Switching off: the shapes leave the tree (and with them every pair and contact), the body
+    /// stays in the world without shapes until the collider comes back or is destroyed.
+    /// </summary>
+    private void Park(Collider collider, RigidBody body)
+    {
+        RemoveShapes(body, collider.Shapes);
+        collider.ParkedBody = body;
+        collider.ParkedScale = collider.Transform.LossyScale;
+        collider.ParkedStale = false;
+        collider.SwapParkedShapes();
+    }
+
+    /// <summary>
+    /// Gives every switched-off collider of a freshly loaded scene that would get its own static
+    /// body a parked one now, so switching it on later while driving (a next checkpoint) builds nothing.
+    /// </summary>
+    private void ParkSwitchedOffColliders()
+    {
+        foreach (var component in _runtime.ComponentsOfType(typeof(Collider)))
+        {
+            var collider = (Collider)component;
+            if (collider.World is not null || collider.ParkedBody is not null || !component.IsLive
+                || collider.OwnBodyMotion != MotionType.Static || collider is HeightFieldCollider || FindHost(collider) is not null)
+            {
+                continue;
+            }
+            var body = _world.CreateRigidBody();
+            body.Tag = collider;
+            body.MotionType = MotionType.Static;
+            _contactTracker.Watch(body);
+            var scale = collider.Transform.LossyScale;
+            collider.CreateShapes(ShapePlacement.Identity(scale), collider.ParkedShapes);
+            collider.ParkedBody = body;
+            collider.ParkedScale = scale;
+            collider.ParkedStale = false;
+        }
+    }
+
+    /// <summary>The parked body, when its shapes still fit the collider as it is now; otherwise it goes.</summary>
+    private RigidBody? TakeParked(Collider collider)
+    {
+        if (collider.ParkedBody is not { } body)
+        {
+            return null;
+        }
+        if (collider.ParkedStale || collider.ParkedScale != collider.Transform.LossyScale)
+        {
+            DropParked(collider);
+            return null;
+        }
+        collider.ParkedBody = null;
+        return body;
+    }
+
+    internal void DropParked(Collider collider)
+    {
+        if (collider.ParkedBody is { } body)
+        {
+            _world.Remove(body);
+            collider.ParkedBody = null;
+            collider.ParkedShapes.Clear();
         }
     }
 

@@ -46,6 +46,14 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _contactTracker = new ContactTracker(_shapeOwners);
         _rayFilter = AcceptsForRay;
         _sweepFilter = AcceptsForQuery;
+        runtime.SceneLoaded += _ => ParkSwitchedOffColliders();
+        runtime.ComponentRemoved += component =>
+        {
+            if (component is Collider collider)
+            {
+                DropParked(collider);
+            }
+        };
     }
 
     /// <summary>The runtime's physics world, made and installed on first use.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.Scene;
 
 namespace Wayfare.Engine.Tests.Physics;
 
@@ -38,6 +39,48 @@ public class QueryTests
         Assert.True(scene.World.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f, out var hit, ignoreBox ? box : null, hitTriggers));
 
         Assert.Equal(expected, hit.Collider.Name);
+    }
+
+    /// <summary>A switched-off static collider keeps its shapes for when it comes back: they must fit it as it is then.</summary>
+    [Theory]
+    [InlineData(true, "unchanged", 9f)]
+    [InlineData(true, "taller", 8f)]
+    [InlineData(true, "scaled", 8f)]
+    [InlineData(true, "moved", 8.5f)]
+    [InlineData(false, "unchanged", 9f)]
+    [InlineData(false, "taller", 8f)]
+    [InlineData(false, "scaled", 8f)]
+    public void ASwitchedOnColliderIsWhereAndAsBigAsItIsThen(bool startsActive, string change, float expectedDistance)
+    {
+        SceneObject? block = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            block = b.Object("block");
+            block.Transform.Position = new Vector3(0f, 0.5f, 0f);
+            block.Add(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+            block.SetActive(startsActive);
+        });
+        scene.Steps(2);
+        block!.SetActive(false);
+        scene.Steps(2);
+        switch (change)
+        {
+            case "taller":
+                block.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 4f, 2f);
+                break;
+            case "scaled":
+                block.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+                break;
+            case "moved":
+                block.Transform.Position = new Vector3(0f, 1f, 0f);
+                break;
+        }
+        block.SetActive(true);
+        scene.Steps(1);
+
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10.5f, 0f), -Vector3.UnitY, 50f, out var hit));
+        Assert.Equal("block", hit.Collider.Name);
+        Assert.Equal(expectedDistance, hit.Distance, 1e-3f);
     }
 
     [Theory]
