@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Scene;
@@ -113,7 +114,7 @@ public sealed class Scheduler
             {
                 _calls.Add(call with { Due = call.Due + call.Every, Order = _nextOrder++ });
             }
-            call.Target.Invoke(call.Owner, null);
+            call.Target(call.Owner);
         }
 
         _sequenceSnapshot.Clear();
@@ -153,25 +154,37 @@ public sealed class Scheduler
         return true;
     }
 
-    private readonly record struct PendingCall(Component Owner, string Method, MethodInfo Target, double Due, float Every, long Order);
+    private readonly record struct PendingCall(Component Owner, string Method, Action<Component> Target, double Due, float Every, long Order);
 
     /// <summary>Methods callable by name: any instance method without parameters, found once per type.</summary>
+    /// <summary>
+    /// The methods found by name, each as a compiled call: a reflective invoke allocates (it builds
+    /// its invoker on the second call), a compiled one does not.
+    /// </summary>
     private static class CallTable
     {
-        private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+        private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
 
-        public static MethodInfo? Find(Type type, string name)
+        public static Action<Component>? Find(Type type, string name)
         {
-            if (!Cache.TryGetValue((type, name), out var method))
+            if (!Cache.TryGetValue((type, name), out var call))
             {
-                method = null;
+                MethodInfo? method = null;
                 for (var t = type; t is not null && method is null; t = t.BaseType)
                 {
                     method = t.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 }
-                Cache[(type, name)] = method;
+                call = method is null ? null : Compile(type, method);
+                Cache[(type, name)] = call;
             }
-            return method;
+            return call;
+        }
+
+        private static Action<Component> Compile(Type type, MethodInfo method)
+        {
+            var owner = Expression.Parameter(typeof(Component), "owner");
+            var body = Expression.Call(Expression.Convert(owner, type), method);
+            return Expression.Lambda<Action<Component>>(body, owner).Compile();
         }
     }
 }
