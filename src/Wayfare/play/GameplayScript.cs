@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -85,8 +84,8 @@ public sealed class GameplayScript : Behaviour
             Log.Error($"The level needs the texts \"{TotalCoinsName}\" and \"{CoinsCollectedName}\".");
             return;
         }
-        TotalCoins.Text = Decimal(activecoin);
-        CoinsToBeCollected.Text = Decimal(CoinsCollected);
+        TotalCoins.Text = NumberTexts.Of(activecoin);
+        CoinsToBeCollected.Text = NumberTexts.Of(CoinsCollected);
         player = Runtime.FindWithTag(PlayerTag);
         if (player is null)
         {
@@ -157,7 +156,7 @@ public sealed class GameplayScript : Behaviour
     {
         if (CoinsToBeCollected is not null)
         {
-            CoinsToBeCollected.Text = Decimal(CoinsCollected);
+            CoinsToBeCollected.Text = NumberTexts.Of(CoinsCollected);
         }
     }
 
@@ -266,6 +265,4 @@ public sealed class GameplayScript : Behaviour
     public void AirLeftButtonUp() => isAirLeft = false;
 
     public string ToMinuteSeconds(float time) => TimeTrialScript.ToMinuteSeconds(time);
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -10,10 +9,6 @@ namespace Wayfare.Vehicle;
 public sealed class SpeedMeter : Behaviour
 {
     private const float DisplayUnitsPerMetrePerSecond = 3f;
-    private const int CachedNumbers = 1000;
-
-    // The shown number changes many times a second while driving: its texts are made once.
-    private static readonly string[] Numbers = Enumerable.Range(0, CachedNumbers).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public float BusSpeed;
     public float maxSpeed = 100f;
@@ -30,7 +25,7 @@ public sealed class SpeedMeter : Behaviour
         var shown = (int)BusSpeed;
         if (busSpeedText is not null && shown != _shownSpeed)
         {
-            busSpeedText.Text = shown < CachedNumbers ? Numbers[shown] : shown.ToString(CultureInfo.InvariantCulture);
+            busSpeedText.Text = NumberTexts.Of(shown);
             _shownSpeed = shown;
         }
         finalAngle = BusSpeed / maxSpeed * maxAngle * 0.5f;
