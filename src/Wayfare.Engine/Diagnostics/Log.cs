@@ -18,7 +18,11 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 public sealed class Log
 {
     private const int MaxKeptLines = 10_000;
-    private readonly List<LogEntry> _lines = new();
+    private const int ReservedLines = 1024;
+
+    // Room for a level's worth of lines made up front: a line written while driving then costs
+    // nothing beyond its own text (nothing at all for a constant one).
+    private readonly List<LogEntry> _lines = new(ReservedLines);
     private Action<LogEntry>? _sink;
 
     /// <summary>A log that echoes to standard error.</summary>
