@@ -17,6 +17,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -35,15 +36,15 @@ internal static class ShaderSources
             fragLight = sunColor * (sun * 0.78) + ambientColor * mix(0.62, 1.0, n.y * 0.5 + 0.5) + emissive;
             fragFromEye = world - viewPosition;
             fragUv = acrossFace == 1 ? vec2(vertexTexCoord2.x, vertexTexCoord.y * uvScale.y) : vertexTexCoord * uvScale;
-            fragTint = vertexColor;
+            fragTint = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
     /// The texture's alpha says how much of the surface colour tints a texel: 0 keeps paint and
-    /// glass their own colour. Glow is already in the light, and the fog's start and scale come
-    /// worked out, so each pixel does only what must be done per pixel.
+    /// glass their own colour. Glow is already in the light, the surface colour in the tint, and the
+    /// fog's start and scale come worked out, so each pixel does only what must be done per pixel.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -52,16 +53,15 @@ internal static class ShaderSources
         in vec4 fragTint;
         in vec3 fragFromEye;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogStartAndScale;
         out vec4 finalColor;
         void main() {
             vec4 texel = texture(texture0, fragUv);
-            vec3 tint = mix(vec3(1.0), colDiffuse.rgb * fragTint.rgb, texel.a);
+            vec3 tint = mix(vec3(1.0), fragTint.rgb, texel.a);
             vec3 lit = texel.rgb * tint * fragLight;
             float fog = clamp((length(fragFromEye) - fogStartAndScale.x) * fogStartAndScale.y, 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a * fragTint.a);
+            finalColor = vec4(mix(lit, fogColor, fog), fragTint.a);
         }
         """;
 
