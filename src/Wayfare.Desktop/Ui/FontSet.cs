@@ -87,7 +87,8 @@ internal sealed class FontSet : IDisposable
             Texture = Raylib.LoadTextureFromImage(r.Atlas),
         };
         Raylib.UnloadImage(r.Atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // The nearest mip, filtered: every interface shape samples this atlas too, and blending two mips per pixel cost about a millisecond a frame for no visible gain.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
