@@ -4,6 +4,7 @@ using Wayfare.Desktop.Audio;
 using Wayfare.Desktop.Input;
 using Wayfare.Desktop.Rendering;
 using Wayfare.Desktop.Services;
+using Wayfare.Desktop.Ui;
 using Wayfare.Engine;
 using Wayfare.Engine.Hosting;
 
@@ -60,6 +61,7 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         PatternTextures.StartPainting();
+        FontSet.StartRasterising();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

@@ -11,7 +11,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _sunColor;
     private readonly int _ambientColor;
     private readonly int _viewPosition;
-    private readonly int _fogRange;
+    private readonly int _fogStartAndScale;
     private readonly int _fogColor;
     private readonly int _uvScale;
     private readonly int _acrossFace;
@@ -24,7 +24,7 @@ internal sealed class LitShader : IDisposable
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _fogStartAndScale = Raylib.GetShaderLocation(Shader, "fogStartAndScale");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         _acrossFace = Raylib.GetShaderLocation(Shader, "acrossFace");
@@ -46,7 +46,8 @@ internal sealed class LitShader : IDisposable
         SetVector(_ambientColor, lighting.AmbientColor * lighting.AmbientIntensity);
         SetVector(_viewPosition, viewPosition);
         SetVector(_fogColor, lighting.FogColor);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        var fogScale = 1f / MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        Raylib.SetShaderValue(Shader, _fogStartAndScale, new Vector2(lighting.FogStart, fogScale), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Colour, pattern and glow of the next draw.</summary>

@@ -36,8 +36,8 @@ internal sealed class StaticBatches : IDisposable
         Clear();
         var building = new Dictionary<Look, List<MeshData>>();
         var extents = new Dictionary<Look, float>();
-        // Shapes and world matrices are worked out in parallel; merging keeps the scene's order.
-        var prepared = visibleStatics.AsParallel()
+        // One pass on this thread: for a scene of a thousand pieces, spreading it over threads cost more than it saved.
+        var prepared = visibleStatics
             .Select(r => (Renderer: r, Shape: MeshShapes.Build(r.Mesh!), World: TransformMatrix.World(r.Transform)))
             .OrderBy(p => Vector3.DistanceSquared(p.World.Translation, eye))
             .ToArray();

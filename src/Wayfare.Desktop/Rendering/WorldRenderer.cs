@@ -20,6 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatches _statics = new();
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
+    private readonly DrawableRoster _roster = new();
     private readonly List<MeshRenderer> _visibleStatics = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
@@ -89,14 +90,17 @@ internal sealed class WorldRenderer : IDisposable
         _shadowCasters.Clear();
         _flares.Clear();
         var fogEnd = runtime.Lighting.FogEnd;
-        foreach (var component in runtime.AllComponents)
+        _roster.Follow(runtime);
+        foreach (var flare in _roster.Flares)
         {
-            if (component is LensFlare flare && flare.IsActiveAndEnabled)
+            if (flare.IsActiveAndEnabled)
             {
                 _flares.Add(flare);
-                continue;
             }
-            if (component is not MeshRenderer { Mesh: not null } renderer || !renderer.IsActiveAndEnabled)
+        }
+        foreach (var renderer in _roster.Renderers)
+        {
+            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled)
             {
                 continue;
             }

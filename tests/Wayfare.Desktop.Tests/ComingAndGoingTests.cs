@@ -1,0 +1,28 @@
+using Wayfare.Engine.Rendering;
+
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>The renderer follows the scene as objects come and go after it has loaded.</summary>
+public class ComingAndGoingTests
+{
+    [Fact]
+    public void A_destroyed_object_leaves_the_picture_and_a_new_one_joins_it()
+    {
+        using var session = new WindowSession();
+        var bus = session.Runtime.FindByPath("Bus")!;
+        var where = bus.Transform.Position;
+        var before = session.Screenshot("before", keep: false);
+
+        session.Runtime.Destroy(bus);
+        session.Frames(2);
+        var gone = session.Screenshot("gone", keep: false);
+        var crate = session.Runtime.CreateObject("Crate");
+        crate.Transform.Position = where;
+        crate.Add(new MeshRenderer { Mesh = Mesh.Box(3f, 3f, 3f), Material = Material.Solid(0.9f, 0.1f, 0.1f) });
+        session.Frames(2);
+        var added = session.Screenshot("added", keep: false);
+
+        Assert.True(WindowSession.ChangedPixels(before, gone) > 40, "the destroyed bus still shows");
+        Assert.True(WindowSession.ChangedPixels(gone, added) > 40, "the new crate does not show");
+    }
+}
