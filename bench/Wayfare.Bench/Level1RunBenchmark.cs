@@ -8,9 +8,10 @@ using Wayfare.Scenes;
 namespace Wayfare.Bench;
 
 /// <summary>
-/// level1-speed and level1-alloc: the headless autopilot run of "Level1" from a fresh data folder,
-/// as the game's --headless --autopilot run makes it, from its first frame until the level
-/// reports its result. level1-speed is game seconds ÷ wall seconds; the first run in the process
+/// level1-speed and level1-alloc: the headless autopilot run of "Level1", as the game's
+/// --headless --autopilot run makes it, from its first frame until the level reports its result;
+/// one game runtime plays it several times over, as a player restarting it would (the first run
+/// starts from an empty data folder). level1-speed is game seconds ÷ wall seconds; the first run in the process
 /// (JIT still compiling, as a command-line run sees it) is printed on its own, the headline is
 /// the median of the runs after it. level1-alloc is the managed bytes allocated per frame while
 /// driving: from 5 s of game time (warm-up) until the bus reaches the finish; the first run is
@@ -45,58 +46,62 @@ internal static class Level1RunBenchmark
 
     private static RunResult[] RunAll()
     {
-        var results = new RunResult[Runs];
-        for (var run = 0; run < Runs; run++)
-        {
-            results[run] = RunOnce();
-        }
-        return results;
-    }
-
-    private static RunResult RunOnce()
-    {
-        // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // One game process plays the level again and again, as a player who restarts it does:
+        // one runtime, its saved progress in one folder, the level loaded afresh each run.
         var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
         try
         {
             var options = new GameOptions { Headless = true, Scene = Level1Scene.Name, Autopilot = true, DataDir = dataDir.FullName };
             var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null), options.Seed);
             GameSetup.Configure(host.Runtime, options);
-            host.Load(Level1Scene.Name);
-            var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
-            var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
-            var allocatedAfterWarmUp = 0L;
-            var allocatedWhileDriving = -1L;
-            var framesWhileDriving = 0L;
-            var start = Stopwatch.GetTimestamp();
-            while (GameSetup.LevelResult(host.Runtime) is null && host.Frames < maxFrames)
+            var results = new RunResult[Runs];
+            for (var run = 0; run < Runs; run++)
             {
-                host.Step();
-                if (host.Frames == warmUpFrames)
-                {
-                    allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                }
-                if (CheckPointScript.isOver && allocatedWhileDriving < 0 && host.Frames > warmUpFrames)
-                {
-                    allocatedWhileDriving = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
-                    framesWhileDriving = host.Frames - warmUpFrames;
-                }
+                results[run] = RunOnce(host);
             }
-            var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (GameSetup.LevelResult(host.Runtime) != "complete")
-            {
-                throw new InvalidOperationException($"The autopilot run did not complete Level1 in {MaxGameSeconds} s.");
-            }
-            var gameSeconds = host.Runtime.Clock.FrameTime;
             host.Runtime.Shutdown();
-            return new RunResult(gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving);
+            return results;
         }
         finally
         {
             dataDir.Delete(recursive: true);
         }
+    }
+
+    private static RunResult RunOnce(HeadlessHost host)
+    {
+        // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        host.Load(Level1Scene.Name);
+        var firstFrame = host.Frames;
+        var gameSecondsBefore = host.Runtime.Clock.FrameTime;
+        var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
+        var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
+        var allocatedAfterWarmUp = 0L;
+        var allocatedWhileDriving = -1L;
+        var framesWhileDriving = 0L;
+        var start = Stopwatch.GetTimestamp();
+        while (GameSetup.LevelResult(host.Runtime) is null && host.Frames - firstFrame < maxFrames)
+        {
+            host.Step();
+            if (host.Frames - firstFrame == warmUpFrames)
+            {
+                allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (CheckPointScript.isOver && allocatedWhileDriving < 0 && host.Frames - firstFrame > warmUpFrames)
+            {
+                allocatedWhileDriving = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
+                framesWhileDriving = host.Frames - firstFrame - warmUpFrames;
+            }
+        }
+        var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (GameSetup.LevelResult(host.Runtime) != "complete")
+        {
+            throw new InvalidOperationException($"The autopilot run did not complete Level1 in {MaxGameSeconds} s.");
+        }
+        var gameSeconds = host.Runtime.Clock.FrameTime - gameSecondsBefore;
+        return new RunResult(gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving);
     }
 }
