@@ -14,7 +14,7 @@ namespace Wayfare.Bench;
 /// starts from an empty data folder). level1-speed is game seconds ÷ wall seconds; the first run in the process
 /// (JIT still compiling, as a command-line run sees it) is printed on its own, the headline is
 /// the median of the runs after it. level1-alloc is the managed bytes allocated per frame while
-/// driving: from 5 s of game time (warm-up) until the bus reaches the finish; the first run is
+/// driving: from 5 s of game time (warm-up) until the frame before the bus reaches the finish; the first run is
 /// printed on its own (types and caches the game meets for the first time), the headline is the
 /// most of the runs after it.
 /// </summary>
@@ -85,15 +85,17 @@ internal static class Level1RunBenchmark
         var start = Stopwatch.GetTimestamp();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames - firstFrame < maxFrames)
         {
+            var allocatedBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             if (host.Frames - firstFrame == warmUpFrames)
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
+            // Driving ends with the frame the bus reaches the finish: that frame's level-end work is not counted.
             if (CheckPointScript.isOver && allocatedWhileDriving < 0 && host.Frames - firstFrame > warmUpFrames)
             {
-                allocatedWhileDriving = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
-                framesWhileDriving = host.Frames - firstFrame - warmUpFrames;
+                allocatedWhileDriving = allocatedBeforeFrame - allocatedAfterWarmUp;
+                framesWhileDriving = host.Frames - firstFrame - warmUpFrames - 1;
             }
         }
         var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

@@ -9,7 +9,9 @@ namespace Wayfare.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private List<int> _oneShots = new();
+    // Room for a few overlapping one-shots up front, so the first one during play allocates nothing.
+    private const int OneShotRoom = 4;
+    private List<int> _oneShots = new(OneShotRoom);
     private float _volume = 1f;
     private float _pitch = 1f;
     private int _voice;
@@ -104,7 +106,7 @@ public sealed class AudioSource : Component
     {
         _device = null;
         _voice = 0;
-        _oneShots = new List<int>();
+        _oneShots = new List<int>(OneShotRoom);
     }
 
     private bool CanPlay(AudioClip? clip)
