@@ -21,14 +21,15 @@ internal static class Level3Benchmark
 
     public static void Speed(BenchmarkReport report)
     {
-        Drive();
+        var host = NewGame();
+        Drive(host);
         var ratios = new double[Runs];
         for (var run = 0; run < Runs; run++)
         {
-            ratios[run] = Drive().GameSecondsPerWallSecond;
+            ratios[run] = Drive(host).GameSecondsPerWallSecond;
         }
         Array.Sort(ratios);
-        report.Figure("level3-game-seconds", Drive().GameSeconds, "s");
+        report.Figure("level3-game-seconds", Drive(host).GameSeconds, "s");
         // The best run says what the code can do on a quiet machine; the median is the headline.
         report.Figure("level3-speed-best", ratios[^1], "x");
         report.Figure("level3-speed", ratios[Runs / 2], "x");
@@ -36,34 +37,43 @@ internal static class Level3Benchmark
 
     public static void Alloc(BenchmarkReport report)
     {
-        Drive();
-        report.Allocation("level3", Drive().BytesPerDrivingFrame);
+        var host = NewGame();
+        Drive(host);
+        report.Allocation("level3", Drive(host).BytesPerDrivingFrame);
+    }
+
+    /// <summary>One game runtime that plays the level run after run, as a player restarting it would.</summary>
+    private static HeadlessHost NewGame()
+    {
+        // The level's diagnostics stay in memory: writing them out would be measured too.
+        var host = new HeadlessHost(GameSetup.Catalog(), new Log(null));
+        VideoAds.Attach(host.Runtime);
+        return host;
     }
 
     private readonly record struct RunFigures(double GameSeconds, double GameSecondsPerWallSecond, double BytesPerDrivingFrame);
 
-    private static RunFigures Drive()
+    private static RunFigures Drive(HeadlessHost host)
     {
         // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        // The level's diagnostics stay in memory: writing them out would be measured too.
-        var host = new HeadlessHost(GameSetup.Catalog(), new Log(null));
-        VideoAds.Attach(host.Runtime);
         Autopilot.isOn = true;
+        var startTime = host.Runtime.Clock.FrameTime;
         var wall = Stopwatch.StartNew();
         host.Load(Level3Scene.Name);
         // The first frame runs the level's start steps, which clear the last run's flags.
         host.Step();
         long drivingFrames = 0;
         long drivingBytes = 0;
-        while (!GameplayScript.isGameComplete && host.Runtime.Clock.FrameTime < MaxGameSeconds)
+        while (!GameplayScript.isGameComplete && host.Runtime.Clock.FrameTime - startTime < MaxGameSeconds)
         {
-            var driving = GameplayScript.isGameStarted && !CheckPointScript.isOver && host.Runtime.Clock.FrameTime > WarmUpSeconds;
+            var driving = GameplayScript.isGameStarted && !CheckPointScript.isOver && host.Runtime.Clock.FrameTime - startTime > WarmUpSeconds;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            if (driving)
+            // Driving ends with the frame the bus reaches the finish: that frame's level-end work is not counted.
+            if (driving && !CheckPointScript.isOver && !GameplayScript.isGameComplete)
             {
                 drivingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 drivingFrames++;
@@ -75,8 +85,7 @@ internal static class Level3Benchmark
         {
             throw new InvalidOperationException("The autopilot did not finish Level3.");
         }
-        var gameSeconds = host.Runtime.Clock.FrameTime;
-        host.Runtime.Shutdown();
+        var gameSeconds = host.Runtime.Clock.FrameTime - startTime;
         return new RunFigures(gameSeconds, gameSeconds / wall.Elapsed.TotalSeconds, drivingFrames == 0 ? 0 : (double)drivingBytes / drivingFrames);
     }
 }
