@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld
             body = _world.CreateRigidBody();
             body.Tag = collider;
             body.MotionType = collider.OwnBodyMotion;
+            ContactStorage.OpenBody(body);
             PutOwnBody(collider, body);
             if (body.MotionType != MotionType.Static)
             {
@@ -228,6 +229,7 @@ public sealed partial class PhysicsWorld
             var body = _world.CreateRigidBody();
             body.Tag = collider;
             body.MotionType = MotionType.Static;
+            ContactStorage.OpenBody(body);
             _contactTracker.Watch(body);
             var scale = collider.Transform.LossyScale;
             collider.CreateShapes(ShapePlacement.Identity(scale), collider.ParkedShapes);

@@ -251,6 +251,7 @@ public sealed class Rigidbody : Component
         body.Position = WorldCentreFor(position, rotation).ToJitter();
         body.Orientation = rotation.ToJitter();
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        ContactStorage.OpenBody(body);
         body.AffectedByGravity = _useGravity;
         body.SetMassInertia(_mass);
         Body = body;

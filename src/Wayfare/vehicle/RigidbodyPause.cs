@@ -14,7 +14,8 @@ public sealed class RigidbodyPause : Behaviour
 {
     public const string StuntTag = "stunt";
 
-    private readonly List<WheelCollider> m_wheels = new();
+    // Room for every wheel up front: the wheels are switched while driving.
+    private readonly List<WheelCollider> m_wheels = new(8);
 
     protected override void OnTriggerEnter(Collider other)
     {

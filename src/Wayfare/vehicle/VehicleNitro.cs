@@ -45,7 +45,8 @@ public sealed class VehicleNitro : Behaviour
     public Rigidbody? m_rigidbody;
     private Camera? mainCamera;
     private GameplayScript? controller;
-    private readonly List<MeshRenderer> pickupLooks = new();
+    // Room for a pickup's looks up front: the first pickup is met while driving.
+    private readonly List<MeshRenderer> pickupLooks = new(8);
 
     protected override void OnEnable()
     {

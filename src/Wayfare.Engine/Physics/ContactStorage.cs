@@ -1,0 +1,51 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Wayfare.Engine.Physics;
+
+/// <summary>
+/// Jitter files contact pairs in a fixed set of hashed shards and gives every body a set of its
+/// contacts, and makes each of them the first time a contact lands there: left alone, the first
+/// touch of a ramp in mid-level, or the first pair that hashes to a shard not used before,
+/// allocates while driving. Jitter offers no way to size them, so this reaches them by name
+/// (pinned to the Jitter version the project uses; a rename fails every physics test at once)
+/// and makes their storage when the world or the body is made.
+/// </summary>
+internal static class ContactStorage
+{
+    /// <summary>Room per shard of the pair table: a whole level's contacts at once fit without growing.</summary>
+    private const int PairsPerShard = 32;
+
+    /// <summary>A ramp or kerb meets a few of a vehicle's shapes at a time.</summary>
+    private const int StaticBodyContacts = 3;
+
+    /// <summary>A vehicle's body touches the ground, ramps and props with several shapes at once.</summary>
+    private const int MovingBodyContacts = 32;
+
+    private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static readonly FieldInfo PairTable = Find(typeof(World), "arbiters");
+    private static readonly FieldInfo PairShards = Find(PairTable.FieldType, "dictionaries");
+    private static readonly FieldInfo BodyContacts = Find(typeof(RigidBody), "InternalContacts");
+
+    /// <summary>Sizes every shard of the world's pair table.</summary>
+    public static void OpenWorld(World world)
+    {
+        var shards = (Dictionary<ArbiterKey, Arbiter>[])PairShards.GetValue(PairTable.GetValue(world))!;
+        foreach (var shard in shards)
+        {
+            shard.EnsureCapacity(PairsPerShard);
+        }
+    }
+
+    /// <summary>Gives a new body its contact set now rather than at its first touch.</summary>
+    public static void OpenBody(RigidBody body)
+    {
+        var contacts = (HashSet<Arbiter>)BodyContacts.GetValue(body)!;
+        contacts.EnsureCapacity(body.MotionType == MotionType.Static ? StaticBodyContacts : MovingBodyContacts);
+    }
+
+    private static FieldInfo Find(Type type, string name) =>
+        type.GetField(name, Internal) ?? throw new MissingFieldException(type.FullName, name);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Wayfare.Engine.Physics;
+
+namespace Wayfare.Engine.Tests.Physics;
+
+public class FirstContactAllocationTests
+{
+    /// <summary>
+    /// A level meets most of its ramps and kerbs for the first time while the player drives: the
+    /// physics must have made the contact bookkeeping for them (per body, and the pair table's
+    /// shards) when they were built, not allocate at the first touch.
+    /// </summary>
+    [Fact]
+    public void BoxesLandingOnPadsNothingHasTouchedYetAllocateNothing()
+    {
+        const int Pads = 24;
+        var early = new List<Rigidbody>();
+        var late = new List<Rigidbody>();
+        var scene = PhysicsScene.Build(b =>
+        {
+            for (var i = 0; i < Pads; i++)
+            {
+                // As many boxes, as fast, hit the ground first: every code path of such a landing
+                // has run, and the world has held that many contacts, before the measurement.
+                early.Add(PhysicsScene.Box(b, "early" + i, new Vector3(-40f + 3f * i, 25f, 0f)));
+                var position = new Vector3(-60f + 5f * i, 0f, 60f);
+                var pad = b.Object("pad" + i);
+                pad.Transform.Position = position;
+                pad.Add(new BoxCollider { Size = new Vector3(3f, 1f, 3f) });
+                late.Add(PhysicsScene.Box(b, "late" + i, position + new Vector3(0f, 60f, 0f)));
+            }
+        });
+        scene.Seconds(3f);
+        early.ForEach(box => scene.Runtime.Destroy(box.Owner));
+        scene.Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.StepSeconds(2.5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(late, box => Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f));
+        Assert.Equal(0, allocated);
+    }
+}
