@@ -23,12 +23,16 @@ public sealed class TimeTrialTests
     {
         var host = TestLevel.Host(new TestLevelLayout(TimeTrial: 2f));
         var banner = host.Object("HUD/failedimage").GetComponent<UIImage>()!;
+        var words = host.Object("HUD/failedimage/Words").GetComponent<UIText>()!;
         var text = host.Object("TimeTrial").GetComponent<UIText>()!;
         host.StepSeconds(1.5);
         Assert.Equal("0 : 00", text.Text);
         Assert.False(banner.Enabled);
+        Assert.False(words.Enabled);
 
         Assert.True(host.RunUntil(() => banner.Enabled, 1));
+        // The banner's words show in the same frame as the banner itself.
+        Assert.True(words.Enabled);
         host.StepSeconds(1.25);
         Assert.False(GameplayScript.isGameComplete);
         host.StepSeconds(0.1);

@@ -41,8 +41,7 @@ public static class LevelHud
 
         var banner = Place(b, GameplayScript.LevelCompleteTextName, hud, Centre, new Vector2(0f, 140f), new Vector2(900f, 110f));
         banner.Add(new UIText { Text = "Destination reached!", FontSize = 72f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false, Enabled = false });
-        var failed = Place(b, TimeTrialScript.FailedImageName, hud, Centre, new Vector2(0f, 140f), new Vector2(620f, 120f));
-        failed.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D, 0.92f), Shape = ImageShape.RoundedRectangle, Icon = UiIcon.Cross, RaycastTarget = false, Enabled = false });
+        FailureBanner(b, hud);
 
         // Above the pedals, clear of the bus in the chase view and of the dialogs.
         var meter = Place(b, "SpeedMeter", hud, BottomRight, new Vector2(-40f, 322f), new Vector2(170f, 170f));
@@ -92,6 +91,20 @@ public static class LevelHud
         controller.resetbutton = reset;
         return new LevelHudParts(hud, left, right, wheel, accelerator, brake,
             reset.GetComponent<Button>()!, camera.GetComponent<Button>()!, pause.GetComponent<Button>()!);
+    }
+
+    /// <summary>"failedimage": a red ribbon with a crossed badge and its words, shown as a level is lost.</summary>
+    private static void FailureBanner(SceneBuilder b, SceneObject hud)
+    {
+        var failed = Place(b, TimeTrialScript.FailedImageName, hud, Centre, new Vector2(0f, 140f), new Vector2(640f, 116f));
+        var ribbon = failed.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D, 0.94f), Shape = ImageShape.RoundedRectangle, CornerRadius = 22f, RaycastTarget = false, Enabled = false });
+        var badge = Place(b, "Badge", failed, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(80f, 80f));
+        var disc = badge.Add(new UIImage { Color = Light, Shape = ImageShape.Circle, RaycastTarget = false, Enabled = false });
+        var cross = Place(b, "Cross", badge, Centre, Vector2.Zero, new Vector2(44f, 44f));
+        var mark = cross.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D), Icon = UiIcon.Cross, RaycastTarget = false, Enabled = false });
+        var words = Place(b, "Words", failed, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(500f, 90f));
+        var caption = words.Add(new UIText { Text = "LEVEL FAILED", FontSize = 60f, Color = Light, Bold = true, Outline = true, RaycastTarget = false, Enabled = false });
+        failed.Add(new BannerCaption { banner = ribbon, parts = [disc, mark, caption] });
     }
 
     private static HoldControl Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, UiIcon icon, float iconTurn, Action pressed, Action released, Vector4? tint = null)
