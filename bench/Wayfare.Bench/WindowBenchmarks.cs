@@ -89,8 +89,7 @@ internal static class WindowBenchmarks
     private static double OursFrameMs(int frames)
     {
         var runtime = new Runtime(Catalog(), new Log(sink: null));
-        using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
-        runtime.LoadSceneNow(DemoScene.Name);
+        using var host = DesktopHost.Open(runtime, firstScene: new FirstScene(DemoScene.Name)) ?? throw new InvalidOperationException("no display");
         host.Step();
         if (frames == 0)
         {

@@ -22,8 +22,8 @@ internal sealed class WindowSession : IDisposable
     {
         Log = new Log(sink: null);
         Runtime = new Runtime(Wayfare.GameSetup.Catalog(), Log);
-        _host = DesktopHost.Open(Runtime) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
-        Assert.True(Runtime.LoadSceneNow(DemoScene.Name));
+        _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(DemoScene.Name)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
+        Assert.True(_host.FirstSceneLoaded);
         Frames(5);
     }
 

@@ -6,7 +6,6 @@ using Wayfare.Desktop.Rendering;
 using Wayfare.Desktop.Services;
 using Wayfare.Desktop.Ui;
 using Wayfare.Engine;
-using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Desktop.Hosting;
 
@@ -29,12 +28,18 @@ public sealed class DesktopHost : IDisposable
     private double _lastFrame;
     private bool _closed;
 
-    private DesktopHost(Runtime runtime, bool adverts)
+    private DesktopHost(Runtime runtime, StartUpWork work)
     {
         Runtime = runtime;
-        _audio = RaylibAudioDevice.TryOpen();
-        EngineSystems.AddDefaults(runtime, _audio, adverts);
+        // The renderer's shaders, fonts and textures go to the GPU while the worker may still be loading the scene.
         _renderer = new DesktopRenderer(runtime.Log);
+        work.Finish();
+        _audio = work.Audio;
+        FirstSceneLoaded = work.FirstSceneLoaded;
+        if (work.Statics is { } statics)
+        {
+            _renderer.World.OfferStatics(statics);
+        }
         runtime.Renderer = _renderer;
         runtime.InputSource = new RaylibInput();
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
@@ -45,6 +50,9 @@ public sealed class DesktopHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Whether the first scene given to <see cref="Open"/> was loaded (false when it is not in the catalog, or none was given).</summary>
+    public bool FirstSceneLoaded { get; }
+
     /// <summary>Seconds since the window opened.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
 
@@ -53,20 +61,26 @@ public sealed class DesktopHost : IDisposable
     /// silence, said once in the log); null (and the message on standard error) when there is no display.
     /// </summary>
     /// <param name="adverts">False (as with --no-ads): the advert overlay never shows a card.</param>
-    public static DesktopHost? Open(Runtime runtime, bool adverts = true)
+    /// <param name="firstScene">
+    /// The scene to open on, loaded (after the game's set-up of the runtime) on a worker thread
+    /// while the window opens; see <see cref="FirstSceneLoaded"/>. Without it the caller loads a scene.
+    /// </param>
+    public static DesktopHost? Open(Runtime runtime, bool adverts = true, FirstScene? firstScene = null)
     {
-        if (!DisplayProbe.IsAvailable())
+        using var probe = DisplayProbe.Connect();
+        if (probe is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
-        PatternTextures.StartPainting();
-        FontSet.StartRasterising();
+        var work = StartUpWork.Start(runtime, adverts, firstScene);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            work.Finish();
+            work.Audio?.Dispose();
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return null;
         }
@@ -76,7 +90,15 @@ public sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(icon);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(runtime, adverts);
+        try
+        {
+            return new DesktopHost(runtime, work);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
     }
 
     /// <summary>Runs one frame; false once the window was closed or the game asked to quit.</summary>

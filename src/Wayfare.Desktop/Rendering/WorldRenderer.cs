@@ -29,6 +29,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
     private Raylib_cs.Material _shadowMaterial = Raylib.LoadMaterialDefault();
 
+    /// <summary>Hands over the static merge of the scene made ahead of its first frame, which then only uploads it.</summary>
+    public void OfferStatics(StaticMerge merge) => _statics.Offer(merge);
+
     /// <summary>Forgets the GPU meshes of the scene that was unloaded.</summary>
     public void SceneChanged() => _meshes.Clear();
 

@@ -74,15 +74,19 @@ public sealed class Log
 
     public void Clear() => _lines.Clear();
 
+    /// <remarks>Safe from any thread: a host may write while it starts up on a worker thread.</remarks>
     public void Write(LogLevel level, string text)
     {
-        if (_lines.Count == MaxKeptLines)
-        {
-            _lines.RemoveRange(0, MaxKeptLines / 10);
-        }
         var entry = new LogEntry(level, text);
-        _lines.Add(entry);
-        _sink?.Invoke(entry);
+        lock (_lines)
+        {
+            if (_lines.Count == MaxKeptLines)
+            {
+                _lines.RemoveRange(0, MaxKeptLines / 10);
+            }
+            _lines.Add(entry);
+            _sink?.Invoke(entry);
+        }
     }
 
     private static void WriteToStandardError(LogEntry entry)

@@ -13,14 +13,13 @@ public static class WindowedRun
     public static int Run(GameOptions options, Log log)
     {
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
-        using var host = DesktopHost.Open(runtime, adverts: !options.NoAds);
+        var startScene = options.Scene ?? GameSetup.DefaultScene;
+        using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
         if (host is null)
         {
             return ExitCodes.Failure;
         }
-        GameSetup.Configure(runtime, options);
-        var startScene = options.Scene ?? GameSetup.DefaultScene;
-        if (!runtime.LoadSceneNow(startScene))
+        if (!host.FirstSceneLoaded)
         {
             Console.Error.WriteLine($"wayfare: unknown scene '{startScene}'");
             return ExitCodes.BadOptions;
