@@ -6,39 +6,53 @@ namespace Wayfare.Desktop.Rendering;
 /// <summary>
 /// Vertices and triangles in engine coordinates, ready to upload. Texture coordinates are in
 /// metres along the surface (patterns keep their real size); the second set runs 0..1 across
-/// each face (lane markings follow the width of the road).
+/// each face (lane markings follow the width of the road). Kept in plain arrays, sized up front
+/// where the caller knows the size, so building and uploading copy blocks of memory.
 /// </summary>
 internal sealed class MeshData
 {
     /// <summary>raylib indexes vertices with 16 bits.</summary>
     public const int MaxVertices = 65535;
 
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvMetres = new();
-    private readonly List<Vector2> _uvFace = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _indices = new();
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Vector2[] _uvMetres;
+    private Vector2[] _uvFace;
+    private Color[] _colors;
+    private int[] _indices;
 
-    public int VertexCount => _positions.Count;
+    /// <summary>An empty mesh with room for this many vertices and indices (it grows past them if need be).</summary>
+    public MeshData(int vertices = 0, int indices = 0)
+    {
+        _positions = new Vector3[vertices];
+        _normals = new Vector3[vertices];
+        _uvMetres = new Vector2[vertices];
+        _uvFace = new Vector2[vertices];
+        _colors = new Color[vertices];
+        _indices = new int[indices];
+    }
 
-    public int IndexCount => _indices.Count;
+    public int VertexCount { get; private set; }
 
-    public IReadOnlyList<Vector3> Positions => _positions;
+    public int IndexCount { get; private set; }
 
-    public IReadOnlyList<Vector3> Normals => _normals;
+    public IReadOnlyList<Vector3> Positions => new ArraySegment<Vector3>(_positions, 0, VertexCount);
+
+    public IReadOnlyList<Vector3> Normals => new ArraySegment<Vector3>(_normals, 0, VertexCount);
 
     /// <summary>Three per triangle, in the stored (engine-space clockwise) order.</summary>
-    public IReadOnlyList<int> Indices => _indices;
+    public IReadOnlyList<int> Indices => new ArraySegment<int>(_indices, 0, IndexCount);
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uvMetres, Vector2 uvFace)
     {
-        _positions.Add(position);
-        _normals.Add(normal);
-        _uvMetres.Add(uvMetres);
-        _uvFace.Add(uvFace);
-        _colors.Add(Color.White);
-        return _positions.Count - 1;
+        MakeRoom(1, 0);
+        var i = VertexCount++;
+        _positions[i] = position;
+        _normals[i] = normal;
+        _uvMetres[i] = uvMetres;
+        _uvFace[i] = uvFace;
+        _colors[i] = Color.White;
+        return i;
     }
 
     /// <summary>A triangle facing the side its vertices' normals point to.</summary>
@@ -51,9 +65,10 @@ internal sealed class MeshData
         {
             (b, c) = (c, b);
         }
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        MakeRoom(0, 3);
+        _indices[IndexCount++] = a;
+        _indices[IndexCount++] = b;
+        _indices[IndexCount++] = c;
     }
 
     /// <summary>A flat quad with corners a→b→c→d in order round its edge, facing along the normal.</summary>
@@ -71,57 +86,69 @@ internal sealed class MeshData
     public void Append(MeshData other, Matrix4x4 world, Color tint)
     {
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        var offset = _positions.Count;
-        for (var i = 0; i < other._positions.Count; i++)
+        MakeRoom(other.VertexCount, other.IndexCount);
+        var offset = VertexCount;
+        for (var i = 0; i < other.VertexCount; i++)
         {
-            _positions.Add(Vector3.Transform(other._positions[i], world));
-            _normals.Add(Vector3.Normalize(Vector3.TransformNormal(other._normals[i], normalMatrix)));
-            _uvMetres.Add(other._uvMetres[i]);
-            _uvFace.Add(other._uvFace[i]);
-            _colors.Add(tint);
+            _positions[offset + i] = Vector3.Transform(other._positions[i], world);
+            _normals[offset + i] = Vector3.Normalize(Vector3.TransformNormal(other._normals[i], normalMatrix));
+            _colors[offset + i] = tint;
         }
-        foreach (var index in other._indices)
+        Array.Copy(other._uvMetres, 0, _uvMetres, offset, other.VertexCount);
+        Array.Copy(other._uvFace, 0, _uvFace, offset, other.VertexCount);
+        for (var i = 0; i < other.IndexCount; i++)
         {
-            _indices.Add(index + offset);
+            _indices[IndexCount + i] = other._indices[i] + offset;
         }
+        VertexCount += other.VertexCount;
+        IndexCount += other.IndexCount;
     }
 
     /// <summary>Hands the arrays to raylib (its memory, freed by UnloadMesh) and uploads them to the GPU.</summary>
     public unsafe Raylib_cs.Mesh Upload()
     {
-        var count = _positions.Count;
-        var mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = _indices.Count / 3 };
+        var count = VertexCount;
+        var mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = IndexCount / 3 };
         mesh.Vertices = Raylib.New<float>((uint)(count * 3));
         mesh.Normals = Raylib.New<float>((uint)(count * 3));
         mesh.TexCoords = Raylib.New<float>((uint)(count * 2));
         mesh.TexCoords2 = Raylib.New<float>((uint)(count * 2));
         mesh.Colors = Raylib.New<byte>((uint)(count * 4));
-        mesh.Indices = Raylib.New<ushort>((uint)_indices.Count);
-        for (var i = 0; i < count; i++)
+        mesh.Indices = Raylib.New<ushort>((uint)IndexCount);
+        fixed (Vector3* positions = _positions)
+        fixed (Vector3* normals = _normals)
+        fixed (Vector2* uvMetres = _uvMetres)
+        fixed (Vector2* uvFace = _uvFace)
+        fixed (Color* colors = _colors)
         {
-            var p = _positions[i];
-            var n = _normals[i];
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
-            mesh.TexCoords[i * 2] = _uvMetres[i].X;
-            mesh.TexCoords[(i * 2) + 1] = _uvMetres[i].Y;
-            mesh.TexCoords2[i * 2] = _uvFace[i].X;
-            mesh.TexCoords2[(i * 2) + 1] = _uvFace[i].Y;
-            var c = _colors[i];
-            mesh.Colors[i * 4] = c.R;
-            mesh.Colors[(i * 4) + 1] = c.G;
-            mesh.Colors[(i * 4) + 2] = c.B;
-            mesh.Colors[(i * 4) + 3] = c.A;
+            Buffer.MemoryCopy(positions, mesh.Vertices, count * sizeof(Vector3), count * sizeof(Vector3));
+            Buffer.MemoryCopy(normals, mesh.Normals, count * sizeof(Vector3), count * sizeof(Vector3));
+            Buffer.MemoryCopy(uvMetres, mesh.TexCoords, count * sizeof(Vector2), count * sizeof(Vector2));
+            Buffer.MemoryCopy(uvFace, mesh.TexCoords2, count * sizeof(Vector2), count * sizeof(Vector2));
+            Buffer.MemoryCopy(colors, mesh.Colors, count * sizeof(Color), count * sizeof(Color));
         }
-        for (var i = 0; i < _indices.Count; i++)
+        for (var i = 0; i < IndexCount; i++)
         {
             mesh.Indices[i] = (ushort)_indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private void MakeRoom(int vertices, int indices)
+    {
+        if (VertexCount + vertices > _positions.Length)
+        {
+            var size = Math.Max(VertexCount + vertices, _positions.Length * 2);
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _uvMetres, size);
+            Array.Resize(ref _uvFace, size);
+            Array.Resize(ref _colors, size);
+        }
+        if (IndexCount + indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(IndexCount + indices, _indices.Length * 2));
+        }
     }
 }

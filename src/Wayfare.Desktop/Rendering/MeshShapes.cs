@@ -28,7 +28,7 @@ internal static class MeshShapes
 
     public static MeshData Box(Vector3 size)
     {
-        var data = new MeshData();
+        var data = new MeshData(vertices: 24, indices: 36);
         var h = size / 2f;
         Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
         data.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ, size.X, size.Y);
@@ -56,7 +56,7 @@ internal static class MeshShapes
 
     private static MeshData Grid(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<int, int, float> height)
     {
-        var data = new MeshData();
+        var data = new MeshData(vertices: (cellsX + 1) * (cellsZ + 1), indices: cellsX * cellsZ * 6);
         var stepX = sizeX / cellsX;
         var stepZ = sizeZ / cellsZ;
         for (var z = 0; z <= cellsZ; z++)
@@ -137,7 +137,7 @@ internal static class MeshShapes
     /// <summary>Turns a profile about the up axis; the depth is stretched to Size.Z for oval shapes.</summary>
     private static MeshData Revolve(Vector3 size, List<Ring> profile)
     {
-        var data = new MeshData();
+        var data = new MeshData(vertices: profile.Count * (Segments + 1), indices: (profile.Count - 1) * Segments * 6);
         var depthScale = size.X > 0f ? size.Z / size.X : 1f;
         var circumference = MathF.PI * size.X;
         for (var r = 0; r < profile.Count; r++)

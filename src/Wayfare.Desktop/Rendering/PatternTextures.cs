@@ -24,23 +24,29 @@ internal sealed class PatternTextures : IDisposable
         (SurfacePattern.Checker, Checker, new Vector2(2f), false),
     };
 
-    /// <summary>The painted texels, made once per process on the thread pool.</summary>
-    private static readonly Lazy<Task<Color[][]>> s_painted = new(() => Task.Run(PaintAll));
+    /// <summary>
+    /// The painted images with their mipmaps, made once per process on the thread pool and kept
+    /// for every renderer that uploads them. The mipmaps are made on the CPU: the GPU path first
+    /// builds its own shaders, a long pause under Mesa.
+    /// </summary>
+    private static readonly Lazy<Task<Image[]>> s_painted = new(() => Task.Run(PaintAll));
 
     public PatternTextures()
     {
-        var pixels = s_painted.Value.Result;
-        _textures[SurfacePattern.None] = Upload(new[] { new Color(255, 255, 255, 255) }, 1, new Vector2(1f), false);
+        var images = s_painted.Value.Result;
+        var white = Raylib.GenImageColor(1, 1, new Color(255, 255, 255, 255));
+        _textures[SurfacePattern.None] = Upload(white, new Vector2(1f), false);
+        Raylib.UnloadImage(white);
         for (var i = 0; i < s_paintings.Length; i++)
         {
-            _textures[s_paintings[i].Pattern] = Upload(pixels[i], Size, s_paintings[i].Tile, s_paintings[i].Across);
+            _textures[s_paintings[i].Pattern] = Upload(images[i], s_paintings[i].Tile, s_paintings[i].Across);
         }
     }
 
     /// <summary>Starts painting ahead (the host calls it before opening the window, which takes a while).</summary>
     public static void StartPainting() => _ = s_painted.Value;
 
-    private static Color[][] PaintAll()
+    private static Image[] PaintAll()
     {
         var pixels = s_paintings.Select(_ => new Color[Size * Size]).ToArray();
         Parallel.For(0, s_paintings.Length * Size, row =>
@@ -52,7 +58,17 @@ internal sealed class PatternTextures : IDisposable
                 image[(y * Size) + x] = paint(x, y);
             }
         });
-        return pixels;
+        var images = new Image[s_paintings.Length];
+        Parallel.For(0, images.Length, i => images[i] = Mipmapped(pixels[i]));
+        return images;
+    }
+
+    private static unsafe Image Mipmapped(Color[] pixels)
+    {
+        var image = new Image { Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Raylib.New<Color>((uint)pixels.Length) };
+        pixels.AsSpan().CopyTo(new Span<Color>(image.Data, pixels.Length));
+        Raylib.ImageMipmaps(ref image);
+        return image;
     }
 
     public PatternTexture this[SurfacePattern pattern] => _textures.TryGetValue(pattern, out var t) ? t : _textures[SurfacePattern.None];
@@ -119,19 +135,11 @@ internal sealed class PatternTextures : IDisposable
 
     private static Color Checker(int x, int y) => ((x / (Size / 2)) + (y / (Size / 2))) % 2 == 0 ? Grey(1f) : Grey(0.35f);
 
-    private static unsafe PatternTexture Upload(Color[] pixels, int size, Vector2 tileMetres, bool acrossFace)
+    private static PatternTexture Upload(Image image, Vector2 tileMetres, bool acrossFace)
     {
-        var image = new Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Raylib.New<Color>((uint)pixels.Length) };
-        pixels.AsSpan().CopyTo(new Span<Color>(image.Data, pixels.Length));
-        if (size > 1)
-        {
-            // Mipmaps made on the CPU: the GPU path first builds its own shaders, a long pause under Mesa.
-            Raylib.ImageMipmaps(ref image);
-        }
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         // Bilinear between the nearest mip levels: a third cheaper than trilinear under Mesa, and it looks the same at driving speed.
-        Raylib.SetTextureFilter(texture, size > 1 ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureFilter(texture, image.Mipmaps > 1 ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return new PatternTexture(texture, tileMetres, acrossFace);
     }

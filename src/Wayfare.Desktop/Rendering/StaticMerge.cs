@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Wayfare.Engine;
 using Wayfare.Engine.Rendering;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
+using EngineMesh = Wayfare.Engine.Rendering.Mesh;
 
 namespace Wayfare.Desktop.Rendering;
 
@@ -30,36 +31,85 @@ internal sealed class StaticMerge
 
     /// <summary>
     /// Merges the renderers; each chunk lists its pieces near to far from <paramref name="eye"/>,
-    /// so the depth test rejects more hidden pixels before they are shaded.
+    /// so the depth test rejects more hidden pixels before they are shaded. Renderers sharing a
+    /// mesh share its generated shape, and every chunk is allocated once at its final size.
     /// </summary>
     public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye)
     {
-        var building = new Dictionary<Look, List<MeshData>>();
-        var extents = new Dictionary<Look, float>();
-        // One pass on this thread: for a scene of a thousand pieces, spreading it over threads cost more than it saved.
-        var prepared = visibleStatics
-            .Select(r => (Renderer: r, Shape: MeshShapes.Build(r.Mesh!), World: TransformMatrix.World(r.Transform)))
-            .OrderBy(p => Vector3.DistanceSquared(p.World.Translation, eye))
-            .ToArray();
-        foreach (var (renderer, shape, world) in prepared)
+        var count = visibleStatics.Count;
+        var shapes = new Dictionary<EngineMesh, MeshData>(ReferenceEqualityComparer.Instance);
+        var pieceShapes = new MeshData[count];
+        var worlds = new Matrix4x4[count];
+        var distances = new float[count];
+        var order = new int[count];
+        for (var i = 0; i < count; i++)
         {
+            var mesh = visibleStatics[i].Mesh!;
+            if (!shapes.TryGetValue(mesh, out var shape))
+            {
+                shape = MeshShapes.Build(mesh);
+                shapes[mesh] = shape;
+            }
+            pieceShapes[i] = shape;
+            worlds[i] = TransformMatrix.World(visibleStatics[i].Transform);
+            distances[i] = Vector3.DistanceSquared(worlds[i].Translation, eye);
+            order[i] = i;
+        }
+        // Near to far; pieces at the same distance keep their scene order.
+        Array.Sort(order, (a, b) => distances[a] != distances[b] ? distances[a].CompareTo(distances[b]) : a.CompareTo(b));
+
+        var groups = new List<GroupBuilder>();
+        var pieceGroups = new GroupBuilder[count];
+        foreach (var i in order)
+        {
+            var renderer = visibleStatics[i];
             var material = renderer.Material;
             var look = new Look(material.Pattern, material.PatternScale, material.Emissive, material.Color.W < 0.999f);
-            if (!building.TryGetValue(look, out var chunks))
+            var group = groups.Find(g => g.Look == look);
+            if (group is null)
             {
-                chunks = new List<MeshData> { new() };
-                building[look] = chunks;
+                group = new GroupBuilder(look);
+                groups.Add(group);
             }
-            if (chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
-            {
-                chunks.Add(new MeshData());
-            }
-            chunks[^1].Append(shape, world, Colors.ToRaylib(material.Color));
-            var extent = renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length();
-            extents[look] = MathF.Max(extents.GetValueOrDefault(look), extent);
+            group.Count(pieceShapes[i], renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length());
+            pieceGroups[i] = group;
         }
-        var groups = building.Select(b => new Group(b.Key, extents[b.Key], b.Value.Where(c => c.VertexCount > 0).ToList())).ToList();
-        return new StaticMerge(SignatureOf(visibleStatics), groups);
+        foreach (var i in order)
+        {
+            pieceGroups[i].Append(pieceShapes[i], worlds[i], Colors.ToRaylib(visibleStatics[i].Material.Color));
+        }
+        return new StaticMerge(SignatureOf(visibleStatics), groups.ConvertAll(g => new Group(g.Look, g.Extent, g.Chunks)));
+    }
+
+    /// <summary>One look's chunks as they fill: the pieces are counted first, so each chunk is made at its final size.</summary>
+    private sealed class GroupBuilder(Look look)
+    {
+        private int _verticesLeft;
+        private int _indicesLeft;
+
+        public Look Look { get; } = look;
+
+        public float Extent { get; private set; }
+
+        public List<MeshData> Chunks { get; } = new();
+
+        public void Count(MeshData shape, float extent)
+        {
+            _verticesLeft += shape.VertexCount;
+            _indicesLeft += shape.IndexCount;
+            Extent = MathF.Max(Extent, extent);
+        }
+
+        public void Append(MeshData shape, Matrix4x4 world, Raylib_cs.Color tint)
+        {
+            if (Chunks.Count == 0 || Chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
+            {
+                Chunks.Add(new MeshData(Math.Min(_verticesLeft, MeshData.MaxVertices), _indicesLeft));
+            }
+            Chunks[^1].Append(shape, world, tint);
+            _verticesLeft -= shape.VertexCount;
+            _indicesLeft -= shape.IndexCount;
+        }
     }
 
     /// <summary>
