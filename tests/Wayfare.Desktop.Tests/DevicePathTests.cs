@@ -30,6 +30,15 @@ public class DevicePathTests
     }
 
     [Fact]
+    public void An_unknown_first_scene_closes_the_window_with_a_clear_message_and_exit_code_2()
+    {
+        var folder = GameProcess.TempFolder();
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Atlantis", "--quit-after", "1", "--data-dir", folder);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("unknown scene 'Atlantis'", errors);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
         var folder = GameProcess.TempFolder();

@@ -27,6 +27,22 @@ public class HiddenThingsTests
         Assert.True(WindowSession.ChangedPixels(before, shown) < 40, $"{path} did not come back as it was");
     }
 
+    [Fact]
+    public void Blocks_hidden_before_the_first_frame_are_not_drawn_from_the_merge_made_while_the_window_opened()
+    {
+        using var session = new WindowSession(settleFrames: 0);
+        var town = session.Runtime.FindByPath("Town")!;
+
+        town.SetActive(false);
+        session.Frames(1);
+        var hidden = session.Screenshot("hidden-at-first", keep: false);
+        town.SetActive(true);
+        session.Frames(1);
+        var shown = session.Screenshot("shown-after", keep: false);
+
+        Assert.True(WindowSession.ChangedPixels(hidden, shown) > 40, "the town hidden before the first frame still showed in it");
+    }
+
     private static void Hide(Wayfare.Engine.Scene.SceneObject target, bool switchOffRenderer, bool hidden)
     {
         if (switchOffRenderer)

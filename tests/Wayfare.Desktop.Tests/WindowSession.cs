@@ -18,13 +18,14 @@ internal sealed class WindowSession : IDisposable
     private readonly DesktopHost _host;
     private readonly XTestPointer _pointer = new();
 
-    public WindowSession()
+    /// <param name="settleFrames">Frames run before the session is handed over (0: the first frame is the test's own).</param>
+    public WindowSession(int settleFrames = 5)
     {
         Log = new Log(sink: null);
         Runtime = new Runtime(Wayfare.GameSetup.Catalog(), Log);
         _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(DemoScene.Name)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
         Assert.True(_host.FirstSceneLoaded);
-        Frames(5);
+        Frames(settleFrames);
     }
 
     public Runtime Runtime { get; }
@@ -133,7 +134,6 @@ internal sealed class WindowSession : IDisposable
 
     public void Dispose()
     {
-        _pointer.Dispose();
         Runtime.Shutdown();
         _host.Dispose();
     }

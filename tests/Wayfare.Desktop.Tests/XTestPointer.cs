@@ -4,19 +4,34 @@ namespace Wayfare.Desktop.Tests;
 
 /// <summary>
 /// Moves and clicks the X server's real pointer through the XTest extension, so a click takes
-/// the same path as a player's: X server → GLFW → raylib → the engine's input.
+/// the same path as a player's: X server → GLFW → raylib → the engine's input. Its connection
+/// to the X server is opened once and held for the whole test run: a server left without
+/// clients (between two windows) resets itself, and a connection asked for during the reset fails.
 /// </summary>
-internal sealed partial class XTestPointer : IDisposable
+internal sealed partial class XTestPointer
 {
+    private static IntPtr s_display;
+
     private readonly IntPtr _display;
 
     public XTestPointer()
     {
-        _display = XOpenDisplay(IntPtr.Zero);
+        _display = Connection();
         if (_display == IntPtr.Zero)
         {
             throw new InvalidOperationException("No X display to send pointer events to: run the tests under xvfb-run.");
         }
+    }
+
+    /// <summary>The run's connection; a server still resetting after another process's window closed refuses it for a moment, so it is asked for again (up to 2 s).</summary>
+    private static IntPtr Connection()
+    {
+        var deadline = Environment.TickCount64 + 2000;
+        while (s_display == IntPtr.Zero && (s_display = XOpenDisplay(IntPtr.Zero)) == IntPtr.Zero && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        return s_display;
     }
 
     /// <summary>Moves to a point of the root window (pixels, y down).</summary>
@@ -32,13 +47,8 @@ internal sealed partial class XTestPointer : IDisposable
         _ = XFlush(_display);
     }
 
-    public void Dispose() => _ = XCloseDisplay(_display);
-
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
