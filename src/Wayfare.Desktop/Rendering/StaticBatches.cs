@@ -11,8 +11,11 @@ namespace Wayfare.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
+    /// <summary>One look's meshes on the GPU (a class and arrays: the first frame then compiles no generic list code for them).</summary>
+    private sealed record Uploaded(StaticMerge.Look Look, float Extent, Raylib_cs.Mesh[] Meshes);
+
     /// <summary>Smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
-    private readonly List<(StaticMerge.Look Look, float Extent, List<Raylib_cs.Mesh> Meshes)> _groups = new();
+    private readonly List<Uploaded> _groups = new();
     private long _signature = long.MinValue;
     private StaticMerge? _ahead;
 
@@ -35,9 +38,13 @@ internal sealed class StaticBatches : IDisposable
         Clear();
         foreach (var group in merge.Groups)
         {
-            var meshes = group.Chunks.Select(c => c.Upload()).ToList();
-            _groups.Add((group.Look, group.Extent, meshes));
-            MeshCount += meshes.Count;
+            var meshes = new Raylib_cs.Mesh[group.Chunks.Count];
+            for (var i = 0; i < meshes.Length; i++)
+            {
+                meshes[i] = group.Chunks[i].Upload();
+            }
+            _groups.Add(new Uploaded(group.Look, group.Extent, meshes));
+            MeshCount += meshes.Length;
         }
         _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
     }
