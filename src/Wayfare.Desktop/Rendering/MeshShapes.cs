@@ -8,6 +8,12 @@ internal static class MeshShapes
 {
     private const int Segments = 24;
 
+    /// <summary>Round shapes narrower than this cover a few pixels: half the segments look the same and cost the rasteriser's set-up half as much.</summary>
+    private const float SmallMetres = 0.5f;
+
+    /// <summary>Rings this close to the axis are a pole or a cap centre, where half of each band's triangles would have no area.</summary>
+    private const float OnAxis = 1e-4f;
+
     /// <summary>Largest plane cell, so that per-vertex light stays smooth on turned planes.</summary>
     private const float MaxCellMetres = 25f;
 
@@ -20,7 +26,7 @@ internal static class MeshShapes
         MeshShape.Plane => Plane(mesh.Size.X, mesh.Size.Z),
         MeshShape.Cylinder => Revolve(mesh.Size, CylinderProfile(mesh.Size.X / 2f, mesh.Size.Y)),
         MeshShape.Cone => Revolve(mesh.Size, ConeProfile(mesh.Size.X / 2f, mesh.Size.Y)),
-        MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, 12)),
+        MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, mesh.Size.X < SmallMetres ? 6 : 12)),
         MeshShape.Capsule => Revolve(mesh.Size, CapsuleProfile(mesh.Size.X / 2f, mesh.Size.Y)),
         MeshShape.HeightField => HeightField(mesh.Heights ?? new float[2, 2], mesh.Size),
         _ => Box(mesh.Size),
@@ -134,33 +140,52 @@ internal static class MeshShapes
         return SphereProfile(radius, radius, -straight, straight, 12);
     }
 
-    /// <summary>Turns a profile about the up axis; the depth is stretched to Size.Z for oval shapes.</summary>
+    /// <summary>
+    /// Turns a profile about the up axis; the depth is stretched to Size.Z for oval shapes. Only
+    /// triangles with an area are kept: none between two rings in one place (a hard edge), one per
+    /// segment next to a ring on the axis.
+    /// </summary>
     private static MeshData Revolve(Vector3 size, List<Ring> profile)
     {
-        var data = new MeshData(vertices: profile.Count * (Segments + 1), indices: (profile.Count - 1) * Segments * 6);
+        var segments = size.X < SmallMetres ? Segments / 2 : Segments;
+        var data = new MeshData(vertices: profile.Count * (segments + 1), indices: (profile.Count - 1) * segments * 6);
         var depthScale = size.X > 0f ? size.Z / size.X : 1f;
         var circumference = MathF.PI * size.X;
         for (var r = 0; r < profile.Count; r++)
         {
             var ring = profile[r];
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var angle = 2f * MathF.PI * s / Segments;
+                var angle = 2f * MathF.PI * s / segments;
                 var (sin, cos) = MathF.SinCos(angle);
                 var position = new Vector3(cos * ring.Radius, ring.Y, sin * ring.Radius * depthScale);
                 var normal = Vector3.Normalize(new Vector3(cos * ring.NormalOut, ring.NormalUp, sin * ring.NormalOut / depthScale));
-                var along = s / (float)Segments;
+                var along = s / (float)segments;
                 data.AddVertex(position, normal, new Vector2(along * circumference, ring.Y + (size.Y / 2f)), new Vector2(along, r / (float)(profile.Count - 1)));
             }
         }
-        var row = Segments + 1;
+        var row = segments + 1;
         for (var r = 0; r < profile.Count - 1; r++)
         {
-            for (var s = 0; s < Segments; s++)
+            var lower = profile[r];
+            var upper = profile[r + 1];
+            if (lower.Radius == upper.Radius && lower.Y == upper.Y)
+            {
+                continue;
+            }
+            var lowerOnAxis = MathF.Abs(lower.Radius) < OnAxis;
+            var upperOnAxis = MathF.Abs(upper.Radius) < OnAxis;
+            for (var s = 0; s < segments; s++)
             {
                 var i = (r * row) + s;
-                data.AddTriangle(i, i + 1, i + row + 1);
-                data.AddTriangle(i, i + row + 1, i + row);
+                if (!lowerOnAxis)
+                {
+                    data.AddTriangle(i, i + 1, i + row + 1);
+                }
+                if (!upperOnAxis)
+                {
+                    data.AddTriangle(i, i + row + 1, i + row);
+                }
             }
         }
         return data;

@@ -19,6 +19,9 @@ internal sealed class StaticBatches : IDisposable
     private long _signature = long.MinValue;
     private StaticMerge? _ahead;
 
+    /// <summary>Each merged mesh's pieces, found when it is first drawn.</summary>
+    private readonly Dictionary<uint, CulledBatch> _culled = new();
+
     public int MeshCount { get; private set; }
 
     /// <summary>A merge made ahead (on another thread); the next update uploads it instead of merging, if it is of the same renderers.</summary>
@@ -49,7 +52,8 @@ internal sealed class StaticBatches : IDisposable
         _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
     }
 
-    public void Draw(LitShader shader, PatternTextures patterns, bool transparent)
+    /// <summary>Draws the pieces of the batches that the camera can see and the fog has not swallowed.</summary>
+    public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd)
     {
         var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
         foreach (var (look, _, meshes) in _groups)
@@ -61,7 +65,12 @@ internal sealed class StaticBatches : IDisposable
             shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
             foreach (var mesh in meshes)
             {
-                Raylib.DrawMesh(mesh, shader.Material, model);
+                if (!_culled.TryGetValue(mesh.VaoId, out var culled))
+                {
+                    culled = new CulledBatch(mesh);
+                    _culled[mesh.VaoId] = culled;
+                }
+                culled.Draw(view, eye, fogEnd, shader.Material, model);
             }
         }
     }
@@ -76,6 +85,7 @@ internal sealed class StaticBatches : IDisposable
             }
         }
         _groups.Clear();
+        _culled.Clear();
         MeshCount = 0;
     }
 

@@ -39,13 +39,17 @@ internal sealed class WorldRenderer : IDisposable
     {
         var camera = EngineCamera.Drawing(runtime);
         var lighting = runtime.Lighting;
-        Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
         if (camera is null)
         {
+            Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
             return;
         }
-        Sort(runtime, camera.Transform.Position);
-        _statics.Update(_visibleStatics, camera.Transform.Position);
+        // The sky dome stops a little below the horizon, where its gradient has reached the fog's colour.
+        Raylib.ClearBackground(Colors.ToRaylib(lighting.FogColor));
+        var eye = camera.Transform.Position;
+        var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
+        Sort(runtime, volume, eye);
+        _statics.Update(_visibleStatics, eye);
 
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -58,11 +62,11 @@ internal sealed class WorldRenderer : IDisposable
         {
             DrawRenderer(renderer);
         }
-        _statics.Draw(_shader, _patterns, transparent: false);
+        _statics.Draw(_shader, _patterns, transparent: false, volume, eye, lighting.FogEnd);
         _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
         DrawShadows(runtime.Physics as PhysicsWorld);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        _statics.Draw(_shader, _patterns, transparent: true);
+        _statics.Draw(_shader, _patterns, transparent: true, volume, eye, lighting.FogEnd);
         foreach (var (_, renderer) in _transparent)
         {
             DrawRenderer(renderer);
@@ -84,8 +88,8 @@ internal sealed class WorldRenderer : IDisposable
             CameraProjection.Perspective);
     }
 
-    /// <summary>Sorts this frame's visible renderers and flares; drops what lies wholly in the fog.</summary>
-    private void Sort(Runtime runtime, Vector3 eye)
+    /// <summary>Sorts this frame's visible renderers and flares; drops what lies wholly outside the view or in the fog.</summary>
+    private void Sort(Runtime runtime, in ViewVolume volume, Vector3 eye)
     {
         _visibleStatics.Clear();
         _opaque.Clear();
@@ -119,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
             var position = renderer.Transform.Position;
             var distance = Vector3.Distance(position, eye);
             var reach = renderer.Mesh.Size.Length() * MaxScale(renderer.Transform.LossyScale);
-            if (distance - reach > fogEnd)
+            if (distance - reach > fogEnd || !volume.Sees(position, reach))
             {
                 continue;
             }

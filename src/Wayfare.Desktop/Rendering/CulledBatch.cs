@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>
+/// A merged static mesh drawn with only the pieces the camera can see: pieces wholly outside the
+/// view or wholly in the fog leave the index list. The pieces are found again in the uploaded
+/// mesh, where each one's vertices and triangles lie together and no vertex is shared; the GPU
+/// index buffer is rewritten only when the set of pieces in view changes.
+/// </summary>
+internal sealed unsafe class CulledBatch
+{
+    private readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius);
+
+    private readonly Raylib_cs.Mesh _mesh;
+    private readonly Piece[] _pieces;
+    private readonly ushort[] _selection;
+    private readonly List<int> _seen = new();
+    private readonly List<int> _uploaded = new();
+    private int _uploadedIndexCount;
+
+    public CulledBatch(Raylib_cs.Mesh mesh)
+    {
+        _mesh = mesh;
+        _pieces = FindPieces(mesh);
+        _selection = new ushort[mesh.TriangleCount * 3];
+        _uploadedIndexCount = mesh.TriangleCount * 3;
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            _uploaded.Add(i);
+        }
+    }
+
+    /// <summary>Draws the pieces in view that are not lost in the fog (engine-space eye and view).</summary>
+    public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, Raylib_cs.Material material, Matrix4x4 model)
+    {
+        _seen.Clear();
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            var piece = _pieces[i];
+            if (Vector3.Distance(piece.Centre, eye) - piece.Radius <= fogEnd && view.Sees(piece.Centre, piece.Radius))
+            {
+                _seen.Add(i);
+            }
+        }
+        if (_seen.Count == 0)
+        {
+            return;
+        }
+        if (!_seen.SequenceEqual(_uploaded))
+        {
+            Upload();
+        }
+        var mesh = _mesh;
+        mesh.TriangleCount = _uploadedIndexCount / 3;
+        Raylib.DrawMesh(mesh, material, model);
+    }
+
+    /// <summary>Writes the seen pieces' triangles, in their built order, to the front of the GPU index buffer.</summary>
+    private void Upload()
+    {
+        var count = 0;
+        foreach (var i in _seen)
+        {
+            var piece = _pieces[i];
+            new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(_selection.AsSpan(count));
+            count += piece.IndexCount;
+        }
+        fixed (ushort* indices = _selection)
+        {
+            Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
+        }
+        _uploaded.Clear();
+        _uploaded.AddRange(_seen);
+        _uploadedIndexCount = count;
+    }
+
+    /// <summary>raylib's slot for a mesh's index buffer among its buffers.</summary>
+    private const int IndexBuffer = 6;
+
+    /// <summary>Cuts the index list where every later index lies above every earlier one: there one piece ends and the next begins.</summary>
+    private static Piece[] FindPieces(Raylib_cs.Mesh mesh)
+    {
+        var indexCount = mesh.TriangleCount * 3;
+        var laterLowest = new int[indexCount + 1];
+        laterLowest[indexCount] = int.MaxValue;
+        for (var i = indexCount - 1; i >= 0; i--)
+        {
+            laterLowest[i] = Math.Min(laterLowest[i + 1], mesh.Indices[i]);
+        }
+        var pieces = new List<Piece>();
+        var first = 0;
+        var lowest = int.MaxValue;
+        var highest = -1;
+        for (var i = 0; i < indexCount; i++)
+        {
+            lowest = Math.Min(lowest, mesh.Indices[i]);
+            highest = Math.Max(highest, mesh.Indices[i]);
+            if ((i + 1) % 3 == 0 && laterLowest[i + 1] > highest)
+            {
+                pieces.Add(Bound(mesh, first, i + 1 - first, lowest, highest));
+                first = i + 1;
+                lowest = int.MaxValue;
+                highest = -1;
+            }
+        }
+        return pieces.ToArray();
+    }
+
+    /// <summary>A piece with the sphere round its vertices <paramref name="lowest"/>..<paramref name="highest"/>.</summary>
+    private static Piece Bound(Raylib_cs.Mesh mesh, int firstIndex, int indexCount, int lowest, int highest)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var v = lowest; v <= highest; v++)
+        {
+            var p = Position(mesh, v);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) / 2f;
+        var radius = 0f;
+        for (var v = lowest; v <= highest; v++)
+        {
+            radius = MathF.Max(radius, Vector3.DistanceSquared(Position(mesh, v), centre));
+        }
+        return new Piece(firstIndex, indexCount, centre, MathF.Sqrt(radius));
+    }
+
+    private static Vector3 Position(Raylib_cs.Mesh mesh, int vertex) =>
+        new(mesh.Vertices[vertex * 3], mesh.Vertices[(vertex * 3) + 1], mesh.Vertices[(vertex * 3) + 2]);
+}

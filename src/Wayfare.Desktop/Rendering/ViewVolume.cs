@@ -1,0 +1,46 @@
+using System.Numerics;
+using EngineCamera = Wayfare.Engine.Rendering.Camera;
+
+namespace Wayfare.Desktop.Rendering;
+
+/// <summary>What a camera can see this frame, in engine space: tests bounding spheres against its view pyramid between the near and far planes.</summary>
+internal readonly struct ViewVolume
+{
+    private readonly Vector3 _eye;
+    private readonly Vector3 _forward;
+    private readonly Vector3 _right;
+    private readonly Vector3 _up;
+    private readonly float _near;
+    private readonly float _far;
+    private readonly Vector2 _sideCos;
+    private readonly Vector2 _sideSin;
+
+    public ViewVolume(EngineCamera camera, float aspect)
+    {
+        var t = camera.Transform;
+        _eye = t.Position;
+        _forward = t.Forward;
+        _right = t.Right;
+        _up = t.Up;
+        _near = camera.NearClip;
+        _far = camera.FarClip;
+        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var halfAngles = new Vector2(MathF.Atan(halfHeight * aspect), MathF.Atan(halfHeight));
+        _sideCos = new Vector2(MathF.Cos(halfAngles.X), MathF.Cos(halfAngles.Y));
+        _sideSin = new Vector2(MathF.Sin(halfAngles.X), MathF.Sin(halfAngles.Y));
+    }
+
+    /// <summary>False only when the sphere lies wholly outside the view.</summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var d = centre - _eye;
+        var z = Vector3.Dot(d, _forward);
+        if (z < _near - radius || z > _far + radius)
+        {
+            return false;
+        }
+        var x = MathF.Abs(Vector3.Dot(d, _right));
+        var y = MathF.Abs(Vector3.Dot(d, _up));
+        return (x * _sideCos.X) - (z * _sideSin.X) <= radius && (y * _sideCos.Y) - (z * _sideSin.Y) <= radius;
+    }
+}
