@@ -35,6 +35,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     private void DrawFrame(Runtime runtime, int factor)
     {
         _world.Draw(runtime);
+        GpuFlush.Now();
         _ui.Draw(runtime, factor);
         if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
         {

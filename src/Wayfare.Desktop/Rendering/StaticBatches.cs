@@ -52,7 +52,10 @@ internal sealed class StaticBatches : IDisposable
         _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
     }
 
-    /// <summary>Draws the pieces of the batches that the camera can see and the fog has not swallowed.</summary>
+    /// <summary>
+    /// Draws the pieces of the batches that the camera can see and the fog has not swallowed,
+    /// flushing after each group so that the rasteriser can start on it.
+    /// </summary>
     public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd)
     {
         var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
@@ -72,6 +75,7 @@ internal sealed class StaticBatches : IDisposable
                 }
                 culled.Draw(view, eye, fogEnd, shader.Material, model);
             }
+            GpuFlush.Now();
         }
     }
 

@@ -62,6 +62,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             DrawRenderer(renderer);
         }
+        GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, lighting.FogEnd);
         _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
         DrawShadows(runtime.Physics as PhysicsWorld);
