@@ -13,32 +13,24 @@ namespace Wayfare.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFlush
 {
-    private static delegate* unmanaged<void> s_glFlush;
-    private static bool s_looked;
+    /// <summary>
+    /// Where the loader keeps glFlush. It is read at every call: each new window loads GL anew,
+    /// possibly at another address, so a pointer kept from an earlier window could be stale.
+    /// </summary>
+    private static readonly delegate* unmanaged<void>* s_slot = FindSlot();
 
     public static void Now()
     {
-        if (!s_looked)
+        if (s_slot == null || *s_slot == null)
         {
-            Look();
-        }
-        if (s_glFlush != null)
-        {
-            Rlgl.DrawRenderBatchActive();
-            s_glFlush();
-        }
-    }
-
-    /// <summary>Finds the loader's function pointer; it is filled in once the window's GL context exists.</summary>
-    private static void Look()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot))
-        {
-            s_looked = true;
             return;
         }
-        s_glFlush = *(delegate* unmanaged<void>*)slot;
-        s_looked = s_glFlush != null;
+        Rlgl.DrawRenderBatchActive();
+        (*s_slot)();
     }
+
+    private static delegate* unmanaged<void>* FindSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)
+            ? (delegate* unmanaged<void>*)slot
+            : null;
 }
