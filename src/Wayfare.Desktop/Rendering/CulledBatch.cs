@@ -5,13 +5,15 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// A merged static mesh drawn with only the pieces the camera can see: pieces wholly outside the
-/// view or wholly in the fog leave the index list. The pieces are found again in the uploaded
-/// mesh, where each one's vertices and triangles lie together and no vertex is shared; the GPU
-/// index buffer is rewritten only when the set of pieces in view changes.
+/// view or wholly in the fog leave the index list. The pieces are found in the uploaded mesh as
+/// the runs of triangles that share no vertex with the rest (a box's faces, a sphere whole), since
+/// merging keeps each shape's vertices and triangles together; the GPU index buffer is rewritten
+/// only when the set of pieces in view changes.
 /// </summary>
 internal sealed unsafe class CulledBatch
 {
-    private readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius);
+    /// <summary>One merged piece: its run of the index list and the sphere round its vertices.</summary>
+    internal readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius);
 
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
@@ -80,7 +82,7 @@ internal sealed unsafe class CulledBatch
     private const int IndexBuffer = 6;
 
     /// <summary>Cuts the index list where every later index lies above every earlier one: there one piece ends and the next begins.</summary>
-    private static Piece[] FindPieces(Raylib_cs.Mesh mesh)
+    internal static Piece[] FindPieces(Raylib_cs.Mesh mesh)
     {
         var indexCount = mesh.TriangleCount * 3;
         var laterLowest = new int[indexCount + 1];

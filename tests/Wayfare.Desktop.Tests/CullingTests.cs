@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+using Wayfare.Desktop.Rendering;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Scene;
+using EngineCamera = Wayfare.Engine.Rendering.Camera;
+using EngineMesh = Wayfare.Engine.Rendering.Mesh;
+
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>What the world leaves out of a frame: only what the camera cannot see.</summary>
+public class CullingTests
+{
+    /// <summary>A 60° camera 2 m up at the origin looking along +Z, seeing 0.3..1000 m, on a 16:9 screen.</summary>
+    private static ViewVolume Volume()
+    {
+        var host = new HeadlessHost(new SceneCatalog().Add("View", b =>
+        {
+            var eye = b.Object("Eye");
+            eye.Transform.Position = new Vector3(0f, 2f, 0f);
+            eye.AddComponent<EngineCamera>();
+        }));
+        host.Load("View");
+        return new ViewVolume(host.Runtime.Find("Eye")!.GetComponent<EngineCamera>()!, 16f / 9f);
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 50f, 1f, true)]       // straight ahead
+    [InlineData(0f, 2f, -50f, 1f, false)]     // behind
+    [InlineData(0f, 2f, -0.5f, 1f, true)]     // behind, yet reaching past the near plane
+    [InlineData(45f, 2f, 50f, 1f, true)]      // off to the right, inside the wide side of the view
+    [InlineData(70f, 2f, 50f, 1f, false)]     // further right than the view reaches
+    [InlineData(70f, 2f, 50f, 20f, true)]     // as far right, but big enough to poke in
+    [InlineData(0f, 80f, 50f, 1f, false)]     // high above the top edge
+    [InlineData(0f, 2f, 1100f, 50f, false)]   // beyond the far plane
+    public void Spheres_wholly_outside_the_view_are_left_out(float x, float y, float z, float radius, bool seen)
+    {
+        Assert.Equal(seen, Volume().Sees(new Vector3(x, y, z), radius));
+    }
+
+    /// <summary>The pieces are the runs of triangles that share no vertex with the rest: a box's six faces, a sphere whole.</summary>
+    [Fact]
+    public unsafe void A_merged_mesh_splits_into_runs_of_triangles_each_inside_its_sphere()
+    {
+        var merged = new MeshData();
+        foreach (var centre in new[] { new Vector3(-20f, 1f, 5f), new Vector3(0f, 3f, 40f), new Vector3(30f, 0.5f, -8f) })
+        {
+            merged.Append(MeshShapes.Box(new Vector3(2f, 4f, 2f)), Matrix4x4.CreateTranslation(centre), Color.White);
+        }
+        merged.Append(MeshShapes.Build(EngineMesh.Sphere(1f)), Matrix4x4.CreateTranslation(5f, 5f, 5f), Color.White);
+        var mesh = new Raylib_cs.Mesh { VertexCount = merged.VertexCount, TriangleCount = merged.IndexCount / 3 };
+        mesh.Vertices = Raylib.New<float>((uint)(merged.VertexCount * 3));
+        mesh.Indices = Raylib.New<ushort>((uint)merged.IndexCount);
+        for (var i = 0; i < merged.VertexCount; i++)
+        {
+            mesh.Vertices[i * 3] = merged.Positions[i].X;
+            mesh.Vertices[(i * 3) + 1] = merged.Positions[i].Y;
+            mesh.Vertices[(i * 3) + 2] = merged.Positions[i].Z;
+        }
+        for (var i = 0; i < merged.IndexCount; i++)
+        {
+            mesh.Indices[i] = (ushort)merged.Indices[i];
+        }
+
+        var pieces = CulledBatch.FindPieces(mesh);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Indices);
+
+        Assert.Equal((3 * 6) + 1, pieces.Length);
+        var next = 0;
+        foreach (var piece in pieces)
+        {
+            Assert.Equal(next, piece.FirstIndex);
+            next += piece.IndexCount;
+            for (var i = piece.FirstIndex; i < piece.FirstIndex + piece.IndexCount; i++)
+            {
+                Assert.True(Vector3.Distance(merged.Positions[merged.Indices[i]], piece.Centre) <= piece.Radius + 1e-4f, $"a vertex lies outside the sphere of the piece at {piece.FirstIndex}");
+            }
+        }
+        Assert.Equal(merged.IndexCount, next);
+        Assert.True(Vector3.Distance(new Vector3(5f), pieces[^1].Centre) < 1e-3f);
+        Assert.Equal(0.5f, pieces[^1].Radius, 2);
+    }
+}
