@@ -15,11 +15,16 @@ internal sealed unsafe class CulledBatch
     /// <summary>One merged piece: its run of the index list and the sphere round its vertices.</summary>
     internal readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius);
 
+    /// <summary>raylib's slot for a mesh's index buffer among its buffers.</summary>
+    private const int IndexBuffer = 6;
+
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
     private readonly ushort[] _selection;
-    private readonly List<int> _seen = new();
-    private readonly List<int> _uploaded = new();
+    private readonly int[] _seen;
+    private readonly int[] _uploaded;
+    private int _seenCount;
+    private int _uploadedCount;
     private int _uploadedIndexCount;
 
     public CulledBatch(Raylib_cs.Mesh mesh)
@@ -27,30 +32,34 @@ internal sealed unsafe class CulledBatch
         _mesh = mesh;
         _pieces = FindPieces(mesh);
         _selection = new ushort[mesh.TriangleCount * 3];
-        _uploadedIndexCount = mesh.TriangleCount * 3;
+        _seen = new int[_pieces.Length];
+        _uploaded = new int[_pieces.Length];
+        // As uploaded: every piece.
         for (var i = 0; i < _pieces.Length; i++)
         {
-            _uploaded.Add(i);
+            _uploaded[i] = i;
         }
+        _uploadedCount = _pieces.Length;
+        _uploadedIndexCount = mesh.TriangleCount * 3;
     }
 
     /// <summary>Draws the pieces in view that are not lost in the fog (engine-space eye and view).</summary>
     public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, Raylib_cs.Material material, Matrix4x4 model)
     {
-        _seen.Clear();
+        _seenCount = 0;
         for (var i = 0; i < _pieces.Length; i++)
         {
             var piece = _pieces[i];
             if (Vector3.Distance(piece.Centre, eye) - piece.Radius <= fogEnd && view.Sees(piece.Centre, piece.Radius))
             {
-                _seen.Add(i);
+                _seen[_seenCount++] = i;
             }
         }
-        if (_seen.Count == 0)
+        if (_seenCount == 0)
         {
             return;
         }
-        if (!_seen.SequenceEqual(_uploaded))
+        if (!_seen.AsSpan(0, _seenCount).SequenceEqual(_uploaded.AsSpan(0, _uploadedCount)))
         {
             Upload();
         }
@@ -63,7 +72,7 @@ internal sealed unsafe class CulledBatch
     private void Upload()
     {
         var count = 0;
-        foreach (var i in _seen)
+        foreach (var i in _seen.AsSpan(0, _seenCount))
         {
             var piece = _pieces[i];
             new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(_selection.AsSpan(count));
@@ -73,15 +82,15 @@ internal sealed unsafe class CulledBatch
         {
             Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
         }
-        _uploaded.Clear();
-        _uploaded.AddRange(_seen);
+        _seen.AsSpan(0, _seenCount).CopyTo(_uploaded);
+        _uploadedCount = _seenCount;
         _uploadedIndexCount = count;
     }
 
-    /// <summary>raylib's slot for a mesh's index buffer among its buffers.</summary>
-    private const int IndexBuffer = 6;
-
-    /// <summary>Cuts the index list where every later index lies above every earlier one: there one piece ends and the next begins.</summary>
+    /// <summary>
+    /// Cuts the index list where every later index lies above every earlier one: there one piece
+    /// ends and the next begins. (Plain arrays: the first frame then compiles no generic list code.)
+    /// </summary>
     internal static Piece[] FindPieces(Raylib_cs.Mesh mesh)
     {
         var indexCount = mesh.TriangleCount * 3;
@@ -91,28 +100,37 @@ internal sealed unsafe class CulledBatch
         {
             laterLowest[i] = Math.Min(laterLowest[i + 1], mesh.Indices[i]);
         }
-        var pieces = new List<Piece>();
+        var ends = new int[mesh.TriangleCount];
+        var count = 0;
+        var highest = -1;
+        for (var i = 2; i < indexCount; i += 3)
+        {
+            highest = Math.Max(highest, Math.Max(mesh.Indices[i], Math.Max(mesh.Indices[i - 1], mesh.Indices[i - 2])));
+            if (laterLowest[i + 1] > highest)
+            {
+                ends[count++] = i + 1;
+            }
+        }
+        var pieces = new Piece[count];
         var first = 0;
+        for (var p = 0; p < count; p++)
+        {
+            pieces[p] = Bound(mesh, first, ends[p] - first);
+            first = ends[p];
+        }
+        return pieces;
+    }
+
+    /// <summary>A piece with the sphere round the vertices its triangles use (they lie in one run).</summary>
+    private static Piece Bound(Raylib_cs.Mesh mesh, int firstIndex, int indexCount)
+    {
         var lowest = int.MaxValue;
         var highest = -1;
-        for (var i = 0; i < indexCount; i++)
+        for (var i = firstIndex; i < firstIndex + indexCount; i++)
         {
             lowest = Math.Min(lowest, mesh.Indices[i]);
             highest = Math.Max(highest, mesh.Indices[i]);
-            if ((i + 1) % 3 == 0 && laterLowest[i + 1] > highest)
-            {
-                pieces.Add(Bound(mesh, first, i + 1 - first, lowest, highest));
-                first = i + 1;
-                lowest = int.MaxValue;
-                highest = -1;
-            }
         }
-        return pieces.ToArray();
-    }
-
-    /// <summary>A piece with the sphere round its vertices <paramref name="lowest"/>..<paramref name="highest"/>.</summary>
-    private static Piece Bound(Raylib_cs.Mesh mesh, int firstIndex, int indexCount, int lowest, int highest)
-    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var v = lowest; v <= highest; v++)
