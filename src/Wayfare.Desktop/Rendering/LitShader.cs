@@ -43,7 +43,7 @@ internal sealed class LitShader : IDisposable
     {
         SetVector(_sunDirection, WorldAxes.ToRaylib(Vector3.Normalize(lighting.SunDirection)));
         SetVector(_sunColor, lighting.SunColor);
-        SetVector(_ambientColor, lighting.AmbientColor * lighting.AmbientIntensity);
+        SetVector(_ambientColor, lighting.AmbientColor * AmbientScale(lighting.AmbientIntensity));
         SetVector(_viewPosition, viewPosition);
         SetVector(_fogColor, lighting.FogColor);
         var fogScale = 1f / MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
@@ -60,6 +60,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _acrossFace, pattern.AcrossFace ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _emissive, emissive, ShaderUniformDataType.Float);
     }
+
+    /// <summary>
+    /// What the ambient light is multiplied by: the scene's intensity up to 1, and above it a third
+    /// as steeply, so a flash (a nitro pickup runs the intensity up to 3) brightens the scene
+    /// without washing every sunlit face out to white.
+    /// </summary>
+    private static float AmbientScale(float intensity) => intensity <= 1f ? intensity : 1f + ((intensity - 1f) / 3f);
 
     private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
