@@ -3,6 +3,17 @@ using Wayfare.Engine.Physics;
 
 namespace Wayfare.Engine.Tests.Physics;
 
+/// <summary>
+/// Tests that count allocations run alone: other tests' worlds taking shape ids and collecting
+/// at the same time made the count move in rare runs.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "Alone";
+}
+
+[Collection(AloneCollection.Name)]
 public class FirstContactAllocationTests
 {
     /// <summary>
