@@ -10,7 +10,8 @@ namespace Wayfare.Bench;
 
 /// <summary>
 /// The headless autopilot run of "Level3", start to success dialog. level3-speed: game seconds
-/// per wall second of the whole run (median of several, after a warm-up run). level3-alloc:
+/// per wall second of the whole run (median of several, after warm-up runs; the very first run,
+/// what a command-line run sees, is printed on its own). level3-alloc:
 /// managed bytes allocated per frame while the bus drives, from 5 s after the start to the finish.
 /// </summary>
 internal static class Level3Benchmark
@@ -18,11 +19,20 @@ internal static class Level3Benchmark
     private const int Runs = 5;
     private const double MaxGameSeconds = 120;
     private const double WarmUpSeconds = 5;
+    private const double WarmUpWallSeconds = 1.5;
 
     public static void Speed(BenchmarkReport report)
     {
         var host = NewGame();
-        Drive(host);
+        report.Figure("level3-speed-first-run", Drive(host).GameSecondsPerWallSecond, "x");
+        // The runtime compiles hot methods again, optimised, on a background thread for a while
+        // after they first run (longer when they start from precompiled code): the figures are for
+        // the code the game runs on once that is done.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < WarmUpWallSeconds)
+        {
+            Drive(host);
+        }
         var ratios = new double[Runs];
         for (var run = 0; run < Runs; run++)
         {
