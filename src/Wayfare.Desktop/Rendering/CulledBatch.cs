@@ -27,6 +27,9 @@ internal sealed unsafe class CulledBatch
     private int _uploadedCount;
     private int _uploadedIndexCount;
 
+    /// <summary>The merged mesh as uploaded, with its whole index list.</summary>
+    public Raylib_cs.Mesh Mesh => _mesh;
+
     public CulledBatch(Raylib_cs.Mesh mesh)
     {
         _mesh = mesh;

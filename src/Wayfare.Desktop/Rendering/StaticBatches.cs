@@ -11,16 +11,13 @@ namespace Wayfare.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>One look's meshes on the GPU (a class and arrays: the first frame then compiles no generic list code for them).</summary>
-    private sealed record Uploaded(StaticMerge.Look Look, float Extent, Raylib_cs.Mesh[] Meshes);
+    /// <summary>One look's meshes on the GPU, each with its pieces for culling (a class and arrays: the first frame then compiles no generic list code for them).</summary>
+    private sealed record Uploaded(StaticMerge.Look Look, float Extent, CulledBatch[] Batches);
 
     /// <summary>Smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
     private readonly List<Uploaded> _groups = new();
     private long _signature = long.MinValue;
     private StaticMerge? _ahead;
-
-    /// <summary>Each merged mesh's pieces, found when it is first drawn.</summary>
-    private readonly Dictionary<uint, CulledBatch> _culled = new();
 
     public int MeshCount { get; private set; }
 
@@ -41,13 +38,13 @@ internal sealed class StaticBatches : IDisposable
         Clear();
         foreach (var group in merge.Groups)
         {
-            var meshes = new Raylib_cs.Mesh[group.Chunks.Count];
-            for (var i = 0; i < meshes.Length; i++)
+            var batches = new CulledBatch[group.Chunks.Count];
+            for (var i = 0; i < batches.Length; i++)
             {
-                meshes[i] = group.Chunks[i].Upload();
+                batches[i] = new CulledBatch(group.Chunks[i].Upload());
             }
-            _groups.Add(new Uploaded(group.Look, group.Extent, meshes));
-            MeshCount += meshes.Length;
+            _groups.Add(new Uploaded(group.Look, group.Extent, batches));
+            MeshCount += batches.Length;
         }
         _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
     }
@@ -59,21 +56,16 @@ internal sealed class StaticBatches : IDisposable
     public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd)
     {
         var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
-        foreach (var (look, _, meshes) in _groups)
+        foreach (var (look, _, batches) in _groups)
         {
             if (look.Transparent != transparent)
             {
                 continue;
             }
             shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
-            foreach (var mesh in meshes)
+            foreach (var batch in batches)
             {
-                if (!_culled.TryGetValue(mesh.VaoId, out var culled))
-                {
-                    culled = new CulledBatch(mesh);
-                    _culled[mesh.VaoId] = culled;
-                }
-                culled.Draw(view, eye, fogEnd, shader.Material, model);
+                batch.Draw(view, eye, fogEnd, shader.Material, model);
             }
             GpuFlush.Now();
         }
@@ -81,15 +73,14 @@ internal sealed class StaticBatches : IDisposable
 
     private void Clear()
     {
-        foreach (var (_, _, meshes) in _groups)
+        foreach (var (_, _, batches) in _groups)
         {
-            foreach (var mesh in meshes)
+            foreach (var batch in batches)
             {
-                Raylib.UnloadMesh(mesh);
+                Raylib.UnloadMesh(batch.Mesh);
             }
         }
         _groups.Clear();
-        _culled.Clear();
         MeshCount = 0;
     }
 
