@@ -14,15 +14,19 @@ public sealed class ContextActionKey : Behaviour
 
     private Button? _button;
 
-    protected override void OnStart() => _button = Owner.GetComponent<Button>();
-
     protected override void OnFrame()
     {
-        if (_button is not { Interactable: true } || PauseMenuScript.isGamePaused)
-        {
-            return;
-        }
         if (Input.GetKeyDown(ActionKey) || Input.Gamepad.WentDown(GamepadButton.West))
+        {
+            Press();
+        }
+    }
+
+    /// <summary>Clicks the button as the key does: while it is shown and takes clicks, and the game is not paused.</summary>
+    public void Press()
+    {
+        _button ??= Owner.GetComponent<Button>();
+        if (IsActiveAndEnabled && _button is { Interactable: true } && !PauseMenuScript.isGamePaused)
         {
             _button.Click();
         }

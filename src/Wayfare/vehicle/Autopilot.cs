@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -10,12 +12,17 @@ namespace Wayfare.Vehicle;
 /// confirms the objective dialog, then steers by pure pursuit of the route's points and works
 /// the pedal to a speed that drops for corners and for the end of the route. It writes the
 /// driver input's steer and pedal values as the wheel and the pedals would; nothing else.
-/// The route is a root object named "Route" whose children, in order, are the points.
+/// The route is a root object named "Route" whose children, in order, are the points. At a
+/// point marked <see cref="AutopilotStop"/> it pulls up, presses the context button the stop
+/// shows (the door) and waits until the stop has held the bus and let it go. While a driving
+/// key is held (a scripted run taking the wheel) it leaves the controls alone.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
     public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
+    private const float PassedStop = 8f;
+    private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
 
     /// <summary>Set by the host for --autopilot; off unless asked.</summary>
     public static bool isOn;
@@ -40,6 +47,10 @@ public sealed class Autopilot : Behaviour
     private float _waited;
     private float _stuckFor;
     private float _backingFor;
+    private float[] _stops = [];
+    private int _nextStop;
+    private bool _heldAtStop;
+    private float _atStopFor;
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
@@ -59,6 +70,11 @@ public sealed class Autopilot : Behaviour
             _points[i] = points.GetChild(i).Position;
             _distanceAt[i] = i == 0 ? 0f : _distanceAt[i - 1] + Flat(_points[i] - _points[i - 1]).Length();
         }
+        _stops = Enumerable.Range(0, points.ChildCount)
+            .Where(i => points.GetChild(i).Owner.GetComponent<AutopilotStop>() is not null)
+            .Select(i => _distanceAt[i])
+            .ToArray();
+        _nextStop = 0;
     }
 
     protected override void OnFrame()
@@ -73,7 +89,7 @@ public sealed class Autopilot : Behaviour
             return;
         }
         var input = Runtime.FindObjectOfType<VehicleStandardInput>();
-        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver)
+        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld())
         {
             return;
         }
@@ -84,7 +100,14 @@ public sealed class Autopilot : Behaviour
         var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
         var aim = PointAt(along + lookAhead);
         var steer = Steer(bus, position, aim);
-        var pedal = Pedal(speed, TargetSpeed(along, speed));
+        var target = TargetSpeed(along, speed);
+        if (_nextStop < _stops.Length)
+        {
+            var toStop = _stops[_nextStop] - along;
+            target = MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * MathF.Max(toStop, 0f)));
+            ServeStop(vehicle.Owner, toStop, speed);
+        }
+        var pedal = Pedal(speed, target);
         if (BackingOff(pedal, speed))
         {
             // Wedged against something: reverse out with the wheel the other way, then try again.
@@ -93,6 +116,43 @@ public sealed class Autopilot : Behaviour
         }
         input.SetSteerInput(steer);
         input.SetRaceInput(pedal);
+    }
+
+    /// <summary>
+    /// At the next stop: once the bus stands there, presses the door a moment after it shows;
+    /// the stop is done when the bus, held, is let go again (or when the bus has passed it unheld).
+    /// </summary>
+    private void ServeStop(SceneObject bus, float toStop, float speed)
+    {
+        var held = bus.GetComponent<Rigidbody>() is { IsKinematic: true };
+        if (held)
+        {
+            _heldAtStop = true;
+            _atStopFor += Clock.DeltaTime;
+            if (_atStopFor >= confirmAfterSeconds)
+            {
+                Runtime.FindObjectOfType<ContextActionKey>()?.Press();
+            }
+            return;
+        }
+        if (_heldAtStop || toStop < -PassedStop)
+        {
+            _heldAtStop = false;
+            _atStopFor = 0f;
+            _nextStop++;
+        }
+    }
+
+    private bool DrivingKeyHeld()
+    {
+        foreach (var key in DrivingKeys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>True while backing off after the bus stood still for a while with the pedal down.</summary>

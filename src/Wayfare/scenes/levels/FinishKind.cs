@@ -8,4 +8,7 @@ public enum FinishKind
 
     /// <summary>The stunt finish the bus must come to rest on.</summary>
     StuntFinish,
+
+    /// <summary>A mission object at the finish ends the level (the terminus of a bus route): no finish volume is built.</summary>
+    Mission,
 }

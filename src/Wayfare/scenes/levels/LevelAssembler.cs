@@ -95,6 +95,10 @@ public static class LevelAssembler
 
     private static void Finish(SceneBuilder b, LevelDefinition level)
     {
+        if (level.FinishKind == FinishKind.Mission)
+        {
+            return;
+        }
         var (position, heading) = level.Finish.On(level.Route);
         var parent = b.Object(FinishParentName);
         if (level.FinishKind == FinishKind.StuntFinish)
@@ -107,7 +111,7 @@ public static class LevelAssembler
         }
     }
 
-    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked.</summary>
+    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and the point nearest each stop.</summary>
     private static void Route(SceneBuilder b, LevelDefinition level)
     {
         var route = b.Object(Autopilot.RouteName);
@@ -120,6 +124,11 @@ public static class LevelAssembler
             {
                 marker.Add(new NitroPoint());
             }
+        }
+        foreach (var stop in level.Autopilot.Stops)
+        {
+            var nearest = Enumerable.Range(0, points.Count).MinBy(i => MathF.Abs(points.DistanceAt(i) - stop));
+            route.Transform.GetChild(nearest).Owner.Add(new AutopilotStop());
         }
     }
 }
