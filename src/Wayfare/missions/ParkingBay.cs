@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wayfare.Engine;
 using Wayfare.Engine.Animation;
 using Wayfare.Engine.Physics;
@@ -67,7 +68,11 @@ public static class ParkingBay
         return true;
     }
 
-    /// <summary>Puts every bus over the bay (its own height kept), turned as the bay is, and takes it out of physics.</summary>
+    /// <summary>
+    /// Puts every bus over the bay (its own height kept), turned as the bay is, and takes it out
+    /// of physics at rest: a kinematic body keeps the velocity it had for when it is let go, and a
+    /// bus released from a stop sets off from a standstill.
+    /// </summary>
     public static void Hold(SceneObject?[] buses, Transform bay)
     {
         var at = bay.Position;
@@ -81,6 +86,8 @@ public static class ParkingBay
             bus.Transform.Rotation = bay.Rotation;
             if (bus.GetComponent<Rigidbody>() is { } body)
             {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
                 body.IsKinematic = true;
             }
         }

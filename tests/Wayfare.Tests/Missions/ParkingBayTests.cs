@@ -83,9 +83,13 @@ public sealed class ParkingBayTests
         host.StepSeconds(0.9);
         Assert.InRange(gauge.FillAmount, 0.85f, 0.95f);
         Assert.False(host.Held());
+        host.HoldSpeed(null);   // rolling on by itself into the hold
         var heights = buses.Select(b => b.Transform.Position.Y).ToArray();
-        host.StepSeconds(0.15);
-        host.HoldSpeed(null);
+        for (var frame = 0; frame < 10 && !host.Held(); frame++)
+        {
+            heights = buses.Select(b => b.Transform.Position.Y).ToArray();
+            host.Step();
+        }
 
         Assert.True(host.Held());
         for (var i = 0; i < buses.Length; i++)
@@ -93,10 +97,12 @@ public sealed class ParkingBayTests
             var bus = buses[i].Transform;
             Assert.Equal(BayLevel.PickUpAt.X, bus.Position.X, 3);
             Assert.Equal(BayLevel.PickUpAt.Z, bus.Position.Z, 3);
-            Assert.Equal(heights[i], bus.Position.Y, 1);
+            Assert.True(MathF.Abs(heights[i] - bus.Position.Y) < 0.02f, $"bus {i + 1} at {bus.Position.Y}, was {heights[i]}");
             Assert.True(MathF.Abs(Quaternion.Dot(bay.Transform.Rotation, bus.Rotation)) > 0.9999f, $"bus {i + 1} turned as the bay");
             Assert.True(buses[i].GetComponent<Rigidbody>()!.IsKinematic, $"bus {i + 1} frozen");
         }
+        // Held at rest: let go, the bus sets off from a standstill, not at the speed it rolled in with.
+        Assert.Equal(Vector3.Zero, host.DrivenBus().GetComponent<Rigidbody>()!.Velocity);
         Assert.False(host.Object("Main Camera").ActiveSelf);
         Assert.True(bay.Transform.Find("ParkingCamera")!.Owner.ActiveSelf);
         Assert.True(host.Door().ActiveSelf);

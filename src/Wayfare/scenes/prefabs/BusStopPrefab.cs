@@ -35,10 +35,10 @@ public static class BusStopPrefab
     /// <summary>A pick-up stop: the bus is held, the door button sends the waiting passenger aboard, and the bay shows <see cref="ParkingPositionScript.FinalPosition"/> as it goes.</summary>
     public static ParkingPositionScript PickUp(SceneBuilder b, SceneObject parent, string name, Vector3 position, float heading, BayWiring wiring, int variety)
     {
-        Scenery(b, parent, position, heading, variety, bystanders: 2);
+        Scenery(b, parent, position, heading, variety, bystanders: 3);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new ParkingPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
-        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Pulling in to the stop");
+        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the bus stop");
         script.OpenGateButton = BayHud.DoorButton(b, wiring.Hud, name + "Door", script.DoorOpenButtonClicked);
         BayHud.Follow(script.parkingImage.Owner, bay);
         BayHud.Follow(script.OpenGateButton, bay);
@@ -57,7 +57,7 @@ public static class BusStopPrefab
         Scenery(b, parent, position, heading, variety, bystanders: 1);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new FinalPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
-        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Pulling in to the terminus");
+        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the terminus");
         BayHud.Follow(script.parkingImage.Owner, bay);
 
         var characters = Parts.Group(b, bay, ParkingBay.CharactersName, Vector3.Zero);
@@ -88,9 +88,10 @@ public static class BusStopPrefab
         arrow.Add(new Animator { Controller = new AnimatorController().AddState("Bob", ArrowBob) });
 
         parkingCamera = b.Object("ParkingCamera", bay);
-        parkingCamera.Transform.LocalPosition = new Vector3(8.5f, 3.6f, 13f);
-        parkingCamera.Add(new Camera { FieldOfView = 50f, FarClip = 900f, Depth = 5f });
-        parkingCamera.Transform.LookAt(bay.Transform.TransformPoint(new Vector3(1.8f, 1.1f, 3.2f)));
+        // On the pavement ahead of the bus, under the awnings, looking back at the front door and the stop.
+        parkingCamera.Transform.LocalPosition = new Vector3(3.1f, 2.3f, 13.5f);
+        parkingCamera.Add(new Camera { FieldOfView = 55f, FarClip = 900f, Depth = 5f });
+        parkingCamera.Transform.LookAt(bay.Transform.TransformPoint(new Vector3(1.4f, 1.1f, 2.6f)));
         parkingCamera.SetActive(false);
         return bay;
     }
@@ -126,7 +127,8 @@ public static class BusStopPrefab
 
         for (var i = 0; i < bystanders; i++)
         {
-            Waiting(b, stop, variety * 7 + 5 + i, new Vector3(3.6f - 0.2f * i, PavementHeight, -3.6f + 1.5f * i), 260f + 25f * i);
+            // In front of the shelter, facing the road and the way the bus comes from.
+            Waiting(b, stop, variety * 7 + 5 + i, new Vector3(3.05f - (0.25f * (i % 2)), PavementHeight, -4.6f + (1.3f * i)), 235f - (20f * i));
         }
     }
 
