@@ -17,7 +17,7 @@ namespace Wayfare.Bench;
 /// recompile hot code, optimised, for a while of wall time; the headline is the median of the
 /// runs after that, with the slowest and the best beside it.
 /// level-alloc is the managed bytes allocated per frame while the bus drives, from 5 s of game
-/// time until the frame before the bus reaches the finish: the first run on its own (types and
+/// time until the frame before the bus reaches the finish (or a mission, such as a drop-off, ends the level): the first run on its own (types and
 /// caches met for the first time), the headline the most of the runs after it.
 /// Figures are named after the level ("level1-speed", "level3-alloc").
 /// </summary>
@@ -100,8 +100,8 @@ internal static class LevelRunBenchmark
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
-            // Driving ends with the frame the bus reaches the finish: that frame's level-end work is not counted.
-            if (CheckPointScript.isOver && allocatedWhileDriving < 0 && host.Frames - firstFrame > warmUpFrames)
+            // Driving ends with the frame the bus reaches the finish (or a mission ends the level): that frame's level-end work is not counted.
+            if ((CheckPointScript.isOver || GameplayScript.isGameComplete) && allocatedWhileDriving < 0 && host.Frames - firstFrame > warmUpFrames)
             {
                 allocatedWhileDriving = allocatedBeforeFrame - allocatedAfterWarmUp;
                 framesWhileDriving = host.Frames - firstFrame - warmUpFrames - 1;
