@@ -36,23 +36,9 @@ public sealed class FinalPositionScript : Behaviour
         isPassengerIsInTheBus = false;
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (ParkingBay.IsPlayer(other))
-        {
-            isInParkingPosition = true;
-            ParkingBay.ShowGauge(parkingImage, true);
-        }
-    }
+    protected override void OnTriggerEnter(Collider other) => isInParkingPosition |= ParkingBay.Enter(other, parkingImage);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (ParkingBay.IsPlayer(other))
-        {
-            isInParkingPosition = false;
-            ParkingBay.ShowGauge(parkingImage, false);
-        }
-    }
+    protected override void OnTriggerExit(Collider other) => isInParkingPosition &= !ParkingBay.Leave(other, parkingImage);
 
     protected override void OnFrame()
     {
@@ -68,13 +54,8 @@ public sealed class FinalPositionScript : Behaviour
 
     public void ActivateParking()
     {
-        if (parkingImage is not null)
-        {
-            parkingImage.FillAmount = 0f;
-        }
         isReadyTostartParking = true;
-        ParkingBay.Hold(Buses, Transform);
-        ParkingBay.SwitchCameras(MainCamera, ParkingCamera, parking: true);
+        ParkingBay.BeginHold(parkingImage, Buses, Transform, MainCamera, ParkingCamera);
         ParkingBay.HideArrow(Transform);
         ParkingBay.HideMarker(Transform);
         CallLater(nameof(DoorOpenButtonClicked), DoorDelay);

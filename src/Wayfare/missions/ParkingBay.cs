@@ -37,21 +37,58 @@ public static class ParkingBay
         }
     }
 
-    public static bool IsPlayer(Collider other) => other.Owner.CompareTag(GameplayScript.PlayerTag);
-
-    /// <summary>Shows the gauge as it stands (entering) or empties and hides it (leaving).</summary>
-    public static void ShowGauge(UIImage? gauge, bool shown)
+    /// <summary>A collider entering the bay: true when it is the player's, and then the gauge shows as it stands.</summary>
+    public static bool Enter(Collider other, UIImage? gauge)
     {
-        if (gauge is null)
+        if (!IsPlayer(other))
         {
-            return;
+            return false;
         }
-        if (!shown)
+        gauge?.Owner.SetActive(true);
+        return true;
+    }
+
+    /// <summary>A collider leaving the bay: true when it is the player's, and then the gauge empties and hides (also after the hold).</summary>
+    public static bool Leave(Collider other, UIImage? gauge)
+    {
+        if (!IsPlayer(other))
+        {
+            return false;
+        }
+        if (gauge is not null)
+        {
+            gauge.FillAmount = 0f;
+            gauge.Owner.SetActive(false);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The steps of a hold both bays share: the gauge empties (and stays shown), every bus is held
+    /// in the bay and the parking camera takes over from the driving camera.
+    /// </summary>
+    public static void BeginHold(UIImage? gauge, SceneObject?[] buses, Transform bay, SceneObject? mainCamera, SceneObject? parkingCamera)
+    {
+        if (gauge is not null)
         {
             gauge.FillAmount = 0f;
         }
-        gauge.Owner.SetActive(shown);
+        Hold(buses, bay);
+        SwitchCameras(mainCamera, parkingCamera, parking: true);
     }
+
+    /// <summary>An object reaching the end of a walk: true when it is a passenger, which is hidden as it arrives.</summary>
+    public static bool Arrive(Collider other)
+    {
+        if (!other.Owner.CompareTag(PassengerTag))
+        {
+            return false;
+        }
+        other.Owner.SetActive(false);
+        return true;
+    }
+
+    private static bool IsPlayer(Collider other) => other.Owner.CompareTag(GameplayScript.PlayerTag);
 
     /// <summary>One frame of filling while the bus stands in the bay: true once the gauge is full.</summary>
     public static bool Fill(UIImage? gauge, float seconds)
@@ -73,7 +110,7 @@ public static class ParkingBay
     /// of physics at rest: a kinematic body keeps the velocity it had for when it is let go, and a
     /// bus released from a stop sets off from a standstill.
     /// </summary>
-    public static void Hold(SceneObject?[] buses, Transform bay)
+    private static void Hold(SceneObject?[] buses, Transform bay)
     {
         var at = bay.Position;
         foreach (var bus in buses)

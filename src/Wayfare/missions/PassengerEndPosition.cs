@@ -8,10 +8,9 @@ public sealed class PassengerEndPosition : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag(ParkingBay.PassengerTag))
+        if (ParkingBay.Arrive(other))
         {
             ParkingPositionScript.PassengerCount += 1;
-            other.Owner.SetActive(false);
         }
     }
 }

@@ -8,10 +8,9 @@ public sealed class PassengerEndPositionFinalPosition : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag(ParkingBay.PassengerTag))
+        if (ParkingBay.Arrive(other))
         {
             FinalPositionScript.PassengerCount += 1;
-            other.Owner.SetActive(false);
         }
     }
 }
