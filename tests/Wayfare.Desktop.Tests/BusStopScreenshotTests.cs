@@ -44,6 +44,11 @@ public class BusStopScreenshotTests
             Fast(runtime, () => false, 1.4);
             session.Frames(2);
             Keep(session, "level4-terminus");
+
+            // The evening this level opens, on the same spot.
+            Frontend.EnvironmentLook.Apply(runtime.Lighting, Frontend.EnvironmentLook.Evening);
+            session.Frames(2);
+            Keep(session, "level4-terminus-evening");
         }
         finally
         {
