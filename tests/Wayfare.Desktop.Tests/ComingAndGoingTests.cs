@@ -7,7 +7,7 @@ namespace Wayfare.Desktop.Tests;
 public class ComingAndGoingTests
 {
     [Fact]
-    public void A_destroyed_object_leaves_the_picture_and_a_new_one_joins_it()
+    public void ADestroyedObjectLeavesThePictureAndANewOneJoinsIt()
     {
         using var session = new WindowSession();
         var bus = session.Runtime.FindByPath(DemoScene.BusPath)!;
