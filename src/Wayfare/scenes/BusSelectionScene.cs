@@ -27,8 +27,7 @@ public static class BusSelectionScene
     public static void Build(SceneBuilder b)
     {
         var buses = Showroom(b);
-        MenuMusic.Ensure(b);
-        MenuUi.Services(b);
+        MenuUi.Services(b, music: true);
         var garage = b.Object("BusSelection").Add(new BusSelectionScriptNew
         {
             busPrices = BusPrices,
@@ -38,9 +37,7 @@ public static class BusSelectionScene
             Bus8 = buses[3],
         });
 
-        var canvas = MenuUi.Canvas(b);
-        MenuUi.Title(b, canvas, "Garage");
-        MenuUi.BackButton(b, canvas, garage.BackButtonClicked);
+        var canvas = MenuUi.Screen(b, "Garage", null, garage.BackButtonClicked, shade: 0f);
 
         var wallet = MenuUi.Panel(b, canvas, "Wallet", new Vector2(-140f, -56f), new Vector2(230f, 64f), MenuUi.PanelColour, MenuUi.TopRight, 20f);
         wallet.GetComponent<UIImage>()!.RaycastTarget = false;

@@ -184,10 +184,40 @@ public static class MenuUi
         return loading;
     }
 
-    /// <summary>"buttonclick", the shared button sound, and the scene's advert object.</summary>
-    public static void Services(SceneBuilder b)
+    /// <summary>
+    /// "buttonclick", the shared button sound, and the scene's advert object; with
+    /// <paramref name="music"/>, the menu music first (for screens a player may reach from a level).
+    /// </summary>
+    public static void Services(SceneBuilder b, bool music = false)
     {
+        if (music)
+        {
+            MenuMusic.Ensure(b);
+        }
         b.Object(ButtonClick.ObjectName).Add(new AudioSource { Clip = StandardSounds.Click, Volume = 0.8f });
         b.Object("InterstitialAds").Add(new InterstitialAds());
+    }
+
+    /// <summary>The menu town behind a screen, seen by "Main Camera" from one point towards another.</summary>
+    public static void TownBehind(SceneBuilder b, Vector3 from, Vector3 at)
+    {
+        MenuBackdrop.Build(b);
+        Scenery.Viewpoint(b, "Main Camera", from, at, 55f);
+    }
+
+    /// <summary>
+    /// A selection screen's frame: its canvas, a dark shade over the 3D behind it (none when
+    /// <paramref name="shade"/> is 0), the title and the back button. Returns the canvas.
+    /// </summary>
+    public static SceneObject Screen(SceneBuilder b, string title, string? subtitle, Action onBack, float shade)
+    {
+        var canvas = Canvas(b);
+        if (shade > 0f)
+        {
+            Fill(b, canvas, "Shade").Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, shade), RaycastTarget = false });
+        }
+        Title(b, canvas, title, subtitle);
+        BackButton(b, canvas, onBack);
+        return canvas;
     }
 }
