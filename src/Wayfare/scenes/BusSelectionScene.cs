@@ -49,7 +49,7 @@ public static class BusSelectionScene
 
         var locked = b.Object("Locked", canvas);
         MenuUi.Place(locked, new Vector2(-90f, 170f), new Vector2(400f, 64f), MenuUi.BottomCentre);
-        locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f), RaycastTarget = false });
+        locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f) });
         MenuUi.Icon(b, locked, "Padlock", UiIcon.Lock, new Vector2(-165f, 0f), 38f, MenuUi.Muted);
         MenuUi.Label(b, locked, "Text", "Locked", new Vector2(-85f, 0f), new Vector2(120f, 50f), 28f, MenuUi.Muted, bold: true);
         garage.BusPriceText = MenuUi.Label(b, canvas, "BusPriceText", string.Empty, new Vector2(-10f, 170f), new Vector2(200f, 50f), 34f, MenuUi.Gold, TextAlignment.MiddleLeft, MenuUi.BottomCentre, bold: true);

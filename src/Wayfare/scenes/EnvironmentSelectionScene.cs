@@ -65,6 +65,6 @@ public static class EnvironmentSelectionScene
     {
         var picture = b.Object(name, card);
         MenuUi.Place(picture, position, size);
-        picture.Add(new UIImage { Color = UIGraphic.Hex(colour), RaycastTarget = false });
+        picture.Add(new UIImage { Color = UIGraphic.Hex(colour) });
     }
 }

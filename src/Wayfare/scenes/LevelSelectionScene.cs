@@ -58,7 +58,7 @@ public static class LevelSelectionScene
 
         // Covers the screen until the start step has set the locks and stars.
         var cover = MenuUi.Fill(b, canvas, "LevelBackground");
-        cover.Add(new UIImage { Color = MenuUi.Ink });
+        cover.Add(new UIImage { Color = MenuUi.Ink, RaycastTarget = true });
         direct.levelbackground = cover;
         MenuUi.Loading(b, canvas);
     }
@@ -83,7 +83,7 @@ public static class LevelSelectionScene
 
         var button = b.Object(SceneNames.Level(level), levels);
         MenuUi.Place(button, position, TileSize);
-        button.Add(new UIImage { Color = Vector4.Zero });
+        button.Add(new UIImage { Color = Vector4.Zero, RaycastTarget = true });
         var index = level - 1;
         button.Add(new Button()).OnClick.Add(() => route.LevelChosen(index));
         for (var star = 0; star < 3; star++)

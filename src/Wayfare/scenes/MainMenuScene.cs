@@ -36,7 +36,7 @@ public static class MainMenuScene
         var canvas = MenuUi.Canvas(b);
         var shade = b.Object("Shade", canvas);
         MenuUi.Place(shade, new Vector2(290f, 0f), new Vector2(580f, 2000f), LeftMiddle);
-        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.55f), RaycastTarget = false });
+        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.55f) });
         MenuUi.Label(b, canvas, "Logo", "WAYFARE", new Vector2(290f, 250f), new Vector2(520f, 100f), 84f, MenuUi.Gold, anchor: LeftMiddle, bold: true);
         MenuUi.Label(b, canvas, "Tagline", "City Bus Driver", new Vector2(290f, 185f), new Vector2(520f, 40f), 30f, anchor: LeftMiddle);
 
