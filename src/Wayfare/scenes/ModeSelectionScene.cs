@@ -13,16 +13,11 @@ public static class ModeSelectionScene
 
     public static void Build(SceneBuilder b)
     {
-        MenuBackdrop.Build(b);
-        Scenery.Viewpoint(b, "Main Camera", new Vector3(-6f, 9f, -20f), new Vector3(2f, 2f, 12f), 55f);
+        MenuUi.TownBehind(b, new Vector3(-6f, 9f, -20f), new Vector3(2f, 2f, 12f));
         MenuUi.Services(b);
         var modes = b.Object("ModeSelection").Add(new ModeSelectionScript());
 
-        var canvas = MenuUi.Canvas(b);
-        var shade = MenuUi.Fill(b, canvas, "Shade");
-        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.45f), RaycastTarget = false });
-        MenuUi.Title(b, canvas, "Choose a mode", "How do you want to drive today?");
-        MenuUi.BackButton(b, canvas, modes.backbuttonclicked);
+        var canvas = MenuUi.Screen(b, "Choose a mode", "How do you want to drive today?", modes.backbuttonclicked, shade: 0.45f);
 
         Card(b, canvas, "FreeModeButton", "Free mode", "Drive at your own pace,\nno clock ticking.", UiIcon.SteeringWheel, MenuUi.Blue, -400f, modes.FreeModeClicked);
         Card(b, canvas, "TimeTrialButton", "Time Trial", "Beat the clock on\nevery route.", UiIcon.Reset, MenuUi.Orange, 0f, modes.TimeTrialModeClicked);

@@ -18,7 +18,7 @@ public class AdvertOverlayTests
                 canvas.Add(new Canvas());
                 var button = b.Object("Button", canvas);
                 button.Add(new RectTransform()).FillParent();
-                button.Add(new UIImage());
+                button.Add(new UIImage { RaycastTarget = true });
                 button.Add(new Button()).OnClick.Add(() => clicked.Add(1));
             })
             .Add("Two", _ => { });
