@@ -69,7 +69,8 @@ internal sealed class PrefsFile
     public Dictionary<string, StoredValue> Load()
     {
         var info = new FileInfo(_path);
-        if (!info.Exists)
+        // A folder in the file's place is set aside too: otherwise no save could ever be written.
+        if (!info.Exists && !Directory.Exists(_path))
         {
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
@@ -124,7 +125,8 @@ internal sealed class PrefsFile
     private static byte[]? ReadBounded(FileInfo info, out string? problem)
     {
         var target = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
-        problem = !target.Exists ? "it is a link to nothing"
+        problem = Directory.Exists(target.FullName) ? "it is a folder"
+            : !target.Exists ? "it is a link to nothing"
             : target.Length == 0 ? "it is empty or not a regular file"
             : target.Length > MaxBytes ? $"it is larger than {MaxBytes} bytes"
             : null;
@@ -178,7 +180,15 @@ internal sealed class PrefsFile
         var asidePath = $"{_path}.corrupt-{stamp}";
         try
         {
-            File.Move(_path, asidePath);
+            // Either way a rename: a link is moved, not what it points to.
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path, asidePath);
+            }
+            else
+            {
+                File.Move(_path, asidePath);
+            }
             _log.Warning($"Saved progress {_path} {problem}; kept it as {asidePath} and {outcome}.");
             return true;
         }

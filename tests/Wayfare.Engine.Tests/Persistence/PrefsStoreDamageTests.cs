@@ -115,7 +115,7 @@ public sealed class PrefsStoreDamageTests : IDisposable
         Assert.Equal(9, PrefsStore.Open(_folder.Path, new Log(sink: null)).GetInt("UserCash"));
     }
 
-    public static TheoryData<string> SpecialFiles => new() { "pipe", "link to /dev/zero", "link to a pipe", "link to nothing", "too large" };
+    public static TheoryData<string> SpecialFiles => new() { "pipe", "link to /dev/zero", "link to a pipe", "link to nothing", "too large", "folder" };
 
     [Theory]
     [MemberData(nameof(SpecialFiles))]
@@ -136,6 +136,9 @@ public sealed class PrefsStoreDamageTests : IDisposable
                 break;
             case "link to nothing":
                 File.CreateSymbolicLink(FilePath, _folder.Combine("gone"));
+                break;
+            case "folder":
+                Directory.CreateDirectory(FilePath);
                 break;
             case "too large":
                 File.WriteAllBytes(FilePath, [.. Utf8("{\"ints\": {\"a\": 1}}"), .. new byte[2 << 20].Select(_ => (byte)' ')]);
