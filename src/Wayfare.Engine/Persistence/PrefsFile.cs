@@ -161,7 +161,7 @@ internal sealed class PrefsFile
             _log.Warning($"Saved progress {_path} holds values that could not be read ({dropped}); left them out for this run.");
             return;
         }
-        if (MoveAside($"holds values that could not be read ({dropped})", "left them out and kept the rest"))
+        if (MoveAside($"holds values that could not be read ({dropped})", "started with the rest"))
         {
             Write(contents.Values);
         }
