@@ -110,6 +110,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void TheModeCardsSayTheModesPlayAlikeAndPromiseNoDifference()
+    {
+        // Every level keeps its clock and its rules whatever mode is stored.
+        var host = FrontEndHost.Start(ModeSelectionScene.Name);
+        Assert.Contains("same", host.Text("Canvas/Subtitle"), StringComparison.OrdinalIgnoreCase);
+        foreach (var card in new[] { "FreeModeButton", "TimeTrialButton", "ArcadeButton" })
+        {
+            var about = host.Text($"Canvas/{card}/About");
+            Assert.DoesNotContain("no clock", about, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("own pace", about, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains("same", about, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Fact]
     public void PlayLeadsToTheModeScreenWhoseBackButtonShowsAnAdvertOnTheWayHome()
     {
         var host = FrontEndHost.Start(MainMenuScene.Name);
