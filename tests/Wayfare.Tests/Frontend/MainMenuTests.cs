@@ -147,7 +147,19 @@ public sealed class MainMenuTests
         Assert.False(VideoAds.TestMode);
 
         host.Click(Buttons + "/MoreAppsButton");
-        Assert.Equal(new[] { "market://search?q=pub:" + BuildSettings.PublisherName }, host.Services.OpenedUrls);
+        Assert.Equal(new[] { "market://search?q=pub:Wayfare%20Games" }, host.Services.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("Wayfare Games", "market://search?q=pub:Wayfare%20Games")]
+    [InlineData("A&B+C=D", "market://search?q=pub:A%26B%2BC%3DD")]
+    [InlineData("Über#1", "market://search?q=pub:%C3%9Cber%231")]
+    public void StoreLinksEncodeWhatTheyCarry(string publisher, string url)
+    {
+        Assert.Equal(url, BuildSettings.PublisherSearchUrl(publisher));
+        var query = new Uri(url).Query;
+        Assert.Equal("?q=pub:" + publisher, Uri.UnescapeDataString(query));
+        Assert.Single(query.Split('&'));
     }
 
     [Fact]
