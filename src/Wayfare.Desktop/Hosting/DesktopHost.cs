@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DesktopRenderer _renderer;
     private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibInput _input = new();
     private double _lastFrame;
     private bool _closed;
 
@@ -41,7 +42,7 @@ public sealed class DesktopHost : IDisposable
             _renderer.World.OfferStatics(statics);
         }
         runtime.Renderer = _renderer;
-        runtime.InputSource = new RaylibInput();
+        runtime.InputSource = _input;
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         UpdateScreenSize();
@@ -162,6 +163,7 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         _renderer.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }
