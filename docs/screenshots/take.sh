@@ -50,3 +50,4 @@ shot BusSelection BusSelection 2 '"UserCash":500'
 shot BusSelection-locked BusSelection 5 '"UserCash":500' 0.5 $right
 shot BusSelection-not-enough-cash BusSelection 6 '"UserCash":500' 0.5 $right 0.8 $buy
 shot BusSelection-buy BusSelection 6 '"UserCash":1500' 0.5 $right 0.8 $buy
+shot BusSelection-bought BusSelection 7 '"UserCash":1500' 0.5 $right 0.8 $buy 0.8 490 468
