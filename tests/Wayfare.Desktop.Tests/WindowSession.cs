@@ -65,6 +65,15 @@ internal sealed class WindowSession : IDisposable
 
     public void Press(bool down) => _pointer.Press(down);
 
+    /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    public void TapKey(ulong keysym)
+    {
+        _pointer.Key(keysym, true);
+        Frames(3);
+        _pointer.Key(keysym, false);
+        Frames(3);
+    }
+
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
     {

@@ -64,7 +64,9 @@ public static class LevelHud
         var right = Hold(b, "RightButton", hud, BottomLeft, new Vector2(196f, 40f), new Vector2(140f, 140f), UiIcon.Arrow, 0f,
             () => Steer(controller, 1f), () => Steer(controller, 0f));
 
-        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f, 30f), new Vector2(280f, 280f));
+        // The wheel turns about its own centre, so its pivot is there, not at the corner it is placed from.
+        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f + 140f, 30f + 140f), new Vector2(280f, 280f));
+        wheelObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var wheelImage = Touchable(Image(wheelObject, Light with { W = 0.9f }, ImageShape.Circle, UiIcon.SteeringWheel));
         var wheel = wheelObject.Add(new SteeringWheel { UI_Element = wheelImage });
 
