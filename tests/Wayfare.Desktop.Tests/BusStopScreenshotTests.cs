@@ -15,13 +15,11 @@ public class BusStopScreenshotTests
     [Fact]
     public void TheStopsDrawTheWaitingGroupTheBoardingPassengerAndTheDropOff()
     {
-        using var session = new WindowSession();
-        var runtime = session.Runtime;
         Autopilot.isOn = true;
+        using var session = new WindowSession(scene: Level4Scene.Name);
+        var runtime = session.Runtime;
         try
         {
-            runtime.LoadScene(Level4Scene.Name);
-            session.Frames(2);
             bool Held() => runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Rigidbody>() is { IsKinematic: true };
             Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
             float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);

@@ -20,6 +20,7 @@ public sealed class Level4Tests : IDisposable
         Autopilot.isOn = false;
         GameConstants.environmentUnlocked = 0;
         GameConstants.enviormentNo = 0;
+        GameConstants.environmentLook = 0;
     }
 
     /// <summary>What one bay did during a run: when its gauge first showed, whether it hid again before any hold, and when it held the bus.</summary>
@@ -69,7 +70,12 @@ public sealed class Level4Tests : IDisposable
         GameSetup.Configure(host.Runtime, new GameOptions { Headless = true });
         var evening = new Engine.Rendering.SceneLighting();
         EnvironmentLook.Apply(evening, EnvironmentLook.Evening);
-        GameConstants.enviormentNo = EnvironmentLook.Evening;
+        GameConstants.environmentUnlocked = 1;   // what completing Level4 leaves (the run above)
+        Assert.True(host.Load("Environment Selection"));
+        host.Step();
+        host.Runtime.FindObjectOfType<EnvironmentHandler>()!.EnvironmentButtonClicked(EnvironmentLook.Evening);
+        host.Step();
+        Assert.Equal(EnvironmentLook.Evening, GameConstants.environmentLook);
         foreach (var level in new[] { "Level1", "Level2", "Level3", Level4Scene.Name })
         {
             Assert.True(host.Load(level));

@@ -24,10 +24,9 @@ public static class BayHud
             FillMethod = FillMethod.Radial,
             FillOrigin = FillOrigin.Top,
             FillAmount = 0f,
-            RaycastTarget = false,
         });
         var disc = Place(b, "Disc", gauge, Centre, Vector2.Zero, new Vector2(GaugeSize - 36f, GaugeSize - 36f));
-        Image(disc, ControlFace, ImageShape.Circle).RaycastTarget = false;
+        Image(disc, ControlFace, ImageShape.Circle);
         Text(b, "Stop", disc, "BUS\nSTOP", 24f, Light).Bold = true;
         var words = Place(b, "Caption", gauge, BottomCentre, new Vector2(0f, -46f), new Vector2(520f, 40f));
         Text(b, "Text", words, caption, 28f, Light);
@@ -39,11 +38,11 @@ public static class BayHud
     public static SceneObject DoorButton(SceneBuilder b, SceneObject hud, string name, Action clicked)
     {
         var door = Place(b, name, hud, BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 92f));
-        Image(door, ButtonFace);
+        Touchable(Image(door, ButtonFace));
         door.Add(new Button()).OnClick.Add(clicked);
         Text(b, "Label", door, "Open the door", 32f, Light).Bold = true;
         var key = Place(b, "Key", door, new Vector2(1f, 1f), new Vector2(12f, 12f), new Vector2(44f, 44f));
-        Image(key, Gold, ImageShape.Circle).RaycastTarget = false;
+        Image(key, Gold, ImageShape.Circle);
         Text(b, "Letter", key, "E", 26f, Panel).Bold = true;
         door.Add(new ContextActionKey());
         door.SetActive(false);
