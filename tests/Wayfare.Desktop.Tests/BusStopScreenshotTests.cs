@@ -24,8 +24,12 @@ public class BusStopScreenshotTests
             Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
             float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);
 
-            // Held at the first stop, the passenger half-way to the door, seen by the stop's camera.
-            Assert.True(Fast(runtime, () => Held() && Walker("QuayStop").CurrentState == PersonFigure.WalkState, 40));
+            // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
+            Assert.True(Fast(runtime, Held, 40));
+            session.Frames(2);
+            Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
+            Keep(session, "level4-held-door-button");
+            Assert.True(Fast(runtime, () => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
             Fast(runtime, () => false, 1.6);
             session.Frames(2);
             Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);

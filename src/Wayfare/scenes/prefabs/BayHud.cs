@@ -43,7 +43,9 @@ public static class BayHud
         Text(b, "Label", door, "Open the door", 32f, Light).Bold = true;
         var key = Place(b, "Key", door, new Vector2(1f, 1f), new Vector2(12f, 12f), new Vector2(44f, 44f));
         Image(key, Gold, ImageShape.Circle);
-        Text(b, "Letter", key, "E", 26f, Panel).Bold = true;
+        var letter = Text(b, "Letter", key, "E", 28f, Panel);
+        letter.Bold = true;
+        letter.Outline = false;   // a dark outline on dark letters would fill them in
         door.Add(new ContextActionKey());
         door.SetActive(false);
         return door;
