@@ -11,8 +11,8 @@ namespace Wayfare.Scenes.Levels;
 /// <summary>
 /// Builds every level scene from its definition, in one order: the look and the world, the
 /// level frame (controller, vehicle choice, camera, HUD, dialogs, sounds, autopilot), the nitro
-/// pieces and the countdown where the level has them, the level's missions, then the
-/// checkpoints, coins, finish, the autopilot's route and "Cars".
+/// pieces and the countdown where the level has them, the level's missions, the route arrow,
+/// then the checkpoints, coins, finish, the autopilot's route and "Cars".
 /// </summary>
 public static class LevelAssembler
 {
@@ -41,6 +41,7 @@ public static class LevelAssembler
         {
             mission(parts);
         }
+        Guidance(b, level, parts.Places);
         var checkPoints = CheckPoints(b, level);
         Coins(b, level);
         Finish(b, level);
@@ -50,6 +51,17 @@ public static class LevelAssembler
             b, start, heading, nitro,
             level.CheckPointKind == CheckPointKind.Controller ? checkPoints : null,
             level.CheckPointKind == CheckPointKind.Vehicle ? checkPoints : null);
+    }
+
+    /// <summary>The route arrow, leading to each checkpoint in turn, the places the missions added, and the finish.</summary>
+    private static void Guidance(SceneBuilder b, LevelDefinition level, IEnumerable<RoutePlace> missionPlaces)
+    {
+        var places = level.CheckPoints.Select((c, i) => new RoutePlace(c.DistanceOn(level.Route), $"Checkpoint {i + 1}"))
+            .Concat(missionPlaces)
+            .Append(new RoutePlace(level.Finish.DistanceOn(level.Route), "Finish"))
+            .OrderBy(place => place.Along)
+            .ToArray();
+        RouteGuidanceHud.Build(b, level.Route, places, underCountdown: level.TimeAllowance is not null);
     }
 
     /// <summary>The countdown at the top of the screen.</summary>
