@@ -9,8 +9,8 @@ using static Wayfare.Scenes.Prefabs.UiParts;
 namespace Wayfare.Scenes.Levels;
 
 /// <summary>
-/// Builds every level scene from its definition, in one order: the look and the world, the
-/// level frame (controller, vehicle choice, camera, HUD, dialogs, sounds, autopilot), the nitro
+/// Builds every level scene from its definition, in one order: the look, the world and the
+/// walls and crash plane that close it, the level frame (controller, vehicle choice, camera, HUD, dialogs, sounds, autopilot), the nitro
 /// pieces and the countdown where the level has them, the level's missions, the route arrow,
 /// then the checkpoints, coins, finish, the autopilot's route and "Cars".
 /// </summary>
@@ -27,6 +27,7 @@ public static class LevelAssembler
     {
         level.Look.Apply(b.Runtime.Lighting);
         level.World(b, level);
+        WorldEdges.Build(b, level.Bounds);
         var controller = LevelFrame.Build(b, new LevelFrameSettings(level.Objective, level.LevelTime, level.AirControls));
         var autopilot = controller.Owner.GetComponent<Autopilot>()!;
         autopilot.cruiseSpeed = level.Autopilot.CruiseSpeed;
