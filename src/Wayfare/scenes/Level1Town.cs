@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Maths;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
@@ -47,6 +48,7 @@ public static class Level1Town
         BusStopMarkings(b, town);
         DepotKit.Build(b, town, DepotGate, 180f);
         ParkedCars(b, town);
+        Patrol(b, town);
         Outskirts(b, town);
         return town;
     }
@@ -226,6 +228,20 @@ public static class Level1Town
     /// Cars at the kerbs of streets the route only crosses, so every lane the bus drives stays
     /// clear: pieces of road centre line, from one junction's corner to the next.
     /// </summary>
+    /// <summary>
+    /// A police car going round and round the west end of South Street, clear of the bus's
+    /// route: it keeps to the lanes between the junctions with West and Middle Avenue.
+    /// </summary>
+    private static void Patrol(SceneBuilder b, SceneObject town)
+    {
+        // Nearer the centre line than a bus lane: the kerbs are lined with parked cars.
+        const float lane = 2f;
+        const float west = RoadKit.JunctionHalf + 10f;
+        var east = Level1Route.Avenues[1] - RoadKit.JunctionHalf - 10f;
+        var south = Level1Route.Streets[0];
+        PatrolCar.Build(b, town, new Polyline([new(west, 0f, south - lane), new(east, 0f, south - lane), new(east, 0f, south + lane), new(west, 0f, south + lane)]));
+    }
+
     private static void ParkedCars(SceneBuilder b, SceneObject town)
     {
         var cars = Parts.Group(b, town, "ParkedCars", Vector3.Zero);
