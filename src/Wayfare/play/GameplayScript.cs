@@ -51,11 +51,7 @@ public sealed class GameplayScript : Behaviour
     private bool isAirRight;
     private bool isAirLeft;
 
-    protected override void OnCreate()
-    {
-        CoinsCollected = 0;
-        activecoin = 0;
-    }
+    protected override void OnCreate() => ClassWideState.ResetCoins();
 
     protected override void OnStart()
     {
@@ -92,8 +88,7 @@ public sealed class GameplayScript : Behaviour
             Log.Error($"The level has no object tagged \"{PlayerTag}\".");
             return;
         }
-        isGameStarted = false;
-        isGameComplete = false;
+        ClassWideState.ResetLevelFlags();
         HideGameButtons();
         currentTime = LevelTime;
         var opponents = Runtime.Find(OpponentName);
@@ -107,9 +102,7 @@ public sealed class GameplayScript : Behaviour
             Log.Error($"The level has no {nameof(VehicleStandardInput)}.");
             return;
         }
-        VehicleStandardInput.istilt = false;
         input.MySteerInput = 0f;
-        CheckPointScript.isOver = false;
         isAirRight = false;
         isAirLeft = false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -17,8 +18,8 @@ public sealed class Autopilot : Behaviour
     public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
 
-    /// <summary>Set by the host for --autopilot; off unless asked.</summary>
-    public static bool isOn;
+    /// <summary>On for a run with --autopilot (<see cref="TurnOnFor"/>); off unless asked.</summary>
+    public bool isOn;
 
     public float cruiseSpeed = 11f;
     public float slowestCornerSpeed = 3.5f;
@@ -43,6 +44,15 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
+
+    /// <summary>The run option: every autopilot the runtime builds from now on drives.</summary>
+    public static void TurnOnFor(Runtime runtime) => runtime.ComponentRegistered += component =>
+    {
+        if (component is Autopilot autopilot)
+        {
+            autopilot.isOn = true;
+        }
+    };
 
     protected override void OnStart()
     {

@@ -1,3 +1,4 @@
+using Wayfare.Play;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Scene;
 using Wayfare.Services;
@@ -27,6 +28,7 @@ public sealed class BehaviourCoverageTests
         for (var i = 0; i < catalog.Count; i++)
         {
             var scene = catalog.NameAt(i);
+            ClassWideState.Reset();
             var host = new HeadlessHost(GameSetup.Catalog());
             VideoAds.Attach(host.Runtime);
             Assert.True(host.Load(scene), scene);

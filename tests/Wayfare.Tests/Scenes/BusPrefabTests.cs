@@ -58,6 +58,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(4)]
     public void Shown_at_the_stop_the_bus_settles_on_its_tyres_and_drives_off_along_the_avenue(int garageNumber)
     {
+        ClassWideState.Reset();
         var host = new HeadlessHost(GameSetup.Catalog());
         host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
         host.Load(Level1Scene.Name);

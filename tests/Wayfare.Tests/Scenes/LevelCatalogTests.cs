@@ -13,12 +13,10 @@ namespace Wayfare.Tests.Scenes;
 
 /// <summary>Every level of the catalog, read from its definition and played through the game's own scene catalog.</summary>
 [Collection(LevelCollection.Name)]
-public sealed class LevelCatalogTests : IDisposable
+public sealed class LevelCatalogTests
 {
     /// <summary>How far off the route's line a coin may lie and still be on the way.</summary>
     private const float BesideTheRoute = 3f;
-
-    public void Dispose() => Autopilot.isOn = false;
 
     public static TheoryData<string> Levels() => new(LevelCatalog.All.Select(level => level.Name));
 
@@ -52,11 +50,7 @@ public sealed class LevelCatalogTests : IDisposable
     public void TheAutopilotReachesTheFinishWithTheTimeAllowanceToSpare(string name)
     {
         var level = Level(name);
-        var host = new HeadlessHost(GameSetup.Catalog());
-        VideoAds.Attach(host.Runtime);
-        Autopilot.isOn = true;
-        Assert.True(host.Load(name));
-        host.Step();
+        var host = TestLevel.GameScene(name, autopilot: true);
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
@@ -90,10 +84,7 @@ public sealed class LevelCatalogTests : IDisposable
         const float inside = 14f;
         var level = Level(name);
         var bounds = level.Bounds;
-        var host = new HeadlessHost(GameSetup.Catalog());
-        VideoAds.Attach(host.Runtime);
-        Assert.True(host.Load(name));
-        host.Step();
+        var host = TestLevel.GameScene(name);
         host.PressOk();
         host.Step();
 

@@ -15,18 +15,11 @@ namespace Wayfare.Tests.Scenes;
 
 /// <summary>What the level frame adds around the driving on every level: the extra cameras, the restart key; and Level1's patrol car.</summary>
 [Collection(LevelCollection.Name)]
-public sealed class LevelExtrasTests : IDisposable
+public sealed class LevelExtrasTests
 {
-    public void Dispose() => Autopilot.isOn = false;
-
     private static HeadlessHost Level(string name, bool autopilot = false)
     {
-        var host = new HeadlessHost(GameSetup.Catalog());
-        VideoAds.Attach(host.Runtime);
-        host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, 1);
-        Autopilot.isOn = autopilot;
-        Assert.True(host.Load(name));
-        host.Step();
+        var host = TestLevel.GameScene(name, autopilot, prefs => prefs.SetInt(PrefsKeys.SelectedBus, 1));
         if (!autopilot)
         {
             host.PressOk();

@@ -16,11 +16,7 @@ public sealed class RouteGuidanceTests
 {
     private static HeadlessHost Level(string name, int controls = 2)
     {
-        var host = new HeadlessHost(GameSetup.Catalog());
-        VideoAds.Attach(host.Runtime);
-        host.Runtime.Prefs.SetInt(PrefsKeys.Controls, controls);
-        Assert.True(host.Load(name));
-        host.Step();
+        var host = TestLevel.GameScene(name, prepare: prefs => prefs.SetInt(PrefsKeys.Controls, controls));
         host.PressOk();
         host.Step();
         return host;

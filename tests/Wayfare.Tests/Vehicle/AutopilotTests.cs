@@ -6,10 +6,8 @@ using Wayfare.Vehicle;
 namespace Wayfare.Tests.Vehicle;
 
 [Collection(LevelCollection.Name)]
-public sealed class AutopilotTests : IDisposable
+public sealed class AutopilotTests
 {
-    public void Dispose() => Autopilot.isOn = false;
-
     [Fact]
     public void TheAutopilotStartsTheLevelAndDrivesTheRouteThroughEveryCoinToTheFinish()
     {
@@ -61,8 +59,7 @@ public sealed class AutopilotTests : IDisposable
 
     private static HeadlessHost Autopiloted(Vector3[] route)
     {
-        Autopilot.isOn = true;
-        var host = TestLevel.Host(new TestLevelLayout(Route: route));
+        var host = TestLevel.Host(new TestLevelLayout(Route: route), autopilot: true);
         host.StepSeconds(1);
         Assert.True(GameplayScript.isGameStarted);
         return host;
