@@ -20,6 +20,8 @@ public sealed class ClassWideStateTests
     {
         var fields = ClassWideFields().ToList();
         Assert.NotEmpty(fields);
+        // From the reset values, so flipping a flag always moves it away from them.
+        ClassWideState.Reset();
         foreach (var field in fields)
         {
             field.SetValue(null, field.FieldType == typeof(bool) ? !(bool)field.GetValue(null)!
