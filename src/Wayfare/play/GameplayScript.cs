@@ -159,19 +159,19 @@ public sealed class GameplayScript : Behaviour
         {
             control.SetActive(true);
         }
-        switch (Prefs.GetInt(PrefsKeys.Controls, 2))
+        switch (Prefs.GetInt(PrefsKeys.Controls, ControlScheme.Default))
         {
-            case 1:
+            case ControlScheme.SteeringWheel:
                 GameButtons[2].SetActive(true);
                 GameButtons[0].SetActive(false);
                 GameButtons[1].SetActive(false);
                 break;
-            case 2:
+            case ControlScheme.Buttons:
                 GameButtons[0].SetActive(true);
                 GameButtons[1].SetActive(true);
                 GameButtons[2].SetActive(false);
                 break;
-            case 3:
+            case ControlScheme.Tilt:
                 GameButtons[0].SetActive(false);
                 GameButtons[1].SetActive(false);
                 GameButtons[2].SetActive(false);

@@ -27,8 +27,8 @@ public sealed class PauseMenuScript : Behaviour
     protected override void OnStart()
     {
         isGamePaused = false;
-        var scheme = Prefs.GetInt(PrefsKeys.Controls, 2);
-        if (scheme is >= 1 and <= 3)
+        var scheme = Prefs.GetInt(PrefsKeys.Controls, ControlScheme.Default);
+        if (scheme is >= ControlScheme.SteeringWheel and <= ControlScheme.Tilt)
         {
             ShowTicks(scheme);
         }
@@ -40,7 +40,7 @@ public sealed class PauseMenuScript : Behaviour
         ShowTicks(1);
         Steering?.SetActive(true);
         ShowSteeringButtons(false);
-        Prefs.SetInt(PrefsKeys.Controls, 1);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.SteeringWheel);
         VehicleStandardInput.istilt = false;
     }
 
@@ -50,7 +50,7 @@ public sealed class PauseMenuScript : Behaviour
         ShowTicks(2);
         Steering?.SetActive(false);
         ShowSteeringButtons(true);
-        Prefs.SetInt(PrefsKeys.Controls, 2);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.Buttons);
         VehicleStandardInput.istilt = false;
     }
 
@@ -61,7 +61,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(false);
         Runtime.FindObjectOfType<VehicleStandardInput>()?.SetTilt();
         ShowSteeringButtons(false);
-        Prefs.SetInt(PrefsKeys.Controls, 3);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.Tilt);
     }
 
     public void ShowPauseDailog()
@@ -105,9 +105,9 @@ public sealed class PauseMenuScript : Behaviour
 
     private void ShowTicks(int scheme)
     {
-        steeringTick?.SetActive(scheme == 1);
-        buttonsTick?.SetActive(scheme == 2);
-        TiltTick?.SetActive(scheme == 3);
+        steeringTick?.SetActive(scheme == ControlScheme.SteeringWheel);
+        buttonsTick?.SetActive(scheme == ControlScheme.Buttons);
+        TiltTick?.SetActive(scheme == ControlScheme.Tilt);
     }
 
     private void ShowSteeringButtons(bool shown)
