@@ -76,7 +76,7 @@ public static class LevelAssembler
         text.Add(new TimeTrialScript { leveltime = seconds });
     }
 
-    /// <summary>The gates in route order: the controller's are shown one at a time, the vehicle's all at once.</summary>
+    /// <summary>The gates in route order, only the first shown: the next one shows as each is passed.</summary>
     private static SceneObject CheckPoints(SceneBuilder b, LevelDefinition level)
     {
         var parent = b.Object(CheckPointsName);
@@ -88,10 +88,9 @@ public static class LevelAssembler
             {
                 gate.Transform.Find("Trigger")!.Owner.Tag = VehicleGameControl.CheckPointTag;
             }
-            else
-            {
-                gate.SetActive(i == 0);
-            }
+            // Hidden from the start, a gate takes its physics shape when first shown, not when
+            // built: shown again after being put away it would need it made anew while driving.
+            gate.SetActive(i == 0);
         }
         return parent;
     }
