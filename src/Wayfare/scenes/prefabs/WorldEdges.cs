@@ -17,6 +17,7 @@ public static class WorldEdges
     public const float WallHeight = 6f;
     public const float SeenHeight = 1.2f;
     public const float Thickness = 1f;
+    public const float PieceLength = 40f;
 
     /// <summary>How far below the lowest ground the crash plane's top lies.</summary>
     public const float CrashPlaneBelow = 10f;
@@ -36,11 +37,22 @@ public static class WorldEdges
         return edges;
     }
 
+    /// <summary>A wall in pieces no longer than <see cref="PieceLength"/>: a few huge boxes would make every ray and overlap query of the physics look at them.</summary>
     private static void Wall(SceneBuilder b, SceneObject parent, string name, Vector3 foot, Vector2 footprint, WorldBounds bounds)
     {
-        var ground = bounds.EdgeGround;
-        var wall = Parts.Static(b, parent, name, Mesh.Box(footprint.X, SeenHeight, footprint.Y), Stripe, foot with { Y = ground + (SeenHeight / 2f) });
-        // The solid part reaches below the ground too, so nothing slips under the wall at a dip.
-        Solids.Box(wall, new Vector3(footprint.X, WallHeight + 2f, footprint.Y), new Vector3(0f, (WallHeight / 2f) - 1f - (SeenHeight / 2f), 0f));
+        var wall = b.Object(name, parent);
+        var alongX = footprint.X > footprint.Y;
+        var length = alongX ? footprint.X : footprint.Y;
+        var pieces = (int)MathF.Ceiling(length / PieceLength);
+        var piece = length / pieces;
+        for (var i = 0; i < pieces; i++)
+        {
+            var offset = (-length / 2f) + ((i + 0.5f) * piece);
+            var centre = foot + (alongX ? new Vector3(offset, 0f, 0f) : new Vector3(0f, 0f, offset));
+            var size = alongX ? new Vector2(piece, footprint.Y) : new Vector2(footprint.X, piece);
+            var part = Parts.Static(b, wall, "Piece", Mesh.Box(size.X, SeenHeight, size.Y), Stripe, centre with { Y = bounds.EdgeGround + (SeenHeight / 2f) });
+            // The solid part reaches below the ground too, so nothing slips under the wall at a dip.
+            Solids.Box(part, new Vector3(size.X, WallHeight + 2f, size.Y), new Vector3(0f, (WallHeight / 2f) - 1f - (SeenHeight / 2f), 0f));
+        }
     }
 }
