@@ -3,7 +3,10 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Maths;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
+using Wayfare.Engine.Vehicles;
+using Wayfare.Scenes.Prefabs;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
 using Wayfare.Services;
@@ -118,5 +121,31 @@ public sealed class LevelCatalogTests
             failed = banner.Enabled || GameplayScript.isGameComplete || host.Log.Contains("Game Over");
         }
         Assert.True(failed || beyond < 1f, $"the bus went {beyond:0.0} m past the {edge} edge of {name} and the level went on");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryBusOfEveryLevelIsTheSameBusWithAllItsParts(string name)
+    {
+        var host = TestLevel.GameScene(name);
+        var cars = host.Runtime.FindWithTag(VehicleManager.CarsTag)!.Transform;
+        Assert.Equal(PrefsKeys.BusCount, cars.ChildCount);
+        Type[] parts =
+        [
+            typeof(VehicleController), typeof(Rigidbody), typeof(VehicleStandardInput), typeof(VehicleNitro), typeof(VehicleGameControl),
+            typeof(RigidbodyPause), typeof(CheckPointScript), typeof(BusSpeedPublisher), typeof(HardKnock),
+        ];
+        for (var i = 0; i < cars.ChildCount; i++)
+        {
+            var bus = cars.GetChild(i).Owner;
+            var components = new List<Component>();
+            bus.GetComponents(components);
+            var missing = parts.Where(part => components.All(c => c.GetType() != part)).Select(part => part.Name).ToList();
+            Assert.True(missing.Count == 0, $"{bus.Name} of {name} lacks {string.Join(", ", missing)}");
+            Assert.NotNull(bus.Transform.Find("GroundCheck")?.Owner.GetComponent<GroundChecker>());
+            Assert.NotNull(bus.Transform.Find(BusPrefab.PivotName));
+            Assert.NotNull(bus.Transform.Find($"{BusPrefab.BodyName}/{BusPrefab.BrakeLightName}"));
+            Assert.Equal(GameplayScript.PlayerTag, bus.Tag);
+        }
     }
 }
