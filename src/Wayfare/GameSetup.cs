@@ -42,7 +42,10 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
-        Autopilot.isOn = options.Autopilot;
+        if (options.Autopilot)
+        {
+            Autopilot.TurnOnFor(runtime);
+        }
     }
 
     /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>

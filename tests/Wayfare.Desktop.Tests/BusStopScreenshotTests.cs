@@ -15,47 +15,40 @@ public class BusStopScreenshotTests
     [Fact]
     public void TheStopsDrawTheWaitingGroupTheBoardingPassengerAndTheDropOff()
     {
-        Autopilot.isOn = true;
         using var session = new WindowSession(scene: Level4Scene.Name);
         var runtime = session.Runtime;
-        try
-        {
-            bool Held() => runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Rigidbody>() is { IsKinematic: true };
-            Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
-            float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);
+        runtime.FindObjectOfType<Autopilot>()!.isOn = true;
+        bool Held() => runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Rigidbody>() is { IsKinematic: true };
+        Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
+        float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);
 
-            // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
-            Assert.True(Fast(runtime, Held, 40));
-            session.Frames(2);
-            Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
-            Keep(session, "level4-held-door-button");
-            Assert.True(Fast(runtime, () => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
-            Fast(runtime, () => false, 1.6);
-            session.Frames(2);
-            Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);
-            Keep(session, "level4-boarding");
+        // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
+        Assert.True(Fast(runtime, Held, 40));
+        session.Frames(2);
+        Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
+        Keep(session, "level4-held-door-button");
+        Assert.True(Fast(runtime, () => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
+        Fast(runtime, () => false, 1.6);
+        session.Frames(2);
+        Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);
+        Keep(session, "level4-boarding");
 
-            // Driving on towards the second stop: its shelter, its people and the bay from the chase camera.
-            Assert.True(Fast(runtime, () => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
-            session.Frames(2);
-            Keep(session, "level4-waiting-group");
+        // Driving on towards the second stop: its shelter, its people and the bay from the chase camera.
+        Assert.True(Fast(runtime, () => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
+        session.Frames(2);
+        Keep(session, "level4-waiting-group");
 
-            // The terminus: the bus held, the passengers stepping off towards the square.
-            Assert.True(Fast(runtime, () => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
-            Assert.True(Fast(runtime, () => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
-            Fast(runtime, () => false, 1.4);
-            session.Frames(2);
-            Keep(session, "level4-terminus");
+        // The terminus: the bus held, the passengers stepping off towards the square.
+        Assert.True(Fast(runtime, () => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
+        Assert.True(Fast(runtime, () => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
+        Fast(runtime, () => false, 1.4);
+        session.Frames(2);
+        Keep(session, "level4-terminus");
 
-            // The evening this level opens, on the same spot.
-            Frontend.EnvironmentLook.Apply(runtime.Lighting, Frontend.EnvironmentLook.Evening);
-            session.Frames(2);
-            Keep(session, "level4-terminus-evening");
-        }
-        finally
-        {
-            Autopilot.isOn = false;
-        }
+        // The evening this level opens, on the same spot.
+        Frontend.EnvironmentLook.Apply(runtime.Lighting, Frontend.EnvironmentLook.Evening);
+        session.Frames(2);
+        Keep(session, "level4-terminus-evening");
     }
 
     /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>

@@ -15,13 +15,9 @@ public sealed class Level4Tests : IDisposable
 {
     public static readonly string LeaveEarlyScript = Path.Combine(PlaythroughTests.RepositoryRoot(), "docs", "runs", "level4-leave-the-bay-early.txt");
 
-    public void Dispose()
-    {
-        Autopilot.isOn = false;
-        GameConstants.environmentUnlocked = 0;
-        GameConstants.enviormentNo = 0;
-        GameConstants.environmentLook = 0;
-    }
+    public Level4Tests() => ClassWideState.Reset();
+
+    public void Dispose() => ClassWideState.Reset();
 
     /// <summary>What one bay did during a run: when its gauge first showed, whether it hid again before any hold, and when it held the bus.</summary>
     private sealed class StopLog
