@@ -27,6 +27,8 @@ internal sealed class RaylibInput : IInputSource
         (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     };
 
     public void Poll(InputState state)
@@ -55,6 +57,6 @@ internal sealed class RaylibInput : IInputSource
         {
             pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(Pad, raylib));
         }
-        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, mouse.X, Raylib.GetScreenWidth());
+        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, Raylib.IsMouseButtonDown(MouseButton.Right), mouse.X, Raylib.GetScreenWidth());
     }
 }
