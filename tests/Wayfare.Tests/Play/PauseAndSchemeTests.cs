@@ -89,6 +89,30 @@ public sealed class PauseAndSchemeTests
         Assert.Equal(0f, bus.Steer);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpaceOrTheGamepadsSouthButtonHoldsTheHandbrake(bool gamepad)
+    {
+        var host = Playing();
+        var bus = host.Drive();
+        if (gamepad)
+        {
+            host.Input.HoldButton(GamepadButton.South);
+        }
+        else
+        {
+            host.PressKey(Key.Space);
+        }
+        host.StepSeconds(0.1);
+        Assert.Equal(1f, bus.Handbrake);
+
+        host.Input.ReleaseButton(GamepadButton.South);
+        host.ReleaseKey(Key.Space);
+        host.StepSeconds(0.1);
+        Assert.Equal(0f, bus.Handbrake);
+    }
+
     [Fact]
     public void ThePedalKeysPressTheHudPedalsAndLightTheBrakeLights()
     {

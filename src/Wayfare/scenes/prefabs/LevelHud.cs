@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -86,6 +87,8 @@ public static class LevelHud
                 controller.AirRiightButtonDown, controller.AirRiightButtonUp);
             controls.Add(airLeft.Owner);
             controls.Add(airRight.Owner);
+            controller.Owner.Add(new ControlKey { Button = airRight, Key = Key.LeftShift, PadButton = GamepadButton.LeftShoulder });
+            controller.Owner.Add(new ControlKey { Button = airLeft, Key = Key.LeftControl, PadButton = GamepadButton.RightShoulder });
         }
         controller.GameButtons = controls.ToArray();
         controller.resetbutton = reset;
