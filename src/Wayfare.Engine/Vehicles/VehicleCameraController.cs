@@ -30,7 +30,7 @@ public sealed class VehicleCameraController : Behaviour
         }
     }
 
-    /// <summary>Where the camera sits in the fixed view.</summary>
+    /// <summary>Where the camera sits in the fixed view, looking the way the point faces (a driver's seat looks ahead).</summary>
     public Transform? FixedViewPoint { get; set; }
 
     /// <summary>The point whose pose the front view copies (the target itself when empty).</summary>
@@ -104,11 +104,13 @@ public sealed class VehicleCameraController : Behaviour
         Orbit = Orbit.Copy();
     }
 
+    /// <summary>The fixed view rides with its point, facing as the point faces; without a point the camera stays and watches the target.</summary>
     private void PlaceFixed(Transform target)
     {
         if (FixedViewPoint is not null)
         {
-            Transform.Position = FixedViewPoint.Position;
+            Transform.SetPositionAndRotation(FixedViewPoint.Position, FixedViewPoint.Rotation);
+            return;
         }
         Transform.LookAt(target.Position);
     }

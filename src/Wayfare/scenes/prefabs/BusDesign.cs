@@ -60,6 +60,14 @@ public sealed record BusDesign
     /// <summary>Where the body sits: ground clearance under it.</summary>
     public float FloorHeight => Shape == BusShape.Coach ? 0.45f : 0.32f;
 
+    /// <summary>The driver's eyes above the ground, well inside the windscreen: the double-decker's ends below its upper deck, the coach sits over its nose.</summary>
+    public float DriverEyeHeight => Shape switch
+    {
+        BusShape.DoubleDecker => 1.8f,
+        BusShape.Coach => 2.2f,
+        _ => 2.05f,
+    };
+
     /// <summary>Wheel centres at rest, in the order front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Vector3> WheelPositions =>
     [
