@@ -25,6 +25,9 @@ public static class StandardSounds
         Note(392f, 0.22f, Waveform.Saw), Note(369.99f, 0.22f, Waveform.Saw), Note(349.23f, 0.22f, Waveform.Saw),
         Synth.Envelope(Synth.Sweep(329.63f, 261.63f, 0.7f, Waveform.Saw), 0.005f, 0.1f, 0.7f, 0.45f)), 0.8f)));
 
+    private static readonly Lazy<AudioClip> CheckpointSound = new(() => Synth.Clip("checkpoint", Synth.Normalise(Synth.Join(
+        Note(783.99f, 0.09f), Synth.Envelope(Synth.Tone(1174.66f, 0.22f, Waveform.Triangle), 0.003f, 0.04f, 0.6f, 0.15f)), 0.6f)));
+
     /// <summary>A low engine drone that loops seamlessly; raise its pitch with speed.</summary>
     public static AudioClip EngineHum => Hum.Value;
 
@@ -33,6 +36,9 @@ public static class StandardSounds
 
     /// <summary>Two bright rising notes.</summary>
     public static AudioClip Coin => CoinSound.Value;
+
+    /// <summary>A short bright chime: a checkpoint counted.</summary>
+    public static AudioClip Checkpoint => CheckpointSound.Value;
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
     public static AudioClip Success => SuccessSound.Value;
