@@ -46,6 +46,12 @@ public sealed record BusDesign
 
     public required float CentreOfMassHeight { get; init; }
 
+    /// <summary>The engine sound's pitch at idle (1 = as recorded): a big slow engine sounds lower.</summary>
+    public required float EngineIdlePitch { get; init; }
+
+    /// <summary>The horn's two notes, hertz.</summary>
+    public required Vector2 HornNotes { get; init; }
+
     public required int BodyColour { get; init; }
 
     public required int StripeColour { get; init; }
