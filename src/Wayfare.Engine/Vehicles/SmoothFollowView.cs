@@ -86,8 +86,11 @@ public sealed class SmoothFollowView
         var (sin, cos) = MathF.SinCos(_heading * MathF.PI / 180f);
         var behind = position - new Vector3(sin, 0f, cos) * Distance;
         camera.Position = new Vector3(behind.X, _height, behind.Z);
-        camera.LookAt(position + Vector3.UnitY * (Height * TargetHeightRatio));
+        camera.LookAt(LookPoint(target));
     }
+
+    /// <summary>The point the chase camera looks at: above the target by a share of the height.</summary>
+    internal Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * (Height * TargetHeightRatio);
 
     private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z > 1e-6f;
 
