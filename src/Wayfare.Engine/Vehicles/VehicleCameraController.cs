@@ -119,7 +119,7 @@ public sealed class VehicleCameraController : Behaviour
 
     /// <summary>
     /// Moves the camera along the line from the point it watches towards itself, to just short of the
-    /// first solid thing on that line (the target's own body aside): at once when something comes in
+    /// first fixed solid on that line (the target's own body aside): at once when something comes in
     /// the way, back out at a walking pace when it has gone. The camera keeps facing as it was placed.
     /// </summary>
     private void KeepClear(Vector3 pivot)
@@ -132,7 +132,8 @@ public sealed class VehicleCameraController : Behaviour
         }
         var direction = offset / wanted;
         var allowed = wanted;
-        if (PhysicsWorld.For(Runtime).Raycast(pivot, direction, wanted + WallMargin, out var hit, _targetBody))
+        // Loose things (a knocked bin, another vehicle) come and go: only what stands still blocks the view.
+        if (PhysicsWorld.For(Runtime).Raycast(pivot, direction, wanted + WallMargin, out var hit, _targetBody) && hit.Rigidbody is null or { IsKinematic: true })
         {
             allowed = MathF.Max(0f, hit.Distance - WallMargin);
         }

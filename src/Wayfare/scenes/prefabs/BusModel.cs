@@ -235,9 +235,11 @@ public sealed class BusModel
     private void Common()
     {
         var bumperY = _design.FloorHeight + 0.2f;
-        Box("FrontBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ + 0.08f), TrimLook);
-        Box("RearBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ - 0.08f), TrimLook);
-        Box("NumberPlate", new Vector3(0.55f, 0.14f, 0.03f), new Vector3(0f, bumperY, -FrontZ - 0.2f), Material.Hex(0xF2D64B));
+        // The bumpers stand only a few centimetres proud of the body, which is the solid box the
+        // bus collides with: a bus pressed against a wall shows no bumper inside it.
+        Box("FrontBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ - 0.08f), TrimLook);
+        Box("RearBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ + 0.08f), TrimLook);
+        Box("NumberPlate", new Vector3(0.55f, 0.14f, 0.03f), new Vector3(0f, bumperY, -FrontZ - 0.045f), Material.Hex(0xF2D64B));
         for (var i = 0; i < 4; i++)
         {
             // The engine's grille: dark slats across the back below the window.
