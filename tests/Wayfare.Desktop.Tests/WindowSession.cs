@@ -64,6 +64,15 @@ internal sealed class WindowSession : IDisposable
 
     public void Press(bool down) => _pointer.Press(down);
 
+    /// <summary>Taps a key (an X key symbol) as a player would, letting a few frames see it down.</summary>
+    public void TapKey(ulong keysym)
+    {
+        _pointer.Key(keysym, down: true);
+        Frames(3);
+        _pointer.Key(keysym, down: false);
+        Frames(1);
+    }
+
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
     {

@@ -121,6 +121,8 @@ public sealed class VehicleStandardInput : Behaviour
         {
             target.ResetVehicle();
             m_doReset = false;
+            // The chase view starts again behind the righted bus rather than chasing the jump.
+            Camera.Main(Runtime)?.Owner.GetComponent<VehicleCameraController>()?.ResetSmoothFollow();
         }
     }
 

@@ -104,6 +104,9 @@ public sealed class DriverInputTests
         host.StepSeconds(3);
         Assert.True(Vector3.Dot(bus.Transform.Up, Vector3.UnitY) > 0.98f);
         Assert.True(bus.Transform.Position.Y < 0.5f);
+        // The chase camera starts again behind the righted bus instead of chasing the jump.
+        var camera = host.Object("Main Camera").Transform;
+        Assert.True(Vector3.Dot(bus.Transform.Position - camera.Position, bus.Transform.Forward) > 5f, $"camera at {camera.Position}, bus at {bus.Transform.Position} facing {bus.Transform.Forward}");
     }
 
     [Fact]
