@@ -167,6 +167,6 @@ public static class StreetFurniture
     private static void Loose(SceneObject piece, Vector3 size, float mass, float? centreOfMassHeight = null)
     {
         Solids.Box(piece, size, new Vector3(0f, size.Y / 2f, 0f));
-        piece.Add(new Rigidbody { Mass = mass, CenterOfMass = new Vector3(0f, centreOfMassHeight ?? size.Y * 0.4f, 0f) });
+        piece.Add(new Rigidbody { Mass = mass, CenterOfMass = new Vector3(0f, centreOfMassHeight ?? size.Y * 0.4f, 0f), StartsAsleep = true });
     }
 }
