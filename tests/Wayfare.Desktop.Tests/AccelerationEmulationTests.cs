@@ -14,7 +14,7 @@ public class AccelerationEmulationTests
     [InlineData(false, 0f, false, 0f, 0f)]
     [InlineData(true, -0.3f, true, 1280f, -0.3f)] // a gamepad's stick wins over the mouse
     [InlineData(true, 1.7f, false, 640f, 1f)]
-    public void Sideways_tilt_follows_the_stick_or_the_mouse_while_its_right_button_is_held(bool gamepad, float stick, bool rightButton, float mouseX, float expected)
+    public void SidewaysTiltFollowsTheStickOrTheMouseWhileItsRightButtonIsHeld(bool gamepad, float stick, bool rightButton, float mouseX, float expected)
     {
         var g = AccelerationEmulation.FromDevices(gamepad, stick, rightButton, mouseX, 1280);
         Assert.Equal(expected, g.X, 3);

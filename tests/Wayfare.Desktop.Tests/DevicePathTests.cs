@@ -6,7 +6,7 @@ namespace Wayfare.Desktop.Tests;
 public class DevicePathTests
 {
     [Fact]
-    public void The_screenshot_option_saves_the_window_and_closes_the_game()
+    public void TheScreenshotOptionSavesTheWindowAndClosesTheGame()
     {
         var folder = GameProcess.TempFolder();
         var file = Path.Combine(folder, "shot.png");
@@ -22,7 +22,7 @@ public class DevicePathTests
     [Theory]
     [InlineData(null)]      // no display named
     [InlineData(":87")]     // a display that does not answer
-    public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
+    public void WithoutADisplayTheGameNamesHeadlessAndExitsWith1(string? display)
     {
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
         Assert.Equal(1, exitCode);
@@ -30,7 +30,7 @@ public class DevicePathTests
     }
 
     [Fact]
-    public void An_unknown_first_scene_closes_the_window_with_a_clear_message_and_exit_code_2()
+    public void AnUnknownFirstSceneClosesTheWindowWithAClearMessageAndExitCode2()
     {
         var folder = GameProcess.TempFolder();
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Atlantis", "--quit-after", "1", "--data-dir", folder);
@@ -39,7 +39,7 @@ public class DevicePathTests
     }
 
     [Fact]
-    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    public void WithoutASoundDeviceTheGameRunsSilentAndSaysSoOnce()
     {
         var folder = GameProcess.TempFolder();
         // An empty ALSA configuration has no default device, as on a machine without a sound card.

@@ -7,7 +7,7 @@ namespace Wayfare.Desktop.Tests;
 public class EveningLookTests
 {
     [Fact]
-    public void Level2_keeps_the_evening_light_while_it_is_played()
+    public void Level2KeepsTheEveningLightWhileItIsPlayed()
     {
         using var session = new WindowSession();
         EnvironmentLook.Attach(session.Runtime);

@@ -20,7 +20,7 @@ public class RaylibAudioDeviceTests
     }
 
     [Fact]
-    public void One_shots_end_by_themselves_loops_play_on_until_stopped()
+    public void OneShotsEndByThemselvesLoopsPlayOnUntilStopped()
     {
         using var device = RaylibAudioDevice.TryOpen() ?? throw new InvalidOperationException("No sound output: give the machine a silent ALSA default device (.ci/asound.conf).");
         var jingle = StandardSounds.Success;

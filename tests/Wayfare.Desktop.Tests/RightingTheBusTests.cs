@@ -10,7 +10,7 @@ public class RightingTheBusTests
     private const ulong ReturnKey = 0xFF0D;
 
     [Fact]
-    public void Return_stands_a_rolled_bus_back_on_its_wheels()
+    public void ReturnStandsARolledBusBackOnItsWheels()
     {
         using var session = new WindowSession();
         session.Runtime.LoadScene("Level1");

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Wayfare.Desktop.Tests;
 
 /// <summary>
-/// Moves and clicks the X server's real pointer, and presses its keys, through the XTest extension,
-/// so a click or a key takes the same path as a player's: X server → GLFW → raylib → the engine's input. Its connection
+/// Moves and clicks the X server's real pointer through the XTest extension, so a click takes
+/// the same path as a player's: X server → GLFW → raylib → the engine's input. Its connection
 /// to the X server is opened once and held for the whole test run: a server left without
 /// clients (between two windows) resets itself, and a connection asked for during the reset fails.
 /// </summary>
@@ -47,7 +47,7 @@ internal sealed partial class XTestPointer
         _ = XFlush(_display);
     }
 
-    /// <summary>Presses or lets go of the key with this X key symbol (0xFF0D is Return).</summary>
+    /// <summary>Presses or releases a key, by its X key symbol (0xFFC8 is F11).</summary>
     public void Key(ulong keysym, bool down)
     {
         _ = XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);

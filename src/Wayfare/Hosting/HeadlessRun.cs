@@ -31,6 +31,7 @@ public static class HeadlessRun
         }
 
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
+        using var signals = QuitSignals.Watch(host.Runtime);
         GameSetup.Configure(host.Runtime, options);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         if (!host.Load(startScene))
@@ -72,6 +73,10 @@ public static class HeadlessRun
         report.FrameMsP99 = statistics.Percentile(0.99);
         report.AllocBytesPerFrame = statistics.AllocatedBytesPerFrame;
         host.Runtime.Shutdown();
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
         if (options.ReportFile is not null)
         {
             try

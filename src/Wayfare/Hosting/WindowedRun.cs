@@ -13,6 +13,7 @@ public static class WindowedRun
     public static int Run(GameOptions options, Log log)
     {
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
+        using var signals = QuitSignals.Watch(runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
         if (host is null)
@@ -26,6 +27,10 @@ public static class WindowedRun
         }
         var code = host.Run(new DesktopOptions(options.ScreenshotFile, options.ScreenshotAt ?? DefaultScreenshotSeconds, options.QuitAfter));
         runtime.Shutdown();
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
         return code;
     }
 }
