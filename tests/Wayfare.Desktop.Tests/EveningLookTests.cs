@@ -11,7 +11,7 @@ public class EveningLookTests
     {
         using var session = new WindowSession();
         EnvironmentLook.Attach(session.Runtime);
-        GameConstants.enviormentNo = EnvironmentLook.Evening;
+        GameConstants.environmentLook = EnvironmentLook.Evening;
         try
         {
             session.Runtime.LoadScene("Level2");
@@ -31,7 +31,7 @@ public class EveningLookTests
         }
         finally
         {
-            GameConstants.enviormentNo = 0;
+            GameConstants.environmentLook = 0;
         }
     }
 }

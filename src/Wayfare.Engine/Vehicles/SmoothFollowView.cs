@@ -73,7 +73,8 @@ public sealed class SmoothFollowView
         if (deltaTime > 0f)
         {
             var measured = (position - _lastPosition) / deltaTime;
-            if (measured.Length() > MinimumTrackedSpeed)
+            // Only travel over the ground turns the view: a fall or a bounce on the springs has no direction to follow.
+            if (new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed)
             {
                 _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }

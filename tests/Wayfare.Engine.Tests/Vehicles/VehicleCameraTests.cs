@@ -136,6 +136,15 @@ public class VehicleCameraTests
     }
 
     [Fact]
+    public void AFallingTargetDoesNotSwingTheChaseView()
+    {
+        // Dropping straight down with a sideways drift far below walking pace.
+        var rig = Rig.Build(new Vector3(0.05f, -12f, 0.02f));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(0f, Euler.Signed(rig.Camera.SmoothFollow.Heading), 1f);
+    }
+
+    [Fact]
     public void ChangingTheViewStartsTheChaseAfreshFromTheTarget()
     {
         var rig = Rig.Build(new Vector3(12f, 0f, 0f));

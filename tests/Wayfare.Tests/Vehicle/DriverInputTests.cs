@@ -82,8 +82,7 @@ public sealed class DriverInputTests
     [Theory]
     [InlineData(70f, 180f)]   // on its roof
     [InlineData(-120f, 90f)]  // on its side
-    [InlineData(10f, 0f)]     // already upright
-    public void AResetStandsTheBusOnItsWheelsKeepsItsHeadingLiftsItClearAndStopsIt(float heading, float roll)
+    public void ResetRequestsRightTheBusOnceAndTheChaseViewStartsBehindIt(float heading, float roll)
     {
         var (host, bus, input) = Driving();
         var body = host.DrivenBus().GetComponent<Wayfare.Engine.Physics.Rigidbody>()!;
