@@ -14,16 +14,10 @@ public class EveningLookTests
         GameConstants.environmentLook = EnvironmentLook.Evening;
         try
         {
-            session.Runtime.LoadScene("Level2");
-            Assert.True(session.RunUntil(() => session.Runtime.Scene?.Name == "Level2" && session.Runtime.FindByPath("Dialogs/ObjectiveDialog/Panel/OkButton") is not null));
-            var evening = session.Runtime.Lighting.AmbientIntensity;
+            session.StartLevel("Level2");
+            // The evening's own light, as the scene opened with it.
+            var evening = EveningAmbient();
             Assert.True(evening < 1f, "the evening is dimmer than the day");
-            session.Frames(30);
-            session.PointAt("Dialogs/ObjectiveDialog/Panel/OkButton");
-            session.Press(true);
-            session.Frames(2);
-            session.Press(false);
-            Assert.True(session.RunUntil(() => GameplayScript.isGameStarted));
             session.Frames(90);
 
             Assert.Equal(evening, session.Runtime.Lighting.AmbientIntensity);
@@ -33,5 +27,12 @@ public class EveningLookTests
         {
             GameConstants.environmentLook = 0;
         }
+    }
+
+    private static float EveningAmbient()
+    {
+        var lighting = new Wayfare.Engine.Rendering.SceneLighting();
+        EnvironmentLook.Apply(lighting, EnvironmentLook.Evening);
+        return lighting.AmbientIntensity;
     }
 }

@@ -13,14 +13,7 @@ public class RightingTheBusTests
     public void ReturnStandsARolledBusBackOnItsWheels()
     {
         using var session = new WindowSession();
-        session.Runtime.LoadScene("Level1");
-        Assert.True(session.RunUntil(() => session.Runtime.Scene?.Name == "Level1" && session.Runtime.FindByPath("Dialogs/ObjectiveDialog/Panel/OkButton") is not null));
-        session.Frames(30);
-        session.PointAt("Dialogs/ObjectiveDialog/Panel/OkButton");
-        session.Press(true);
-        session.Frames(2);
-        session.Press(false);
-        Assert.True(session.RunUntil(() => GameplayScript.isGameStarted));
+        session.StartLevel("Level1");
 
         var bus = session.Runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform;
         var heading = bus.EulerAngles.Y;

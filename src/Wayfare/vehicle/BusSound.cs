@@ -12,8 +12,11 @@ namespace Wayfare.Vehicle;
 /// </summary>
 public sealed class BusSound : Behaviour
 {
-    public float idlePitch = 0.7f;
-    public float pitchPerMetrePerSecond = 0.045f;
+    public const float DefaultIdlePitch = 0.7f;
+    public const float DefaultPitchPerMetrePerSecond = 0.045f;
+
+    public float idlePitch = DefaultIdlePitch;
+    public float pitchPerMetrePerSecond = DefaultPitchPerMetrePerSecond;
     public AudioClip? horn;
 
     protected override void OnFrame()

@@ -6,12 +6,11 @@ namespace Wayfare.Vehicle;
 
 /// <summary>
 /// Pitches the bus's running sound with the published speed: a low idle that rises as the bus goes
-/// faster. The driven bus's <see cref="BusSound"/>, when it has one, sets the idle and the rise.
+/// faster. The driven bus's <see cref="BusSound"/> sets the idle and the rise (a bus without one
+/// sounds like the default).
 /// </summary>
 public sealed class EngineHum : Behaviour
 {
-    public float idlePitch = 0.7f;
-    public float pitchPerMetrePerSecond = 0.045f;
     public float maxPitch = 2f;
     private AudioSource? _source;
     private BusSound? _bus;
@@ -29,8 +28,8 @@ public sealed class EngineHum : Behaviour
         {
             _bus = Runtime.FindObjectOfType<BusSound>();
         }
-        var idle = _bus?.idlePitch ?? idlePitch;
-        var rise = _bus?.pitchPerMetrePerSecond ?? pitchPerMetrePerSecond;
+        var idle = _bus?.idlePitch ?? BusSound.DefaultIdlePitch;
+        var rise = _bus?.pitchPerMetrePerSecond ?? BusSound.DefaultPitchPerMetrePerSecond;
         _source.Pitch = Math.Min(maxPitch, idle + MathF.Abs(Prefs.GetFloat(PrefsKeys.BusSpeed)) * rise);
     }
 }
