@@ -114,10 +114,11 @@ public static class LevelHud
         failed.Add(new BannerCaption { banner = ribbon, parts = [disc, mark, caption] });
     }
 
-    /// <summary>"CheckpointMark": a green pill with a tick under the coin counter's line, shown briefly as a checkpoint counts.</summary>
+    /// <summary>"CheckpointMark": a green pill with a tick at the top of the screen, shown briefly as a checkpoint counts.</summary>
     private static void CheckpointBadge(SceneBuilder b, SceneObject hud)
     {
-        var mark = Place(b, "CheckpointMark", hud, TopCentre, new Vector2(0f, -28f), new Vector2(330f, 64f));
+        // Below the countdown of a timed level.
+        var mark = Place(b, "CheckpointMark", hud, TopCentre, new Vector2(0f, -112f), new Vector2(330f, 64f));
         mark.Add(new AudioSource());
         var badge = Fill(b, "Badge", mark);
         Image(badge, UIGraphic.Hex(0x2E9E5B, 0.92f)).RaycastTarget = false;
