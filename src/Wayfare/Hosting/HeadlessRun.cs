@@ -42,7 +42,7 @@ public static class HeadlessRun
         var player = script is null ? null : new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);
-        var statistics = new FrameStatistics(Math.Min(maxFrames, (long)Math.Min(maxSeconds / HeadlessHost.FrameSeconds + 1, 4_000_000)));
+        var statistics = new FrameStatistics();
         var wall = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         var framesSinceResult = 0;
