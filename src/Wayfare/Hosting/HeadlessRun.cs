@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
-using Wayfare.Play;
 
 namespace Wayfare.Hosting;
 
@@ -14,32 +13,47 @@ public static class HeadlessRun
     /// <summary>Frames a run goes on after its level has ended with no scripted input left.</summary>
     private const int EndedRunFrames = 60;
 
-    public static int Run(GameOptions options, Log log)
+    /// <param name="frameMs">Called with every frame's wall time in milliseconds (the soak benchmark listens here).</param>
+    public static int Run(GameOptions options, Log log, Action<double>? frameMs = null)
     {
         IReadOnlyList<InputAction>? script = null;
-        if (options.InputFile is not null)
+        FileStream? reportFile = null;
+        RunTrace? trace = null;
+        try
         {
-            try
+            if (options.InputFile is not null)
             {
                 script = InputScript.Load(options.InputFile);
             }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"wayfare: {e.Message}");
-                return ExitCodes.BadOptions;
-            }
+            reportFile = options.ReportFile is null ? null : OutputFile.Create(options.ReportFile, "--report");
+            trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
+            return Play(options, log, script, reportFile, trace, frameMs);
         }
+        catch (Exception e) when (e is InputScriptException or OptionException)
+        {
+            Console.Error.WriteLine($"wayfare: {e.Message}");
+            return ExitCodes.BadOptions;
+        }
+        finally
+        {
+            reportFile?.Dispose();
+            trace?.Dispose();
+        }
+    }
 
+    private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace, Action<double>? frameMs)
+    {
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
         GameSetup.Configure(host.Runtime, options);
+        var recorder = trace?.Attach(host.Runtime) ?? new DrivingRecorder(host.Runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         if (!host.Load(startScene))
         {
-            Console.Error.WriteLine($"wayfare: unknown scene '{startScene}'");
-            return ExitCodes.BadOptions;
+            host.Runtime.Shutdown();
+            throw new OptionException($"unknown scene '{startScene}'");
         }
 
-        var player = script is null ? null : new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+        var player = script is null ? null : new InputScriptPlayer(script, host);
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);
         var statistics = new FrameStatistics();
@@ -49,9 +63,15 @@ public static class HeadlessRun
         while (host.Frames < maxFrames && host.Frames * HeadlessHost.FrameSeconds < maxSeconds - 1e-9 && !host.Runtime.QuitRequested)
         {
             player?.Apply(host.Frames * HeadlessHost.FrameSeconds);
+            if (player?.Failure is not null)
+            {
+                break;
+            }
             frameClock.Restart();
             host.Step();
-            statistics.Record(frameClock.Elapsed.TotalMilliseconds);
+            var elapsed = frameClock.Elapsed.TotalMilliseconds;
+            statistics.Record(elapsed);
+            frameMs?.Invoke(elapsed);
             // Once a level has ended and the script has nothing left to do, a second more shows the outcome; then the run is over.
             framesSinceResult = (player?.Finished ?? true) && GameSetup.LevelResult(host.Runtime) is not null ? framesSinceResult + 1 : 0;
             if (framesSinceResult > EndedRunFrames)
@@ -71,18 +91,24 @@ public static class HeadlessRun
         report.FrameMsP50 = statistics.Percentile(0.5);
         report.FrameMsP99 = statistics.Percentile(0.99);
         report.AllocBytesPerFrame = statistics.AllocatedBytesPerFrame;
+        recorder.Fill(report);
         host.Runtime.Shutdown();
-        if (options.ReportFile is not null)
+        if (reportFile is not null)
         {
             try
             {
-                report.Write(options.ReportFile);
+                report.Write(reportFile);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (IOException e)
             {
                 Console.Error.WriteLine($"wayfare: cannot write the report '{options.ReportFile}': {e.Message}");
                 return ExitCodes.Failure;
             }
+        }
+        if (player?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"wayfare: {options.InputFile}: {failure}; the run stops here");
+            return ExitCodes.ScriptFailed;
         }
         return ExitCodes.Success;
     }

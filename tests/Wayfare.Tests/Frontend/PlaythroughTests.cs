@@ -51,7 +51,7 @@ public sealed class PlaythroughTests
         {
             GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
             Assert.True(host.Load(GameSetup.DefaultScene));
-            var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+            var player = new InputScriptPlayer(script, host);
             while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
             {
                 player.Apply(host.Frames * HeadlessHost.FrameSeconds);
