@@ -13,8 +13,7 @@ public static class HeadlessRun
     /// <summary>Frames a run goes on after its level has ended with no scripted input left.</summary>
     private const int EndedRunFrames = 60;
 
-    /// <param name="frameMs">Called with every frame's wall time in milliseconds (the soak benchmark listens here).</param>
-    public static int Run(GameOptions options, Log log, Action<double>? frameMs = null)
+    public static int Run(GameOptions options, Log log)
     {
         IReadOnlyList<InputAction>? script = null;
         FileStream? reportFile = null;
@@ -27,7 +26,7 @@ public static class HeadlessRun
             }
             reportFile = options.ReportFile is null ? null : OutputFile.Create(options.ReportFile, "--report");
             trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
-            return Play(options, log, script, reportFile, trace, frameMs);
+            return Play(options, log, script, reportFile, trace);
         }
         catch (Exception e) when (e is InputScriptException or OptionException)
         {
@@ -41,7 +40,7 @@ public static class HeadlessRun
         }
     }
 
-    private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace, Action<double>? frameMs)
+    private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
         GameSetup.Configure(host.Runtime, options);
@@ -69,9 +68,7 @@ public static class HeadlessRun
             }
             frameClock.Restart();
             host.Step();
-            var elapsed = frameClock.Elapsed.TotalMilliseconds;
-            statistics.Record(elapsed);
-            frameMs?.Invoke(elapsed);
+            statistics.Record(frameClock.Elapsed.TotalMilliseconds);
             // Once a level has ended and the script has nothing left to do, a second more shows the outcome; then the run is over.
             framesSinceResult = (player?.Finished ?? true) && GameSetup.LevelResult(host.Runtime) is not null ? framesSinceResult + 1 : 0;
             if (framesSinceResult > EndedRunFrames)
