@@ -36,8 +36,8 @@ public sealed class RunTrace : IDisposable
         var position = transform.Position;
         var nitro = vehicle.Owner.GetComponent<VehicleNitro>()?.nitrobar;
         _line.Clear();
-        _line.Append(c, $"{runtime.Clock.PhysicsTime:0.####},{Csv(runtime.Scene?.Name)},{position.X:0.###},{position.Y:0.###},{position.Z:0.###},");
-        _line.Append(c, $"{Euler.Heading(transform.Forward):0.##},{vehicle.ForwardSpeed * 3.6f:0.##},{vehicle.Steer:0.###},{vehicle.Throttle:0.###},{vehicle.Brake:0.###},{vehicle.Handbrake:0.###},");
+        _line.Append(c, $"{runtime.Clock.PhysicsTime:0.####},{Csv(runtime.Scene?.Name)},{Signed(position.X):0.###},{Signed(position.Y):0.###},{Signed(position.Z):0.###},");
+        _line.Append(c, $"{Euler.Heading(transform.Forward):0.##},{Signed(vehicle.ForwardSpeed * 3.6f):0.##},{Signed(vehicle.Steer):0.###},{vehicle.Throttle:0.###},{vehicle.Brake:0.###},{vehicle.Handbrake:0.###},");
         _line.Append(c, $"{vehicle.Drivetrain.Gear},{manager.cameraController?.Mode},{(nitro is null ? string.Empty : nitro.FillAmount.ToString("0.###", c))},{(Grounded(vehicle) ? 1 : 0)}");
         _writer.WriteLine(_line);
     }
@@ -55,6 +55,9 @@ public sealed class RunTrace : IDisposable
         }
         return false;
     }
+
+    /// <summary>A value that rounds to nothing prints as 0, not -0.</summary>
+    private static float Signed(float value) => MathF.Round(value, 3) + 0f;
 
     private static string Csv(string? text) =>
         text is null ? string.Empty : text.AsSpan().IndexOfAny(",\"\n") < 0 ? text : "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
