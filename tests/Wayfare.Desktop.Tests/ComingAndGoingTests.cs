@@ -5,7 +5,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The renderer follows the scene as objects come and go after it has loaded.</summary>
 public class ComingAndGoingTests
 {
-    [Fact]
+    [WindowFact]
     public void A_destroyed_object_leaves_the_picture_and_a_new_one_joins_it()
     {
         using var session = new WindowSession();

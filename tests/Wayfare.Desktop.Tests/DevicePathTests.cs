@@ -5,7 +5,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
 public class DevicePathTests
 {
-    [Fact]
+    [WindowFact]
     public void The_screenshot_option_saves_the_window_and_closes_the_game()
     {
         var folder = GameProcess.TempFolder();
@@ -29,7 +29,7 @@ public class DevicePathTests
         Assert.Contains("--headless", errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void An_unknown_first_scene_closes_the_window_with_a_clear_message_and_exit_code_2()
     {
         var folder = GameProcess.TempFolder();
@@ -38,7 +38,23 @@ public class DevicePathTests
         Assert.Contains("unknown scene 'Atlantis'", errors);
     }
 
-    [Fact]
+    [WindowFact]
+    public void A_windowed_run_prints_warnings_only_and_keeps_the_whole_log_in_the_data_folder()
+    {
+        var folder = GameProcess.TempFolder();
+        var quiet = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder);
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        Assert.DoesNotContain("Coins", quiet.Errors);
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.log")));
+
+        var verbose = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder, "--verbose");
+        Assert.True(verbose.ExitCode == 0, verbose.Errors);
+        Assert.Contains("Coins", verbose.Errors.Split('\n'));
+        // The run before is kept beside this one's.
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.1.log")));
+    }
+
+    [WindowFact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
         var folder = GameProcess.TempFolder();

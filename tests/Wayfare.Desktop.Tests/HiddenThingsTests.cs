@@ -5,7 +5,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>What is switched off or hidden leaves the picture, and comes back when switched on again.</summary>
 public class HiddenThingsTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData("Bus", false)]                  // a dynamic compound object, hidden
     [InlineData("Town", false)]                 // static blocks merged into batches, hidden
     [InlineData("Ground", true)]                // a static renderer switched off
@@ -27,7 +27,7 @@ public class HiddenThingsTests
         Assert.True(WindowSession.ChangedPixels(before, shown) < 40, $"{path} did not come back as it was");
     }
 
-    [Fact]
+    [WindowFact]
     public void Blocks_hidden_before_the_first_frame_are_not_drawn_from_the_merge_made_while_the_window_opened()
     {
         using var session = new WindowSession(settleFrames: 0);

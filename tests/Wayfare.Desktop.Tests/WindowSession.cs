@@ -21,6 +21,7 @@ internal sealed class WindowSession : IDisposable
     /// <param name="settleFrames">Frames run before the session is handed over (0: the first frame is the test's own).</param>
     public WindowSession(int settleFrames = 5)
     {
+        _ = TestMachine.WindowSkipReason;
         Log = new Log(sink: null);
         Runtime = new Runtime(Wayfare.GameSetup.Catalog(), Log);
         _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(DemoScene.Name)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");

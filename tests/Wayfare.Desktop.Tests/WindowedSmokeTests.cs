@@ -7,7 +7,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The real window on the demo scene, driven through the X server's pointer.</summary>
 public class WindowedSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void A_real_click_works_the_play_button_and_the_screenshot_is_not_blank()
     {
         using var session = new WindowSession();
@@ -39,7 +39,7 @@ public class WindowedSmokeTests
         Assert.True(WindowSession.BrightnessSpread(session.Screenshot("demo-street"), out _, out _) > 25);
     }
 
-    [Fact]
+    [WindowFact]
     public void Advert_cards_take_the_pointer_and_their_buttons_work()
     {
         using var session = new WindowSession();
