@@ -97,6 +97,20 @@ public sealed class PlaythroughTests
         AssertSavedProgress(data);
     }
 
+    [Fact]
+    public void OnAFolderThatHasPlayedItAlreadyTheRoundStopsAtTheFirstClickThatCannotLand()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var seconds = (InputScript.Load(ScriptFile)[^1].At + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = ["--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds, "--data-dir", data];
+        Assert.Equal(0, GameProcess.Run(args).ExitCode);
+
+        var (exit, _, errors) = GameProcess.Run(args);
+
+        Assert.True(exit == 3, errors);
+        Assert.Contains("playthrough.input: line ", errors);
+    }
+
     private static void AssertSavedProgress(string data)
     {
         var store = PrefsStore.Open(data, new Log(sink: null));
