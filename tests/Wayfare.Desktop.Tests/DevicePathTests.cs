@@ -55,6 +55,20 @@ public class DevicePathTests
     }
 
     [WindowFact]
+    public void A_windowed_run_traces_the_driven_bus_at_every_physics_step()
+    {
+        var folder = GameProcess.TempFolder();
+        var trace = Path.Combine(folder, "trace.csv");
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1.5", "--data-dir", folder, "--trace", trace);
+        Assert.True(exitCode == 0, errors);
+        var lines = File.ReadAllLines(trace);
+        Assert.Equal(Wayfare.Hosting.RunTrace.Header, lines[0]);
+        // Real time drives a window's clock: about 50 steps a second once the level runs.
+        Assert.InRange(lines.Length - 1, 20, 200);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith("Level1,", line[(line.IndexOf(',') + 1)..]));
+    }
+
+    [WindowFact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
         var folder = GameProcess.TempFolder();
