@@ -9,8 +9,9 @@ namespace Wayfare.Bench;
 /// <summary>
 /// soak: one process plays the scripted round (docs/playthrough.input) again and again, each
 /// round from an empty data folder, for WAYFARE_SOAK_MINUTES minutes (default 10). Prints the
-/// scene loads, managed and resident memory after the first round and at the end, what each
-/// scene load added, and the frame-time percentiles of the first and the last tenth of the time.
+/// scene loads, managed and resident memory after the first round, half way and at the end, what
+/// each scene load added (over the whole run and over its second half, when the process has
+/// settled), and the frame-time percentiles of the first and the last tenth of the time.
 /// Goal: no growth per load, no drift of the frame times.
 /// </summary>
 internal static class SoakBenchmark
@@ -29,6 +30,7 @@ internal static class SoakBenchmark
         long loads = 0;
         var rounds = 0;
         (long Loads, double Managed, double Resident)? start = null;
+        (long Loads, double Managed, double Resident)? half = null;
         while (wall.Elapsed < total || rounds < 2)
         {
             loads += PlayRound(script, frameMs =>
@@ -38,19 +40,26 @@ internal static class SoakBenchmark
             });
             rounds++;
             start ??= (loads, ManagedBytes(), ResidentBytes());
+            half ??= wall.Elapsed >= total / 2 ? (loads, ManagedBytes(), ResidentBytes()) : null;
         }
         var begin = start!.Value;
+        var middle = half ?? begin;
         var end = (Loads: loads, Managed: ManagedBytes(), Resident: ResidentBytes());
         var measuredLoads = Math.Max(end.Loads - begin.Loads, 1);
+        var secondHalfLoads = Math.Max(end.Loads - middle.Loads, 1);
 
         report.Figure("soak-minutes", wall.Elapsed.TotalMinutes, "min");
         report.Figure("soak-rounds", rounds, "rounds");
         report.Figure("soak-scene-loads", loads, "loads");
         report.Figure("soak-managed-start", begin.Managed / MegaByte, "MB");
+        report.Figure("soak-managed-half", middle.Managed / MegaByte, "MB");
         report.Figure("soak-managed-end", end.Managed / MegaByte, "MB");
         report.Figure("soak-resident-start", begin.Resident / MegaByte, "MB");
+        report.Figure("soak-resident-half", middle.Resident / MegaByte, "MB");
         report.Figure("soak-resident-end", end.Resident / MegaByte, "MB");
         report.Figure("soak-resident-growth-per-load", (end.Resident - begin.Resident) / measuredLoads, "bytes");
+        report.Figure("soak-resident-growth-per-load-second-half", (end.Resident - middle.Resident) / secondHalfLoads, "bytes");
+        report.Figure("soak-managed-growth-per-load-second-half", (end.Managed - middle.Managed) / secondHalfLoads, "bytes");
         report.Figure("soak-frame-p50-first-tenth", first.Percentile(0.5) ?? double.NaN, "ms");
         report.Figure("soak-frame-p99-first-tenth", first.Percentile(0.99) ?? double.NaN, "ms");
         report.Figure("soak-frame-p50-last-tenth", last.Percentile(0.5) ?? double.NaN, "ms");
