@@ -63,6 +63,11 @@ public static class InputScript
         try
         {
             var info = new FileInfo(file);
+            // A link is judged by what it finally points at (its own size says nothing).
+            if (info.LinkTarget is not null)
+            {
+                info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? throw new FileNotFoundException("the link leads nowhere");
+            }
             if (!info.Exists)
             {
                 throw new FileNotFoundException(Directory.Exists(file) ? "it is a folder" : "no such file");

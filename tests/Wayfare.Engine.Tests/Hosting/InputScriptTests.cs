@@ -72,7 +72,9 @@ public class InputScriptTests
         }
     }
 
-    public static TheoryData<string> SpecialFiles => OperatingSystem.IsLinux() ? new() { "pipe", "/dev/zero", "folder", "too large", "empty" } : new() { "folder", "too large", "empty" };
+    public static TheoryData<string> SpecialFiles => OperatingSystem.IsLinux()
+        ? new() { "pipe", "link to a pipe", "/dev/zero", "link to /dev/zero", "folder", "too large", "empty" }
+        : new() { "folder", "too large", "empty" };
 
     [Theory]
     [MemberData(nameof(SpecialFiles))]
@@ -85,10 +87,23 @@ public class InputScriptTests
             "folder" => folder,
             _ => Path.Combine(folder, "input.txt"),
         };
-        if (kind == "pipe")
+        if (kind.EndsWith("pipe", StringComparison.Ordinal))
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", file);
-            mkfifo.WaitForExit();
+            var pipe = Path.Combine(folder, "pipe");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe);
+            await mkfifo.WaitForExitAsync();
+            if (kind == "pipe")
+            {
+                file = pipe;
+            }
+            else
+            {
+                File.CreateSymbolicLink(file, pipe);
+            }
+        }
+        else if (kind == "link to /dev/zero")
+        {
+            File.CreateSymbolicLink(file, "/dev/zero");
         }
         else if (kind == "too large")
         {
