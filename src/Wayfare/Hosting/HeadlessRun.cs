@@ -104,7 +104,7 @@ public static class HeadlessRun
         }
         if (player?.Failure is { } failure)
         {
-            Console.Error.WriteLine($"wayfare: {options.InputFile}: {failure}; the run stops here");
+            Console.Error.WriteLine($"wayfare: the run stops: {options.InputFile}: {failure}");
             return ExitCodes.ScriptFailed;
         }
         return ExitCodes.Success;
