@@ -30,8 +30,7 @@ public static class GameSetup
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
         .Add(Level1Scene.Name, Level1Scene.Build)
         .Add(Level2Scene.Name, Level2Scene.Build)
-        .Add(Level3Scene.Name, Level3Scene.Build)
-        .Add(DemoScene.Name, DemoScene.Build);
+        .Add(Level3Scene.Name, Level3Scene.Build);
 
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)

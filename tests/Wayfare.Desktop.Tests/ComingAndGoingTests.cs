@@ -1,4 +1,5 @@
 using Wayfare.Engine.Rendering;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
@@ -6,10 +7,10 @@ namespace Wayfare.Desktop.Tests;
 public class ComingAndGoingTests
 {
     [WindowFact]
-    public void A_destroyed_object_leaves_the_picture_and_a_new_one_joins_it()
+    public void ADestroyedObjectLeavesThePictureAndANewOneJoinsIt()
     {
         using var session = new WindowSession();
-        var bus = session.Runtime.FindByPath("Bus")!;
+        var bus = session.Runtime.FindByPath(DemoScene.BusPath)!;
         var where = bus.Transform.Position;
         var before = session.Screenshot("before", keep: false);
 

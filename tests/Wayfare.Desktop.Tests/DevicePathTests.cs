@@ -6,7 +6,7 @@ namespace Wayfare.Desktop.Tests;
 public class DevicePathTests
 {
     [WindowFact]
-    public void The_screenshot_option_saves_the_window_and_closes_the_game()
+    public void TheScreenshotOptionSavesTheWindowAndClosesTheGame()
     {
         var folder = GameProcess.TempFolder();
         var file = Path.Combine(folder, "shot.png");
@@ -22,7 +22,7 @@ public class DevicePathTests
     [Theory]
     [InlineData(null)]      // no display named
     [InlineData(":87")]     // a display that does not answer
-    public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
+    public void WithoutADisplayTheGameNamesHeadlessAndExitsWith1(string? display)
     {
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
         Assert.Equal(1, exitCode);
@@ -30,7 +30,7 @@ public class DevicePathTests
     }
 
     [WindowFact]
-    public void An_unknown_first_scene_closes_the_window_with_a_clear_message_and_exit_code_2()
+    public void AnUnknownFirstSceneClosesTheWindowWithAClearMessageAndExitCode2()
     {
         var folder = GameProcess.TempFolder();
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Atlantis", "--quit-after", "1", "--data-dir", folder);
@@ -39,7 +39,7 @@ public class DevicePathTests
     }
 
     [WindowFact]
-    public void A_windowed_run_prints_warnings_only_and_keeps_the_whole_log_in_the_data_folder()
+    public void AWindowedRunPrintsWarningsOnlyAndKeepsTheWholeLogInTheDataFolder()
     {
         var folder = GameProcess.TempFolder();
         var quiet = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder);
@@ -55,7 +55,7 @@ public class DevicePathTests
     }
 
     [WindowFact]
-    public void A_windowed_run_traces_the_driven_bus_at_every_physics_step()
+    public void AWindowedRunTracesTheDrivenBusAtEveryPhysicsStep()
     {
         var folder = GameProcess.TempFolder();
         var trace = Path.Combine(folder, "trace.csv");
@@ -69,7 +69,7 @@ public class DevicePathTests
     }
 
     [WindowFact]
-    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    public void WithoutASoundDeviceTheGameRunsSilentAndSaysSoOnce()
     {
         var folder = GameProcess.TempFolder();
         // An empty ALSA configuration has no default device, as on a machine without a sound card.

@@ -1,4 +1,5 @@
 using Wayfare.Engine.Rendering;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
@@ -6,11 +7,11 @@ namespace Wayfare.Desktop.Tests;
 public class HiddenThingsTests
 {
     [WindowTheory]
-    [InlineData("Bus", false)]                  // a dynamic compound object, hidden
-    [InlineData("Town", false)]                 // static blocks merged into batches, hidden
-    [InlineData("Ground", true)]                // a static renderer switched off
-    [InlineData("Lamp/Bulb", true)]             // a static renderer with a flare on it
-    public void Hidden_objects_and_switched_off_renderers_draw_nothing(string path, bool switchOffRenderer)
+    [InlineData(DemoScene.BusPath, false)]      // a dynamic compound object, hidden
+    [InlineData(DemoScene.TownName, false)]     // static buildings merged into batches, hidden
+    [InlineData("Ground/Grass", true)]          // a static renderer switched off
+    [InlineData(DemoScene.LampPath, true)]      // a static renderer with a flare on it
+    public void HiddenObjectsAndSwitchedOffRenderersDrawNothing(string path, bool switchOffRenderer)
     {
         using var session = new WindowSession();
         var target = session.Runtime.FindByPath(path)!;
@@ -28,10 +29,10 @@ public class HiddenThingsTests
     }
 
     [WindowFact]
-    public void Blocks_hidden_before_the_first_frame_are_not_drawn_from_the_merge_made_while_the_window_opened()
+    public void BlocksHiddenBeforeTheFirstFrameAreNotDrawnFromTheMergeMadeWhileTheWindowOpened()
     {
         using var session = new WindowSession(settleFrames: 0);
-        var town = session.Runtime.FindByPath("Town")!;
+        var town = session.Runtime.FindByPath(DemoScene.TownName)!;
 
         town.SetActive(false);
         session.Frames(1);

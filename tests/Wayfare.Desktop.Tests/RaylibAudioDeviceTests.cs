@@ -20,7 +20,7 @@ public class RaylibAudioDeviceTests
     }
 
     [SoundFact]
-    public void One_shots_end_by_themselves_loops_play_on_until_stopped()
+    public void OneShotsEndByThemselvesLoopsPlayOnUntilStopped()
     {
         using var device = RaylibAudioDevice.TryOpen() ?? throw new InvalidOperationException("No sound output, not even on the silent ALSA device the tests set up.");
         var jingle = StandardSounds.Success;

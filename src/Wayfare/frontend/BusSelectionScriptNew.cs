@@ -110,6 +110,8 @@ public sealed class BusSelectionScriptNew : Behaviour
         rightButton?.SetActive(true);
         Prefs.SetInt(PrefsKeys.BusStatus(currentBus), 1);
         SetCash(Cash - Price(currentBus));
+        // The bought bus is owned now: no lock, buy button or price over it.
+        ShowAsOwned();
     }
 
     public void NoButtonClickedBuyDialog()

@@ -32,6 +32,8 @@ public sealed class GameplayScript : Behaviour
     public static UIText? CoinsToBeCollected;
 
     public SceneObject[] GameButtons = [];
+    /// <summary>The number of this level: starting the level makes it the "CurrentLevel" its result belongs to.</summary>
+    public int LevelNumber;
     public float LevelTime;
     public float currentTime;
     public SceneObject? GameCompleteDialog;
@@ -60,6 +62,7 @@ public sealed class GameplayScript : Behaviour
     protected override void OnStart()
     {
         Clock.TimeScale = 1f;
+        Prefs.SetInt(PrefsKeys.CurrentLevel, LevelNumber);
         CoinsParent = Runtime.Find(CoinsName);
         if (CoinsParent is null)
         {

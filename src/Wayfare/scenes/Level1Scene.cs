@@ -14,7 +14,7 @@ public static class Level1Scene
     {
         var world = Level1World.Build(b);
         // The level controller, vehicle choice, chase camera, interface, dialogs and sounds.
-        LevelFrame.Build(b, new LevelFrameSettings(Objective, LevelTimeSeconds));
+        LevelFrame.Build(b, new LevelFrameSettings(1, Objective, LevelTimeSeconds));
         Cars(b, world);
     }
 

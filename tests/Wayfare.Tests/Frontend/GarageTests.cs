@@ -125,8 +125,8 @@ public sealed class GarageTests
         Assert.False(Shown(host, "BuyButton"));
         Assert.True(Shown(host, "LeftButton"));
         Assert.True(Shown(host, "RightButton"));
-        // The label keeps the price until the player moves on.
-        Assert.Equal($"{Bus2Price}XP", host.Text($"{Canvas}/BusPriceText"));
+        // A bought bus shows as owned at once: no price left over it.
+        Assert.Equal(string.Empty, host.Text($"{Canvas}/BusPriceText"));
         host.Click($"{Canvas}/RightButton");
         host.Click($"{Canvas}/LeftButton");
         Assert.Equal(string.Empty, host.Text($"{Canvas}/BusPriceText"));

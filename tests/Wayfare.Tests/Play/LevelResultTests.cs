@@ -44,7 +44,7 @@ public sealed class LevelResultTests
     [Fact]
     public void ALevelNumberWithoutAStarKeyIsRewardedButNotRated()
     {
-        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.CurrentLevel, 11));
+        var host = TestLevel.Host(start: "Level11", levels: 11);
         host.PressOk();
         host.CollectCoins(10);
         host.Finish();
@@ -52,6 +52,29 @@ public sealed class LevelResultTests
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(0, ShownStars(host));
         Assert.Equal(5500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void ALevelStartedDirectlyPaysAndRatesAsItself(int? saved)
+    {
+        var host = TestLevel.Host(start: "Level2", prepare: prefs =>
+        {
+            if (saved is { } level)
+            {
+                prefs.SetInt(PrefsKeys.CurrentLevel, level);
+            }
+        });
+        Assert.Equal(2, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
+        host.PressOk();
+        host.CollectCoins(10);
+        host.Finish();
+
+        Assert.Equal(1000, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(3, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(2)));
+        Assert.False(host.Runtime.Prefs.HasKey(PrefsKeys.LevelStars(saved ?? 1)));
     }
 
     [Fact]
