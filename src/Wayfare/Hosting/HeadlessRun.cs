@@ -18,6 +18,7 @@ public static class HeadlessRun
         IReadOnlyList<InputAction>? script = null;
         FileStream? reportFile = null;
         RunTrace? trace = null;
+        var refused = false;
         try
         {
             if (options.InputFile is not null)
@@ -31,12 +32,27 @@ public static class HeadlessRun
         catch (Exception e) when (e is InputScriptException or OptionException)
         {
             Console.Error.WriteLine($"wayfare: {e.Message}");
+            refused = true;
             return ExitCodes.BadOptions;
         }
         finally
         {
             reportFile?.Dispose();
             trace?.Dispose();
+            // A refused run leaves no empty report or trace behind.
+            if (refused)
+            {
+                DeleteIfMade(reportFile, options.ReportFile);
+                DeleteIfMade(trace, options.TraceFile);
+            }
+        }
+    }
+
+    private static void DeleteIfMade(object? made, string? file)
+    {
+        if (made is not null && file is not null)
+        {
+            File.Delete(file);
         }
     }
 

@@ -59,6 +59,16 @@ public class CommandLineTests
         Assert.Contains(message, errors);
     }
 
+    [Fact]
+    public void ARefusedRunLeavesNoEmptyReportOrTraceBehind()
+    {
+        var folder = GameProcess.TempFolder();
+        var (exit, _, errors) = GameProcess.Run("--headless", "--scene", "Atlantis", "--report", Path.Combine(folder, "r.json"), "--trace", Path.Combine(folder, "t.csv"), "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, exit);
+        Assert.Contains("unknown scene", errors);
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
     [Theory]
     [InlineData("0.5 key down W\n0.2 key up W\n", ":2: time 0.2 is earlier")]
     [InlineData("# warm up\n\n1 key down Q1\n", ":3: unknown key 'Q1'")]
