@@ -32,10 +32,14 @@ public static class GameSetup
         .Add(Level2Scene.Name, Level2Scene.Build)
         .Add(Level3Scene.Name, Level3Scene.Build);
 
-    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
+    /// <summary>
+    /// Opens the saved progress of the data folder (made this process's own: a second game on the
+    /// same folder plays on without saving and says so), registers the values that stay in memory
+    /// and connects the advert services.
+    /// </summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
-        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
+        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log, takeFolder: true);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);

@@ -45,6 +45,8 @@ public sealed class DesktopHost : IDisposable
         runtime.InputSource = _input;
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
+        // Without a display nothing else can be done: the progress at least reaches the disk.
+        DisplayLoss.Watch(() => runtime.Prefs.Save());
         UpdateScreenSize();
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }

@@ -59,6 +59,7 @@ public static class HeadlessRun
     private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
+        using var signals = QuitSignals.Watch(host.Runtime);
         GameSetup.Configure(host.Runtime, options);
         var recorder = trace?.Attach(host.Runtime) ?? new DrivingRecorder(host.Runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
@@ -106,6 +107,10 @@ public static class HeadlessRun
         report.AllocBytesPerFrame = statistics.AllocatedBytesPerFrame;
         recorder.Fill(report);
         host.Runtime.Shutdown();
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
         if (reportFile is not null)
         {
             try

@@ -40,6 +40,7 @@ public static class WindowedRun
         }
 
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
+        using var signals = QuitSignals.Watch(runtime);
         trace?.Attach(runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
@@ -54,6 +55,10 @@ public static class WindowedRun
         }
         var code = host.Run(new DesktopOptions(options.ScreenshotFile, options.ScreenshotAt ?? DefaultScreenshotSeconds, options.QuitAfter));
         runtime.Shutdown();
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
         return code;
     }
 }

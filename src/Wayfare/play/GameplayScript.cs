@@ -169,7 +169,7 @@ public sealed class GameplayScript : Behaviour
         {
             control.SetActive(true);
         }
-        switch (Prefs.GetInt(PrefsKeys.Controls, 2))
+        switch (SavedProgress.Controls(Prefs))
         {
             case 1:
                 GameButtons[2].SetActive(true);
@@ -219,6 +219,8 @@ public sealed class GameplayScript : Behaviour
         GameCompleteDialog?.SetActive(true);
         Clock.TimeScale = 0f;
         StarClass.RatingMethod(Runtime, Prefs.GetInt(PrefsKeys.CurrentLevel, 1));
+        // Reward, next level and stars go to disk now: a quit in the next moments must not lose them.
+        Prefs.Save();
         LevelSound.Stop(Runtime, EngineSoundName);
         LevelSound.Play(Runtime, CompleteSoundName);
     }

@@ -1,6 +1,9 @@
+using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Persistence;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Testing;
 
 namespace Wayfare.Tests.Play;
 
@@ -120,6 +123,10 @@ public sealed class LevelResultTests
     [InlineData(5, 8, 8)]
     [InlineData(10, 10, 10)]
     [InlineData(9, 9, 10)]
+    // A hand-edited count below 1 counts as 1, as on the level screen.
+    [InlineData(1, 0, 2)]
+    [InlineData(1, -5, 2)]
+    [InlineData(2, 0, 0)]
     public void OnlyTheHighestReachedLevelOpensTheNextOne(int level, int reached, int afterwards)
     {
         var host = TestLevel.Host(start: SceneNames.Level(level), prepare: prefs =>
@@ -132,6 +139,38 @@ public sealed class LevelResultTests
 
         Assert.Equal(afterwards, host.Runtime.Prefs.GetInt(PrefsKeys.TotalLevels));
         Assert.Equal(level * 500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+    }
+
+    [Fact]
+    public void TheResultIsOnDiskAsSoonAsTheSuccessDialogOpens()
+    {
+        var host = TestLevel.Host();
+        host.PressOk();
+        host.CollectCoins(10);
+        // From here on the progress lives in a folder; its timed write is two seconds away.
+        var folder = GameProcess.TempFolder();
+        host.Runtime.Prefs = PrefsStore.Open(folder, new Log(sink: null));
+
+        host.Finish();
+
+        var disk = PrefsStore.Open(folder, new Log(sink: null));
+        Assert.Equal(500, disk.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(2, disk.GetInt(PrefsKeys.TotalLevels));
+        Assert.Equal(3, disk.GetInt(PrefsKeys.LevelStars(1)));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-1000, 500)]
+    [InlineData(int.MinValue, 500)]
+    public void TheRewardSaturatesAndNegativeCashCountsAsNone(int stored, int afterwards)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.UserCash, stored));
+        host.PressOk();
+        host.Finish();
+
+        Assert.Equal(afterwards, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
     }
 
     [Theory]
