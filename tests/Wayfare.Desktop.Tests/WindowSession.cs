@@ -22,6 +22,7 @@ internal sealed class WindowSession : IDisposable
     /// <param name="scene">The first scene: the demo, or a scene of the game.</param>
     public WindowSession(int settleFrames = 5, string scene = DemoScene.Name)
     {
+        _ = TestMachine.WindowSkipReason;
         Log = new Log(sink: null);
         Runtime = new Runtime(DemoScene.CatalogWithGame(), Log);
         _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(scene)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");

@@ -185,9 +185,10 @@ internal static class TestLevel
         host.Click(path);
     }
 
-    /// <summary>Confirms the objective dialog, as its OK button does.</summary>
+    /// <summary>Confirms the objective dialog, as its OK button does (after closing an advert card a restart put over it).</summary>
     public static void PressOk(this HeadlessHost host)
     {
+        host.DismissAdverts();
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 
