@@ -48,19 +48,6 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
-    public static void Click(HeadlessHost host, string path)
-    {
-        try
-        {
-            host.Click(path);
-        }
-        catch (InvalidOperationException e)
-        {
-            host.Log.Error($"input: {e.Message}");
-        }
-    }
-
     /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>
     public static string? LevelResult(Runtime runtime)
     {

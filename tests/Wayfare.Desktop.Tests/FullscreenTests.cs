@@ -9,7 +9,7 @@ public class FullscreenTests
 {
     private const ulong F11 = 0xFFC8;
 
-    [Fact]
+    [WindowFact]
     public void F11FromASmallWindowLaysTheInterfaceOutAndTakesPressesInTheNewSize()
     {
         using var session = new WindowSession();

@@ -6,7 +6,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>Presses the player makes faster than a frame still reach the game.</summary>
 public class QuickInputTests
 {
-    [Fact]
+    [WindowFact]
     public void APressAndReleaseWithinOneFrameIsAClick()
     {
         using var session = new WindowSession();

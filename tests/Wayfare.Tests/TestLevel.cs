@@ -111,7 +111,7 @@ internal static class TestLevel
         {
             var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
-            BusGameParts.Add(b, bus, 11f, checkpoints);
+            BusGameParts.Add(b, bus, 11f, 2.1f, checkpoints);
             bus.SetActive(false);
         }
 
@@ -210,9 +210,10 @@ internal static class TestLevel
         host.Click(path);
     }
 
-    /// <summary>Confirms the objective dialog, as its OK button does.</summary>
+    /// <summary>Confirms the objective dialog, as its OK button does (after closing an advert card a restart put over it).</summary>
     public static void PressOk(this HeadlessHost host)
     {
+        host.DismissAdverts();
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 

@@ -35,6 +35,10 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(GamepadButton button) => _buttons.Remove(button);
 
+    public void HoldButton(GamepadButton button) => _buttons.Add(button);
+
+    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
+
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
     public void Poll(InputState state)

@@ -50,6 +50,18 @@ public class AdvertOverlayTests
     }
 
     [Fact]
+    public void AClickUnderAnAdvertCardIsReportedAsNotLanded()
+    {
+        var host = HostWithButton(out var clicks);
+        host.Adverts.ShowInterstitial();
+        var error = Assert.Throws<InvalidOperationException>(() => host.Click("Canvas/Button"));
+        Assert.Contains("advert card", error.Message);
+        host.StepSeconds(3.1);
+        host.Click("Canvas/Button");
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void TheCloseButtonEndsTheInterstitialAtOnceAndTheCardSurvivesASceneLoad()
     {
         var host = HostWithButton(out _);

@@ -37,7 +37,7 @@ public sealed class Level4Tests : IDisposable
         GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true });
         host.Runtime.Prefs.SetInt(PrefsKeys.CurrentLevel, 4);
         Assert.True(host.Load(Level4Scene.Name));
-        var player = new InputScriptPlayer(leaveTheFirstBayEarly ? InputScript.Load(LeaveEarlyScript) : [], host, path => GameSetup.Click(host, path));
+        var player = new InputScriptPlayer(leaveTheFirstBayEarly ? InputScript.Load(LeaveEarlyScript) : [], host);
         var logs = Level4Scene.StopNames.Select(_ => new StopLog()).ToArray();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames < 60 * 200)
         {
