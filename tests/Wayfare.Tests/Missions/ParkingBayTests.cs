@@ -241,7 +241,7 @@ public sealed class ParkingBayTests
     public void OnlyAPassengerEndsAWalk()
     {
         var host = BayLevel.Host();
-        var boarding = host.PickUp().Transform.Find("BoardingPoint")!.Position;
+        var boarding = host.Object("Stops/FirstStopScenery/BoardingPoint").Transform.Position;
         host.DriveIn(boarding);   // the bus itself passing the door's end trigger is no passenger
         host.Step(5);
         Assert.Equal(0, ParkingPositionScript.PassengerCount);

@@ -11,10 +11,10 @@ namespace Wayfare.Scenes.Prefabs;
 public sealed record BayWiring(SceneObject Hud, SceneObject MainCamera);
 
 /// <summary>
-/// A bus stop at the kerb: the painted bay on the road, a shelter with its stop sign and people
-/// waiting, and the bay itself — the trigger volume with its behaviour, the glowing marker
-/// (child 0), the guide "arrow", the passengers under "Characters", the end of their walk, and a
-/// parking camera that frames the bus's front door and the walk.
+/// A bus stop at the kerb: the scenery — the painted bay on the road, a shelter with its stop
+/// sign, people waiting and the end of the passengers' walk — and the bay itself: the trigger
+/// volume with its behaviour, the glowing marker (child 0), the guide "arrow", the passengers
+/// under "Characters" and a parking camera that frames the bus's front door and the walk.
 /// The bay's origin is where the bus's centre is held, facing the bay's +Z; the kerb runs
 /// <see cref="KerbOffset"/> to its right (+X), the pavement behind it <see cref="PavementHeight"/> high.
 /// </summary>
@@ -23,6 +23,9 @@ public static class BusStopPrefab
     public const float KerbOffset = 1.6f;
     public const float PavementHeight = 0.17f;
     public const float BayLength = 16f;
+
+    /// <summary>The stop's scenery (and the end of its walk) is the bay's name with this after it.</summary>
+    public const string ScenerySuffix = "Scenery";
 
     /// <summary>Where the passengers meet the bus: beside its front door when it is held.</summary>
     public static readonly Vector3 DoorPoint = new(1.3f, 0.3f, 4.3f);
@@ -35,7 +38,7 @@ public static class BusStopPrefab
     /// <summary>A pick-up stop: the bus is held, the door button sends the waiting passenger aboard, and the bay shows <see cref="ParkingPositionScript.FinalPosition"/> as it goes.</summary>
     public static ParkingPositionScript PickUp(SceneBuilder b, SceneObject parent, string name, Vector3 position, float heading, BayWiring wiring, int variety)
     {
-        Scenery(b, parent, position, heading, variety, bystanders: 3);
+        var stop = Scenery(b, parent, name, position, heading, variety, bystanders: 3);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new ParkingPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
         script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the bus stop");
@@ -47,14 +50,14 @@ public static class BusStopPrefab
         var kerbside = PavementHeight;
         Passenger(b, characters, variety * 7 + 1, new Vector3(2.7f, kerbside, 0.8f), -90f,
             new Vector3(2.7f, kerbside, 0.8f), new Vector3(2.4f, kerbside, DoorPoint.Z), new Vector3(1.85f, 0.05f, DoorPoint.Z), DoorPoint);
-        EndOfWalk<PassengerEndPosition>(b, bay, "BoardingPoint", DoorPoint, new Vector3(0.3f, 2f, 1.2f));
+        EndOfWalk<PassengerEndPosition>(b, stop, "BoardingPoint", DoorPoint, new Vector3(0.3f, 2f, 1.2f));
         return script;
     }
 
     /// <summary>The terminus: the bus is held, its door opens by itself and the passengers get off onto the pavement.</summary>
     public static FinalPositionScript DropOff(SceneBuilder b, SceneObject parent, string name, Vector3 position, float heading, BayWiring wiring, int variety)
     {
-        Scenery(b, parent, position, heading, variety, bystanders: 1);
+        var stop = Scenery(b, parent, name, position, heading, variety, bystanders: 1);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new FinalPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
         script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the terminus");
@@ -69,7 +72,7 @@ public static class BusStopPrefab
         Waiting(b, characters, variety * 7 + 4, new Vector3(2.9f, PavementHeight, DoorPoint.Z - 0.3f), 120f);
         characters.SetActive(false);
         script.Characters = characters;
-        EndOfWalk<PassengerEndPositionFinalPosition>(b, bay, "StreetPoint", street, new Vector3(1.2f, 2f, 0.6f));
+        EndOfWalk<PassengerEndPositionFinalPosition>(b, stop, "StreetPoint", street, new Vector3(1.2f, 2f, 0.6f));
         return script;
     }
 
@@ -100,10 +103,14 @@ public static class BusStopPrefab
         .Position("Pointer", new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 0f, 0.7f, 0f), new Keyframe(2f, 0f, 0f, 0f))
         .Rotation("Pointer", new Keyframe(0f, 0f, 0f, 0f), new Keyframe(2f, 0f, 360f, 0f));
 
-    /// <summary>The stop's scenery: the painted bay, the shelter with its sign, a timetable post and people waiting.</summary>
-    private static void Scenery(SceneBuilder b, SceneObject parent, Vector3 position, float heading, int variety, int bystanders)
+    /// <summary>
+    /// The stop's scenery: the painted bay, the shelter with its sign, a timetable post and people
+    /// waiting. It stands from the start, and so does the end of the walk placed in it: its
+    /// kinematic body (which lets it see the passenger) is made with the level, not while it is played.
+    /// </summary>
+    private static SceneObject Scenery(SceneBuilder b, SceneObject parent, string name, Vector3 position, float heading, int variety, int bystanders)
     {
-        var stop = Parts.Group(b, parent, "BusStop", position, heading);
+        var stop = Parts.Group(b, parent, name + ScenerySuffix, position, heading);
         const float half = BayLength / 2f;
         const float line = 0.18f;
         var paint = TownLook.YellowPaint;
@@ -130,6 +137,7 @@ public static class BusStopPrefab
             // In front of the shelter, facing the road and the way the bus comes from.
             Waiting(b, stop, variety * 7 + 5 + i, new Vector3(3.05f - (0.25f * (i % 2)), PavementHeight, -4.6f + (1.3f * i)), 235f - (20f * i));
         }
+        return stop;
     }
 
     /// <summary>The walking passenger: tagged, carried by a kinematic body so the end of the walk sees it, idle until told to walk the path.</summary>
@@ -137,7 +145,6 @@ public static class BusStopPrefab
     {
         var person = PersonFigure.Build(b, characters, "Passenger", at, heading, variety);
         person.Tag = ParkingBay.PassengerTag;
-        person.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         Solids.Trigger(person, new Vector3(0.5f, 1.7f, 0.5f), new Vector3(0f, 0.85f, 0f));
         person.Add(PersonFigure.WalkingAnimator(PersonFigure.WalkAlong(walk)));
     }
@@ -151,6 +158,7 @@ public static class BusStopPrefab
     {
         var end = Parts.Group(b, bay, name, at);
         Solids.Trigger(end, size, new Vector3(0f, size.Y / 2f, 0f));
+        end.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
         end.Add(new T());
     }
 }
