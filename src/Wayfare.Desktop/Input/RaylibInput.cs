@@ -39,6 +39,7 @@ internal sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         state.Scroll = Raylib.GetMouseWheelMove();
+        state.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         var pad = state.Gamepad;
         pad.Connected = Raylib.IsGamepadAvailable(Pad);
         if (pad.Connected)
