@@ -8,11 +8,17 @@ public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = new();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly HashSet<GamepadButton> _buttons = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
 
     public float GamepadLeftX { get; set; }
+
+    public float GamepadLeftY { get; set; }
+
+    public float GamepadRightX { get; set; }
 
     public float GamepadRightTrigger { get; set; }
 
@@ -23,6 +29,10 @@ public sealed class ScriptedInput : IInputSource
     public void Release(Key key) => _held.Remove(key);
 
     public void ReleaseAll() => _held.Clear();
+
+    public void HoldButton(GamepadButton button) => _buttons.Add(button);
+
+    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
@@ -38,6 +48,12 @@ public sealed class ScriptedInput : IInputSource
         }
         state.Acceleration = Acceleration;
         state.Gamepad.LeftX = GamepadLeftX;
+        state.Gamepad.LeftY = GamepadLeftY;
+        state.Gamepad.RightX = GamepadRightX;
+        foreach (var button in AllButtons)
+        {
+            state.Gamepad.SetHeld(button, _buttons.Contains(button));
+        }
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;
     }
