@@ -9,10 +9,11 @@ namespace Wayfare.Missions;
 /// Keeps a traffic car from driving into what is ahead in its lane: another traffic car going
 /// its way, or the player's vehicle. It slows to a stop behind it and pulls away when the lane
 /// clears, by easing its path mover's speed (a halt by the traffic stop is a pause on top).
+/// The cars that see each other are the ones under the same parent (the level's traffic).
 /// </summary>
 public sealed class TrafficGap : Behaviour
 {
-    private static readonly List<TrafficGap> Cars = new();
+    private readonly List<TrafficGap> _cars = new();
 
     public float cruiseSpeed = 11f;
     public float gap = 9f;
@@ -24,18 +25,11 @@ public sealed class TrafficGap : Behaviour
     /// <summary>True while something ahead holds the car back.</summary>
     public bool IsWaiting { get; private set; }
 
-    protected override void OnEnable()
+    protected override void OnStart()
     {
         _mover = Owner.GetComponent<PathMover>();
-        if (!Cars.Contains(this))
-        {
-            Cars.Add(this);
-        }
+        Owner.Transform.Parent?.Owner.GetComponentsInChildren(_cars, includeInactive: true);
     }
-
-    protected override void OnDisable() => Cars.Remove(this);
-
-    protected override void OnDestroy() => Cars.Remove(this);
 
     protected override void OnPhysicsStep()
     {
@@ -50,11 +44,11 @@ public sealed class TrafficGap : Behaviour
         var position = Transform.Position;
         var forward = Transform.Forward;
         IsWaiting = _bus is not null && InLaneAhead(position, forward, _bus.Transform.Position, gap + 4f, laneHalfWidth + 0.7f);
-        for (var i = 0; i < Cars.Count && !IsWaiting; i++)
+        for (var i = 0; i < _cars.Count && !IsWaiting; i++)
         {
-            var other = Cars[i];
+            var other = _cars[i];
             // Only cars going its way: the crossing street's cars are in their own lanes.
-            IsWaiting = other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.5f
+            IsWaiting = other != this && other.IsActiveAndEnabled && Vector3.Dot(other.Transform.Forward, forward) > 0.5f
                 && InLaneAhead(position, forward, other.Transform.Position, gap, laneHalfWidth);
         }
         var target = IsWaiting ? 0f : cruiseSpeed;

@@ -11,7 +11,7 @@ namespace Wayfare.Tests.Missions;
 
 /// <summary>
 /// The test level with the on-foot kit, and two traffic cars on a straight lane north along
-/// x = 0 from z = 40 (the lead car "Marked" with the fine point beside it, "Follower" 14 m
+/// x = 0 from z = 40 (the lead car "Marked" with the fine point beside it, "Follower" 20 m
 /// behind), a traffic stop at (60, 0, 20), a camera-height volume at (-60, 0, 20), and the
 /// traffic-collider switch.
 /// </summary>
@@ -29,7 +29,7 @@ internal static class OnFootLevel
     {
         var onFoot = OnFootKit.Build(b, b.Runtime.Find("HUD")!, b.Runtime.Find("Cars")!);
         var traffic = b.Object("Traffic");
-        var lane = b.Object("Lane", traffic).Add(new WaypointPath { Points = [new(0f, 0f, LaneStart - 14f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)] });
+        var lane = b.Object("Lane", traffic).Add(new WaypointPath { Points = [new(0f, 0f, LaneStart - 20f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)] });
         var marked = TrafficKit.Build(b, traffic, "Marked", TrafficKind.Emergency, lane, 1, 0xF1F1EE, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
         TrafficKit.Build(b, traffic, "Follower", TrafficKind.Van, lane, 0, 0xC0392B, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
         OnFootKit.FinePoint(b, traffic, marked, onFoot);
