@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Paths;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes;
@@ -44,7 +45,7 @@ public static class Level1Route
     public static readonly float[] Radii = { RightTurn, RightTurn, LeftTurn, RightTurn, RightTurn, 11f };
 
     /// <summary>The driving line itself.</summary>
-    public static readonly RoutePath Path = new(Corners, Radii);
+    public static readonly Polyline Path = RoundedRoute.Through(Corners, Radii);
 
     /// <summary>Spacing of the points the autopilot follows.</summary>
     public const float PointSpacing = 12f;
@@ -68,27 +69,15 @@ public static class Level1Route
     /// <summary>The bus starts this far along the line, beside the stop.</summary>
     public const float StartDistance = 0f;
 
-    /// <summary>Each coin's place and the heading of the line there, so it shows its face to the driver.</summary>
-    public static IEnumerable<(Vector3 Position, float Heading)> CoinPositions()
+    /// <summary>Each coin's distance along the line, row after row.</summary>
+    public static IEnumerable<float> CoinDistances()
     {
         foreach (var (start, count) in CoinRows)
         {
             for (var i = 0; i < count; i++)
             {
-                var d = start + (i * CoinSpacing);
-                yield return (Path.PointAt(d) + new Vector3(0f, CoinHeight, 0f), Path.HeadingAt(d));
+                yield return start + (i * CoinSpacing);
             }
         }
     }
-
-    public static IEnumerable<(Vector3 Position, float Heading)> Checkpoints() =>
-        CheckpointDistances.Select(d => (Path.PointAt(d), Path.HeadingAt(d)));
-
-    public static (Vector3 Position, float Heading) Finish()
-    {
-        var d = Path.Length - FinishBeforeEnd;
-        return (Path.PointAt(d), Path.HeadingAt(d));
-    }
-
-    public static (Vector3 Position, float Heading) Start() => (Path.PointAt(StartDistance), Path.HeadingAt(StartDistance));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
@@ -244,7 +245,7 @@ public static class Level1Town
         {
             var along = Vector3.Normalize(to - from);
             var right = new Vector3(along.Z, 0f, -along.X);
-            var heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            var heading = Euler.Heading(along);
             foreach (var side in new[] { 1f, -1f })
             {
                 for (var s = 0f; s < Vector3.Distance(from, to); s += ParkedCar.Length + 2.5f)
