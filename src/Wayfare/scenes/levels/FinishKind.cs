@@ -8,4 +8,7 @@ public enum FinishKind
 
     /// <summary>The stunt finish the bus must come to rest on.</summary>
     StuntFinish,
+
+    /// <summary>No finish volume: the level ends through its missions; the placement marks where the drive ends.</summary>
+    None,
 }

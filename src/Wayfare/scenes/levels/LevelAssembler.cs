@@ -46,10 +46,14 @@ public static class LevelAssembler
         Finish(b, level);
         Route(b, level);
         var (start, heading) = level.Start;
-        LevelCars.Build(
+        var cars = LevelCars.Build(
             b, start, heading, nitro,
             level.CheckPointKind == CheckPointKind.Controller ? checkPoints : null,
             level.CheckPointKind == CheckPointKind.Vehicle ? checkPoints : null);
+        foreach (var mission in level.BusMissions)
+        {
+            mission(parts, cars);
+        }
     }
 
     /// <summary>The countdown at the top of the screen.</summary>
@@ -95,6 +99,10 @@ public static class LevelAssembler
 
     private static void Finish(SceneBuilder b, LevelDefinition level)
     {
+        if (level.FinishKind == FinishKind.None)
+        {
+            return;
+        }
         var (position, heading) = level.Finish.On(level.Route);
         var parent = b.Object(FinishParentName);
         if (level.FinishKind == FinishKind.StuntFinish)

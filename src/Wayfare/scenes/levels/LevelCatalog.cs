@@ -10,6 +10,7 @@ public static class LevelCatalog
         Level1Scene.Definition,
         Level2Scene.Definition,
         Level3Scene.Definition,
+        Level5Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>
