@@ -107,8 +107,9 @@ public sealed class ExitCarScript : Behaviour
         PlayerAnimator.Transform.Find(DanceChildName)?.SetParent(null, true);
         if (FakePoliceMan is not null)
         {
-            FakePoliceMan.SetActive(true);
+            // Placed before it shows, so that what it does on showing sees it where it dances.
             FakePoliceMan.Transform.Position = PlayerAnimator.Transform.Position;
+            FakePoliceMan.SetActive(true);
         }
         PlayerAnimator.SetActive(false);
     }

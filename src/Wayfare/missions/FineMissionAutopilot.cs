@@ -15,11 +15,11 @@ namespace Wayfare.Missions;
 /// </summary>
 public sealed class FineMissionAutopilot : Behaviour
 {
-    private const float ApproachDistance = 40f;
+    private const float ApproachDistance = 30f;
     private const float ThinkSeconds = 0.6f;
 
     public SceneObject? markedCar;
-    public float approachSpeed = 8f;
+    public float approachSpeed = 9.5f;
     public Button? stopCarButton;
     public SceneObject? driver;
     public WalkingPad? pad;
@@ -72,7 +72,8 @@ public sealed class FineMissionAutopilot : Behaviour
         }
         var near = Vector3.Distance(bus.Transform.Position, markedCar.Transform.Position) < ApproachDistance;
         autopilot.cruiseSpeed = near ? approachSpeed : _cruise;
-        if (stopCarButton is not { IsActiveAndEnabled: true })
+        // Another car halted by passing close goes on as the bus drives by; only the marked one is stopped.
+        if (stopCarButton is not { IsActiveAndEnabled: true } || TrafficStop.TrafficCar != markedCar)
         {
             autopilot.Enabled = true;
             _waited = 0f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
+using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Missions;
 
@@ -16,15 +17,19 @@ public sealed class OnFootControls : Behaviour
 {
     private const float MouseTurn = 0.35f;
     private const float StickTurn = 140f;
+    private const float OnFootDistance = 6.5f;
+    private const float OnFootHeight = 2.6f;
 
     /// <summary>The context buttons, the first shown one wins.</summary>
     public Button?[] contextButtons = [];
     public Button? declineButton;
     public WalkingPad? pad;
     public CharacterMovement? walker;
+    private (float Distance, float Height)? _drivingView;
 
     protected override void OnFrame()
     {
+        FrameTheWalker();
         var gamepad = Input.Gamepad;
         if (Input.GetKeyDown(Key.E) || gamepad.WentDown(GamepadButton.West))
         {
@@ -54,6 +59,27 @@ public sealed class OnFootControls : Behaviour
         if (turn != 0f && Clock.TimeScale > 0f)
         {
             walker.Transform.Rotate(Vector3.UnitY, turn);
+        }
+    }
+
+    /// <summary>The chase view comes in close behind the walking driver and goes back to the bus's own when driving again.</summary>
+    private void FrameTheWalker()
+    {
+        var walking = walker is { IsActiveAndEnabled: true };
+        if (walking == _drivingView.HasValue || Runtime.FindObjectOfType<VehicleCameraController>() is not { } camera)
+        {
+            return;
+        }
+        var view = camera.SmoothFollow;
+        if (walking)
+        {
+            _drivingView = (view.Distance, view.Height);
+            (view.Distance, view.Height) = (OnFootDistance, OnFootHeight);
+        }
+        else
+        {
+            (view.Distance, view.Height) = _drivingView!.Value;
+            _drivingView = null;
         }
     }
 

@@ -36,9 +36,9 @@ public static class Level5Scene
     private static readonly (int Column, int Row, TrafficKind Kind, int Paint, float Along)[] Cars =
     [
         (0, 0, TrafficKind.Van, 0xF1F1EE, 150f),
-        (0, 1, TrafficKind.Emergency, 0xF4F6FA, 20f),
-        (0, 1, TrafficKind.Car, 0x2E86C1, 190f),
-        (0, 1, TrafficKind.Car, 0xC0392B, 360f),
+        (0, 1, TrafficKind.Emergency, 0xF4F6FA, 200f),
+        (0, 1, TrafficKind.Car, 0x2E86C1, 20f),
+        (0, 1, TrafficKind.Car, 0xC0392B, 370f),
         (1, 1, TrafficKind.Van, 0x27AE60, 60f),
         (1, 1, TrafficKind.Car, 0x8E44AD, 250f),
         (1, 1, TrafficKind.Car, 0x2C3E50, 420f),

@@ -33,6 +33,7 @@ public static class OnFootKit
         var exit = root.Add(new ExitCarScript());
         var sit = Driver(b, root, exit);
         exit.FakePoliceMan = FigureMoves.Build(b, root, "DancingDriver", Vector3.Zero, 0f, DriverLook, FigureMoves.Dance);
+        exit.FakePoliceMan.Add(new FaceTheCamera());
         exit.FakePoliceMan.SetActive(false);
         var dance = b.Object("DanceSound", root).Add(new AudioSource { Clip = DanceMusic.Clip, Loop = true, PlayOnStart = true, Enabled = false });
         exit.Dancesound = dance;
