@@ -118,12 +118,17 @@ public sealed class ExitCarScript : Behaviour
 
     private void SetCarsKinematic(bool kinematic)
     {
-        foreach (var body in new[] { carKinematic1, carKinematic2, carKinematic3, carKinematic4 })
+        SetKinematic(carKinematic1, kinematic);
+        SetKinematic(carKinematic2, kinematic);
+        SetKinematic(carKinematic3, kinematic);
+        SetKinematic(carKinematic4, kinematic);
+    }
+
+    private static void SetKinematic(Rigidbody? body, bool kinematic)
+    {
+        if (body is not null)
         {
-            if (body is not null)
-            {
-                body.IsKinematic = kinematic;
-            }
+            body.IsKinematic = kinematic;
         }
     }
 }

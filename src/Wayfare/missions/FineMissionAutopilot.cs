@@ -19,7 +19,7 @@ public sealed class FineMissionAutopilot : Behaviour
     private const float ThinkSeconds = 0.6f;
 
     public SceneObject? markedCar;
-    public float approachSpeed = 9.5f;
+    public float approachSpeed = 8f;
     public Button? stopCarButton;
     public SceneObject? driver;
     public WalkingPad? pad;

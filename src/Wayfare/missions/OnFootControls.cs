@@ -17,15 +17,14 @@ public sealed class OnFootControls : Behaviour
 {
     private const float MouseTurn = 0.35f;
     private const float StickTurn = 140f;
-    private const float OnFootDistance = 6.5f;
-    private const float OnFootHeight = 2.6f;
+    private const float OnFootDistance = 7f;
 
     /// <summary>The context buttons, the first shown one wins.</summary>
     public Button?[] contextButtons = [];
     public Button? declineButton;
     public WalkingPad? pad;
     public CharacterMovement? walker;
-    private (float Distance, float Height)? _drivingView;
+    private float? _drivingDistance;
 
     protected override void OnFrame()
     {
@@ -62,24 +61,27 @@ public sealed class OnFootControls : Behaviour
         }
     }
 
-    /// <summary>The chase view comes in close behind the walking driver and goes back to the bus's own when driving again.</summary>
+    /// <summary>
+    /// The chase view comes in close behind the walking driver and goes back to the bus's own
+    /// distance when driving again (the height is the level's: a camera-height volume sets it).
+    /// </summary>
     private void FrameTheWalker()
     {
         var walking = walker is { IsActiveAndEnabled: true };
-        if (walking == _drivingView.HasValue || Runtime.FindObjectOfType<VehicleCameraController>() is not { } camera)
+        if (walking == _drivingDistance.HasValue || Runtime.FindObjectOfType<VehicleCameraController>() is not { } camera)
         {
             return;
         }
         var view = camera.SmoothFollow;
         if (walking)
         {
-            _drivingView = (view.Distance, view.Height);
-            (view.Distance, view.Height) = (OnFootDistance, OnFootHeight);
+            _drivingDistance = view.Distance;
+            view.Distance = OnFootDistance;
         }
         else
         {
-            (view.Distance, view.Height) = _drivingView!.Value;
-            _drivingView = null;
+            view.Distance = _drivingDistance!.Value;
+            _drivingDistance = null;
         }
     }
 

@@ -20,8 +20,10 @@ public sealed class OnFootTests
         host.PressOk();
         var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
         var driving = camera.Target;
+        var drivingDistance = camera.SmoothFollow.Distance;
 
         host.Click("HUD/ExitCarButton");
+        Assert.True(camera.SmoothFollow.Distance < drivingDistance, "the chase view should come in close behind the walker");
 
         var bodies = host.Object("Cars").Transform;
         for (var i = 0; i < 4; i++)
@@ -57,6 +59,8 @@ public sealed class OnFootTests
         Assert.Equal(driving, camera.Target);
         Assert.True(camera.SmoothFollow.FollowVelocity);
         Assert.True(host.Object("HUD/Accelerator").ActiveSelf);
+        host.Step();
+        Assert.Equal(drivingDistance, camera.SmoothFollow.Distance);
     }
 
     [Fact]
@@ -153,6 +157,7 @@ public sealed class OnFootTests
         var host = OnFootLevel.Host();
         host.PressOk();
         var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+
         var height = camera.SmoothFollow.Height;
 
         host.Exit().ExitCarClicked();

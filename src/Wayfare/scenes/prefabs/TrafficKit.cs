@@ -57,8 +57,8 @@ public static class TrafficKit
         var mover = car.Add(new PathMover { Path = path, Speed = speed });
         Skip(mover, startPoint);
         car.Add(new TrafficGap { cruiseSpeed = speed });
-        // The volume reaches well behind the car: the vehicle coming up behind halts it before touching.
-        Solids.Trigger(car, new Vector3(width + 1.6f, 3f, length + 7f), new Vector3(0f, 1.5f, -3f));
+        // The volume reaches well behind the car: a bus coming up behind halts it with room to brake before touching.
+        Solids.Trigger(car, new Vector3(width + 1.6f, 3f, length + 12f), new Vector3(0f, 1.5f, -5f));
         Solids.Box(car, new Vector3(width, height, length), new Vector3(0f, height / 2f, 0f)).Enabled = false;
 
         var guides = Parts.Group(b, car, TrafficStop.GuidePathParentName, Vector3.Zero);
