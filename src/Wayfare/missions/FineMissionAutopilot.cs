@@ -31,6 +31,8 @@ public sealed class FineMissionAutopilot : Behaviour
     public Button? danceNo;
     private float _waited;
     private float _cruise = -1f;
+    private Autopilot? _autopilot;
+    private SceneObject? _bus;
 
     protected override void OnFrame()
     {
@@ -60,8 +62,12 @@ public sealed class FineMissionAutopilot : Behaviour
     /// <summary>The route's autopilot drives; near the marked car it slows, and once the car is halted it brakes and stops it.</summary>
     private void Drive(float dt)
     {
-        var autopilot = Runtime.FindObjectOfType<Autopilot>();
-        var bus = Runtime.FindWithTag(GameplayScript.PlayerTag);
+        _autopilot ??= Runtime.FindObjectOfType<Autopilot>();
+        if (_bus is not { ActiveInHierarchy: true })
+        {
+            _bus = Runtime.FindWithTag(GameplayScript.PlayerTag);
+        }
+        var (autopilot, bus) = (_autopilot, _bus);
         if (autopilot is null || bus is null || markedCar is null)
         {
             return;

@@ -147,7 +147,8 @@ public static class OnFootKit
         var marker = Parts.Group(b, car, "FineMarker", new Vector3(2.4f, 0f, 1.2f), -90f);
         Parts.Moving(b, marker, "Spot", Mesh.Cylinder(1.4f, 0.03f), Material.Hex(0xF2B233), new Vector3(0f, 0.04f, 0f)).Transform.SetParent(stop.parkingpath!.Transform, true);
         var point = b.Object("FinePoint", parent);
-        point.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 2f, 1.6f), Center = new Vector3(0f, 1f, 0f) });
+        point.Add(new Rigidbody { IsKinematic = true });
+        point.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 1.6f, 1.6f), Center = new Vector3(0f, 1.2f, 0f) });
         point.Add(new StayAtMarker { marker = marker.Transform });
         var fined = FigureMoves.Build(b, car, "FinedDriver", new Vector3(1.6f, 0f, -0.6f), 90f, 4);
         fined.GetComponent<Animator>()!.Enabled = false;

@@ -57,9 +57,10 @@ public static class TrafficKit
         var mover = car.Add(new PathMover { Path = path, Speed = speed });
         Skip(mover, startPoint);
         car.Add(new TrafficGap { cruiseSpeed = speed });
-        // The volume reaches well behind the car: a bus coming up behind halts it with room to brake before touching.
-        Solids.Trigger(car, new Vector3(width + 1.6f, 3f, length + 12f), new Vector3(0f, 1.5f, -5f));
-        Solids.Box(car, new Vector3(width, height, length), new Vector3(0f, height / 2f, 0f)).Enabled = false;
+        // The volume reaches well behind the car: a bus coming up behind halts it with room to brake before
+        // touching. It and the solid box stand clear of the ground, which would otherwise be tested against them every step.
+        Solids.Trigger(car, new Vector3(width + 1.6f, 2.6f, length + 12f), new Vector3(0f, 1.7f, -5f));
+        Solids.Box(car, new Vector3(width, height - 0.2f, length), new Vector3(0f, (height / 2f) + 0.1f, 0f)).Enabled = false;
 
         var guides = Parts.Group(b, car, TrafficStop.GuidePathParentName, Vector3.Zero);
         var guide = Parts.Group(b, guides, "GuidePath", Vector3.Zero);
