@@ -24,7 +24,11 @@ public sealed class OnFootControls : Behaviour
     public Button? declineButton;
     public WalkingPad? pad;
     public CharacterMovement? walker;
+
+    /// <summary>The walking driver's camera pivot: while the camera follows it, the view is the close one.</summary>
+    public Transform? walkerPivot;
     private float? _drivingDistance;
+    private VehicleCameraController? _camera;
 
     protected override void OnFrame()
     {
@@ -62,13 +66,19 @@ public sealed class OnFootControls : Behaviour
     }
 
     /// <summary>
-    /// The chase view comes in close behind the walking driver and goes back to the bus's own
-    /// distance when driving again (the height is the level's: a camera-height volume sets it).
+    /// The chase view comes in close while it follows the driver on foot (walking, or dancing) and
+    /// goes back to the bus's own distance when driving again (the height is the level's: a
+    /// camera-height volume sets it).
     /// </summary>
     private void FrameTheWalker()
     {
-        var walking = walker is { IsActiveAndEnabled: true };
-        if (walking == _drivingDistance.HasValue || Runtime.FindObjectOfType<VehicleCameraController>() is not { } camera)
+        _camera ??= Runtime.FindObjectOfType<VehicleCameraController>();
+        if (_camera is not { } camera)
+        {
+            return;
+        }
+        var walking = walkerPivot is not null && camera.Target == walkerPivot;
+        if (walking == _drivingDistance.HasValue)
         {
             return;
         }

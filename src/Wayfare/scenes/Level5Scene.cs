@@ -27,7 +27,7 @@ public static class Level5Scene
     private static readonly Polyline MarkedLoop = Level5Grid.Loop(0, 0);
     private static readonly float WestEdgeStart = MarkedLoop.Length - (Level5Grid.Streets[1] - (2f * RoadKit.JunctionHalf));
     private static readonly float BusStart = WestEdgeStart + 3f;
-    private static readonly float MarkedStart = BusStart + 34f;
+    private static readonly float MarkedStart = BusStart + 27f;
 
     /// <summary>The drive: from the start round the marked car's block, once and a half.</summary>
     private static readonly Polyline Drive = Level5Grid.Stretch(MarkedLoop, BusStart, BusStart + (MarkedLoop.Length * 1.5f), 4f);

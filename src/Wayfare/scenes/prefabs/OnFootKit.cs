@@ -85,6 +85,7 @@ public static class OnFootKit
             declineButton = no.GetComponent<Button>(),
             pad = walkingPad,
             walker = movement,
+            walkerPivot = exit.playerCom!.Transform,
         });
         Buses(b, cars, exit, sit);
         return new OnFootParts(exit, sit, exit.player!, new TrafficControls(stop, stopImage), fine, danceDialog, keys);

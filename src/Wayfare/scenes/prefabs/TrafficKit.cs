@@ -111,8 +111,8 @@ public static class TrafficKit
             Parts.Moving(b, body, "LightBar", Mesh.Box(1.2f, 0.14f, 0.3f), Material.Hex(0x2A2F38), new Vector3(0f, 1.69f, -0.2f));
             var blue = Parts.Moving(b, body, "BlueLight", Mesh.Box(0.5f, 0.16f, 0.28f), Material.Hex(0x2A5BFF), new Vector3(-0.32f, 1.72f, -0.2f));
             var red = Parts.Moving(b, body, "RedLight", Mesh.Box(0.5f, 0.16f, 0.28f), Material.Hex(0xFF2A2A), new Vector3(0.32f, 1.72f, -0.2f));
-            var blueFlare = blue.Add(new LensFlare { Color = new Vector4(0.2f, 0.4f, 1f, 1f), Size = 2.2f, Enabled = false });
-            var redFlare = red.Add(new LensFlare { Color = new Vector4(1f, 0.15f, 0.1f, 1f), Size = 2.2f, Enabled = false });
+            var blueFlare = blue.Add(new LensFlare { Color = new Vector4(0.2f, 0.4f, 1f, 1f), Size = 3.2f, Brightness = 1.4f, Enabled = false });
+            var redFlare = red.Add(new LensFlare { Color = new Vector4(1f, 0.15f, 0.1f, 1f), Size = 3.2f, Brightness = 1.4f, Enabled = false });
             car.Add(new LensFlayerHandlerScript { car1BL = blueFlare, car1RL = redFlare });
         }
     }
