@@ -223,6 +223,25 @@ public sealed class OnFootTests
         Assert.False(host.Object("Cars/Bus1").GetComponent<Rigidbody>()!.IsKinematic);
     }
 
+    [Fact]
+    public void EscapePausesOnFootAndTheDriverStandsStillUntilResumed()
+    {
+        var host = OnFootAtTheDoor();
+        var driver = host.Driver().Transform;
+
+        host.TapKey(Key.Escape);
+        Assert.True(host.Object("Dialogs/PauseDialog").ActiveSelf);
+        var stood = driver.Position;
+        host.PressKey(Key.W);
+        host.StepSeconds(1);
+        Assert.Equal(stood, driver.Position);
+
+        host.ReleaseKey(Key.W);
+        host.TapKey(Key.Escape);
+        Assert.False(host.Object("Dialogs/PauseDialog").ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
     /// <summary>Out of the bus, standing on the ground by its door.</summary>
     private static Engine.Hosting.HeadlessHost OnFootAtTheDoor()
     {
