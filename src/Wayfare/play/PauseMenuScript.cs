@@ -27,11 +27,7 @@ public sealed class PauseMenuScript : Behaviour
     protected override void OnStart()
     {
         isGamePaused = false;
-        var scheme = Prefs.GetInt(PrefsKeys.Controls, 2);
-        if (scheme is >= 1 and <= 3)
-        {
-            ShowTicks(scheme);
-        }
+        ShowTicks(SavedProgress.Controls(Prefs));
     }
 
     public void SteeringOptionClicked()
