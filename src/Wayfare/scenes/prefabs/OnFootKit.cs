@@ -55,9 +55,10 @@ public static class OnFootKit
 
         var walking = Fill(b, "WalkingControls", canvas);
         var pad = Place(b, "WalkingPad", walking, BottomLeft, new Vector2(40f, 40f), new Vector2(240f, 240f));
-        Image(pad, ControlFace, ImageShape.Circle);
+        // The pad takes the finger; the knob on it is only drawn.
+        Touchable(Image(pad, ControlFace, ImageShape.Circle));
         var knob = Place(b, "Knob", pad, Centre, Vector2.Zero, new Vector2(100f, 100f));
-        Image(knob, Light with { W = 0.85f }, ImageShape.Circle).RaycastTarget = false;
+        Image(knob, Light with { W = 0.85f }, ImageShape.Circle);
         var walkingPad = pad.Add(new WalkingPad { knob = knob.Transform });
         var movement = sit.Owner.Transform.Parent!.Owner.GetComponent<CharacterMovement>()!;
         Button(b, "JumpButton", walking, BottomRight, new Vector2(-60f, 60f), "Jump", movement.Jump);
