@@ -19,8 +19,12 @@ public sealed class TrafficGap : Behaviour
     public float gap = 9f;
     public float laneHalfWidth = 1.6f;
     public float acceleration = 5f;
+    /// <summary>The lane ahead is looked at every this many physics steps (a car covers under a metre meanwhile), the cars taking turns.</summary>
+    private const int LookEvery = 4;
+
     private PathMover? _mover;
     private SceneObject? _bus;
+    private int _step;
 
     /// <summary>True while something ahead holds the car back.</summary>
     public bool IsWaiting { get; private set; }
@@ -29,6 +33,7 @@ public sealed class TrafficGap : Behaviour
     {
         _mover = Owner.GetComponent<PathMover>();
         Owner.Transform.Parent?.Owner.GetComponentsInChildren(_cars, includeInactive: true);
+        _step = _cars.IndexOf(this);
     }
 
     protected override void OnPhysicsStep()
@@ -37,6 +42,17 @@ public sealed class TrafficGap : Behaviour
         {
             return;
         }
+        if (++_step % LookEvery == 0)
+        {
+            LookAhead();
+        }
+        var target = IsWaiting ? 0f : cruiseSpeed;
+        var step = acceleration * Clock.DeltaTime * (IsWaiting ? 3f : 1f);
+        _mover.Speed = MathF.Abs(target - _mover.Speed) <= step ? target : _mover.Speed + MathF.Sign(target - _mover.Speed) * step;
+    }
+
+    private void LookAhead()
+    {
         if (_bus is not { ActiveInHierarchy: true })
         {
             _bus = Runtime.FindWithTag(GameplayScript.PlayerTag);
@@ -51,9 +67,6 @@ public sealed class TrafficGap : Behaviour
             IsWaiting = other != this && other.IsActiveAndEnabled && Vector3.Dot(other.Transform.Forward, forward) > 0.5f
                 && InLaneAhead(position, forward, other.Transform.Position, gap, laneHalfWidth);
         }
-        var target = IsWaiting ? 0f : cruiseSpeed;
-        var step = acceleration * Clock.DeltaTime * (IsWaiting ? 3f : 1f);
-        _mover.Speed = MathF.Abs(target - _mover.Speed) <= step ? target : _mover.Speed + MathF.Sign(target - _mover.Speed) * step;
     }
 
     private static bool InLaneAhead(Vector3 position, Vector3 forward, Vector3 other, float reach, float halfWidth)
