@@ -7,8 +7,8 @@ namespace Wayfare.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private readonly HashSet<Key> _held = new();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly HashSet<Key> _held = new();
     private readonly HashSet<GamepadButton> _buttons = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
@@ -50,11 +50,11 @@ public sealed class ScriptedInput : IInputSource
         state.Gamepad.LeftX = GamepadLeftX;
         state.Gamepad.LeftY = GamepadLeftY;
         state.Gamepad.RightX = GamepadRightX;
+        state.Gamepad.LeftTrigger = GamepadLeftTrigger;
+        state.Gamepad.RightTrigger = GamepadRightTrigger;
         foreach (var button in AllButtons)
         {
             state.Gamepad.SetHeld(button, _buttons.Contains(button));
         }
-        state.Gamepad.LeftTrigger = GamepadLeftTrigger;
-        state.Gamepad.RightTrigger = GamepadRightTrigger;
     }
 }
