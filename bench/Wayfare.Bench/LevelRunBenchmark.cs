@@ -16,8 +16,9 @@ namespace Wayfare.Bench;
 /// compiled, what a command-line run sees) is printed on its own; then the runtime is left to
 /// recompile hot code, optimised, for a while of wall time; the headline is the median of the
 /// runs after that, with the slowest and the best beside it.
-/// level-alloc is the managed bytes allocated per frame while the bus drives, from 5 s of game
-/// time until the frame before the bus reaches the finish (or a mission, such as a drop-off, ends the level): the first run on its own (types and
+/// level-alloc is the managed bytes allocated per frame while the bus drives (and the driver walks,
+/// where a level has that), from 5 s of game time until the frame before the bus reaches the
+/// finish or the level ends another way: the first run on its own (types and
 /// caches met for the first time), the headline the most of the runs after it.
 /// Figures are named after the level ("level1-speed", "level3-alloc").
 /// </summary>

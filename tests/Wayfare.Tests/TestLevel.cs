@@ -28,7 +28,7 @@ internal sealed class SpeedHolder : Component
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0, Action<SceneBuilder>? Extras = null);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0, Action<SceneBuilder>? Extra = null);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -152,7 +152,7 @@ internal static class TestLevel
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
         }
-        layout.Extras?.Invoke(b);
+        layout.Extra?.Invoke(b);
     }
 
     /// <summary>A checkpoint: an object with a child trigger volume tagged "checkpoint".</summary>

@@ -46,6 +46,9 @@ public static class Level4Scene
 
     public static readonly string[] StopNames = ["QuayStop", "LockStop", "BridgeStop", "MarketTerminus"];
 
+    /// <summary>What the route arrow calls the pick-up stops (the terminus is the level's finish).</summary>
+    private static readonly string[] StopTitles = ["Quay Road stop", "Lock stop", "Bridge Row stop"];
+
     public static readonly LevelDefinition Definition = new()
     {
         Number = 4,
@@ -55,7 +58,7 @@ public static class Level4Scene
         StartAt = 0f,
         Coins = CoinDistances().Select(d => Placement.OnRoute(d, 1.4f)).ToArray(),
         Finish = Placement.At(Stops[^1].Position, Stops[^1].Heading),
-        FinishKind = FinishKind.Mission,
+        FinishKind = FinishKind.None,
         Autopilot = new AutopilotPlan { PointSpacing = 6f, Stops = Stops.Select(s => Road.Project(s.Position).Distance).ToArray() },
         // A golden late afternoon over the water: low warm sun, a pale haze.
         Look = new LevelLook
@@ -89,6 +92,7 @@ public static class Level4Scene
             var pickUp = BusStopPrefab.PickUp(b, stops, StopNames[i], at, heading, wiring, i + 1);
             pickUp.FinalPosition = next;
             next = pickUp.Owner;
+            parts.Places.Add(new RoutePlace(Road.Project(at).Distance, StopTitles[i]));
         }
     }
 

@@ -19,7 +19,7 @@ internal static class BayLevel
 
     public static HeadlessHost Host()
     {
-        var host = TestLevel.Host(new TestLevelLayout(Extras: b =>
+        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
         {
             var wiring = new BayWiring(b.Runtime.Find("HUD")!, b.Runtime.Find("Main Camera")!);
             var stops = b.Object("Stops");

@@ -9,6 +9,6 @@ public enum FinishKind
     /// <summary>The stunt finish the bus must come to rest on.</summary>
     StuntFinish,
 
-    /// <summary>A mission object at the finish ends the level (the terminus of a bus route): no finish volume is built.</summary>
-    Mission,
+    /// <summary>No finish volume: the level ends through its missions; the placement marks where the drive ends.</summary>
+    None,
 }

@@ -48,10 +48,14 @@ public static class LevelAssembler
         Finish(b, level);
         Route(b, level);
         var (start, heading) = level.Start;
-        LevelCars.Build(
+        var cars = LevelCars.Build(
             b, start, heading, nitro,
             level.CheckPointKind == CheckPointKind.Controller ? checkPoints : null,
             level.CheckPointKind == CheckPointKind.Vehicle ? checkPoints : null);
+        foreach (var mission in level.BusMissions)
+        {
+            mission(parts, cars);
+        }
     }
 
     /// <summary>The route arrow, leading to each checkpoint in turn, the places the missions added, and the finish.</summary>
@@ -107,7 +111,7 @@ public static class LevelAssembler
 
     private static void Finish(SceneBuilder b, LevelDefinition level)
     {
-        if (level.FinishKind == FinishKind.Mission)
+        if (level.FinishKind == FinishKind.None)
         {
             return;
         }

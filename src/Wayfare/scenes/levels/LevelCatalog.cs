@@ -11,6 +11,7 @@ public static class LevelCatalog
         Level2Scene.Definition,
         Level3Scene.Definition,
         Level4Scene.Definition,
+        Level5Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

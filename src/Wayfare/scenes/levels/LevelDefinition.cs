@@ -66,4 +66,7 @@ public sealed record LevelDefinition
     /// built after the frame and the HUD, before the checkpoints, coins and buses.
     /// </summary>
     public IReadOnlyList<Action<LevelParts>> Missions { get; init; } = [];
+
+    /// <summary>Mission builders that need the buses (pieces on them, references to them), run once "Cars" is built.</summary>
+    public IReadOnlyList<Action<LevelParts, SceneObject>> BusMissions { get; init; } = [];
 }
