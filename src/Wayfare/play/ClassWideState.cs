@@ -41,5 +41,6 @@ public static class ClassWideState
         GameConstants.environmentLook = 0;
         ParkingPositionScript.PassengerCount = 0;
         FinalPositionScript.PassengerCount = 0;
+        TrafficStop.TrafficCar = null;
     }
 }

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Wayfare.Engine;
+using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Vehicle;
@@ -28,6 +30,7 @@ public sealed class ClassWideStateTests
                 : field.FieldType == typeof(int) ? 4711
                 : field.FieldType == typeof(float) ? 47.11f
                 : field.FieldType == typeof(UIText) ? new UIText()
+                : field.FieldType == typeof(SceneObject) ? new Runtime(new SceneCatalog()).CreateObject("scrambled")
                 : throw new InvalidOperationException($"{field.DeclaringType!.Name}.{field.Name} is of a kind this test cannot scramble"));
         }
         var scrambled = fields.ToDictionary(f => f, f => f.GetValue(null));
