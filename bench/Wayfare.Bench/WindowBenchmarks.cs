@@ -6,7 +6,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
-using Wayfare.Scenes;
+using Wayfare.Testing;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
 
 namespace Wayfare.Bench;
@@ -25,7 +25,7 @@ internal static class WindowBenchmarks
     /// <summary>Rounds of one bare run then one of ours; the ratio is the median of the rounds' own ratios, which shrugs off the machine's load drifting between rounds.</summary>
     private const int Rounds = 5;
 
-    /// <summary>Median frame time of the demo scene with 1,000 static blocks and its interface, over a bare loop drawing the same blocks.</summary>
+    /// <summary>Median frame time of the demo scene with 1,000 static buildings and its interface, over a bare loop drawing a box for every piece of the same buildings.</summary>
     public static void RenderRatio(BenchmarkReport report)
     {
         Compare(report, "render", mode => double.Parse(Child(mode).Last(), System.Globalization.CultureInfo.InvariantCulture));
@@ -111,7 +111,7 @@ internal static class WindowBenchmarks
         return Median(times);
     }
 
-    /// <summary>A plain raylib window drawing the demo scene's blocks as cubes from the same camera.</summary>
+    /// <summary>A plain raylib window drawing the demo scene's town pieces as cubes from the same camera.</summary>
     private static double BareFrameMs(int frames)
     {
         var boxes = DemoBlocks(out var camera);
@@ -146,25 +146,40 @@ internal static class WindowBenchmarks
         return times.Count == 0 ? 0 : Median(times);
     }
 
-    /// <summary>The demo scene's town blocks and camera, turned into raylib's axes (z mirrored).</summary>
+    /// <summary>The demo scene's town, every piece as the box around it, and its camera, turned into raylib's axes (z mirrored).</summary>
     private static List<(Vector3, Vector3, Color)> DemoBlocks(out Camera3D camera)
     {
         var runtime = new Runtime(Catalog(), new Log(sink: null));
         runtime.LoadSceneNow(DemoScene.Name);
         var boxes = new List<(Vector3, Vector3, Color)>();
-        var town = runtime.Find("Town")!.Transform;
-        for (var i = 0; i < town.ChildCount; i++)
-        {
-            var block = town.GetChild(i);
-            var renderer = block.Owner.GetComponent<MeshRenderer>()!;
-            var c = renderer.Material.Color;
-            var p = block.Position;
-            boxes.Add((new Vector3(p.X, p.Y, -p.Z), renderer.Mesh!.Size, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255)));
-        }
+        AddBoxes(runtime.Find(DemoScene.TownName)!.Transform, boxes);
         var eye = EngineCamera.Main(runtime)!.Transform;
         var target = eye.Position + eye.Forward;
         camera = new Camera3D(new Vector3(eye.Position.X, eye.Position.Y, -eye.Position.Z), new Vector3(target.X, target.Y, -target.Z), Vector3.UnitY, 55f, CameraProjection.Perspective);
         return boxes;
+    }
+
+    private static void AddBoxes(Wayfare.Engine.Scene.Transform at, List<(Vector3, Vector3, Color)> boxes)
+    {
+        if (at.Owner.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
+        {
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = mesh.Size * 0.5f * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+                var world = at.TransformPoint(local);
+                low = Vector3.Min(low, world);
+                high = Vector3.Max(high, world);
+            }
+            var centre = (low + high) / 2f;
+            var c = renderer.Material.Color;
+            boxes.Add((new Vector3(centre.X, centre.Y, -centre.Z), high - low, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255)));
+        }
+        for (var i = 0; i < at.ChildCount; i++)
+        {
+            AddBoxes(at.GetChild(i), boxes);
+        }
     }
 
     /// <summary>Milliseconds from starting the child to its "first-frame" line; the child is waited for before the next one starts.</summary>

@@ -29,32 +29,22 @@ public static class GameSetup
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
-        .AddLevels(LevelCatalog.All)
-        .Add(DemoScene.Name, DemoScene.Build);
+        .AddLevels(LevelCatalog.All);
 
-    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
+    /// <summary>
+    /// Opens the saved progress of the data folder (made this process's own: a second game on the
+    /// same folder plays on without saving and says so), registers the values that stay in memory
+    /// and connects the advert services.
+    /// </summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
-        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
+        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log, takeFolder: true);
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
         if (options.Autopilot)
         {
             Autopilot.TurnOnFor(runtime);
-        }
-    }
-
-    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
-    public static void Click(HeadlessHost host, string path)
-    {
-        try
-        {
-            host.Click(path);
-        }
-        catch (InvalidOperationException e)
-        {
-            host.Log.Error($"input: {e.Message}");
         }
     }
 

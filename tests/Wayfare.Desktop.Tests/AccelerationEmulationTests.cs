@@ -12,7 +12,7 @@ public class AccelerationEmulationTests
     [InlineData(false, 0f, 2000f, 1f)]   // outside the window: held at the edge
     [InlineData(true, -0.3f, 1280f, -0.3f)] // a gamepad's stick wins over the mouse
     [InlineData(true, 1.7f, 640f, 1f)]
-    public void Sideways_tilt_follows_the_stick_or_the_mouse(bool gamepad, float stick, float mouseX, float expected)
+    public void SidewaysTiltFollowsTheStickOrTheMouse(bool gamepad, float stick, float mouseX, float expected)
     {
         var g = AccelerationEmulation.FromDevices(gamepad, stick, mouseX, 1280);
         Assert.Equal(expected, g.X, 3);

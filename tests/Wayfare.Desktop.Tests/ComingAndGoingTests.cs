@@ -1,15 +1,16 @@
 using Wayfare.Engine.Rendering;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
 /// <summary>The renderer follows the scene as objects come and go after it has loaded.</summary>
 public class ComingAndGoingTests
 {
-    [Fact]
-    public void A_destroyed_object_leaves_the_picture_and_a_new_one_joins_it()
+    [WindowFact]
+    public void ADestroyedObjectLeavesThePictureAndANewOneJoinsIt()
     {
         using var session = new WindowSession();
-        var bus = session.Runtime.FindByPath("Bus")!;
+        var bus = session.Runtime.FindByPath(DemoScene.BusPath)!;
         var where = bus.Transform.Position;
         var before = session.Screenshot("before", keep: false);
 

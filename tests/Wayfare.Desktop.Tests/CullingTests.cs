@@ -33,7 +33,7 @@ public class CullingTests
     [InlineData(70f, 2f, 50f, 20f, true)]     // as far right, but big enough to poke in
     [InlineData(0f, 80f, 50f, 1f, false)]     // high above the top edge
     [InlineData(0f, 2f, 1100f, 50f, false)]   // beyond the far plane
-    public void Spheres_wholly_outside_the_view_are_left_out(float x, float y, float z, float radius, bool seen)
+    public void SpheresWhollyOutsideTheViewAreLeftOut(float x, float y, float z, float radius, bool seen)
     {
         Assert.Equal(seen, Volume().Sees(new Vector3(x, y, z), radius));
     }

@@ -5,8 +5,8 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
 public class DevicePathTests
 {
-    [Fact]
-    public void The_screenshot_option_saves_the_window_and_closes_the_game()
+    [WindowFact]
+    public void TheScreenshotOptionSavesTheWindowAndClosesTheGame()
     {
         var folder = GameProcess.TempFolder();
         var file = Path.Combine(folder, "shot.png");
@@ -22,15 +22,15 @@ public class DevicePathTests
     [Theory]
     [InlineData(null)]      // no display named
     [InlineData(":87")]     // a display that does not answer
-    public void Without_a_display_the_game_names_headless_and_exits_with_1(string? display)
+    public void WithoutADisplayTheGameNamesHeadlessAndExitsWith1(string? display)
     {
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", errors);
     }
 
-    [Fact]
-    public void An_unknown_first_scene_closes_the_window_with_a_clear_message_and_exit_code_2()
+    [WindowFact]
+    public void AnUnknownFirstSceneClosesTheWindowWithAClearMessageAndExitCode2()
     {
         var folder = GameProcess.TempFolder();
         var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Atlantis", "--quit-after", "1", "--data-dir", folder);
@@ -38,8 +38,38 @@ public class DevicePathTests
         Assert.Contains("unknown scene 'Atlantis'", errors);
     }
 
-    [Fact]
-    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    [WindowFact]
+    public void AWindowedRunPrintsWarningsOnlyAndKeepsTheWholeLogInTheDataFolder()
+    {
+        var folder = GameProcess.TempFolder();
+        var quiet = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder);
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        Assert.DoesNotContain("Coins", quiet.Errors);
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.log")));
+
+        var verbose = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder, "--verbose");
+        Assert.True(verbose.ExitCode == 0, verbose.Errors);
+        Assert.Contains("Coins", verbose.Errors.Split('\n'));
+        // The run before is kept beside this one's.
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.1.log")));
+    }
+
+    [WindowFact]
+    public void AWindowedRunTracesTheDrivenBusAtEveryPhysicsStep()
+    {
+        var folder = GameProcess.TempFolder();
+        var trace = Path.Combine(folder, "trace.csv");
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1.5", "--data-dir", folder, "--trace", trace);
+        Assert.True(exitCode == 0, errors);
+        var lines = File.ReadAllLines(trace);
+        Assert.Equal(Wayfare.Hosting.RunTrace.Header, lines[0]);
+        // Real time drives a window's clock: about 50 steps a second once the level runs.
+        Assert.InRange(lines.Length - 1, 20, 200);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith("Level1,", line[(line.IndexOf(',') + 1)..]));
+    }
+
+    [WindowFact]
+    public void WithoutASoundDeviceTheGameRunsSilentAndSaysSoOnce()
     {
         var folder = GameProcess.TempFolder();
         // An empty ALSA configuration has no default device, as on a machine without a sound card.

@@ -1,16 +1,17 @@
 using Wayfare.Engine.Rendering;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
 /// <summary>What is switched off or hidden leaves the picture, and comes back when switched on again.</summary>
 public class HiddenThingsTests
 {
-    [Theory]
-    [InlineData("Bus", false)]                  // a dynamic compound object, hidden
-    [InlineData("Town", false)]                 // static blocks merged into batches, hidden
-    [InlineData("Ground", true)]                // a static renderer switched off
-    [InlineData("Lamp/Bulb", true)]             // a static renderer with a flare on it
-    public void Hidden_objects_and_switched_off_renderers_draw_nothing(string path, bool switchOffRenderer)
+    [WindowTheory]
+    [InlineData(DemoScene.BusPath, false)]      // a dynamic compound object, hidden
+    [InlineData(DemoScene.TownName, false)]     // static buildings merged into batches, hidden
+    [InlineData("Ground/Grass", true)]          // a static renderer switched off
+    [InlineData(DemoScene.LampPath, true)]      // a static renderer with a flare on it
+    public void HiddenObjectsAndSwitchedOffRenderersDrawNothing(string path, bool switchOffRenderer)
     {
         using var session = new WindowSession();
         var target = session.Runtime.FindByPath(path)!;
@@ -27,11 +28,11 @@ public class HiddenThingsTests
         Assert.True(WindowSession.ChangedPixels(before, shown) < 40, $"{path} did not come back as it was");
     }
 
-    [Fact]
-    public void Blocks_hidden_before_the_first_frame_are_not_drawn_from_the_merge_made_while_the_window_opened()
+    [WindowFact]
+    public void BlocksHiddenBeforeTheFirstFrameAreNotDrawnFromTheMergeMadeWhileTheWindowOpened()
     {
         using var session = new WindowSession(settleFrames: 0);
-        var town = session.Runtime.FindByPath("Town")!;
+        var town = session.Runtime.FindByPath(DemoScene.TownName)!;
 
         town.SetActive(false);
         session.Frames(1);

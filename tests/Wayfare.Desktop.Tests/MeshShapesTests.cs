@@ -27,7 +27,7 @@ public class MeshShapesTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_has_an_area_and_faces_outwards_once_mirrored(string shape)
+    public void EveryTriangleHasAnAreaAndFacesOutwardsOnceMirrored(string shape)
     {
         var data = MeshShapes.Build(MeshOf(shape));
         Assert.True(data.IndexCount > 0);
@@ -46,7 +46,7 @@ public class MeshShapesTests
     [Theory]
     [InlineData(2f, 1f, 4f)]
     [InlineData(0.5f, 3f, 0.5f)]
-    public void A_box_spans_its_size_centred_on_the_object(float x, float y, float z)
+    public void ABoxSpansItsSizeCentredOnTheObject(float x, float y, float z)
     {
         var data = MeshShapes.Box(new Vector3(x, y, z));
         var min = data.Positions.Aggregate(Vector3.Min);
@@ -56,7 +56,7 @@ public class MeshShapesTests
     }
 
     [Fact]
-    public void Large_planes_are_split_into_cells_that_all_face_up()
+    public void LargePlanesAreSplitIntoCellsThatAllFaceUp()
     {
         var data = MeshShapes.Plane(400f, 60f);
         Assert.True(data.VertexCount > 4);

@@ -12,7 +12,7 @@ public class StaticMergeTests
     private const int Blocks = 3000;
 
     [Fact]
-    public void Pieces_fill_chunks_of_at_most_65535_vertices_near_to_far_with_one_group_per_look()
+    public void PiecesFillChunksOfAtMost65535VerticesNearToFarWithOneGroupPerLook()
     {
         var renderers = Scene(out var glass);
         var merge = StaticMerge.Build(renderers, Vector3.Zero);
@@ -36,7 +36,7 @@ public class StaticMergeTests
     }
 
     [Fact]
-    public void A_merge_tells_apart_the_same_renderers_from_a_changed_set()
+    public void AMergeTellsApartTheSameRenderersFromAChangedSet()
     {
         var renderers = Scene(out var glass);
         var signature = StaticMerge.Build(renderers, Vector3.Zero).Signature;

@@ -32,7 +32,7 @@ public class UrlOpenerTests
     [Theory]
     [InlineData("https://example.org/store?id=com.wayfare.game")]
     [InlineData("https://example.org/a b \"quoted\" 'single'; touch MARKER; $(touch MARKER) `touch MARKER` | cat & echo")]
-    public void The_whole_text_reaches_the_opener_as_one_argument_and_nothing_else_runs(string url)
+    public void TheWholeTextReachesTheOpenerAsOneArgumentAndNothingElseRuns(string url)
     {
         var folder = GameProcess.TempFolder();
         var (opener, record) = RecordingOpener(folder);
@@ -52,7 +52,7 @@ public class UrlOpenerTests
     }
 
     [Fact]
-    public void A_missing_opener_fails_with_a_log_line()
+    public void AMissingOpenerFailsWithALogLine()
     {
         var log = new Log(sink: null);
         Assert.False(new UrlOpener(log, "/nonexistent/opener").Open("https://example.org"));

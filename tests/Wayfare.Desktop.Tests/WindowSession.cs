@@ -4,14 +4,14 @@ using Wayfare.Desktop.Hosting;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.UI;
 using Wayfare.Engine;
-using Wayfare.Scenes;
 using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
 /// <summary>
-/// The game's demo scene in a real window (under xvfb-run on CI), with the X pointer to click
-/// it. Set WAYFARE_SCREENSHOTS to a folder to keep the pictures the tests take.
+/// The game in a real window (under xvfb-run on CI), opened on the demo scene or on one of the
+/// game's own, with the X pointer to click it. Set WAYFARE_SCREENSHOTS to a folder to keep the
+/// pictures the tests take.
 /// </summary>
 internal sealed class WindowSession : IDisposable
 {
@@ -19,11 +19,13 @@ internal sealed class WindowSession : IDisposable
     private readonly XTestPointer _pointer = new();
 
     /// <param name="settleFrames">Frames run before the session is handed over (0: the first frame is the test's own).</param>
-    public WindowSession(int settleFrames = 5)
+    /// <param name="scene">The first scene: the demo, or a scene of the game.</param>
+    public WindowSession(int settleFrames = 5, string scene = DemoScene.Name)
     {
+        _ = TestMachine.WindowSkipReason;
         Log = new Log(sink: null);
-        Runtime = new Runtime(Wayfare.GameSetup.Catalog(), Log);
-        _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(DemoScene.Name)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
+        Runtime = new Runtime(DemoScene.CatalogWithGame(), Log);
+        _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(scene)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
         Assert.True(_host.FirstSceneLoaded);
         Frames(settleFrames);
     }
@@ -63,6 +65,15 @@ internal sealed class WindowSession : IDisposable
     public void PointAt(string uiObjectPath) => PointAt(Runtime.FindByPath(uiObjectPath)!.GetComponent<RectTransform>()!.ScreenRect);
 
     public void Press(bool down) => _pointer.Press(down);
+
+    /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    public void TapKey(ulong keysym)
+    {
+        _pointer.Key(keysym, true);
+        Frames(3);
+        _pointer.Key(keysym, false);
+        Frames(3);
+    }
 
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)

@@ -1,28 +1,35 @@
+using System.Numerics;
 using Wayfare.Engine.Services;
 using Wayfare.Engine.UI;
 using Wayfare.Scenes;
+using Wayfare.Testing;
 
 namespace Wayfare.Desktop.Tests;
 
-/// <summary>The real window on the demo scene, driven through the X server's pointer.</summary>
+/// <summary>The real window, driven through the X server's pointer: the main menu's PLAY button, the demo scene's picture, the advert cards.</summary>
 public class WindowedSmokeTests
 {
-    [Fact]
-    public void A_real_click_works_the_play_button_and_the_screenshot_is_not_blank()
-    {
-        using var session = new WindowSession();
-        var button = session.Runtime.FindByPath(DemoScene.PlayButtonPath)!.GetComponent<Button>()!;
-        var clicks = 0;
-        button.OnClick.Add(() => clicks++);
+    private const string PlayButtonPath = "Canvas/MainMenuButtons/PlayButton";
 
-        session.PointAt(DemoScene.PlayButtonPath);
+    [WindowFact]
+    public void ARealClickOnTheMainMenusPlayButtonOpensTheModeScreen()
+    {
+        using var session = new WindowSession(scene: MainMenuScene.Name);
+        var button = session.Runtime.FindByPath(PlayButtonPath)!.GetComponent<Button>()!;
+
+        session.PointAt(PlayButtonPath);
         session.Press(true);
         Assert.True(session.RunUntil(() => button.IsPressed), "the press did not reach the button");
-        session.Screenshot("demo-pressed-button");
+        session.Screenshot("MainMenu-pressed-play");
         session.Press(false);
-        Assert.True(session.RunUntil(() => clicks > 0), "the click did not fire");
-        session.Frames(5);
-        Assert.Equal(1, clicks);
+
+        Assert.True(session.RunUntil(() => session.Runtime.Scene!.Name == ModeSelectionScene.Name), "the click did not open the mode screen");
+    }
+
+    [WindowFact]
+    public void TheDemoScenesPicturesAreNotBlankAtEitherSize()
+    {
+        using var session = new WindowSession();
 
         var shot = session.Screenshot("demo-scene");
         Assert.True(WindowSession.BrightnessSpread(shot, out var width, out var height) > 25, "the screenshot is nearly blank");
@@ -33,31 +40,29 @@ public class WindowedSmokeTests
 
         // Down the street: the town fading into the fog under the sky, lamps glowing.
         var camera = session.Runtime.FindWithTag("MainCamera")!.Transform;
-        camera.Position = new System.Numerics.Vector3(1.5f, 2.4f, -22f);
-        camera.EulerAngles = new System.Numerics.Vector3(-3f, -4f, 0f);
+        camera.Position = new Vector3(1.5f, 2.4f, -22f);
+        camera.EulerAngles = new Vector3(-3f, -4f, 0f);
         session.Frames(2);
         Assert.True(WindowSession.BrightnessSpread(session.Screenshot("demo-street"), out _, out _) > 25);
     }
 
-    [Fact]
-    public void Advert_cards_take_the_pointer_and_their_buttons_work()
+    [WindowFact]
+    public void AdvertCardsTakeThePointerAndTheirButtonsWork()
     {
-        using var session = new WindowSession();
+        using var session = new WindowSession(scene: MainMenuScene.Name);
         var overlay = session.Runtime.GetSystem<AdvertOverlay>()!;
-        var button = session.Runtime.FindByPath(DemoScene.PlayButtonPath)!.GetComponent<Button>()!;
-        var clicks = 0;
-        button.OnClick.Add(() => clicks++);
 
         Assert.True(overlay.ShowInterstitial());
         session.Frames(20);
         session.Screenshot("advert-interstitial");
         // The card lies over the PLAY button: a click there reaches nothing below it.
-        session.PointAt(DemoScene.PlayButtonPath);
+        session.PointAt(PlayButtonPath);
         session.Press(true);
         session.Frames(3);
         session.Press(false);
         session.Frames(3);
-        Assert.Equal(0, clicks);
+        Assert.Equal(MainMenuScene.Name, session.Runtime.Scene!.Name);
+        Assert.False(session.Runtime.IsLoadPending);
         Assert.Equal(AdvertCard.Interstitial, overlay.Card);
         session.PointAt(AdvertOverlay.CloseButton(session.Runtime.ScreenWidth, session.Runtime.ScreenHeight));
         session.Press(true);

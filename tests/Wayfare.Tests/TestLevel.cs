@@ -32,7 +32,7 @@ internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, fl
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
-/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10".
+/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10" (or as many as asked), each knowing its number.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class LevelCollection
@@ -48,14 +48,15 @@ internal static class TestLevel
     public static readonly Vector3 FinishAt = new(0f, 1f, 300f);
 
     /// <summary>A host on the level scene <paramref name="start"/>, with the store prepared by the test before the load.</summary>
-    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null, bool autopilot = false)
+    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null, int levels = PrefsKeys.LevelCount, bool autopilot = false)
     {
         ClassWideState.Reset();
         layout ??= new TestLevelLayout();
         var catalog = new SceneCatalog().Add(SceneNames.MainMenu, _ => { });
-        for (var level = 1; level <= PrefsKeys.LevelCount; level++)
+        for (var level = 1; level <= levels; level++)
         {
-            catalog.Add(SceneNames.Level(level), b => Build(b, layout));
+            var number = level;
+            catalog.Add(SceneNames.Level(level), b => Build(b, layout, number));
         }
         var host = new HeadlessHost(catalog);
         VideoAds.Attach(host.Runtime);
@@ -88,10 +89,10 @@ internal static class TestLevel
     /// <summary>Takes the wheel back from the autopilot mid-level.</summary>
     public static void StopAutopilot(this HeadlessHost host) => host.Runtime.FindObjectOfType<Autopilot>()!.isOn = false;
 
-    private static void Build(SceneBuilder b, TestLevelLayout layout)
+    private static void Build(SceneBuilder b, TestLevelLayout layout, int level)
     {
         b.Object("SpeedHolder").Add(new SpeedHolder());
-        var frame = new LevelFrameSettings("Drive to the depot.", layout.LevelTime);
+        var frame = new LevelFrameSettings(level, "Drive to the depot.", layout.LevelTime);
         if (!layout.FrameLast)
         {
             LevelFrame.Build(b, frame);
@@ -208,9 +209,10 @@ internal static class TestLevel
         host.Click(path);
     }
 
-    /// <summary>Confirms the objective dialog, as its OK button does.</summary>
+    /// <summary>Confirms the objective dialog, as its OK button does (after closing an advert card a restart put over it).</summary>
     public static void PressOk(this HeadlessHost host)
     {
+        host.DismissAdverts();
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 

@@ -4,6 +4,7 @@ using Wayfare.Desktop.Rendering;
 using Wayfare.Desktop.Ui;
 using Wayfare.Engine;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Rendering;
 
 namespace Wayfare.Desktop.Hosting;
 
@@ -61,6 +62,7 @@ internal sealed class StartUpWork
             FontSet.StartRasterising();
             Audio = RaylibAudioDevice.TryOpen();
             EngineSystems.AddDefaults(_runtime, Audio, _adverts);
+            _runtime.AddSystem(new BlobShadowGrounds());
             if (_firstScene is null)
             {
                 return;

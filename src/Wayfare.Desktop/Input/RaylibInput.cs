@@ -9,9 +9,16 @@ namespace Wayfare.Desktop.Input;
 /// Reads raylib's keyboard, mouse and first gamepad into the engine's input state once a frame.
 /// The mouse is pointer 0 (its left button is the touch), positions turned to y-up pixels.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int Pad = 0;
+    private const int MostQuickClicksKept = 4;
+
+    private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
+    private bool _raylibHeld;
+    private bool _reportedHeld;
+    private int _quickClicks;
+    private int _pressesToMatch;
 
     private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] s_buttons =
     {
@@ -37,7 +44,7 @@ internal sealed class RaylibInput : IInputSource
         }
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), MouseHeld());
         state.Scroll = Raylib.GetMouseWheelMove();
         var pad = state.Gamepad;
         pad.Connected = Raylib.IsGamepadAvailable(Pad);
@@ -57,4 +64,42 @@ internal sealed class RaylibInput : IInputSource
         }
         state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, mouse.X, Raylib.GetScreenWidth());
     }
+
+    /// <summary>
+    /// The left button as the engine sees it. A press whose release came before the next frame
+    /// never shows in raylib's state; such quick clicks are played back as a press for one frame
+    /// and a release the next, so none is lost.
+    /// </summary>
+    private bool MouseHeld()
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The server reports presses on every window: only those with the pointer over ours count.
+        var presses = _presses?.Take() ?? 0;
+        presses = Raylib.IsCursorOnScreen() ? presses : 0;
+        var seen = down && !_raylibHeld ? 1 : 0;
+        _raylibHeld = down;
+        // A press raylib shows is matched with one the server reported, from the frame before
+        // first (it may have come in after raylib last looked). One still unmatched a frame
+        // later was a quick click.
+        var earlier = Math.Min(_pressesToMatch, seen);
+        var unmatched = _pressesToMatch - earlier;
+        _pressesToMatch = Math.Max(presses - (seen - earlier), 0);
+        _quickClicks = Math.Min(_quickClicks + unmatched, MostQuickClicksKept);
+        if (down)
+        {
+            _reportedHeld = true;
+        }
+        else if (_reportedHeld)
+        {
+            _reportedHeld = false;
+        }
+        else if (_quickClicks > 0)
+        {
+            _quickClicks--;
+            _reportedHeld = true;
+        }
+        return _reportedHeld;
+    }
+
+    public void Dispose() => _presses?.Dispose();
 }

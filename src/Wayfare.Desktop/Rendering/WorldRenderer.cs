@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Wayfare.Engine;
-using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
 
@@ -65,7 +64,7 @@ internal sealed class WorldRenderer : IDisposable
         GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, lighting.FogEnd);
         _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
-        DrawShadows(runtime.Physics as PhysicsWorld);
+        DrawShadows();
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true, volume, eye, lighting.FogEnd);
         foreach (var (_, renderer) in _transparent)
@@ -148,8 +147,8 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
     }
 
-    /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground is found by a ray down (y = 0 where the ray meets no collider).</summary>
-    private unsafe void DrawShadows(PhysicsWorld? physics)
+    /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground's height comes from <see cref="BlobShadowGrounds"/>.</summary>
+    private unsafe void DrawShadows()
     {
         if (_shadowCasters.Count == 0)
         {
@@ -163,11 +162,7 @@ internal sealed class WorldRenderer : IDisposable
             var centre = t.Position;
             var scale = t.LossyScale;
             var size = caster.Mesh!.Size * scale;
-            var ground = 0f;
-            if (physics is not null && physics.Raycast(centre, -Vector3.UnitY, 30f, out var hit, caster.Owner.GetComponentInParent<Rigidbody>()))
-            {
-                ground = hit.Point.Y;
-            }
+            var ground = caster.BlobShadowGround;
             var height = centre.Y - (size.Y / 2f) - ground;
             if (height < -0.5f || height > 8f)
             {

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Drops a soft shadow blob on the ground under it (vehicles, characters).</summary>
     public bool CastsBlobShadow { get; set; }
 
+    /// <summary>The height of the ground under a shadow caster, found each frame by <see cref="BlobShadowGrounds"/> (0 where nothing lies below).</summary>
+    public float BlobShadowGround { get; internal set; }
+
     /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
     public bool IsStatic { get; set; }
 }

@@ -12,8 +12,11 @@ public abstract class UIGraphic : Component
     /// <summary>RGBA, each 0..1.</summary>
     public Vector4 Color { get; set; } = Vector4.One;
 
-    /// <summary>Takes touches (and so blocks whatever lies under it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    /// <summary>
+    /// Takes touches (and so blocks whatever lies under it). Off unless asked: most graphics are
+    /// decoration; buttons, pads and the layers that must block what lies under them turn it on.
+    /// </summary>
+    public bool RaycastTarget { get; set; }
 
     /// <summary>A colour from a 0xRRGGBB number and an alpha.</summary>
     public static Vector4 Hex(int rgb, float alpha = 1f) =>

@@ -1,6 +1,7 @@
 using Wayfare.Desktop.Hosting;
 using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Persistence;
 
 namespace Wayfare.Hosting;
 
@@ -12,7 +13,35 @@ public static class WindowedRun
 
     public static int Run(GameOptions options, Log log)
     {
+        RunTrace? trace;
+        try
+        {
+            trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"wayfare: {e.Message}");
+            return ExitCodes.BadOptions;
+        }
+        using var logFile = LogFile.Open(DataFolder.Resolve(options.DataDir));
+        using var traceFile = trace;
+        // A player's console shows what needs attention; the whole story goes to the log file.
+        log.SetSink(entry =>
+        {
+            logFile?.Write(entry);
+            if (options.Verbose || entry.Level != LogLevel.Info)
+            {
+                Log.WriteToStandardError(entry);
+            }
+        });
+        if (logFile is null)
+        {
+            log.Warning($"Cannot write {LogFile.FileName} in the data folder: the log is not kept.");
+        }
+
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
+        using var signals = QuitSignals.Watch(runtime);
+        trace?.Attach(runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
         if (host is null)
@@ -26,6 +55,10 @@ public static class WindowedRun
         }
         var code = host.Run(new DesktopOptions(options.ScreenshotFile, options.ScreenshotAt ?? DefaultScreenshotSeconds, options.QuitAfter));
         runtime.Shutdown();
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
         return code;
     }
 }

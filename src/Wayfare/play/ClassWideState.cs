@@ -37,5 +37,6 @@ public static class ClassWideState
         GroundChecker.isGrounded = true;
         GameConstants.environmentUnlocked = 0;
         GameConstants.enviormentNo = 0;
+        GameConstants.environmentLook = 0;
     }
 }

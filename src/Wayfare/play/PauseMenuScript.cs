@@ -27,11 +27,7 @@ public sealed class PauseMenuScript : Behaviour
     protected override void OnStart()
     {
         isGamePaused = false;
-        var scheme = Prefs.GetInt(PrefsKeys.Controls, ControlScheme.Default);
-        if (scheme is >= ControlScheme.SteeringWheel and <= ControlScheme.Tilt)
-        {
-            ShowTicks(scheme);
-        }
+        ShowTicks(SavedProgress.Controls(Prefs));
     }
 
     public void SteeringOptionClicked()

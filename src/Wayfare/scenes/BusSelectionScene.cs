@@ -27,8 +27,7 @@ public static class BusSelectionScene
     public static void Build(SceneBuilder b)
     {
         var buses = Showroom(b);
-        MenuMusic.Ensure(b);
-        MenuUi.Services(b);
+        MenuUi.Services(b, music: true);
         var garage = b.Object("BusSelection").Add(new BusSelectionScriptNew
         {
             busPrices = BusPrices,
@@ -38,9 +37,7 @@ public static class BusSelectionScene
             Bus8 = buses[3],
         });
 
-        var canvas = MenuUi.Canvas(b);
-        MenuUi.Title(b, canvas, "Garage");
-        MenuUi.BackButton(b, canvas, garage.BackButtonClicked);
+        var canvas = MenuUi.Screen(b, "Garage", null, garage.BackButtonClicked, shade: 0f);
 
         var wallet = MenuUi.Panel(b, canvas, "Wallet", new Vector2(-140f, -56f), new Vector2(230f, 64f), MenuUi.PanelColour, MenuUi.TopRight, 20f);
         wallet.GetComponent<UIImage>()!.RaycastTarget = false;
@@ -52,7 +49,7 @@ public static class BusSelectionScene
 
         var locked = b.Object("Locked", canvas);
         MenuUi.Place(locked, new Vector2(-90f, 170f), new Vector2(400f, 64f), MenuUi.BottomCentre);
-        locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f), RaycastTarget = false });
+        locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f) });
         MenuUi.Icon(b, locked, "Padlock", UiIcon.Lock, new Vector2(-165f, 0f), 38f, MenuUi.Muted);
         MenuUi.Label(b, locked, "Text", "Locked", new Vector2(-85f, 0f), new Vector2(120f, 50f), 28f, MenuUi.Muted, bold: true);
         garage.BusPriceText = MenuUi.Label(b, canvas, "BusPriceText", string.Empty, new Vector2(-10f, 170f), new Vector2(200f, 50f), 34f, MenuUi.Gold, TextAlignment.MiddleLeft, MenuUi.BottomCentre, bold: true);

@@ -25,16 +25,11 @@ public static class EnvironmentSelectionScene
 
     public static void Build(SceneBuilder b)
     {
-        MenuBackdrop.Build(b);
-        Scenery.Viewpoint(b, "Main Camera", new Vector3(-10f, 6f, -14f), new Vector3(4f, 2f, 10f), 55f);
+        MenuUi.TownBehind(b, new Vector3(-10f, 6f, -14f), new Vector3(4f, 2f, 10f));
         MenuUi.Services(b);
         var handler = b.Object("EnvironmentSelection").Add(new EnvironmentHandler());
 
-        var canvas = MenuUi.Canvas(b);
-        var shade = MenuUi.Fill(b, canvas, "Shade");
-        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.5f), RaycastTarget = false });
-        MenuUi.Title(b, canvas, "Choose the scenery", "The time of day you will drive in");
-        MenuUi.BackButton(b, canvas, handler.BackButtonClicked);
+        var canvas = MenuUi.Screen(b, "Choose the scenery", "The time of day you will drive in", handler.BackButtonClicked, shade: 0.5f);
 
         var locks = new SceneObject?[Environments.Length];
         for (var i = 0; i < Environments.Length; i++)
@@ -70,6 +65,6 @@ public static class EnvironmentSelectionScene
     {
         var picture = b.Object(name, card);
         MenuUi.Place(picture, position, size);
-        picture.Add(new UIImage { Color = UIGraphic.Hex(colour), RaycastTarget = false });
+        picture.Add(new UIImage { Color = UIGraphic.Hex(colour) });
     }
 }

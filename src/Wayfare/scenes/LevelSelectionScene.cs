@@ -23,10 +23,8 @@ public static class LevelSelectionScene
 
     public static void Build(SceneBuilder b)
     {
-        MenuBackdrop.Build(b);
-        Scenery.Viewpoint(b, "Main Camera", new Vector3(14f, 22f, -26f), new Vector3(0f, 0f, 14f), 55f);
-        MenuMusic.Ensure(b);
-        MenuUi.Services(b);
+        MenuUi.TownBehind(b, new Vector3(14f, 22f, -26f), new Vector3(0f, 0f, 14f));
+        MenuUi.Services(b, music: true);
 
         var controller = b.Object("LevelSelection");
         var direct = controller.Add(new LevelSelectionScript { fade = controller.Add(new FadeInOut()) });
@@ -34,11 +32,7 @@ public static class LevelSelectionScene
         controller.Add(new LevelManagerScript());
         var route = controller.Add(new LevelRouteChoice { Direct = direct, ThroughScenery = throughScenery });
 
-        var canvas = MenuUi.Canvas(b);
-        var shade = MenuUi.Fill(b, canvas, "Shade");
-        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.5f), RaycastTarget = false });
-        MenuUi.Title(b, canvas, "Choose a level", "Finish a level to open the next one");
-        MenuUi.BackButton(b, canvas, direct.BackButtonClicked);
+        var canvas = MenuUi.Screen(b, "Choose a level", "Finish a level to open the next one", direct.BackButtonClicked, shade: 0.5f);
 
         var levels = MenuUi.Panel(b, canvas, LevelManagerScript.LevelsName, new Vector2(0f, -30f), new Vector2(1110f, 430f), MenuUi.PanelColour, radius: 28f);
         // A level whose scene is not in this build cannot be started: "coming soon" covers it,
@@ -64,7 +58,7 @@ public static class LevelSelectionScene
 
         // Covers the screen until the start step has set the locks and stars.
         var cover = MenuUi.Fill(b, canvas, "LevelBackground");
-        cover.Add(new UIImage { Color = MenuUi.Ink });
+        cover.Add(new UIImage { Color = MenuUi.Ink, RaycastTarget = true });
         direct.levelbackground = cover;
         MenuUi.Loading(b, canvas);
     }
@@ -89,7 +83,7 @@ public static class LevelSelectionScene
 
         var button = b.Object(SceneNames.Level(level), levels);
         MenuUi.Place(button, position, TileSize);
-        button.Add(new UIImage { Color = Vector4.Zero });
+        button.Add(new UIImage { Color = Vector4.Zero, RaycastTarget = true });
         var index = level - 1;
         button.Add(new Button()).OnClick.Add(() => route.LevelChosen(index));
         for (var star = 0; star < 3; star++)

@@ -28,8 +28,7 @@ public static class MainMenuScene
         var shot3 = Scenery.Viewpoint(b, "Shot3", spot + new Vector3(-6f, 14f, -16f), spot + new Vector3(-9f, 0f, 8f), parent: pictures);
         var shot4 = Scenery.Viewpoint(b, "Shot4", spot + new Vector3(-3f, 1.4f, 11f), spot + new Vector3(0.5f, 2.2f, -6f), 58f, pictures);
 
-        MenuMusic.Ensure(b);
-        MenuUi.Services(b);
+        MenuUi.Services(b, music: true);
         var controller = b.Object("MainMenu");
         var menu = controller.Add(new MainMenuScriptNew());
         controller.Add(new MainMenuAnimationScript { img1 = shot1, img2 = shot2, img3 = shot3, img4 = shot4 });
@@ -37,7 +36,7 @@ public static class MainMenuScene
         var canvas = MenuUi.Canvas(b);
         var shade = b.Object("Shade", canvas);
         MenuUi.Place(shade, new Vector2(290f, 0f), new Vector2(580f, 2000f), LeftMiddle);
-        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.55f), RaycastTarget = false });
+        shade.Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, 0.55f) });
         MenuUi.Label(b, canvas, "Logo", "WAYFARE", new Vector2(290f, 250f), new Vector2(520f, 100f), 84f, MenuUi.Gold, anchor: LeftMiddle, bold: true);
         MenuUi.Label(b, canvas, "Tagline", "City Bus Driver", new Vector2(290f, 185f), new Vector2(520f, 40f), 30f, anchor: LeftMiddle);
 

@@ -37,6 +37,7 @@ public class PointerRoutingTests
     [InlineData("no raycast", 1)]
     [InlineData("graphic off", 1)]
     [InlineData("hidden", 1)]
+    [InlineData("decoration", 1)]
     public void ALockLyingOverAButtonBlocksItUnlessItTakesNoTouches(string lockState, int clicks)
     {
         ClickCounter? button = null;
@@ -45,7 +46,10 @@ public class PointerRoutingTests
         {
             var canvas = UiScene.Canvas(b);
             button = UiScene.Button(b, "level", canvas, 100, 100);
-            padlock = UiScene.Image(b, "lock", canvas, 125, 125, 50, 50);
+            // A decoration is an image nobody asked to take touches.
+            padlock = lockState == "decoration"
+                ? UiScene.Box(b, "lock", canvas, 125, 125, 50, 50).Owner.Add(new UIImage())
+                : UiScene.Image(b, "lock", canvas, 125, 125, 50, 50);
             padlock.Icon = UiIcon.Lock;
         });
         switch (lockState)

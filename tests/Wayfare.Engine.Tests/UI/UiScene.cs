@@ -29,10 +29,11 @@ internal static class UiScene
         return rect;
     }
 
+    /// <summary>An image that takes touches, as a button's face or a blocking layer does.</summary>
     public static UIImage Image(SceneBuilder b, string name, SceneObject parent, float x, float y, float width, float height)
     {
         var rect = Box(b, name, parent, x, y, width, height);
-        return rect.Owner.Add(new UIImage());
+        return rect.Owner.Add(new UIImage { RaycastTarget = true });
     }
 
     /// <summary>An image with a button that counts its clicks.</summary>

@@ -28,7 +28,7 @@ public class VehicleCameraTests
                 canvas.Add(new Canvas());
                 var pad = b.Object("Pad", canvas);
                 pad.Add(new RectTransform());
-                pad.Add(new UIImage());
+                pad.Add(new UIImage { RaycastTarget = true });
                 var target = b.Object("Target");
                 rig.Target = target.Add(new Mover { Velocity = velocity, Spin = spin });
                 rig.Front = b.Object("FrontPoint", target).Transform;

@@ -50,7 +50,7 @@ public sealed class PlaythroughTests
         ClassWideState.Reset();
         GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
         Assert.True(host.Load(GameSetup.DefaultScene));
-        var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+        var player = new InputScriptPlayer(script, host);
         while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
         {
             player.Apply(host.Frames * HeadlessHost.FrameSeconds);
@@ -88,6 +88,20 @@ public sealed class PlaythroughTests
         Assert.Equal(0, root.GetProperty("cash").GetInt32());
         Assert.Equal(2, root.GetProperty("totalLevels").GetInt32());
         AssertSavedProgress(data);
+    }
+
+    [Fact]
+    public void OnAFolderThatHasPlayedItAlreadyTheRoundStopsAtTheFirstClickThatCannotLand()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var seconds = (InputScript.Load(ScriptFile)[^1].At + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = ["--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds, "--data-dir", data];
+        Assert.Equal(0, GameProcess.Run(args).ExitCode);
+
+        var (exit, _, errors) = GameProcess.Run(args);
+
+        Assert.True(exit == 3, errors);
+        Assert.Contains("playthrough.input: line ", errors);
     }
 
     private static void AssertSavedProgress(string data)

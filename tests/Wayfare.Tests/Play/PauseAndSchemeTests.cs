@@ -18,6 +18,18 @@ public sealed class PauseAndSchemeTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-3)]
+    public void ASchemeNumberThatNamesNoSchemeIsTheButtonsScheme(int stored)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, stored));
+        Assert.Equal(Expected(2), Ticks(host));
+        host.PressOk();
+        AssertSteeringControls(host, 2);
+    }
+
+    [Theory]
     [InlineData("SteeringOption", 1)]
     [InlineData("ButtonsOption", 2)]
     [InlineData("TiltOption", 3)]

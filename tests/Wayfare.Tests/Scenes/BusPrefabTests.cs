@@ -30,7 +30,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Each_bus_has_its_pivot_body_and_two_brake_flares_that_start_off(int garageNumber)
+    public void EachBusHasItsPivotBodyAndTwoBrakeFlaresThatStartOff(int garageNumber)
     {
         var bus = Bus(garageNumber);
         Assert.False(bus.ActiveSelf);
@@ -56,7 +56,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Shown_at_the_stop_the_bus_settles_on_its_tyres_and_drives_off_along_the_avenue(int garageNumber)
+    public void ShownAtTheStopTheBusSettlesOnItsTyresAndDrivesOffAlongTheAvenue(int garageNumber)
     {
         ClassWideState.Reset();
         var host = new HeadlessHost(GameSetup.Catalog());
@@ -87,7 +87,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void The_four_buses_differ_in_size_and_drive_and_bus_one_is_the_most_modest()
+    public void TheFourBusesDifferInSizeAndDriveAndBusOneIsTheMostModest()
     {
         var all = BusCatalog.All;
         Assert.Equal(new[] { 1, 2, 3, 4 }, all.Select(s => s.GarageNumber));
@@ -111,7 +111,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void The_bus_turns_the_tightest_corner_of_the_route_within_its_steering_lock(int garageNumber)
+    public void TheBusTurnsTheTightestCornerOfTheRouteWithinItsSteeringLock(int garageNumber)
     {
         // The vehicles' steering stops at 32 degrees: the wheelbase must allow the route's smallest radius.
         var design = BusCatalog.ForGarageNumber(garageNumber);
@@ -120,7 +120,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void Buses_start_beside_the_stop_facing_along_the_route()
+    public void BusesStartBesideTheStopFacingAlongTheRoute()
     {
         var (start, heading) = Level1Scene.Definition.Start;
         for (var n = 1; n <= 4; n++)
@@ -135,7 +135,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void Unknown_garage_numbers_are_refused()
+    public void UnknownGarageNumbersAreRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => BusCatalog.ForGarageNumber(0));
         Assert.Throws<ArgumentOutOfRangeException>(() => BusCatalog.ForGarageNumber(5));

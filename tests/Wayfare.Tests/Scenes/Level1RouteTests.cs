@@ -41,7 +41,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
         Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).Owner).ToList();
 
     [Fact]
-    public void Route_is_continuous_long_enough_and_turns_several_times()
+    public void RouteIsContinuousLongEnoughAndTurnsSeveralTimes()
     {
         var points = RoutePoints();
         var length = 0f;
@@ -73,7 +73,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void Every_coin_lies_on_the_route_at_bus_height()
+    public void EveryCoinLiesOnTheRouteAtBusHeight()
     {
         var points = RoutePoints();
         var coins = Children(_level.Host.Runtime.Find(GameplayScript.CoinsName)!);
@@ -88,7 +88,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void Checkpoints_lie_on_the_route_in_driving_order_with_only_the_first_shown()
+    public void CheckpointsLieOnTheRouteInDrivingOrderWithOnlyTheFirstShown()
     {
         var points = RoutePoints();
         var checkpoints = Children(_level.Host.Runtime.Find(LevelAssembler.CheckPointsName)!);
@@ -108,7 +108,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void The_finish_is_tagged_and_stands_by_the_last_route_point_inside_the_depot()
+    public void TheFinishIsTaggedAndStandsByTheLastRoutePointInsideTheDepot()
     {
         var points = RoutePoints();
         var finish = _level.Host.Runtime.FindWithTag(FinishPrefab.Tag)!;
@@ -121,7 +121,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     }
 
     [Fact]
-    public void Route_keeps_a_bus_width_clear_of_the_kerbs_until_the_depot_gate()
+    public void RouteKeepsABusWidthClearOfTheKerbsUntilTheDepotGate()
     {
         const float margin = 1.8f;
         bool ThroughGate(Vector3 p) => p.Z < Level1Route.Streets[0] && MathF.Abs(p.X - Level1Route.DepotGateX) < DepotKit.GateWidth / 2f;

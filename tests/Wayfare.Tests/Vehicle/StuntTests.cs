@@ -127,10 +127,11 @@ public sealed class StuntTests
         Assert.False(GameplayScript.isGameComplete);
         host.StepSeconds(0.3);
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
-        Assert.Equal(500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        // The yard is "Level3": it pays 1500.
+        Assert.Equal(1500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
         host.Runtime.Clock.TimeScale = 1f;
         host.StepSeconds(3.5);
-        Assert.Equal(500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(1500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public static class LevelAssembler
         level.Look.Apply(b.Runtime.Lighting);
         level.World(b, level);
         WorldEdges.Build(b, level.Bounds);
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(level.Objective, level.LevelTime, level.AirControls));
+        var controller = LevelFrame.Build(b, new LevelFrameSettings(level.Number, level.Objective, level.LevelTime, level.AirControls));
         var autopilot = controller.Owner.GetComponent<Autopilot>()!;
         autopilot.cruiseSpeed = level.Autopilot.CruiseSpeed;
         controller.Owner.Add(new AutopilotNitro());

@@ -60,23 +60,26 @@ public static class LevelDialogs
         {
             var offset = new Vector2((i - 1) * 140f, i == 1 ? 10f : -6f);
             var size = new Vector2(i == 1 ? 124f : 104f, i == 1 ? 124f : 104f);
-            Image(Place(b, "Slot" + (i + 1), empty, Centre, offset, size), UIGraphic.Hex(0x3A4558), icon: UiIcon.Star).RaycastTarget = false;
+            Image(Place(b, "Slot" + (i + 1), empty, Centre, offset, size), UIGraphic.Hex(0x3A4558), icon: UiIcon.Star);
             var star = Image(Place(b, "Star" + (i + 1), stars, Centre, offset, size), Gold, icon: UiIcon.Star);
-            star.RaycastTarget = false;
             star.Enabled = false;
         }
         Text(b, "Caption", Place(b, "RewardCaption", successPanel, Centre, new Vector2(0f, -4f), new Vector2(360f, 34f)), "Cash reward", 24f, Dim);
         var reward = Place(b, "Reward", successPanel, Centre, new Vector2(0f, -56f), new Vector2(360f, 60f));
-        Image(Place(b, "CoinIcon", reward, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(48f, 48f)), Gold, icon: UiIcon.Coin).RaycastTarget = false;
+        Image(Place(b, "CoinIcon", reward, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(48f, 48f)), Gold, icon: UiIcon.Coin);
         var rewardText = Place(b, "RewardText", reward, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(220f, 60f));
-        controller.RewardText = rewardText.Add(new UIText { FontSize = 44f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
+        controller.RewardText = rewardText.Add(new UIText { FontSize = 44f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleLeft });
         Button(b, "NextButton", successPanel, BottomCentre, new Vector2(185f, 30f), "Next", successScript.NextButtonClicked);
         Button(b, "RestartButton", successPanel, BottomCentre, new Vector2(0f, 30f), "Again", successScript.RestartButtonClicked);
         Button(b, "HomeButton", successPanel, BottomCentre, new Vector2(-185f, 30f), "Home", successScript.HomeButtonClicked);
         success.SetActive(false);
         controller.GameCompleteDialog = success;
 
-        var (failure, failurePanel) = Dialog(b, "GameFailDialog", root, 340f, "Level failed");
+        var (failure, failurePanel) = Dialog(b, "GameFailDialog", root, 330f, "Level failed");
+        // The failure banner stays in sight above it: the panel sits below the banner, and the
+        // backdrop still takes every press but does not dim the banner.
+        failurePanel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -105f);
+        failure.GetComponent<UIImage>()!.Color = Backdrop with { W = 0f };
         var failureScript = failure.Add(new GameFailScript());
         Text(b, "Hint", Place(b, "Body", failurePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 80f)), "Give it another go.", 30f, Light);
         Button(b, "RestartButton", failurePanel, BottomCentre, new Vector2(95f, 30f), "Try again", failureScript.RestartButtonClicked);
@@ -91,12 +94,12 @@ public static class LevelDialogs
     private static SceneObject Option(SceneBuilder b, SceneObject panel, string name, float x, string label, Action clicked, Func<SceneObject, UIImage> drawIcon)
     {
         var option = Place(b, name, panel, Centre, new Vector2(x, 50f), new Vector2(170f, 150f));
-        Image(option, ControlFace);
+        Touchable(Image(option, ControlFace));
         option.Add(new Button()).OnClick.Add(clicked);
-        drawIcon(Place(b, "Icon", option, TopCentre, new Vector2(0f, -16f), new Vector2(72f, 72f))).RaycastTarget = false;
+        drawIcon(Place(b, "Icon", option, TopCentre, new Vector2(0f, -16f), new Vector2(72f, 72f)));
         Text(b, "Label", Place(b, "Name", option, BottomCentre, new Vector2(0f, 8f), new Vector2(180f, 40f)), label, 26f, Light);
         var tick = Place(b, "Tick", option, TopRight, new Vector2(10f, 10f), new Vector2(48f, 48f));
-        Image(tick, UIGraphic.Hex(0x3CC46A), ImageShape.Circle, UiIcon.Tick).RaycastTarget = false;
+        Image(tick, UIGraphic.Hex(0x3CC46A), ImageShape.Circle, UiIcon.Tick);
         tick.SetActive(false);
         return tick;
     }

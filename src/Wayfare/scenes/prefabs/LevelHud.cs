@@ -34,26 +34,26 @@ public static class LevelHud
         Image(coins, ControlFace);
         Image(Place(b, "CoinIcon", coins, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f)), Gold, icon: UiIcon.Coin);
         var collected = Place(b, GameplayScript.CoinsCollectedName, coins, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(70f, 50f));
-        collected.Add(new UIText { FontSize = 34f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleRight, RaycastTarget = false });
+        collected.Add(new UIText { FontSize = 34f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleRight });
         Text(b, "Slash", Place(b, "Of", coins, new Vector2(0f, 0.5f), new Vector2(136f, 0f), new Vector2(20f, 50f)), "/", 30f, Dim);
         var total = Place(b, GameplayScript.TotalCoinsName, coins, new Vector2(0f, 0.5f), new Vector2(156f, 0f), new Vector2(70f, 50f));
-        total.Add(new UIText { FontSize = 34f, Color = Dim, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
+        total.Add(new UIText { FontSize = 34f, Color = Dim, Alignment = TextAlignment.MiddleLeft });
 
         var banner = Place(b, GameplayScript.LevelCompleteTextName, hud, Centre, new Vector2(0f, 140f), new Vector2(900f, 110f));
-        banner.Add(new UIText { Text = "Destination reached!", FontSize = 72f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false, Enabled = false });
+        banner.Add(new UIText { Text = "Destination reached!", FontSize = 72f, Color = Gold, Bold = true, Outline = true, Enabled = false });
         FailureBanner(b, hud);
 
         // Above the pedals, clear of the bus in the chase view and of the dialogs.
         var meter = Place(b, "SpeedMeter", hud, BottomRight, new Vector2(-40f, 322f), new Vector2(170f, 170f));
-        Image(meter, ControlFace, ImageShape.Circle).RaycastTarget = false;
+        Image(meter, ControlFace, ImageShape.Circle);
         var dial = Fill(b, "Dial", meter);
-        dial.Add(new UIImage { Color = Light with { W = 0.8f }, Shape = ImageShape.Ring, RingThickness = 6f, RaycastTarget = false });
+        dial.Add(new UIImage { Color = Light with { W = 0.8f }, Shape = ImageShape.Ring, RingThickness = 6f });
         var needle = b.Object("Needle", meter);
         needle.Add(new RectTransform { SizeDelta = new Vector2(8f, 70f), Pivot = new Vector2(0.5f, 0f) });
-        needle.Add(new UIImage { Color = UIGraphic.Hex(0xE8452C), Shape = ImageShape.RoundedRectangle, CornerRadius = 4f, RaycastTarget = false });
+        needle.Add(new UIImage { Color = UIGraphic.Hex(0xE8452C), Shape = ImageShape.RoundedRectangle, CornerRadius = 4f });
         needle.Transform.LocalEulerAngles = Vector3.Zero;
         var speedText = Place(b, "SpeedText", meter, BottomCentre, new Vector2(0f, 24f), new Vector2(130f, 44f));
-        var speedLabel = speedText.Add(new UIText { Text = "0", FontSize = 40f, Color = Light, Bold = true, Outline = true, RaycastTarget = false });
+        var speedLabel = speedText.Add(new UIText { Text = "0", FontSize = 40f, Color = Light, Bold = true, Outline = true });
         meter.Add(new SpeedMeter { busSpeedText = speedLabel, needle = needle.Transform });
 
         var pause = IconButton(b, "PauseButton", hud, TopRight, new Vector2(-24f, -24f), 84f, UiIcon.Pause);
@@ -64,8 +64,10 @@ public static class LevelHud
         var right = Hold(b, "RightButton", hud, BottomLeft, new Vector2(196f, 40f), new Vector2(140f, 140f), UiIcon.Arrow, 0f,
             () => Steer(controller, 1f), () => Steer(controller, 0f));
 
-        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f, 30f), new Vector2(280f, 280f));
-        var wheelImage = Image(wheelObject, Light with { W = 0.9f }, ImageShape.Circle, UiIcon.SteeringWheel);
+        // The wheel turns about its own centre, so its pivot is there, not at the corner it is placed from.
+        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f + 140f, 30f + 140f), new Vector2(280f, 280f));
+        wheelObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var wheelImage = Touchable(Image(wheelObject, Light with { W = 0.9f }, ImageShape.Circle, UiIcon.SteeringWheel));
         var wheel = wheelObject.Add(new SteeringWheel { UI_Element = wheelImage });
 
         var accelerator = Hold(b, "Accelerator", hud, BottomRight, new Vector2(-36f, 40f), new Vector2(120f, 200f), UiIcon.Pedal, 0f,
@@ -97,22 +99,22 @@ public static class LevelHud
     private static void FailureBanner(SceneBuilder b, SceneObject hud)
     {
         var failed = Place(b, TimeTrialScript.FailedImageName, hud, Centre, new Vector2(0f, 140f), new Vector2(640f, 116f));
-        var ribbon = failed.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D, 0.94f), Shape = ImageShape.RoundedRectangle, CornerRadius = 22f, RaycastTarget = false, Enabled = false });
+        var ribbon = failed.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D, 0.94f), Shape = ImageShape.RoundedRectangle, CornerRadius = 22f, Enabled = false });
         var badge = Place(b, "Badge", failed, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(80f, 80f));
-        var disc = badge.Add(new UIImage { Color = Light, Shape = ImageShape.Circle, RaycastTarget = false, Enabled = false });
+        var disc = badge.Add(new UIImage { Color = Light, Shape = ImageShape.Circle, Enabled = false });
         var cross = Place(b, "Cross", badge, Centre, Vector2.Zero, new Vector2(44f, 44f));
-        var mark = cross.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D), Icon = UiIcon.Cross, RaycastTarget = false, Enabled = false });
+        var mark = cross.Add(new UIImage { Color = UIGraphic.Hex(0xC62D2D), Icon = UiIcon.Cross, Enabled = false });
         var words = Place(b, "Words", failed, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(500f, 90f));
-        var caption = words.Add(new UIText { Text = "LEVEL FAILED", FontSize = 60f, Color = Light, Bold = true, Outline = true, RaycastTarget = false, Enabled = false });
+        var caption = words.Add(new UIText { Text = "LEVEL FAILED", FontSize = 60f, Color = Light, Bold = true, Outline = true, Enabled = false });
         failed.Add(new BannerCaption { banner = ribbon, parts = [disc, mark, caption] });
     }
 
     private static HoldControl Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, UiIcon icon, float iconTurn, Action pressed, Action released, Vector4? tint = null)
     {
         var obj = Place(b, name, parent, anchor, offset, size);
-        Image(obj, ControlFace);
+        Touchable(Image(obj, ControlFace));
         var glyph = Place(b, "Icon", obj, Centre, Vector2.Zero, size * 0.6f);
-        Image(glyph, tint ?? Light, icon: icon).RaycastTarget = false;
+        Image(glyph, tint ?? Light, icon: icon);
         glyph.Transform.LocalEulerAngles = new Vector3(0f, 0f, iconTurn);
         return obj.Add(new HoldControl { Pressed = pressed, Released = released });
     }

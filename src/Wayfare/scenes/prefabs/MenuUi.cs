@@ -65,7 +65,7 @@ public static class MenuUi
     {
         var panel = b.Object(name, parent);
         Place(panel, position, size, anchor);
-        panel.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = radius, Color = colour });
+        panel.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = radius, Color = colour, RaycastTarget = true });
         return panel;
     }
 
@@ -82,7 +82,6 @@ public static class MenuUi
             Alignment = alignment,
             Outline = true,
             Bold = bold,
-            RaycastTarget = false,
         });
     }
 
@@ -91,7 +90,7 @@ public static class MenuUi
     {
         var obj = b.Object(name, parent);
         Place(obj, position, new Vector2(size, size), anchor);
-        return obj.Add(new UIImage { Icon = icon, Color = colour ?? White, RaycastTarget = false });
+        return obj.Add(new UIImage { Icon = icon, Color = colour ?? White });
     }
 
     /// <summary>A coloured button with a label (and an icon before it, when given) that runs the handler on a click.</summary>
@@ -101,7 +100,7 @@ public static class MenuUi
         // A lighter top band gives the button some depth.
         var shine = b.Object("Shine", obj);
         Place(shine, new Vector2(0f, size.Y * 0.25f - 3f), new Vector2(size.X - 14f, size.Y * 0.42f));
-        shine.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 12f, Color = new Vector4(1f, 1f, 1f, 0.12f), RaycastTarget = false });
+        shine.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 12f, Color = new Vector4(1f, 1f, 1f, 0.12f) });
         var textOffset = 0f;
         if (icon != UiIcon.None)
         {
@@ -125,7 +124,7 @@ public static class MenuUi
         Label(b, canvas, "Title", text, new Vector2(0f, -58f), new Vector2(900f, 70f), 54f, anchor: TopCentre, bold: true);
         var rule = b.Object("TitleRule", canvas);
         Place(rule, new Vector2(0f, -100f), new Vector2(220f, 5f), TopCentre);
-        rule.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 2f, Color = Gold, RaycastTarget = false });
+        rule.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 2f, Color = Gold });
         if (subtitle is not null)
         {
             Label(b, canvas, "Subtitle", subtitle, new Vector2(0f, -128f), new Vector2(900f, 36f), 24f, Muted, anchor: TopCentre);
@@ -147,11 +146,11 @@ public static class MenuUi
     public static SceneObject Dialog(SceneBuilder b, SceneObject canvas, string name, string title, string message, UiIcon icon = UiIcon.None, float height = 340f)
     {
         var dialog = Fill(b, canvas, name);
-        dialog.Add(new UIImage { Color = new Vector4(0.02f, 0.04f, 0.08f, 0.66f) });
+        dialog.Add(new UIImage { Color = new Vector4(0.02f, 0.04f, 0.08f, 0.66f), RaycastTarget = true });
         var card = Panel(b, dialog, "Card", Vector2.Zero, new Vector2(620f, height), UIGraphic.Hex(0x1B2F4B, 0.98f), radius: 26f);
         var border = b.Object("Border", card);
         border.Add(new RectTransform()).FillParent();
-        border.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 26f, Color = new Vector4(1f, 1f, 1f, 0.06f), RaycastTarget = false });
+        border.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 26f, Color = new Vector4(1f, 1f, 1f, 0.06f) });
         var top = height / 2f;
         if (icon != UiIcon.None)
         {
@@ -172,11 +171,14 @@ public static class MenuUi
         return Button(b, card, name, label, new Vector2(column * 150f, y), new Vector2(240f, 72f), colour, onClick);
     }
 
-    /// <summary>"Loading": a full-screen picture whose graphics start switched off.</summary>
+    /// <summary>
+    /// "Loading": a full-screen picture whose graphics start switched off. It lets presses
+    /// through, so while a scene is on its way another level or Back still answers.
+    /// </summary>
     public static SceneObject Loading(SceneBuilder b, SceneObject canvas)
     {
         var loading = Fill(b, canvas, LoadingPicture.ObjectName);
-        loading.Add(new UIImage { Color = UIGraphic.Hex(0x0B1524, 0.96f), Enabled = false });
+        loading.Add(new UIImage { Color = UIGraphic.Hex(0x0B1524, 0.96f), Enabled = false, RaycastTarget = false });
         var label = Label(b, loading, "Text", "Loading…", new Vector2(0f, 10f), new Vector2(600f, 80f), 52f, bold: true);
         label.Enabled = false;
         var hint = Label(b, loading, "Hint", "Buckle up, driver.", new Vector2(0f, -50f), new Vector2(600f, 40f), 24f, Muted);
@@ -184,10 +186,40 @@ public static class MenuUi
         return loading;
     }
 
-    /// <summary>"buttonclick", the shared button sound, and the scene's advert object.</summary>
-    public static void Services(SceneBuilder b)
+    /// <summary>
+    /// "buttonclick", the shared button sound, and the scene's advert object; with
+    /// <paramref name="music"/>, the menu music first (for screens a player may reach from a level).
+    /// </summary>
+    public static void Services(SceneBuilder b, bool music = false)
     {
+        if (music)
+        {
+            MenuMusic.Ensure(b);
+        }
         b.Object(ButtonClick.ObjectName).Add(new AudioSource { Clip = StandardSounds.Click, Volume = 0.8f });
         b.Object("InterstitialAds").Add(new InterstitialAds());
+    }
+
+    /// <summary>The menu town behind a screen, seen by "Main Camera" from one point towards another.</summary>
+    public static void TownBehind(SceneBuilder b, Vector3 from, Vector3 at)
+    {
+        MenuBackdrop.Build(b);
+        Scenery.Viewpoint(b, "Main Camera", from, at, 55f);
+    }
+
+    /// <summary>
+    /// A selection screen's frame: its canvas, a dark shade over the 3D behind it (none when
+    /// <paramref name="shade"/> is 0), the title and the back button. Returns the canvas.
+    /// </summary>
+    public static SceneObject Screen(SceneBuilder b, string title, string? subtitle, Action onBack, float shade)
+    {
+        var canvas = Canvas(b);
+        if (shade > 0f)
+        {
+            Fill(b, canvas, "Shade").Add(new UIImage { Color = new Vector4(0.05f, 0.09f, 0.16f, shade) });
+        }
+        Title(b, canvas, title, subtitle);
+        BackButton(b, canvas, onBack);
+        return canvas;
     }
 }

@@ -28,24 +28,23 @@ public static class NitroHud
         var hud = b.Runtime.Find("HUD") ?? throw new InvalidOperationException("The nitro pieces go on the level's HUD; build the level frame first.");
 
         var frame = Place(b, "NitroGauge", hud, TopLeft, new Vector2(24f, -100f), new Vector2(330f, 46f));
-        Image(frame, ControlFace).RaycastTarget = false;
+        Image(frame, ControlFace);
         var flame = Place(b, "Flame", frame, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
         var flameImage = Image(flame, FlameOrange, icon: UiIcon.Nitro);
-        flameImage.RaycastTarget = false;
         flame.Add(new FlameAnimation { Flame = flameImage, flame1 = "flame1", flame2 = "flame2", flame3 = "flame3", flame4 = "flame4" });
         var track = Place(b, "NitroTrack", frame, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(264f, 22f));
-        Image(track, UIGraphic.Hex(0x000000, 0.5f)).RaycastTarget = false;
+        Image(track, UIGraphic.Hex(0x000000, 0.5f));
         var bar = Fill(b, BarName, track);
         var barImage = bar.Add(new UIImage
         {
             Color = NitroBlue, Shape = ImageShape.RoundedRectangle, CornerRadius = 8f,
-            FillMethod = FillMethod.Horizontal, FillAmount = charge, RaycastTarget = false,
+            FillMethod = FillMethod.Horizontal, FillAmount = charge,
         });
 
         var button = Place(b, ButtonName, hud, BottomRight, new Vector2(-316f, 40f), new Vector2(110f, 110f));
-        Image(button, NitroBlue with { W = 0.75f }, ImageShape.Circle);
+        Touchable(Image(button, NitroBlue with { W = 0.75f }, ImageShape.Circle));
         var glyph = Place(b, "Icon", button, Centre, Vector2.Zero, new Vector2(64f, 64f));
-        Image(glyph, Light, icon: UiIcon.Nitro).RaycastTarget = false;
+        Image(glyph, Light, icon: UiIcon.Nitro);
         var hold = button.Add(new HoldControl { Pressed = controller.NitroButtonClickedDown, Released = controller.NitroButtonClickedUp });
 
         controller.Owner.Add(new NitroKey { Button = hold });

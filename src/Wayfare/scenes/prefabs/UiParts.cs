@@ -52,20 +52,28 @@ public static class UiParts
         return obj;
     }
 
+    /// <summary>A picture that lets touches through (decoration); see <see cref="Touchable"/>.</summary>
     public static UIImage Image(SceneObject obj, Vector4 colour, ImageShape shape = ImageShape.RoundedRectangle, UiIcon icon = UiIcon.None) =>
         obj.Add(new UIImage { Color = colour, Shape = shape, Icon = icon });
+
+    /// <summary>Makes a picture take touches: the face of a button or a pad, or a layer that blocks what lies under it.</summary>
+    public static UIImage Touchable(UIImage image)
+    {
+        image.RaycastTarget = true;
+        return image;
+    }
 
     public static UIText Text(SceneBuilder b, string name, SceneObject parent, string text, float size, Vector4 colour, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var obj = Fill(b, name, parent);
-        return obj.Add(new UIText { Text = text, FontSize = size, Color = colour, Alignment = alignment, Outline = true, RaycastTarget = false });
+        return obj.Add(new UIText { Text = text, FontSize = size, Color = colour, Alignment = alignment, Outline = true });
     }
 
     /// <summary>A labelled dialog button that runs the handlers in order when clicked.</summary>
     public static SceneObject Button(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, string label, params Action[] handlers)
     {
         var obj = Place(b, name, parent, anchor, offset, new Vector2(DialogButtonWidth, 64f));
-        Image(obj, ButtonFace);
+        Touchable(Image(obj, ButtonFace));
         var button = obj.Add(new Button());
         button.OnClick.AddRange(handlers);
         Text(b, "Label", obj, label, 28f, Light).Bold = true;
@@ -76,9 +84,9 @@ public static class UiParts
     public static SceneObject IconButton(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, float size, UiIcon icon, params Action[] handlers)
     {
         var obj = Place(b, name, parent, anchor, offset, new Vector2(size, size));
-        Image(obj, ControlFace, ImageShape.Circle);
+        Touchable(Image(obj, ControlFace, ImageShape.Circle));
         var glyph = Place(b, "Icon", obj, Centre, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
-        Image(glyph, Light, icon: icon).RaycastTarget = false;
+        Image(glyph, Light, icon: icon);
         var button = obj.Add(new Button());
         button.OnClick.AddRange(handlers);
         return obj;
@@ -89,11 +97,11 @@ public static class UiParts
     {
         var size = new Vector2(DialogWidth, height);
         var dialog = Fill(b, name, parent);
-        Image(dialog, Backdrop, ImageShape.Rectangle);
+        Touchable(Image(dialog, Backdrop, ImageShape.Rectangle));
         var panel = Place(b, "Panel", dialog, Centre, Vector2.Zero, size);
         Image(panel, Panel);
         var heading = Place(b, "Title", panel, TopCentre, new Vector2(0f, -24f), new Vector2(size.X - 40f, 60f));
-        heading.Add(new UIText { Text = title, FontSize = 44f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
+        heading.Add(new UIText { Text = title, FontSize = 44f, Color = Gold, Bold = true, Outline = true });
         return (dialog, panel);
     }
 }

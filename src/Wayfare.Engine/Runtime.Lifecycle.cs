@@ -1,0 +1,188 @@
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine;
+
+/// <summary>Life cycle bookkeeping: creating, enabling, disabling and retiring components as objects come and go.</summary>
+public sealed partial class Runtime
+{
+    internal void ComponentAdded(Component component)
+    {
+        component.Sequence = _nextSequence++;
+        _components.Add(component);
+        foreach (var (type, matches) in _componentsByType)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                matches.Add(component);
+            }
+        }
+        _frameList.Consider(component);
+        _physicsList.Consider(component);
+        _afterFrameList.Consider(component);
+        ComponentRegistered?.Invoke(component);
+        if (!_building && component.Owner.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    /// <summary>Raised when a component joins the runtime (systems keep their own lists from it).</summary>
+    public event Action<Component>? ComponentRegistered;
+
+    /// <summary>Raised when a component leaves the runtime for good.</summary>
+    public event Action<Component>? ComponentRemoved;
+
+    internal void ActiveChanged(SceneObject obj, bool active)
+    {
+        if (_building)
+        {
+            return;
+        }
+        if (!active)
+        {
+            Scheduler.StopAllOn(obj);
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (active)
+            {
+                Activate(components[i]);
+            }
+            else
+            {
+                UpdateEnabled(components[i]);
+            }
+        }
+    }
+
+    internal void EnabledChanged(Component component)
+    {
+        if (!_building && component.IsCreated)
+        {
+            UpdateEnabled(component);
+        }
+    }
+
+    private void ActivateTree(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+        for (var i = 0; i < root.Components.Count; i++)
+        {
+            Activate(root.Components[i]);
+        }
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            ActivateTree(root.Transform.GetChild(i).Owner);
+        }
+    }
+
+    private void Activate(Component component)
+    {
+        if (!component.IsLive || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            component.OnCreate();
+        }
+        UpdateEnabled(component);
+    }
+
+    private void UpdateEnabled(Component component)
+    {
+        var wanted = component.IsCreated && component.IsActiveAndEnabled;
+        if (wanted && !component.IsEffectivelyEnabled)
+        {
+            component.IsEffectivelyEnabled = true;
+            component.OnEnable();
+            if (!component.IsStarted && !_pendingStarts.Contains(component))
+            {
+                _pendingStarts.Add(component);
+            }
+        }
+        else if (!wanted && component.IsEffectivelyEnabled)
+        {
+            component.IsEffectivelyEnabled = false;
+            component.OnDisable();
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyNow(obj.Transform.GetChild(i).Owner);
+        }
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            RetireComponent(components[i]);
+        }
+        obj.IsDestroyed = true;
+        Scheduler.Forget(obj);
+        obj.Transform.DetachFromParentSilently();
+        _roots.Remove(obj);
+        _objects.Remove(obj);
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (!component.IsLive)
+        {
+            return;
+        }
+        RetireComponent(component);
+        component.Owner.RemoveComponent(component);
+    }
+
+    private void RetireComponent(Component component)
+    {
+        if (component.IsEffectivelyEnabled)
+        {
+            component.IsEffectivelyEnabled = false;
+            component.OnDisable();
+        }
+        if (component.IsCreated)
+        {
+            component.OnDestroy();
+        }
+        component.IsRetired = true;
+        _components.Remove(component);
+        foreach (var (type, matches) in _componentsByType)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                matches.Remove(component);
+            }
+        }
+        _frameList.Remove(component);
+        _physicsList.Remove(component);
+        _afterFrameList.Remove(component);
+        ComponentRemoved?.Invoke(component);
+    }
+
+    internal void RootParentChanged(SceneObject obj, bool isRoot)
+    {
+        if (isRoot)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+}
