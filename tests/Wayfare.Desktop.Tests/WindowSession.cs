@@ -75,6 +75,21 @@ internal sealed class WindowSession : IDisposable
         Frames(3);
     }
 
+    /// <summary>Loads a level scene, waits for its objective dialog and presses its OK button, so the drive begins.</summary>
+    public void StartLevel(string level)
+    {
+        const string ok = "Dialogs/ObjectiveDialog/Panel/OkButton";
+        Runtime.LoadScene(level);
+        Assert.True(RunUntil(() => Runtime.Scene?.Name == level && Runtime.FindByPath(ok) is not null), $"{level} did not open");
+        // Let the dialog slide in before pressing its button.
+        Frames(30);
+        PointAt(ok);
+        Press(true);
+        Frames(2);
+        Press(false);
+        Assert.True(RunUntil(() => Wayfare.Play.GameplayScript.isGameStarted), "the drive did not begin");
+    }
+
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
     {

@@ -111,7 +111,7 @@ internal static class TestLevel
         {
             var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
-            BusGameParts.Add(b, bus, 11f, checkpoints);
+            BusGameParts.Add(b, bus, 11f, 2.1f, checkpoints);
             bus.SetActive(false);
         }
 

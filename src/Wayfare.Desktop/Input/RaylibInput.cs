@@ -34,6 +34,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     };
 
     public void Poll(InputState state)
@@ -62,7 +64,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         {
             pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(Pad, raylib));
         }
-        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, mouse.X, Raylib.GetScreenWidth());
+        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, Raylib.IsMouseButtonDown(MouseButton.Right), mouse.X, Raylib.GetScreenWidth());
     }
 
     /// <summary>

@@ -7,7 +7,9 @@ namespace Wayfare.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<GamepadButton> _buttons = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
@@ -23,6 +25,10 @@ public sealed class ScriptedInput : IInputSource
     public void Release(Key key) => _held.Remove(key);
 
     public void ReleaseAll() => _held.Clear();
+
+    public void HoldButton(GamepadButton button) => _buttons.Add(button);
+
+    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
@@ -40,5 +46,9 @@ public sealed class ScriptedInput : IInputSource
         state.Gamepad.LeftX = GamepadLeftX;
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;
+        foreach (var button in AllButtons)
+        {
+            state.Gamepad.SetHeld(button, _buttons.Contains(button));
+        }
     }
 }

@@ -37,7 +37,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(true);
         ShowSteeringButtons(false);
         Prefs.SetInt(PrefsKeys.Controls, ControlScheme.SteeringWheel);
-        VehicleStandardInput.istilt = false;
+        LeaveTilt();
     }
 
     public void ButtonsOptionClicked()
@@ -47,7 +47,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(false);
         ShowSteeringButtons(true);
         Prefs.SetInt(PrefsKeys.Controls, ControlScheme.Buttons);
-        VehicleStandardInput.istilt = false;
+        LeaveTilt();
     }
 
     public void TiltOptionClicked()
@@ -104,6 +104,19 @@ public sealed class PauseMenuScript : Behaviour
         steeringTick?.SetActive(scheme == ControlScheme.SteeringWheel);
         buttonsTick?.SetActive(scheme == ControlScheme.Buttons);
         TiltTick?.SetActive(scheme == ControlScheme.Tilt);
+    }
+
+    private void LeaveTilt()
+    {
+        var input = Runtime.FindObjectOfType<VehicleStandardInput>();
+        if (input is not null)
+        {
+            input.LeaveTilt();
+        }
+        else
+        {
+            VehicleStandardInput.istilt = false;
+        }
     }
 
     private void ShowSteeringButtons(bool shown)

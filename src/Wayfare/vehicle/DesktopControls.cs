@@ -8,8 +8,9 @@ namespace Wayfare.Vehicle;
 /// Keyboard and gamepad drive through the current scheme's own on-screen controls, so every rule
 /// of the controls holds for every device: holding A holds the left button, or turns the wheel,
 /// or tilts. W/↑ accelerator, S/↓ brake and reverse, A/D/←/→ steer, C camera, Escape pause and
-/// resume; the gamepad's left stick steers, its right trigger accelerates, its left trigger
-/// brakes. (Return resets through the driver input's own reset key.)
+/// resume, Space handbrake; the gamepad's left stick steers, its right trigger accelerates, its
+/// left trigger brakes, its south button holds the handbrake. (Return resets through the driver
+/// input's own reset key.)
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -33,6 +34,7 @@ public sealed class DesktopControls : Behaviour
     private KeyHold _brake;
     private float _tilt;
     private bool _wheelHeldByKeys;
+    private bool _handbrakeHeld;
 
     protected override void OnFrame()
     {
@@ -57,6 +59,7 @@ public sealed class DesktopControls : Behaviour
         _brake.PressIf(BrakePedal, brake);
         TurnWheel(steer);
         Tilt(steer);
+        Handbrake(Input.GetKey(Key.Space) || pad.IsHeld(GamepadButton.South));
         if (Input.GetKeyDown(Key.C) || pad.WentDown(GamepadButton.North))
         {
             CameraClicked?.Invoke();
@@ -136,6 +139,20 @@ public sealed class DesktopControls : Behaviour
         Input.Acceleration = Input.Acceleration with { X = _tilt };
         // Re-reads the tilt at once, so the driver input sees it this frame whichever of us runs first.
         Runtime.FindObjectOfType<VehicleStandardInput>()?.SetTilt();
+    }
+
+    /// <summary>The handbrake has no on-screen control: the key sets the driver input's handbrake value while held.</summary>
+    private void Handbrake(bool held)
+    {
+        if (held == _handbrakeHeld)
+        {
+            return;
+        }
+        _handbrakeHeld = held;
+        if (Runtime.FindObjectOfType<VehicleStandardInput>() is { } input)
+        {
+            input.myhandbrakeinput = held ? 1f : 0f;
+        }
     }
 
     private float Axis(Key left, Key leftAlt, Key right, Key rightAlt) =>

@@ -88,7 +88,7 @@ internal static class StuntYard
         {
             var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = Start + new Vector3(i * 4f, 0f, -200f * i);
-            BusGameParts.Add(b, bus, 11f, null);
+            BusGameParts.Add(b, bus, 11f, 2.1f, null);
             BusStuntParts.Add(b, bus, nitro, layout.CheckPoints > 0 ? checkPoints : null);
             bus.SetActive(false);
         }

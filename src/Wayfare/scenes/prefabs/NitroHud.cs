@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -47,7 +48,7 @@ public static class NitroHud
         Image(glyph, Light, icon: UiIcon.Nitro);
         var hold = button.Add(new HoldControl { Pressed = controller.NitroButtonClickedDown, Released = controller.NitroButtonClickedUp });
 
-        controller.Owner.Add(new NitroKey { Button = hold });
+        controller.Owner.Add(new ControlKey { Button = hold, Key = Key.N, PadButton = GamepadButton.East });
         controller.nitrobutton = button;
         controller.GameButtons = [.. controller.GameButtons, button];
         button.SetActive(false);

@@ -5,12 +5,14 @@ using Wayfare.Play;
 namespace Wayfare.Vehicle;
 
 /// <summary>
-/// N (or the gamepad's east button) holds the on-screen nitro button, as a finger would: it lets
-/// go only of a press it made, and a hidden button takes no press.
+/// A key (or a gamepad button) holds one on-screen control, as a finger would: the nitro button,
+/// the air buttons. It lets go only of a press it made, and a hidden control takes no press.
 /// </summary>
-public sealed class NitroKey : Behaviour
+public sealed class ControlKey : Behaviour
 {
     public HoldControl? Button;
+    public Key Key = Key.None;
+    public GamepadButton? PadButton;
     private bool _pressed;
 
     protected override void OnFrame()
@@ -19,8 +21,8 @@ public sealed class NitroKey : Behaviour
         {
             return;
         }
-        var held = Input.GetKey(Key.N) || (Input.Gamepad.Connected && Input.Gamepad.IsHeld(GamepadButton.East));
-        // A button hidden while pressed has let go by itself: press again once it is back.
+        var held = Input.GetKey(Key) || (PadButton is { } pad && Input.Gamepad.IsHeld(pad));
+        // A control hidden while pressed has let go by itself: press again once it is back.
         _pressed &= Button.IsHeld;
         if (held && !_pressed && !Button.IsHeld)
         {
