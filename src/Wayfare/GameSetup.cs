@@ -42,7 +42,10 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
-        Autopilot.isOn = options.Autopilot;
+        if (options.Autopilot)
+        {
+            Autopilot.TurnOnFor(runtime);
+        }
     }
 
     /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>

@@ -11,10 +11,19 @@ namespace Wayfare.Scenes;
 /// </summary>
 public static class Level1Route
 {
-    /// <summary>Centre lines of the town's north-south avenues (x) and east-west streets (z).</summary>
-    public static readonly float[] Avenues = { 0f, 180f, 360f };
+    /// <summary>Centre lines of the town's north-south avenues (x), west to east.</summary>
+    public const float WestAvenueX = 0f;
+    public const float MiddleAvenueX = 180f;
+    public const float EastAvenueX = 360f;
 
-    public static readonly float[] Streets = { 0f, 140f, 280f };
+    /// <summary>Centre lines of the town's east-west streets (z), south to north.</summary>
+    public const float SouthStreetZ = 0f;
+    public const float ParkStreetZ = 140f;
+    public const float NorthStreetZ = 280f;
+
+    public static readonly float[] Avenues = { WestAvenueX, MiddleAvenueX, EastAvenueX };
+
+    public static readonly float[] Streets = { SouthStreetZ, ParkStreetZ, NorthStreetZ };
 
     /// <summary>Where the depot's gate meets South Street (x) and how far into the yard the bus parks.</summary>
     public const float DepotGateX = 270f;
@@ -32,13 +41,13 @@ public static class Level1Route
     /// </summary>
     public static readonly Vector3[] Corners =
     {
-        new(Lane, 0f, -45f),
-        new(Lane, 0f, 280f - Lane),
-        new(180f - Lane, 0f, 280f - Lane),
-        new(180f - Lane, 0f, 140f - Lane),
-        new(360f - Lane, 0f, 140f - Lane),
-        new(360f - Lane, 0f, Lane),
-        new(DepotGateX, 0f, Lane),
+        new(WestAvenueX + Lane, 0f, SouthStreetZ - 45f),
+        new(WestAvenueX + Lane, 0f, NorthStreetZ - Lane),
+        new(MiddleAvenueX - Lane, 0f, NorthStreetZ - Lane),
+        new(MiddleAvenueX - Lane, 0f, ParkStreetZ - Lane),
+        new(EastAvenueX - Lane, 0f, ParkStreetZ - Lane),
+        new(EastAvenueX - Lane, 0f, SouthStreetZ + Lane),
+        new(DepotGateX, 0f, SouthStreetZ + Lane),
         new(DepotGateX, 0f, -RoadKit.OuterEdge - DepotBayDepth),
     };
 

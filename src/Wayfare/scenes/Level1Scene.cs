@@ -37,7 +37,8 @@ public static class Level1Scene
             SkyHorizon = new Vector3(0.74f, 0.84f, 0.94f),
             FogColor = new Vector3(0.74f, 0.82f, 0.91f),
         },
-        Bounds = new WorldBounds(Level1Town.West, Level1Town.East, Level1Town.South, Level1Town.North),
+        // The town and the belt of trees around it.
+        Bounds = new WorldBounds(Level1Town.West - 30f, Level1Town.East + 30f, Level1Town.South - 30f, Level1Town.North + 30f),
         World = (b, _) => Level1Town.Build(b),
     };
 }

@@ -24,8 +24,8 @@ public static class Level2Coast
     /// <summary>The quarry's pit: west, east, south and north edges.</summary>
     public static readonly (float West, float East, float South, float North) Quarry = (80f, 170f, 330f, 480f);
 
-    /// <summary>The land's west, east, south and north edges (the sea lies west of the shore inside them).</summary>
-    public static readonly WorldBounds Bounds = new(-300f, 300f, -80f, 780f);
+    /// <summary>The land's edges, with the sea west of the shore inside them; the quarry's floor is the lowest ground.</summary>
+    public static readonly WorldBounds Bounds = new(-300f, 300f, -80f, 780f, EdgeGround: 0f, Lowest: -QuarryDepth);
 
     /// <summary>Where the shore turns: west of x = -9 below this z, west of x = 1 above it.</summary>
     public const float HeadlandZ = 560f;

@@ -29,7 +29,7 @@ public static class Level3Park
     public static float LandingLip => KickerLip + GapLength;
 
     /// <summary>The valley floor's west, east, south and north edges.</summary>
-    public static readonly WorldBounds Bounds = new(-410f, 490f, -350f, 650f);
+    public static readonly WorldBounds Bounds = new(-410f, 490f, -350f, 650f, EdgeGround: -ValleyDepth, Lowest: -ValleyDepth);
 
     private static readonly Material Concrete = Material.Hex(0x8D9097, SurfacePattern.Asphalt);
     private static readonly Material Edge = Material.Hex(0xF2C230);

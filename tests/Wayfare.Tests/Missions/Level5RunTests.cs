@@ -8,10 +8,8 @@ namespace Wayfare.Tests.Missions;
 
 /// <summary>"Level5" from the game's own catalog, played by the autopilot to the end with either answer to the dance offer.</summary>
 [Collection(LevelCollection.Name)]
-public sealed class Level5RunTests : IDisposable
+public sealed class Level5RunTests
 {
-    public void Dispose() => Autopilot.isOn = false;
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -19,7 +17,7 @@ public sealed class Level5RunTests : IDisposable
     {
         var host = new HeadlessHost(GameSetup.Catalog());
         VideoAds.Attach(host.Runtime);
-        Autopilot.isOn = true;
+        Autopilot.TurnOnFor(host.Runtime);
         Assert.True(host.Load("Level5"));
         if (!dance)
         {

@@ -58,6 +58,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(4)]
     public void ShownAtTheStopTheBusSettlesOnItsTyresAndDrivesOffAlongTheAvenue(int garageNumber)
     {
+        ClassWideState.Reset();
         var host = new HeadlessHost(GameSetup.Catalog());
         host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
         host.Load(Level1Scene.Name);

@@ -9,10 +9,10 @@ using static Wayfare.Scenes.Prefabs.UiParts;
 namespace Wayfare.Scenes.Levels;
 
 /// <summary>
-/// Builds every level scene from its definition, in one order: the look and the world, the
-/// level frame (controller, vehicle choice, camera, HUD, dialogs, sounds, autopilot), the nitro
-/// pieces and the countdown where the level has them, the level's missions, then the
-/// checkpoints, coins, finish, the autopilot's route and "Cars".
+/// Builds every level scene from its definition, in one order: the look, the world and the
+/// walls and crash plane that close it, the level frame (controller, vehicle choice, camera, HUD, dialogs, sounds, autopilot), the nitro
+/// pieces and the countdown where the level has them, the level's missions, the route arrow,
+/// then the checkpoints, coins, finish, the autopilot's route and "Cars".
 /// </summary>
 public static class LevelAssembler
 {
@@ -27,6 +27,7 @@ public static class LevelAssembler
     {
         level.Look.Apply(b.Runtime.Lighting);
         level.World(b, level);
+        WorldEdges.Build(b, level.Bounds);
         var controller = LevelFrame.Build(b, new LevelFrameSettings(level.Number, level.Objective, level.LevelTime, level.AirControls));
         var autopilot = controller.Owner.GetComponent<Autopilot>()!;
         autopilot.cruiseSpeed = level.Autopilot.CruiseSpeed;
@@ -41,6 +42,7 @@ public static class LevelAssembler
         {
             mission(parts);
         }
+        Guidance(b, level, parts.Places);
         var checkPoints = CheckPoints(b, level);
         Coins(b, level);
         Finish(b, level);
@@ -56,6 +58,17 @@ public static class LevelAssembler
         }
     }
 
+    /// <summary>The route arrow, leading to each checkpoint in turn, the places the missions added, and the finish.</summary>
+    private static void Guidance(SceneBuilder b, LevelDefinition level, IEnumerable<RoutePlace> missionPlaces)
+    {
+        var places = level.CheckPoints.Select((c, i) => new RoutePlace(c.DistanceOn(level.Route), $"Checkpoint {i + 1}"))
+            .Concat(missionPlaces)
+            .Append(new RoutePlace(level.Finish.DistanceOn(level.Route), "Finish"))
+            .OrderBy(place => place.Along)
+            .ToArray();
+        RouteGuidanceHud.Build(b, level.Route, places, underCountdown: level.TimeAllowance is not null);
+    }
+
     /// <summary>The countdown at the top of the screen.</summary>
     private static void Countdown(SceneBuilder b, float seconds)
     {
@@ -67,7 +80,7 @@ public static class LevelAssembler
         text.Add(new TimeTrialScript { leveltime = seconds });
     }
 
-    /// <summary>The gates in route order: the controller's are shown one at a time, the vehicle's all at once.</summary>
+    /// <summary>The gates in route order, only the first shown: the next one shows as each is passed.</summary>
     private static SceneObject CheckPoints(SceneBuilder b, LevelDefinition level)
     {
         var parent = b.Object(CheckPointsName);
@@ -79,10 +92,9 @@ public static class LevelAssembler
             {
                 gate.Transform.Find("Trigger")!.Owner.Tag = VehicleGameControl.CheckPointTag;
             }
-            else
-            {
-                gate.SetActive(i == 0);
-            }
+            // Hidden from the start, a gate takes its physics shape when first shown, not when
+            // built: shown again after being put away it would need it made anew while driving.
+            gate.SetActive(i == 0);
         }
         return parent;
     }

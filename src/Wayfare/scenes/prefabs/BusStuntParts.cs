@@ -8,7 +8,7 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>
 /// The crash, water, stunt and nitro parts of each bus: the nitro boost wired to the HUD's bar
 /// (if the level has one), the splash-and-checkpoint control with its splash effect, and the
-/// stunt camera sequence.
+/// stunt camera sequence, and the jolt of the view on a hard knock.
 /// </summary>
 public static class BusStuntParts
 {
@@ -24,6 +24,7 @@ public static class BusStuntParts
         bus.Add(new VehicleNitro { nitrobar = nitro?.Bar, startLook = NormalView, EndLook = NormalView + 18f });
         bus.Add(new VehicleGameControl { CheckPoints = checkPoints, waterParticels = Splash(b, bus.Name) });
         bus.Add(new RigidbodyPause());
+        bus.Add(new HardKnock());
     }
 
     /// <summary>A burst of foam, hidden until the bus lands in water.</summary>

@@ -41,7 +41,8 @@ public static class OnFootKit
 
         var canvas = hud;
         exit.speedmeter = canvas.Transform.Find("SpeedMeter")?.Owner;
-        var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-24f, -124f), "Get out", exit.ExitCarClicked);
+        // Beside the camera and pause buttons, clear of the speedometer on wide screens too.
+        var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-224f, -34f), "Get out", exit.ExitCarClicked);
         exit.exitCarButton = getOut;
         sit.exitButton = getOut;
         var getIn = Button(b, "EnterCarButton", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 40f), "Get in", sit.EnterButtonClicked);
