@@ -19,8 +19,8 @@ public sealed class Level5WindowTests
     {
         using var session = new WindowSession();
         var runtime = session.Runtime;
+        Autopilot.TurnOnFor(runtime);
         Assert.True(runtime.LoadSceneNow("Level5"));
-        runtime.FindObjectOfType<Autopilot>()!.isOn = true;
         var emergency = runtime.Find("Emergency2")!;
         var blue = emergency.Transform.Find("body/BlueLight")!.Owner.GetComponent<LensFlare>()!;
         var red = emergency.Transform.Find("body/RedLight")!.Owner.GetComponent<LensFlare>()!;

@@ -63,7 +63,6 @@ public sealed class FineMissionAutopilot : Behaviour
     /// <summary>The route's autopilot drives; near the marked car it slows, and once the car is halted it brakes and stops it.</summary>
     private void Drive(float dt)
     {
-        _autopilot ??= Runtime.FindObjectOfType<Autopilot>();
         if (_bus is not { ActiveInHierarchy: true })
         {
             _bus = Runtime.FindWithTag(GameplayScript.PlayerTag);

@@ -24,6 +24,8 @@ public static class ClassWideState
         GameplayScript.isGameComplete = false;
         VehicleStandardInput.istilt = false;
         CheckPointScript.isOver = false;
+        // The car stopped last belongs to the scene it was stopped in.
+        TrafficStop.TrafficCar = null;
     }
 
     /// <summary>Every class-wide field back to what it holds when the game starts.</summary>
@@ -41,6 +43,5 @@ public static class ClassWideState
         GameConstants.environmentLook = 0;
         ParkingPositionScript.PassengerCount = 0;
         FinalPositionScript.PassengerCount = 0;
-        TrafficStop.TrafficCar = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Paths;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -101,6 +102,7 @@ public static class Level5Scene
             TrafficKit.Build(b, traffic, $"{kind}{number++}", kind, path, Waypoint(line, along), paint, onFoot.Traffic, kind == TrafficKind.Van ? 7.5f : TrafficKit.TownSpeed);
         }
         var fine = OnFootKit.FinePoint(b, traffic, marked, onFoot);
+        CameraDrop(b, parts.Definition.Route);
         b.Object("TrafficColliders").Add(new EnableTrafficColliders { trafficCars = TrafficKit.SolidBoxes(traffic) });
 
         b.Object("FineMissionAutopilot").Add(new FineMissionAutopilot
@@ -116,6 +118,17 @@ public static class Level5Scene
             danceYes = onFoot.DanceDialog.Transform.Find("Panel/YesButton")!.Owner.GetComponent<Button>(),
             danceNo = onFoot.DanceDialog.Transform.Find("Panel/NoButton")!.Owner.GetComponent<Button>(),
         });
+    }
+
+    /// <summary>Past the first corner the chase camera drops lower behind the bus, for the close work of following a car.</summary>
+    private static void CameraDrop(SceneBuilder b, Polyline route)
+    {
+        const float along = 60f;
+        var volume = b.Object("CameraDrop");
+        volume.Transform.Position = route.PointAt(along) + new Vector3(0f, 2f, 0f);
+        volume.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
+        volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(RoadKit.JunctionHalf * 2f, 4f, 3f) });
+        volume.Add(new OffRoundAngle());
     }
 
     /// <summary>The waypoint of a loop at (just before) a distance along it.</summary>

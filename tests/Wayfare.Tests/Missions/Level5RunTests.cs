@@ -8,10 +8,8 @@ namespace Wayfare.Tests.Missions;
 
 /// <summary>"Level5" from the game's own catalog, played by the autopilot to the end with either answer to the dance offer.</summary>
 [Collection(LevelCollection.Name)]
-public sealed class Level5RunTests : IDisposable
+public sealed class Level5RunTests
 {
-    public void Dispose() => ClassWideState.Reset();
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

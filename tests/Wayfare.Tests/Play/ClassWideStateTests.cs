@@ -1,5 +1,5 @@
 using System.Reflection;
-using Wayfare.Engine;
+using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -21,6 +21,7 @@ public sealed class ClassWideStateTests
     public void TheResetPutsBackEveryClassWideField()
     {
         var fields = ClassWideFields().ToList();
+        var stranger = new HeadlessHost(new SceneCatalog()).Runtime.CreateObject("Stranger");
         Assert.NotEmpty(fields);
         // From the reset values, so flipping a flag always moves it away from them.
         ClassWideState.Reset();
@@ -30,7 +31,7 @@ public sealed class ClassWideStateTests
                 : field.FieldType == typeof(int) ? 4711
                 : field.FieldType == typeof(float) ? 47.11f
                 : field.FieldType == typeof(UIText) ? new UIText()
-                : field.FieldType == typeof(SceneObject) ? new Runtime(new SceneCatalog()).CreateObject("scrambled")
+                : field.FieldType == typeof(SceneObject) ? stranger
                 : throw new InvalidOperationException($"{field.DeclaringType!.Name}.{field.Name} is of a kind this test cannot scramble"));
         }
         var scrambled = fields.ToDictionary(f => f, f => f.GetValue(null));

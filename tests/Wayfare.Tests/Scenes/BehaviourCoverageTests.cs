@@ -16,9 +16,9 @@ public sealed class BehaviourCoverageTests
         // second panel on the same key would stop the clock twice. It waits for a scene whose
         // pause has no dialog of its own.
         ["PauseMenuScriptAnimations"] = "a scene with a back-key pause panel",
-        // Traffic-stop pieces no level places yet.
-        ["OffRoundAngle"] = "a level with a camera-height volume",
-        ["carsstop"] = "a level whose traffic stops hold the traffic cars",
+        // Still wheels while something tagged "trafficstop" stands in a stop's volume: no level
+        // has such a stop yet (the traffic tests build one).
+        ["carsstop"] = "a level with a traffic stop",
     };
 
     private static IEnumerable<Type> GameBehaviours() => typeof(GameSetup).Assembly.GetTypes()

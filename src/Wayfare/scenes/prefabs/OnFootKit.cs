@@ -41,7 +41,7 @@ public static class OnFootKit
 
         var canvas = hud;
         exit.speedmeter = canvas.Transform.Find("SpeedMeter")?.Owner;
-        // Beside the camera and pause buttons: below them it met the speedometer on wide windows.
+        // Beside the camera and pause buttons, clear of the speedometer on wide screens too.
         var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-224f, -34f), "Get out", exit.ExitCarClicked);
         exit.exitCarButton = getOut;
         sit.exitButton = getOut;
