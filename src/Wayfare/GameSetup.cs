@@ -35,7 +35,12 @@ public static class GameSetup
     /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
-        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log);
+        var folder = DataFolder.Resolve(options.DataDir);
+        runtime.Prefs = PrefsStore.Open(folder, runtime.Log);
+        Settings.Open(folder, runtime.Log);
+        SettingsApplier.Attach(runtime);
+        // Scripted and headless runs, and runs opened on a chosen scene, start without the first start's question.
+        FirstRunScript.Ask = !options.Headless && options.Scene is null;
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);

@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         }
         runtime.Renderer = _renderer;
         runtime.InputSource = new RaylibInput();
+        runtime.Display = new RaylibDisplay();
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         UpdateScreenSize();

@@ -14,6 +14,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly AdvertCardRenderer _adverts;
     private readonly Log _log;
+    private RenderTexture2D _lowTarget;
 
     public DesktopRenderer(Log log)
     {
@@ -34,13 +35,48 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Everything of one frame into the current target, <paramref name="factor"/> target pixels per window pixel.</summary>
     private void DrawFrame(Runtime runtime, int factor)
     {
-        _world.Draw(runtime);
+        var share = Math.Clamp(runtime.Quality.WorldResolution, 0.25f, 1f);
+        if (share < 1f && factor == 1)
+        {
+            DrawWorldSmaller(runtime, share);
+        }
+        else
+        {
+            _world.Draw(runtime);
+        }
         GpuFlush.Now();
         _ui.Draw(runtime, factor);
         if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
         {
             _adverts.Draw(runtime, overlay, factor);
         }
+    }
+
+    /// <summary>
+    /// The world into a picture of a share of the window's size, then stretched over the window:
+    /// a software rasteriser's cost follows the pixels it shades, so this is the biggest saving of
+    /// the low quality setting. (Screenshots draw at full size.)
+    /// </summary>
+    private void DrawWorldSmaller(Runtime runtime, float share)
+    {
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Raylib.GetScreenHeight();
+        var width = Math.Max(1, (int)(screenWidth * share));
+        var height = Math.Max(1, (int)(screenHeight * share));
+        if (_lowTarget.Texture.Width != width || _lowTarget.Texture.Height != height)
+        {
+            if (_lowTarget.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_lowTarget);
+            }
+            _lowTarget = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_lowTarget.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_lowTarget);
+        _world.Draw(runtime);
+        Raylib.EndTextureMode();
+        // Render textures come out upside down: a negative source height flips them back.
+        Raylib.DrawTexturePro(_lowTarget.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>
@@ -98,6 +134,10 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_lowTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_lowTarget);
+        }
         _ui.Dispose();
         _world.Dispose();
     }

@@ -9,10 +9,16 @@ public sealed class ScriptedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
+    private readonly HashSet<GamepadButton> _buttons = new();
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
 
+    /// <summary>The fake pad is plugged in unless a test pulls it out.</summary>
+    public bool GamepadConnected { get; set; } = true;
+
     public float GamepadLeftX { get; set; }
+
+    public float GamepadLeftY { get; set; }
 
     public float GamepadRightTrigger { get; set; }
 
@@ -22,7 +28,21 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _held.Remove(key);
 
-    public void ReleaseAll() => _held.Clear();
+    public void ReleaseAll()
+    {
+        _held.Clear();
+        _buttons.Clear();
+    }
+
+    public void Hold(GamepadButton button) => _buttons.Add(button);
+
+    public void Release(GamepadButton button) => _buttons.Remove(button);
+
+    /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>Every rumble the game asked of the pad, strength and seconds.</summary>
+    public List<(float Strength, float Seconds)> Rumbles { get; } = new();
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
@@ -37,6 +57,19 @@ public sealed class ScriptedInput : IInputSource
             state.SetPointer(id, pointer.Position, pointer.Held);
         }
         state.Acceleration = Acceleration;
+        state.Focused = Focused;
+        var pad = state.Gamepad;
+        if (pad.RumbleSeconds > 0f)
+        {
+            Rumbles.Add((pad.RumbleStrength, pad.RumbleSeconds));
+            pad.RumbleSeconds = 0f;
+        }
+        pad.Connected = GamepadConnected;
+        foreach (var button in Enum.GetValues<GamepadButton>())
+        {
+            pad.SetHeld(button, GamepadConnected && _buttons.Contains(button));
+        }
+        pad.LeftY = GamepadLeftY;
         state.Gamepad.LeftX = GamepadLeftX;
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;

@@ -1,11 +1,12 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
 using Wayfare.Play;
 
 namespace Wayfare.Vehicle;
 
 /// <summary>
-/// N (or the gamepad's east button) holds the on-screen nitro button, as a finger would: it lets
+/// The nitro binding (N or the gamepad's east button unless rebound) holds the on-screen nitro button, as a finger would: it lets
 /// go only of a press it made, and a hidden button takes no press.
 /// </summary>
 public sealed class NitroKey : Behaviour
@@ -19,7 +20,7 @@ public sealed class NitroKey : Behaviour
         {
             return;
         }
-        var held = Input.GetKey(Key.N) || (Input.Gamepad.Connected && Input.Gamepad.IsHeld(GamepadButton.East));
+        var held = Settings.Current.Controls.For(GameAction.Nitro).IsHeld(Input);
         // A button hidden while pressed has let go by itself: press again once it is back.
         _pressed &= Button.IsHeld;
         if (held && !_pressed && !Button.IsHeld)

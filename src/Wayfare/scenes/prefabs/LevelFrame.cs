@@ -54,6 +54,7 @@ public static class LevelFrame
         controls.PauseDialog = dialogs.Pause.PauseDialog;
         controls.PauseClicked = hud.PauseButton.Click;
         controls.ResumeClicked = dialogs.Pause.ResumeButtonClicked;
+        controls.RestartDialog = dialogs.Restart;
         return controller;
     }
 
@@ -65,6 +66,7 @@ public static class LevelFrame
         camera.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f });
         camera.Add(new VehicleCameraController());
         camera.Add(new CameraViews());
+        camera.Add(new DrivingPreferences());
         return camera;
     }
 
