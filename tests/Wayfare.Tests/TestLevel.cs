@@ -164,7 +164,8 @@ internal static class TestLevel
         host.Runtime.FindObjectOfType<ObjectiveDialogScript>()!,
         host.Runtime.FindObjectOfType<PauseMenuScript>()!,
         host.Object("Dialogs/GameCompleteDialog").GetComponent<GameCompleteScript>()!,
-        host.Object("Dialogs/GameFailDialog").GetComponent<GameFailScript>()!);
+        host.Object("Dialogs/GameFailDialog").GetComponent<GameFailScript>()!,
+        host.Object("Dialogs/RestartDialog"));
 
     public static string Text(this HeadlessHost host, string path) => host.Object(path).GetComponent<UIText>()!.Text;
 

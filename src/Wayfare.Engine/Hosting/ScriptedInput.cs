@@ -7,6 +7,7 @@ namespace Wayfare.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
     private readonly HashSet<Key> _held = new();
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
     private readonly HashSet<GamepadButton> _buttons = new();
@@ -65,7 +66,7 @@ public sealed class ScriptedInput : IInputSource
             pad.RumbleSeconds = 0f;
         }
         pad.Connected = GamepadConnected;
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllButtons)
         {
             pad.SetHeld(button, GamepadConnected && _buttons.Contains(button));
         }

@@ -221,7 +221,12 @@ public sealed class MenuFocus : IFrameSystem
         {
             return;
         }
-        var input = runtime.Input;
+        ForgetReleased(runtime.Input);
+    }
+
+    // Its own method: a lambda capturing the input in UpdateGuard would cost an allocation every frame.
+    private void ForgetReleased(InputState input)
+    {
         _heldKeys.RemoveWhere(key => !input.GetKey(key));
         _heldPads.RemoveWhere(pad => !input.Gamepad.IsHeld(pad));
     }

@@ -19,9 +19,9 @@ public sealed class NavigationBindings
         Set(NavigationAction.Back, new[] { Key.Escape }, new[] { PadInput.East });
     }
 
-    public IReadOnlyList<Key> Keys(NavigationAction action) => _keys[(int)action];
+    public Key[] Keys(NavigationAction action) => _keys[(int)action];
 
-    public IReadOnlyList<PadInput> Pads(NavigationAction action) => _pads[(int)action];
+    public PadInput[] Pads(NavigationAction action) => _pads[(int)action];
 
     public void Set(NavigationAction action, Key[] keys, PadInput[] pads)
     {

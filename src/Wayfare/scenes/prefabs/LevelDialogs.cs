@@ -44,7 +44,7 @@ public static class LevelDialogs
         pause.TiltTick = Option(b, pausePanel, "TiltOption", 185f, "Tilt", pause.TiltOptionClicked, TiltedDevice);
         Text(b, "Keys", Place(b, "KeysHelp", pausePanel, BottomCentre, new Vector2(0f, 112f), new Vector2(580f, 96f)), string.Empty, 20f, Dim).Owner.Add(new KeyHelpLabel());
         var settingsScreen = SettingsPanel.Build(b, root);
-        var settingsButton = Place(b, "SettingsButton", pausePanel, TopRight, new Vector2(-16f, -16f), new Vector2(130f, 52f));
+        var settingsButton = Place(b, "SettingsButton", pausePanel, BottomCentre, new Vector2(0f, 214f), new Vector2(200f, 50f));
         Touchable(Image(settingsButton, ButtonFace));
         settingsButton.Add(new Button()).OnClick.Add(settingsScreen.Open);
         Text(b, "Label", settingsButton, "Settings", 22f, Light).Bold = true;
