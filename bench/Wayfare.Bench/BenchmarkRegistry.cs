@@ -20,5 +20,6 @@ internal static class BenchmarkRegistry
             ["level3-alloc"] = Level3Benchmark.Alloc,
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
+            ["quality-ratio"] = QualityRatioBenchmark.Run,
         };
 }

@@ -52,10 +52,10 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var box = rect.Placement.ScreenRect;
-        var grow = 6f * k;
+        var grow = 7f * k;
         var area = new Rectangle((box.X * k) - grow, ((runtime.ScreenHeight - box.Y - box.Height) * k) - grow, (box.Width * k) + (grow * 2f), (box.Height * k) + (grow * 2f));
         var roundness = Math.Min(0.6f, 24f * k / Math.Max(1f, Math.Min(area.Width, area.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(area, roundness, 8, 4f * k, new Color(255, 200, 61, 255));
+        Raylib.DrawRectangleRoundedLinesEx(area, roundness, 8, 5f * k, new Color(255, 214, 80, 255));
     }
 
     private void DrawItem(in UiDrawItem item, int screenHeight, float k)

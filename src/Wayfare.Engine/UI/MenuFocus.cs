@@ -193,14 +193,15 @@ public sealed class MenuFocus : IFrameSystem
         {
             foreach (var key in Bindings.Keys(action))
             {
-                if (input.GetKey(key))
+                // Held since before this frame: a key that goes down right now is meant for the new set.
+                if (input.GetKey(key) && !input.GetKeyDown(key))
                 {
                     _heldKeys.Add(key);
                 }
             }
             foreach (var pad in Bindings.Pads(action))
             {
-                if (input.Gamepad.IsHeld(pad))
+                if (input.Gamepad.IsHeld(pad) && !input.Gamepad.WentDown(pad))
                 {
                     _heldPads.Add(pad);
                 }

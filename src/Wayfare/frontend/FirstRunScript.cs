@@ -77,11 +77,16 @@ public sealed class FirstRunScript : Behaviour
         }
     }
 
+    // The chosen option turns green and shows its tick.
     private static void Highlight(Button button, bool chosen)
     {
-        if (button.Owner.Transform.Find("Chosen") is { } ring)
+        if (button.Owner.Transform.Find("Chosen") is { } tick)
         {
-            ring.Owner.SetActive(chosen);
+            tick.Owner.SetActive(chosen);
+        }
+        if (button.Owner.GetComponent<UIImage>() is { } face)
+        {
+            face.Color = chosen ? Scenes.Prefabs.MenuUi.Go : Scenes.Prefabs.MenuUi.Blue;
         }
     }
 }

@@ -7,7 +7,7 @@ public static class KeyNames
 {
     public static string Of(Key key) => key switch
     {
-        Key.None => "–",
+        Key.None => "-",
         Key.Up => "Up",
         Key.Down => "Down",
         Key.Left => "Left",
@@ -26,7 +26,7 @@ public static class KeyNames
 
     public static string Of(PadInput pad) => pad switch
     {
-        PadInput.None => "–",
+        PadInput.None => "-",
         PadInput.South => "A / Cross",
         PadInput.East => "B / Circle",
         PadInput.West => "X / Square",

@@ -42,7 +42,8 @@ public sealed class MainMenuScriptNew : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) && !Input.BackHandled)
+        // Escape, or the back binding (a pad's east button by default).
+        if ((Input.GetKeyDown(Key.Escape) || Settings.Current.Controls.For(GameAction.MenuBack).WentDown(Input)) && !Input.BackHandled)
         {
             ShowExitDialog();
         }

@@ -16,7 +16,7 @@ public static class FirstRunPanel
         var script = canvas.Add(new FirstRunScript { Dialog = dialog, MenuButtons = menuButtons });
         card.GetComponent<RectTransform>()!.SizeDelta = new Vector2(900f, 640f);
 
-        MenuUi.Label(b, card, "SchemeTitle", "Steer with", new Vector2(0f, 100f), new Vector2(600f, 34f), 24f, MenuUi.Muted);
+        MenuUi.Label(b, card, "SchemeTitle", "Steer with", new Vector2(0f, 108f), new Vector2(600f, 30f), 24f, MenuUi.Muted);
         var schemes = new (string Label, Action<SceneBuilder, SceneObject> Picture)[]
         {
             ("Wheel", (b2, o) => MenuUi.Icon(b2, o, "Picture", UiIcon.SteeringWheel, new Vector2(0f, 14f), 70f)),
@@ -27,16 +27,16 @@ public static class FirstRunPanel
         for (var i = 0; i < schemes.Length; i++)
         {
             var scheme = i + 1;
-            script.SchemeButtons[i] = Choice(b, card, "Scheme" + scheme, schemes[i].Label, new Vector2((i - 1) * 230f, 10f), () => script.ChooseScheme(scheme), schemes[i].Picture);
+            script.SchemeButtons[i] = Choice(b, card, "Scheme" + scheme, schemes[i].Label, new Vector2((i - 1) * 230f, 2f), () => script.ChooseScheme(scheme), schemes[i].Picture);
         }
 
-        MenuUi.Label(b, card, "DeviceTitle", "Mostly with", new Vector2(0f, -92f), new Vector2(600f, 34f), 24f, MenuUi.Muted);
+        MenuUi.Label(b, card, "DeviceTitle", "Mostly with", new Vector2(0f, -98f), new Vector2(600f, 30f), 24f, MenuUi.Muted);
         var devices = new (InputDevice Device, string Label)[] { (InputDevice.Keyboard, "Keyboard"), (InputDevice.Gamepad, "Gamepad"), (InputDevice.Mouse, "Mouse") };
         script.DeviceButtons = new Button[devices.Length];
         for (var i = 0; i < devices.Length; i++)
         {
             var device = devices[i].Device;
-            var button = MenuUi.Button(b, card, devices[i].Label + "Button", devices[i].Label, new Vector2((i - 1) * 230f, -144f), new Vector2(210f, 56f), MenuUi.Grey, () => script.ChooseDevice(device), fontSize: 26f);
+            var button = MenuUi.Button(b, card, devices[i].Label + "Button", devices[i].Label, new Vector2((i - 1) * 230f, -150f), new Vector2(210f, 56f), MenuUi.Grey, () => script.ChooseDevice(device), fontSize: 26f);
             ChosenRing(b, button.Owner, new Vector2(210f, 56f));
             script.DeviceButtons[i] = button;
         }
@@ -55,13 +55,13 @@ public static class FirstRunPanel
         return button;
     }
 
-    /// <summary>A gold frame round the chosen option.</summary>
+    /// <summary>The tick in the corner of the chosen option.</summary>
     private static void ChosenRing(SceneBuilder b, SceneObject button, Vector2 size)
     {
-        var ring = b.Object("Chosen", button);
-        MenuUi.Place(ring, Vector2.Zero, size + new Vector2(12f, 12f));
-        ring.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 20f, Color = new Vector4(1f, 0.78f, 0.24f, 0.55f) });
-        ring.SetActive(false);
+        var tick = b.Object("Chosen", button);
+        MenuUi.Place(tick, new Vector2(size.X / 2f - 8f, size.Y / 2f - 8f), new Vector2(40f, 40f));
+        tick.Add(new UIImage { Shape = ImageShape.Circle, Color = UIGraphic.Hex(0x3CC46A), Icon = UiIcon.Tick });
+        tick.SetActive(false);
     }
 
     private static void ArrowPair(SceneBuilder b, SceneObject button)

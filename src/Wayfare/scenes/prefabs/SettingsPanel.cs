@@ -62,9 +62,10 @@ public static class SettingsPanel
             var line = b.Object("Row" + i, page);
             MenuUi.Place(line, new Vector2(0f, y), new Vector2(CardWidth - 80f, 46f));
             MenuUi.Label(b, line, "Label", row.Label, new Vector2(-250f, 0f), new Vector2(520f, 44f), 26f, alignment: TextAlignment.MiddleLeft);
-            MenuUi.Button(b, line, "Less", "‹", new Vector2(150f, 0f), new Vector2(56f, 44f), MenuUi.Blue, () => settings.Step(row, -1), fontSize: 30f);
+            var less = MenuUi.Button(b, line, "Less", string.Empty, new Vector2(150f, 0f), new Vector2(56f, 44f), MenuUi.Blue, () => settings.Step(row, -1), UiIcon.Arrow);
+            less.Owner.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
             row.Shown = MenuUi.Label(b, line, "Value", string.Empty, new Vector2(300f, 0f), new Vector2(230f, 44f), 26f, MenuUi.Gold, bold: true);
-            MenuUi.Button(b, line, "More", "›", new Vector2(450f, 0f), new Vector2(56f, 44f), MenuUi.Blue, () => settings.Step(row, 1), fontSize: 30f);
+            MenuUi.Button(b, line, "More", string.Empty, new Vector2(450f, 0f), new Vector2(56f, 44f), MenuUi.Blue, () => settings.Step(row, 1), UiIcon.Arrow);
             settings.Rows.Add(row);
         }
         return page;
@@ -80,14 +81,14 @@ public static class SettingsPanel
         {
             var action = actions[i];
             var column = i / perColumn;
-            var x = column == 0 ? -290f : 290f;
+            var x = column == 0 ? -275f : 305f;
             var y = top - (i % perColumn) * 46f;
             var line = b.Object(action.ToString(), page);
             MenuUi.Place(line, new Vector2(x, y), new Vector2(570f, 42f));
-            MenuUi.Label(b, line, "Label", ControlBindings.Describe(action), new Vector2(-190f, 0f), new Vector2(200f, 42f), 18f, alignment: TextAlignment.MiddleLeft);
-            Cell(b, line, settings, action, BindingSlot.Key, -25f, 110f);
-            Cell(b, line, settings, action, BindingSlot.Alternate, 92f, 110f);
-            Cell(b, line, settings, action, BindingSlot.Pad, 222f, 136f);
+            MenuUi.Label(b, line, "Label", ControlBindings.Describe(action), new Vector2(-195f, 0f), new Vector2(180f, 42f), 18f, alignment: TextAlignment.MiddleLeft);
+            Cell(b, line, settings, action, BindingSlot.Key, -45f, 100f);
+            Cell(b, line, settings, action, BindingSlot.Alternate, 62f, 100f);
+            Cell(b, line, settings, action, BindingSlot.Pad, 190f, 130f);
         }
         MenuUi.Button(b, page, "ResetControls", "Reset to defaults", new Vector2(CardWidth / 2f - 150f, -CardHeight / 2f + 44f), new Vector2(250f, 58f), MenuUi.Orange, settings.ResetControls, fontSize: 24f);
         return page;
