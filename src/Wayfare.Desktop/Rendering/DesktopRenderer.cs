@@ -27,6 +27,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        DrawWorldSmaller(runtime);
         Raylib.BeginDrawing();
         DrawFrame(runtime, 1);
         Raylib.EndDrawing();
@@ -35,10 +36,12 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Everything of one frame into the current target, <paramref name="factor"/> target pixels per window pixel.</summary>
     private void DrawFrame(Runtime runtime, int factor)
     {
-        var share = Math.Clamp(runtime.Quality.WorldResolution, 0.25f, 1f);
-        if (share < 1f && factor == 1)
+        if (SmallerShare(runtime) < 1f)
         {
-            DrawWorldSmaller(runtime, share);
+            // Render textures come out upside down: a negative source height flips them back.
+            var size = _lowTarget.Texture;
+            var target = new Rectangle(0, 0, Raylib.GetScreenWidth() * factor, Raylib.GetScreenHeight() * factor);
+            Raylib.DrawTexturePro(size, new Rectangle(0, 0, size.Width, -size.Height), target, System.Numerics.Vector2.Zero, 0f, Color.White);
         }
         else
         {
@@ -52,17 +55,23 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         }
     }
 
+    private static float SmallerShare(Runtime runtime) => Math.Clamp(runtime.Quality.WorldResolution, 0.25f, 1f);
+
     /// <summary>
-    /// The world into a picture of a share of the window's size, then stretched over the window:
-    /// a software rasteriser's cost follows the pixels it shades, so this is the biggest saving of
-    /// the low quality setting. (Screenshots draw at full size.)
+    /// At a world resolution below full, draws the world into a picture of that share of the
+    /// window's size, which the frame then stretches over the window: a software rasteriser's
+    /// cost follows the pixels it shades, so this is the biggest saving of the low quality setting.
+    /// Called before the frame's own target is begun (texture modes do not nest).
     /// </summary>
-    private void DrawWorldSmaller(Runtime runtime, float share)
+    private void DrawWorldSmaller(Runtime runtime)
     {
-        var screenWidth = Raylib.GetScreenWidth();
-        var screenHeight = Raylib.GetScreenHeight();
-        var width = Math.Max(1, (int)(screenWidth * share));
-        var height = Math.Max(1, (int)(screenHeight * share));
+        var share = SmallerShare(runtime);
+        if (share >= 1f)
+        {
+            return;
+        }
+        var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * share));
+        var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * share));
         if (_lowTarget.Texture.Width != width || _lowTarget.Texture.Height != height)
         {
             if (_lowTarget.Id != 0)
@@ -75,8 +84,6 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         Raylib.BeginTextureMode(_lowTarget);
         _world.Draw(runtime);
         Raylib.EndTextureMode();
-        // Render textures come out upside down: a negative source height flips them back.
-        Raylib.DrawTexturePro(_lowTarget.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>
@@ -96,6 +103,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         }
         try
         {
+            DrawWorldSmaller(runtime);
             Raylib.BeginTextureMode(target);
             DrawFrame(runtime, factor);
             Raylib.EndTextureMode();

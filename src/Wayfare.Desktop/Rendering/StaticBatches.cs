@@ -62,7 +62,7 @@ internal sealed class StaticBatches : IDisposable
             {
                 continue;
             }
-            shader.SetSurface(Color.White, patterns[quality.Patterns ? look.Pattern : SurfacePattern.None], look.PatternScale, look.Emissive);
+            shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
             foreach (var batch in batches)
             {
                 batch.Draw(view, eye, fogEnd, quality.SmallestAngularSize, shader.Material, model);

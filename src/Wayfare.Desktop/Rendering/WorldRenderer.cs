@@ -63,7 +63,7 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer) in _opaque)
         {
-            DrawRenderer(renderer, quality);
+            DrawRenderer(renderer);
         }
         GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
@@ -73,7 +73,7 @@ internal sealed class WorldRenderer : IDisposable
         _statics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
         foreach (var (_, renderer) in _transparent)
         {
-            DrawRenderer(renderer, quality);
+            DrawRenderer(renderer);
         }
         DrawFlares(view);
         Raylib.EndMode3D();
@@ -144,10 +144,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    private void DrawRenderer(MeshRenderer renderer, RenderQuality quality)
+    private void DrawRenderer(MeshRenderer renderer)
     {
         var material = renderer.Material;
-        _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[quality.Patterns ? material.Pattern : SurfacePattern.None], material.PatternScale, material.Emissive);
+        _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[material.Pattern], material.PatternScale, material.Emissive);
         Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
     }
 

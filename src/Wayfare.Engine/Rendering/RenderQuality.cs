@@ -18,9 +18,6 @@ public sealed class RenderQuality
     /// <summary>The world is drawn at this share of the window's resolution (0.25 to 1); the interface always at full.</summary>
     public float WorldResolution { get; set; } = 1f;
 
-    /// <summary>Surfaces show their patterns (asphalt, grass, windows); off, plain colours.</summary>
-    public bool Patterns { get; set; } = true;
-
     /// <summary>The fog end the renderer uses for a scene whose own fog ends at <paramref name="sceneFogEnd"/>.</summary>
     public float FogEnd(float sceneFogEnd) => MathF.Min(sceneFogEnd, DrawDistance);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Input;
+using Wayfare.Engine.Services;
 using Wayfare.Engine.Timing;
 
 namespace Wayfare.Engine.UI;
@@ -15,6 +16,7 @@ namespace Wayfare.Engine.UI;
 /// (a dialog opens or closes, a screen loads), keys and buttons already held are ignored until
 /// they are let go, or for <see cref="HeldGuardSeconds"/>, so a press meant for the last screen
 /// does not act on the new one. A pointer press hides the focus until the keys are used again.
+/// While an advert card is up, back or choose closes it.
 /// Runs right after the pointer events, before the frame steps.
 /// </summary>
 public sealed class MenuFocus : IFrameSystem
@@ -67,6 +69,17 @@ public sealed class MenuFocus : IFrameSystem
         _lastCandidates.Clear();
         _lastCandidates.AddRange(_candidates);
         UpdateGuard(runtime);
+        if (runtime.GetSystem<AdvertOverlay>() is { Card: not AdvertCard.None } advert)
+        {
+            // An advert card lies over everything: back or choose closes it (skips a video), and nothing under it moves.
+            if (Pressed(input, NavigationAction.Back) || Pressed(input, NavigationAction.Activate))
+            {
+                input.BackHandled = true;
+                advert.Close();
+                advert.Skip();
+            }
+            return;
+        }
         if (Suspended)
         {
             input.BackHandled |= Pressed(input, NavigationAction.Back);

@@ -9,7 +9,7 @@ public sealed class QualitySettings
     /// <summary>Low: no shadows; medium: the buses' only; high: every shadow.</summary>
     public QualityLevel Shadows { get; set; } = QualityLevel.High;
 
-    /// <summary>Low drops small far pieces, draws flat colours and the world at a lower resolution.</summary>
+    /// <summary>Low and medium leave out pieces too small to matter at their distance and draw the world at a lower resolution (the interface stays sharp).</summary>
     public QualityLevel Detail { get; set; } = QualityLevel.High;
 
     /// <summary>Sets all three at once (the quality tab's presets).</summary>

@@ -41,11 +41,11 @@ public static class SettingsApplier
             QualityLevel.Medium => 45f,
             _ => float.PositiveInfinity,
         };
-        (quality.SmallestAngularSize, quality.Patterns, quality.WorldResolution) = settings.Detail switch
+        (quality.SmallestAngularSize, quality.WorldResolution) = settings.Detail switch
         {
-            QualityLevel.Low => (0.012f, false, 0.5f),
-            QualityLevel.Medium => (0.004f, true, 0.75f),
-            _ => (0f, true, 1f),
+            QualityLevel.Low => (0.012f, 0.5f),
+            QualityLevel.Medium => (0.004f, 0.75f),
+            _ => (0f, 1f),
         };
     }
 

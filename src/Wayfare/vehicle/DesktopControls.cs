@@ -33,6 +33,7 @@ public sealed class DesktopControls : Behaviour
     /// <summary>Asks whether to restart the level (the restart key opens it while playing).</summary>
     public SceneObject? RestartDialog;
     private bool _hadFocus = true;
+    private bool _wasPlaying;
     private KeyHold _left;
     private KeyHold _right;
     private KeyHold _accelerator;
@@ -46,10 +47,13 @@ public sealed class DesktopControls : Behaviour
         var driving = Settings.Current.Driving;
         var pad = Input.Gamepad;
         var playing = IsPlaying();
+        // Playing since the last frame too: the press that just closed a dialog is not also a reset.
+        var resetWorks = playing && _wasPlaying;
+        _wasPlaying = playing;
         if (Runtime.FindObjectOfType<VehicleStandardInput>() is { } driver)
         {
-            driver.resetVehicleKey = playing ? controls.For(GameAction.Reset).Key : Key.None;
-            if (playing && pad.WentDown(controls.For(GameAction.Reset).Pad))
+            driver.resetVehicleKey = resetWorks ? controls.For(GameAction.Reset).Key : Key.None;
+            if (resetWorks && pad.WentDown(controls.For(GameAction.Reset).Pad))
             {
                 driver.ResetCar();
             }
