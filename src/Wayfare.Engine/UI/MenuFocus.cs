@@ -16,7 +16,8 @@ namespace Wayfare.Engine.UI;
 /// (a dialog opens or closes, a screen loads), keys and buttons already held are ignored until
 /// they are let go, or for <see cref="HeldGuardSeconds"/>, so a press meant for the last screen
 /// does not act on the new one. A pointer press hides the focus until the keys are used again.
-/// While an advert card is up, back or choose closes it.
+/// While an advert card is up, back or choose closes it. With no focus shown yet, the first
+/// choose press shows it and clicks the screen's default button, if it has one.
 /// Runs right after the pointer events, before the frame steps.
 /// </summary>
 public sealed class MenuFocus : IFrameSystem
@@ -104,7 +105,12 @@ public sealed class MenuFocus : IFrameSystem
             }
             else
             {
+                // The first press shows the focus; on a dialog with a default button (OK, Stay, Resume) it also answers.
                 Show();
+                if (Focused is { IsDefault: true } answer)
+                {
+                    answer.Click();
+                }
             }
             return;
         }

@@ -2,6 +2,8 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.UI;
 using Wayfare.Frontend;
+using Wayfare.Play;
+using Wayfare.Tests.Play;
 using GameSettingsStore = Wayfare.Frontend.Settings;
 using Wayfare.Scenes;
 
@@ -90,6 +92,35 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.False(host.Shown("Canvas/ExitDialog"));
         Assert.True(host.Shown("Canvas/MainMenuButtons"));
         Assert.False(host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void ALevelsDialogsAnswerTheKeysAndThePad(Device device)
+    {
+        var host = TestLevel.Host();
+        host.DismissAdverts();
+        Press(host, device, NavigationAction.Activate);
+        Assert.True(GameplayScript.isGameStarted);
+        Assert.False(host.Dialogs().Objective.ObjectiveDialog!.ActiveSelf);
+
+        if (device == Device.Keys)
+        {
+            host.TapKey(Key.Escape);
+        }
+        else
+        {
+            host.Input.Hold(GamepadButton.Start);
+            host.Step();
+            host.Input.Release(GamepadButton.Start);
+            host.Step();
+        }
+        host.DismissAdverts();
+        Assert.True(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
+        Press(host, device, NavigationAction.Back);
+        Assert.False(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
     }
 
     [Fact]

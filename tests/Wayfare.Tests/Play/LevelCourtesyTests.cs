@@ -61,8 +61,7 @@ public sealed class LevelCourtesyTests : IDisposable
         Assert.True(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
         host.DismissAdverts();
 
-        // The first press shows the focus (on Resume), the second clicks it.
-        host.TapKey(Key.Return);
+        // Resume is the dialog's default: one press answers it.
         host.TapKey(Key.Return);
         host.Step(5);
 
