@@ -65,3 +65,4 @@ shot Settings-quality MainMenu 6 '' 0.5 $settings 0.6 440 134
 shot Settings-sound MainMenu 6 '' 0.5 $settings 0.6 640 134
 shot Settings-driving MainMenu 6 '' 0.5 $settings 0.6 840 134
 shot Settings-controls MainMenu 6 '' 0.5 $settings 0.6 1040 134
+shot level1-pause Level1 7 '' 0.5 640 488 1.0 key Escape 0.8 key Escape

@@ -15,6 +15,7 @@ public sealed class SettingsScreen : Behaviour
 {
     public const string ObjectName = "SettingsScreen";
     public static readonly string[] TabNames = { "Display", "Quality", "Sound", "Driving", "Controls" };
+    private const int QualityTab = 1;
 
     public SceneObject? Screen;
     public SceneObject[] Pages = Array.Empty<SceneObject>();
@@ -62,7 +63,7 @@ public sealed class SettingsScreen : Behaviour
         {
             TabButtons[i].Owner.GetComponent<UIImage>()!.Color = i == Tab ? Scenes.Prefabs.MenuUi.Blue : Scenes.Prefabs.MenuUi.Grey;
         }
-        StopCapture(string.Empty);
+        StopCapture(Tab == QualityTab ? "Low suits a computer without a graphics card." : string.Empty);
         Refresh();
     }
 

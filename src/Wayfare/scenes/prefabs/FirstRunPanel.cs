@@ -59,8 +59,8 @@ public static class FirstRunPanel
     private static void ChosenRing(SceneBuilder b, SceneObject button, Vector2 size)
     {
         var tick = b.Object("Chosen", button);
-        MenuUi.Place(tick, new Vector2(size.X / 2f - 8f, size.Y / 2f - 8f), new Vector2(40f, 40f));
-        tick.Add(new UIImage { Shape = ImageShape.Circle, Color = UIGraphic.Hex(0x3CC46A), Icon = UiIcon.Tick });
+        MenuUi.Place(tick, new Vector2(size.X / 2f - 24f, size.Y / 2f - 24f), new Vector2(30f, 30f));
+        tick.Add(new UIImage { Color = Vector4.One, Icon = UiIcon.Tick });
         tick.SetActive(false);
     }
 
