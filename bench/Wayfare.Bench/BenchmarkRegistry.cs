@@ -11,6 +11,7 @@ internal static class BenchmarkRegistry
             ["physics-step"] = PhysicsStepBenchmark.Run,
             ["scene-switch"] = SceneSwitchBenchmark.Run,
             ["loop-wall"] = LoopWallBenchmark.Run,
+            ["soak"] = SoakBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
             ["level1-speed"] = Level1RunBenchmark.RunSpeed,

@@ -14,7 +14,7 @@ internal static class LoopWallBenchmark
 {
     public static void Run(BenchmarkReport report)
     {
-        var script = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
+        var script = RepositoryFolder.PlaythroughScript;
         var data = Directory.CreateTempSubdirectory("wayfare-loop-wall-").FullName;
         try
         {
@@ -40,17 +40,5 @@ internal static class LoopWallBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Wayfare.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("Run the benchmark from inside the repository (no Wayfare.slnx above the working folder).");
     }
 }

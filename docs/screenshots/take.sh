@@ -57,6 +57,9 @@ shot BusSelection BusSelection 2 '"UserCash":500'
 shot BusSelection-locked BusSelection 5 '"UserCash":500' 0.5 $right
 shot BusSelection-not-enough-cash BusSelection 6 '"UserCash":500' 0.5 $right 0.8 $buy
 shot BusSelection-buy BusSelection 6 '"UserCash":1500' 0.5 $right 0.8 $buy
+shot BusSelection-bought BusSelection 7 '"UserCash":1500' 0.5 $right 0.8 $buy 0.8 490 468
+# "Level2" run out of time (80 s after "Let's go"): the failure banner above the failure dialog.
+shot level2-failure-dialog Level2 87 '' 0.5 640 484
 shot FirstRun - 2 ''
 shot MainMenu-keyboard-focus MainMenu 4 '' 0.3 key Down 0.3 key Down
 settings='1160 56'  # the main menu's settings button

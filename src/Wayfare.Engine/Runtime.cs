@@ -85,8 +85,11 @@ public sealed partial class Runtime
     /// <summary>The player's interface size against normal; every canvas's scale is multiplied by it.</summary>
     public float InterfaceScale { get; set; } = 1f;
 
-    /// <summary>True once something asked the game to close.</summary>
-    public bool QuitRequested { get; private set; }
+    // Volatile: a signal handler on another thread may ask the game to close.
+    private volatile bool _quitRequested;
+
+    /// <summary>True once something asked the game to close (from any thread).</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised after a scene has been built and its objects created, before its first frame.</summary>
     public event Action<SceneInfo>? SceneLoaded;
@@ -109,7 +112,7 @@ public sealed partial class Runtime
 
     internal long NextTransformStamp() => ++_transformStamp;
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Ends the run: the old scene's objects get their destroy steps and progress is written.</summary>
     public void Shutdown()

@@ -13,8 +13,11 @@ public static class BuildSettings
     public const string PublisherName = "Wayfare Games";
 
     /// <summary>The app store's details page of this app (the rate button).</summary>
-    public const string StorePageUrl = "market://details?id=" + PackageId;
+    public static readonly string StorePageUrl = "market://details?id=" + Uri.EscapeDataString(PackageId);
 
     /// <summary>The app store's search for the publisher's apps (the more-apps button).</summary>
-    public const string MoreAppsUrl = "market://search?q=pub:" + PublisherName;
+    public static readonly string MoreAppsUrl = PublisherSearchUrl(PublisherName);
+
+    /// <summary>The store's search for a publisher's apps, the name percent-encoded (spaces and all) so the link stays one valid URL.</summary>
+    public static string PublisherSearchUrl(string publisher) => "market://search?q=pub:" + Uri.EscapeDataString(publisher);
 }

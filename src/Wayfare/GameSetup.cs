@@ -32,12 +32,16 @@ public static class GameSetup
         .Add(Level2Scene.Name, Level2Scene.Build)
         .Add(Level3Scene.Name, Level3Scene.Build);
 
-    /// <summary>Opens the saved progress of the data folder, registers the values that stay in memory and connects the advert services.</summary>
+    /// <summary>
+    /// Opens the saved progress of the data folder (made this process's own: a second game on the
+    /// same folder plays on without saving and says so), registers the values that stay in memory
+    /// and connects the advert services.
+    /// </summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
         var folder = DataFolder.Resolve(options.DataDir);
-        runtime.Prefs = PrefsStore.Open(folder, runtime.Log);
-        Settings.Open(folder, runtime.Log);
+        runtime.Prefs = PrefsStore.Open(folder, runtime.Log, takeFolder: true);
+        Settings.Open(folder, runtime.Log, save: runtime.Prefs.IsSavedToDisk);
         SettingsApplier.Attach(runtime);
         // Scripted and headless runs, and runs opened on a chosen scene, start without the first start's question.
         FirstRunScript.Ask = !options.Headless && options.Scene is null;
@@ -45,19 +49,6 @@ public static class GameSetup
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
         Autopilot.isOn = options.Autopilot;
-    }
-
-    /// <summary>Clicks the button at an object path, as a scripted input line asks; a click that cannot land is logged and the run goes on.</summary>
-    public static void Click(HeadlessHost host, string path)
-    {
-        try
-        {
-            host.Click(path);
-        }
-        catch (InvalidOperationException e)
-        {
-            host.Log.Error($"input: {e.Message}");
-        }
     }
 
     /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>

@@ -12,6 +12,17 @@ internal static class GameProcess
     /// <summary>Runs it with environment variables set (a null value removes the variable).</summary>
     public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var running = Start(environment, args);
+        if (!running.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        return (running.Process.ExitCode, running.Output, running.Errors);
+    }
+
+    /// <summary>Starts it and leaves it running, its output collected as it comes.</summary>
+    public static RunningGame Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -34,15 +45,16 @@ internal static class GameProcess
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        return new RunningGame(Process.Start(start)!);
+    }
+
+    public static RunningGame Start(params string[] args) => Start(NoChanges, args);
+
+    /// <summary>Sends a signal by name ("TERM", "INT", "HUP") to a process.</summary>
+    public static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
     }
 
     /// <summary>A fresh folder under the system's temporary folder, for data and reports.</summary>
@@ -51,5 +63,68 @@ internal static class GameProcess
         var folder = Path.Combine(Path.GetTempPath(), "wayfare-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
+    }
+}
+
+/// <summary>A game process started by a test; disposing it kills what is still running.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly System.Text.StringBuilder _output = new();
+    private readonly System.Text.StringBuilder _errors = new();
+
+    public RunningGame(Process process)
+    {
+        Process = process;
+        process.OutputDataReceived += (_, line) => Append(_output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(_errors, line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public Process Process { get; }
+
+    public string Output => Read(_output);
+
+    public string Errors => Read(_errors);
+
+    /// <summary>Waits for the end, output included; false when it did not come in time.</summary>
+    public bool WaitForExit(TimeSpan bound)
+    {
+        if (!Process.WaitForExit(bound))
+        {
+            return false;
+        }
+        Process.WaitForExit();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+        }
+        Process.Dispose();
+    }
+
+    private static void Append(System.Text.StringBuilder to, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (to)
+        {
+            to.AppendLine(line);
+        }
+    }
+
+    private static string Read(System.Text.StringBuilder from)
+    {
+        lock (from)
+        {
+            return from.ToString();
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The renderer follows the scene as objects come and go after it has loaded.</summary>
 public class ComingAndGoingTests
 {
-    [Fact]
+    [WindowFact]
     public void ADestroyedObjectLeavesThePictureAndANewOneJoinsIt()
     {
         using var session = new WindowSession();

@@ -5,7 +5,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>The game process in a window: its timed options, and without a display or a sound device.</summary>
 public class DevicePathTests
 {
-    [Fact]
+    [WindowFact]
     public void TheScreenshotOptionSavesTheWindowAndClosesTheGame()
     {
         var folder = GameProcess.TempFolder();
@@ -29,7 +29,7 @@ public class DevicePathTests
         Assert.Contains("--headless", errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void AnUnknownFirstSceneClosesTheWindowWithAClearMessageAndExitCode2()
     {
         var folder = GameProcess.TempFolder();
@@ -38,7 +38,37 @@ public class DevicePathTests
         Assert.Contains("unknown scene 'Atlantis'", errors);
     }
 
-    [Fact]
+    [WindowFact]
+    public void AWindowedRunPrintsWarningsOnlyAndKeepsTheWholeLogInTheDataFolder()
+    {
+        var folder = GameProcess.TempFolder();
+        var quiet = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder);
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        Assert.DoesNotContain("Coins", quiet.Errors);
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.log")));
+
+        var verbose = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1", "--data-dir", folder, "--verbose");
+        Assert.True(verbose.ExitCode == 0, verbose.Errors);
+        Assert.Contains("Coins", verbose.Errors.Split('\n'));
+        // The run before is kept beside this one's.
+        Assert.Contains("Coins", File.ReadAllLines(Path.Combine(folder, "wayfare.1.log")));
+    }
+
+    [WindowFact]
+    public void AWindowedRunTracesTheDrivenBusAtEveryPhysicsStep()
+    {
+        var folder = GameProcess.TempFolder();
+        var trace = Path.Combine(folder, "trace.csv");
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?>(), "--scene", "Level1", "--quit-after", "1.5", "--data-dir", folder, "--trace", trace);
+        Assert.True(exitCode == 0, errors);
+        var lines = File.ReadAllLines(trace);
+        Assert.Equal(Wayfare.Hosting.RunTrace.Header, lines[0]);
+        // Real time drives a window's clock: about 50 steps a second once the level runs.
+        Assert.InRange(lines.Length - 1, 20, 200);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith("Level1,", line[(line.IndexOf(',') + 1)..]));
+    }
+
+    [WindowFact]
     public void WithoutASoundDeviceTheGameRunsSilentAndSaysSoOnce()
     {
         var folder = GameProcess.TempFolder();

@@ -6,7 +6,7 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>What is switched off or hidden leaves the picture, and comes back when switched on again.</summary>
 public class HiddenThingsTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(DemoScene.BusPath, false)]      // a dynamic compound object, hidden
     [InlineData(DemoScene.TownName, false)]     // static buildings merged into batches, hidden
     [InlineData("Ground/Grass", true)]          // a static renderer switched off
@@ -28,7 +28,7 @@ public class HiddenThingsTests
         Assert.True(WindowSession.ChangedPixels(before, shown) < 40, $"{path} did not come back as it was");
     }
 
-    [Fact]
+    [WindowFact]
     public void BlocksHiddenBeforeTheFirstFrameAreNotDrawnFromTheMergeMadeWhileTheWindowOpened()
     {
         using var session = new WindowSession(settleFrames: 0);

@@ -19,10 +19,10 @@ public class RaylibAudioDeviceTests
         }
     }
 
-    [Fact]
+    [SoundFact]
     public void OneShotsEndByThemselvesLoopsPlayOnUntilStopped()
     {
-        using var device = RaylibAudioDevice.TryOpen() ?? throw new InvalidOperationException("No sound output: give the machine a silent ALSA default device (.ci/asound.conf).");
+        using var device = RaylibAudioDevice.TryOpen() ?? throw new InvalidOperationException("No sound output, not even on the silent ALSA device the tests set up.");
         var jingle = StandardSounds.Success;
         var shot = device.Play(jingle, 1f, 1f, loop: false);
         var hum = device.Play(StandardSounds.EngineHum, 0.5f, 0.8f, loop: true);

@@ -22,6 +22,7 @@ internal sealed class WindowSession : IDisposable
     /// <param name="scene">The first scene: the demo, or a scene of the game.</param>
     public WindowSession(int settleFrames = 5, string scene = DemoScene.Name)
     {
+        _ = TestMachine.WindowSkipReason;
         Log = new Log(sink: null);
         Runtime = new Runtime(DemoScene.CatalogWithGame(), Log);
         _host = DesktopHost.Open(Runtime, firstScene: new FirstScene(scene)) ?? throw new InvalidOperationException("No display: run the tests under xvfb-run -a.");
@@ -64,6 +65,30 @@ internal sealed class WindowSession : IDisposable
     public void PointAt(string uiObjectPath) => PointAt(Runtime.FindByPath(uiObjectPath)!.GetComponent<RectTransform>()!.ScreenRect);
 
     public void Press(bool down) => _pointer.Press(down);
+
+    /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    public void TapKey(ulong keysym)
+    {
+        _pointer.Key(keysym, true);
+        Frames(3);
+        _pointer.Key(keysym, false);
+        Frames(3);
+    }
+
+    /// <summary>Loads a level scene, waits for its objective dialog and presses its OK button, so the drive begins.</summary>
+    public void StartLevel(string level)
+    {
+        const string ok = "Dialogs/ObjectiveDialog/Panel/OkButton";
+        Runtime.LoadScene(level);
+        Assert.True(RunUntil(() => Runtime.Scene?.Name == level && Runtime.FindByPath(ok) is not null), $"{level} did not open");
+        // Let the dialog slide in before pressing its button.
+        Frames(30);
+        PointAt(ok);
+        Press(true);
+        Frames(2);
+        Press(false);
+        Assert.True(RunUntil(() => Wayfare.Play.GameplayScript.isGameStarted), "the drive did not begin");
+    }
 
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)

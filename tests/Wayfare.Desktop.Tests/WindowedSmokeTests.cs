@@ -11,7 +11,7 @@ public class WindowedSmokeTests
 {
     private const string PlayButtonPath = "Canvas/MainMenuButtons/PlayButton";
 
-    [Fact]
+    [WindowFact]
     public void ARealClickOnTheMainMenusPlayButtonOpensTheModeScreen()
     {
         using var session = new WindowSession(scene: MainMenuScene.Name);
@@ -26,7 +26,7 @@ public class WindowedSmokeTests
         Assert.True(session.RunUntil(() => session.Runtime.Scene!.Name == ModeSelectionScene.Name), "the click did not open the mode screen");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheDemoScenesPicturesAreNotBlankAtEitherSize()
     {
         using var session = new WindowSession();
@@ -46,7 +46,7 @@ public class WindowedSmokeTests
         Assert.True(WindowSession.BrightnessSpread(session.Screenshot("demo-street"), out _, out _) > 25);
     }
 
-    [Fact]
+    [WindowFact]
     public void AdvertCardsTakeThePointerAndTheirButtonsWork()
     {
         using var session = new WindowSession(scene: MainMenuScene.Name);

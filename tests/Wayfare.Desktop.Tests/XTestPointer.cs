@@ -47,8 +47,21 @@ internal sealed partial class XTestPointer
         _ = XFlush(_display);
     }
 
+    /// <summary>Presses or releases a key, by its X key symbol (0xFFC8 is F11).</summary>
+    public void Key(ulong keysym, bool down)
+    {
+        _ = XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);
+        _ = XFlush(_display);
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);

@@ -32,7 +32,7 @@ internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, fl
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
-/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10".
+/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10" (or as many as asked), each knowing its number.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class LevelCollection
@@ -48,13 +48,14 @@ internal static class TestLevel
     public static readonly Vector3 FinishAt = new(0f, 1f, 300f);
 
     /// <summary>A host on the level scene <paramref name="start"/>, with the store prepared by the test before the load.</summary>
-    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null)
+    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null, int levels = PrefsKeys.LevelCount)
     {
         layout ??= new TestLevelLayout();
         var catalog = new SceneCatalog().Add(SceneNames.MainMenu, _ => { });
-        for (var level = 1; level <= PrefsKeys.LevelCount; level++)
+        for (var level = 1; level <= levels; level++)
         {
-            catalog.Add(SceneNames.Level(level), b => Build(b, layout));
+            var number = level;
+            catalog.Add(SceneNames.Level(level), b => Build(b, layout, number));
         }
         var host = new HeadlessHost(catalog);
         VideoAds.Attach(host.Runtime);
@@ -64,10 +65,10 @@ internal static class TestLevel
         return host;
     }
 
-    private static void Build(SceneBuilder b, TestLevelLayout layout)
+    private static void Build(SceneBuilder b, TestLevelLayout layout, int level)
     {
         b.Object("SpeedHolder").Add(new SpeedHolder());
-        var frame = new LevelFrameSettings("Drive to the depot.", layout.LevelTime);
+        var frame = new LevelFrameSettings(level, "Drive to the depot.", layout.LevelTime);
         if (!layout.FrameLast)
         {
             LevelFrame.Build(b, frame);
@@ -86,7 +87,7 @@ internal static class TestLevel
         {
             var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
-            BusGameParts.Add(b, bus, 11f, checkpoints);
+            BusGameParts.Add(b, bus, 11f, 2.1f, checkpoints);
             bus.SetActive(false);
         }
 
@@ -185,9 +186,10 @@ internal static class TestLevel
         host.Click(path);
     }
 
-    /// <summary>Confirms the objective dialog, as its OK button does.</summary>
+    /// <summary>Confirms the objective dialog, as its OK button does (after closing an advert card a restart put over it).</summary>
     public static void PressOk(this HeadlessHost host)
     {
+        host.DismissAdverts();
         host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
     }
 

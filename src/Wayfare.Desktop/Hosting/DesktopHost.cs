@@ -11,7 +11,7 @@ namespace Wayfare.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine in a window: 1280×720 by default, resizable down to a minimum, F11 for full
-/// screen, vsync on. The host measures real time between frames and hands it to the runtime;
+/// screen (a borderless window over the whole monitor), vsync on. The host measures real time between frames and hands it to the runtime;
 /// nothing below it reads a clock.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DesktopRenderer _renderer;
     private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibInput _input = new();
     private double _lastFrame;
     private bool _closed;
 
@@ -41,10 +42,12 @@ public sealed class DesktopHost : IDisposable
             _renderer.World.OfferStatics(statics);
         }
         runtime.Renderer = _renderer;
-        runtime.InputSource = new RaylibInput();
+        runtime.InputSource = _input;
         runtime.Display = new RaylibDisplay();
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
+        // Without a display nothing else can be done: the progress at least reaches the disk.
+        DisplayLoss.Watch(() => runtime.Prefs.Save());
         UpdateScreenSize();
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
@@ -111,7 +114,10 @@ public sealed class DesktopHost : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleFullscreen();
+            // A borderless window the size of the monitor: raylib's exclusive full screen keeps
+            // reporting the old window size where the screen's mode cannot change, so the
+            // interface would be laid out, and take presses, in the wrong size.
+            Raylib.ToggleBorderlessWindowed();
         }
         UpdateScreenSize();
         var now = _clock.Elapsed.TotalSeconds;
@@ -163,6 +169,7 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         _renderer.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

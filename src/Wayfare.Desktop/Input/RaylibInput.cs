@@ -11,10 +11,17 @@ namespace Wayfare.Desktop.Input;
 /// pad is the first one plugged in, looked for every frame, so a pad plugged in or pulled out
 /// mid-game is taken up or let go at once; rumble requests go to it.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int PadSlots = 4;
     private int _pad;
+    private const int MostQuickClicksKept = 4;
+
+    private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
+    private bool _raylibHeld;
+    private bool _reportedHeld;
+    private int _quickClicks;
+    private int _pressesToMatch;
 
     private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] s_buttons =
     {
@@ -30,6 +37,8 @@ internal sealed class RaylibInput : IInputSource
         (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     };
 
     public void Poll(InputState state)
@@ -40,7 +49,7 @@ internal sealed class RaylibInput : IInputSource
         }
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), MouseHeld());
         state.Scroll = Raylib.GetMouseWheelMove();
         state.Focused = Raylib.IsWindowFocused();
         var pad = state.Gamepad;
@@ -72,7 +81,7 @@ internal sealed class RaylibInput : IInputSource
         {
             pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(_pad, raylib));
         }
-        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, mouse.X, Raylib.GetScreenWidth());
+        state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, Raylib.IsMouseButtonDown(MouseButton.Right), mouse.X, Raylib.GetScreenWidth());
     }
 
     private static int FirstPad()
@@ -86,4 +95,42 @@ internal sealed class RaylibInput : IInputSource
         }
         return -1;
     }
+
+    /// <summary>
+    /// The left button as the engine sees it. A press whose release came before the next frame
+    /// never shows in raylib's state; such quick clicks are played back as a press for one frame
+    /// and a release the next, so none is lost.
+    /// </summary>
+    private bool MouseHeld()
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The server reports presses on every window: only those with the pointer over ours count.
+        var presses = _presses?.Take() ?? 0;
+        presses = Raylib.IsCursorOnScreen() ? presses : 0;
+        var seen = down && !_raylibHeld ? 1 : 0;
+        _raylibHeld = down;
+        // A press raylib shows is matched with one the server reported, from the frame before
+        // first (it may have come in after raylib last looked). One still unmatched a frame
+        // later was a quick click.
+        var earlier = Math.Min(_pressesToMatch, seen);
+        var unmatched = _pressesToMatch - earlier;
+        _pressesToMatch = Math.Max(presses - (seen - earlier), 0);
+        _quickClicks = Math.Min(_quickClicks + unmatched, MostQuickClicksKept);
+        if (down)
+        {
+            _reportedHeld = true;
+        }
+        else if (_reportedHeld)
+        {
+            _reportedHeld = false;
+        }
+        else if (_quickClicks > 0)
+        {
+            _quickClicks--;
+            _reportedHeld = true;
+        }
+        return _reportedHeld;
+    }
+
+    public void Dispose() => _presses?.Dispose();
 }

@@ -96,13 +96,16 @@ internal sealed class AdvertCardRenderer
         Shapes.RoundedRect(bar, bar.Height / 2f, new Color(214, 218, 226, 255));
         Shapes.RoundedRect(bar with { Width = MathF.Max(bar.Width * overlay.VideoProgress, bar.Height) }, bar.Height / 2f, s_accent);
 
+        // Skip shows faded until it takes presses.
+        var live = overlay.ButtonLive;
+        pressed &= live;
         var sink = pressed ? 3f * s : 0f;
         if (!pressed)
         {
-            Shapes.RoundedRect(skip with { Y = skip.Y + (5f * s) }, skip.Height / 2f, new Color(20, 24, 34, 255));
+            Shapes.RoundedRect(skip with { Y = skip.Y + (5f * s) }, skip.Height / 2f, live ? new Color(20, 24, 34, 255) : new Color(20, 24, 34, 90));
         }
-        Shapes.RoundedRect(skip with { Y = skip.Y + sink }, skip.Height / 2f, new Color(60, 66, 80, 255));
-        Centered("Skip  »", skip with { Y = skip.Y + sink }, 26f * s, Color.White);
+        Shapes.RoundedRect(skip with { Y = skip.Y + sink }, skip.Height / 2f, live ? new Color(60, 66, 80, 255) : new Color(60, 66, 80, 110));
+        Centered("Skip  »", skip with { Y = skip.Y + sink }, 26f * s, live ? Color.White : new Color(255, 255, 255, 120));
     }
 
     /// <summary>A little street scene: sky, town, road with dashes and the yellow bus; it drives when <paramref name="moving"/>.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Wayfare.Engine.Audio;
 
 /// <summary>The sounds every host shares, made once per process on first use.</summary>
@@ -25,6 +27,11 @@ public static class StandardSounds
         Note(392f, 0.22f, Waveform.Saw), Note(369.99f, 0.22f, Waveform.Saw), Note(349.23f, 0.22f, Waveform.Saw),
         Synth.Envelope(Synth.Sweep(329.63f, 261.63f, 0.7f, Waveform.Saw), 0.005f, 0.1f, 0.7f, 0.45f)), 0.8f)));
 
+    private static readonly Lazy<AudioClip> CheckpointSound = new(() => Synth.Clip("checkpoint", Synth.Normalise(Synth.Join(
+        Note(783.99f, 0.09f), Synth.Envelope(Synth.Tone(1174.66f, 0.22f, Waveform.Triangle), 0.003f, 0.04f, 0.6f, 0.15f)), 0.6f)));
+
+    private static readonly ConcurrentDictionary<(float, float), AudioClip> Horns = new();
+
     /// <summary>A low engine drone that loops seamlessly; raise its pitch with speed.</summary>
     public static AudioClip EngineHum => Hum.Value;
 
@@ -33,6 +40,16 @@ public static class StandardSounds
 
     /// <summary>Two bright rising notes.</summary>
     public static AudioClip Coin => CoinSound.Value;
+
+    /// <summary>A short bright chime: a checkpoint counted.</summary>
+    public static AudioClip Checkpoint => CheckpointSound.Value;
+
+    /// <summary>A vehicle horn: two reedy notes sounded together for half a second, made once per pair.</summary>
+    public static AudioClip Horn(float low, float high) => Horns.GetOrAdd((low, high), notes => Synth.Clip(
+        FormattableString.Invariant($"horn-{notes.Item1:0.#}-{notes.Item2:0.#}"),
+        Synth.Normalise(Synth.Envelope(Synth.Mix(
+            Synth.Tone(notes.Item1, 0.5f, Waveform.Saw, 0.5f),
+            Synth.Tone(notes.Item2, 0.5f, Waveform.Square, 0.35f)), 0.01f, 0.05f, 0.85f, 0.08f), 0.7f)));
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
     public static AudioClip Success => SuccessSound.Value;

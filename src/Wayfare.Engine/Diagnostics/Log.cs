@@ -89,14 +89,14 @@ public sealed class Log
         }
     }
 
-    private static void WriteToStandardError(LogEntry entry)
+    /// <summary>Echoes a line to standard error, as the default sink does.</summary>
+    public static void WriteToStandardError(LogEntry entry) => Console.Error.WriteLine(Format(entry));
+
+    /// <summary>A line as it is printed: warnings and errors carry their level in front.</summary>
+    public static string Format(LogEntry entry) => entry.Level switch
     {
-        var prefix = entry.Level switch
-        {
-            LogLevel.Warning => "warning: ",
-            LogLevel.Error => "error: ",
-            _ => string.Empty,
-        };
-        Console.Error.WriteLine(prefix + entry.Text);
-    }
+        LogLevel.Warning => "warning: " + entry.Text,
+        LogLevel.Error => "error: " + entry.Text,
+        _ => entry.Text,
+    };
 }

@@ -127,7 +127,8 @@ public sealed class HeadlessHost
     /// <summary>
     /// Clicks the UI object at a '/' path: presses the pointer at the centre of its screen
     /// rectangle for a frame and releases it for a frame. Throws, naming the path, when the
-    /// object is hidden, has no rectangle, or something else lies on top of it there.
+    /// object is hidden, has no rectangle, or something else lies on top of it there: the game's
+    /// own UI, or an advert card (shown before the press, or opened by it, it takes the release).
     /// </summary>
     public void Click(string path, int pointerId = 0)
     {
@@ -135,6 +136,10 @@ public sealed class HeadlessHost
         if (!target.ActiveInHierarchy)
         {
             throw new InvalidOperationException($"Cannot click '{path}': it is hidden.");
+        }
+        if (Adverts.Card != AdvertCard.None)
+        {
+            throw new InvalidOperationException($"Cannot click '{path}': the advert card ({Adverts.Card}) covers the screen.");
         }
         var rect = target.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"Cannot click '{path}': it has no RectTransform.");
@@ -149,7 +154,15 @@ public sealed class HeadlessHost
         {
             throw new InvalidOperationException($"Cannot click '{path}': it is covered by '{hit.Owner.Name}' at {centre}.");
         }
-        Tap(centre, pointerId);
+        PointerDown(centre, pointerId);
+        Step();
+        var cardBeforeRelease = Adverts.Card;
+        PointerUp(centre, pointerId);
+        Step();
+        if (cardBeforeRelease != AdvertCard.None)
+        {
+            throw new InvalidOperationException($"Cannot click '{path}': the advert card ({cardBeforeRelease}) opened under the press and took its release.");
+        }
     }
 
     /// <summary>The object at a '/' path of names from a root, active or not, or an exception naming the path.</summary>

@@ -17,7 +17,8 @@ public enum InputActionKind
 }
 
 /// <summary>One time-stamped action of an input script.</summary>
-public readonly record struct InputAction(double At, InputActionKind Kind, Key Key = Key.None, Vector2 Position = default, string? Path = null, float Value = 0f, int Line = 0);
+/// <param name="Optional">Written with a leading '?': when it cannot be carried out the run logs it and goes on.</param>
+public readonly record struct InputAction(double At, InputActionKind Kind, Key Key = Key.None, Vector2 Position = default, string? Path = null, float Value = 0f, int Line = 0, bool Optional = false);
 
 /// <summary>Thrown for a script line that cannot be read; the message names the file and line.</summary>
 public sealed class InputScriptException : Exception
@@ -39,22 +40,70 @@ public sealed class InputScriptException : Exception
 /// 5.2   pointer up 700 360
 /// 6.0   click Canvas/PauseButton  (the button at this object path)
 /// 7.0   tilt -0.4                 (sideways device acceleration in g)
+/// ?8.0  click Canvas/RateLater    (optional: skipped with a log line when it cannot be done)
 /// </code>
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The largest input file read (a script of a whole afternoon is a few hundred kilobytes).</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>The key names a script may use: the names of <see cref="Key"/>, nothing else (no numbers, no lists).</summary>
+    private static readonly Dictionary<string, Key> KeyNames =
+        Enum.GetValues<Key>().Where(key => key != Key.None).ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Reads and parses a script file. Only a regular file of at most <see cref="MaxFileBytes"/>
+    /// is read: pipes and devices report no size and are refused before they are opened, so a
+    /// pipe nobody writes to cannot hang the run and an endless device cannot fill the memory.
+    /// </summary>
     public static IReadOnlyList<InputAction> Load(string file)
     {
-        string[] lines;
+        string text;
         try
         {
-            lines = File.ReadAllLines(file);
+            var info = new FileInfo(file);
+            // A link is judged by what it finally points at (its own size says nothing).
+            if (info.LinkTarget is not null)
+            {
+                info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? throw new FileNotFoundException("the link leads nowhere");
+            }
+            if (!info.Exists)
+            {
+                throw new FileNotFoundException(Directory.Exists(file) ? "it is a folder" : "no such file");
+            }
+            if (info.Length == 0)
+            {
+                throw new IOException("it is empty or not a regular file (a pipe or a device)");
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                throw new IOException($"it is larger than {MaxFileBytes >> 20} MB");
+            }
+            text = ReadAtMost(info.FullName, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new InputScriptException($"cannot read input file '{file}': {e.Message}");
         }
-        return Parse(lines, file);
+        return Parse(text.Split('\n'), file);
+    }
+
+    private static string ReadAtMost(string file, int limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[limit + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+        if (length > limit)
+        {
+            throw new IOException($"it is larger than {limit >> 20} MB");
+        }
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(buffer, 0, length).TrimStart('\uFEFF');
     }
 
     public static IReadOnlyList<InputAction> Parse(IReadOnlyList<string> lines, string source)
@@ -69,9 +118,15 @@ public static class InputScript
             {
                 text = text[..hash];
             }
-            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            text = text.TrimStart();
+            var optional = text.StartsWith('?');
+            var words = (optional ? text[1..] : text).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
             {
+                if (optional)
+                {
+                    throw new InputScriptException($"{source}:{i + 1}: expected a time and an action after '?'");
+                }
                 continue;
             }
             var line = i + 1;
@@ -89,7 +144,7 @@ public static class InputScript
             {
                 Fail("expected an action after the time (key, pointer, click or tilt)");
             }
-            actions.Add(words[1] switch
+            var action = words[1] switch
             {
                 "key" => ParseKey(words, at, line, Fail),
                 "pointer" => ParsePointer(words, at, line, Fail),
@@ -97,7 +152,8 @@ public static class InputScript
                 "click" => new InputAction(at, InputActionKind.Click, Path: Fail("click needs one object path (no spaces)"), Line: line),
                 "tilt" when words.Length == 3 => new InputAction(at, InputActionKind.Tilt, Value: (float)Number(words[2], Fail), Line: line),
                 _ => new InputAction(at, InputActionKind.Tilt, Path: Fail($"unknown action '{words[1]}' (key, pointer, click or tilt)")),
-            });
+            };
+            actions.Add(action with { Optional = optional });
         }
         return actions;
     }
@@ -108,7 +164,7 @@ public static class InputScript
         {
             fail("expected 'key down NAME' or 'key up NAME'");
         }
-        if (!Enum.TryParse<Key>(words[3], ignoreCase: true, out var key) || key == Key.None || int.TryParse(words[3], out _))
+        if (!KeyNames.TryGetValue(words[3], out var key))
         {
             fail($"unknown key '{words[3]}'");
         }

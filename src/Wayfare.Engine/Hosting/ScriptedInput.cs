@@ -9,8 +9,8 @@ public sealed class ScriptedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
     private readonly HashSet<Key> _held = new();
-    private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
     private readonly HashSet<GamepadButton> _buttons = new();
+    private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
 
@@ -35,15 +35,15 @@ public sealed class ScriptedInput : IInputSource
         _buttons.Clear();
     }
 
-    public void Hold(GamepadButton button) => _buttons.Add(button);
-
-    public void Release(GamepadButton button) => _buttons.Remove(button);
-
     /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
     public bool Focused { get; set; } = true;
 
     /// <summary>Every rumble the game asked of the pad, strength and seconds.</summary>
     public List<(float Strength, float Seconds)> Rumbles { get; } = new();
+
+    public void HoldButton(GamepadButton button) => _buttons.Add(button);
+
+    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 

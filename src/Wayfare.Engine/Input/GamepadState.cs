@@ -15,6 +15,8 @@ public enum GamepadButton
     DpadDown,
     DpadLeft,
     DpadRight,
+    LeftStick,
+    RightStick,
 }
 
 /// <summary>One gamepad's sticks (-1..1, y up), triggers (0..1) and buttons for this frame.</summary>

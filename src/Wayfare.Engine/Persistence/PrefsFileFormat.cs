@@ -55,25 +55,29 @@ internal static class PrefsFileFormat
     }
 
     /// <summary>
-    /// Reads a file's bytes; false with a short reason when they are not a file this format
-    /// wrote (not JSON, wrong shapes, a value that is not a number of its section's type).
+    /// Reads a file's bytes; false with a short reason when they are not a store at all (not
+    /// JSON, or the top level is not an object). Otherwise every value that reads is kept and
+    /// each one that does not (a section that is not an object, a key that is not text, a value
+    /// that is not a number of its section's type) is named in <see cref="PrefsFileContents.Dropped"/>.
+    /// A key given twice in one section keeps its last readable value; a key in both sections
+    /// keeps its int, since saved progress is all ints, and its float counts as dropped.
     /// Other top-level properties are ignored.
     /// </summary>
     public static bool TryRead(
-        byte[] bytes,
-        [NotNullWhen(true)] out Dictionary<string, StoredValue>? values,
+        ReadOnlyMemory<byte> bytes,
+        [NotNullWhen(true)] out PrefsFileContents? contents,
         [NotNullWhen(false)] out string? problem)
     {
-        values = null;
+        contents = null;
+        problem = null;
         try
         {
             // A byte-order mark is what a text editor may leave after a hand edit; skip it.
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith(Utf8ByteOrderMark))
+            if (bytes.Span.StartsWith(Utf8ByteOrderMark))
             {
-                json = json[Utf8ByteOrderMark.Length..];
+                bytes = bytes[Utf8ByteOrderMark.Length..];
             }
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -81,12 +85,10 @@ internal static class PrefsFileFormat
                 return false;
             }
             var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            if (!TryReadSection(root, IntsProperty, TryReadInt, read, out problem)
-                || !TryReadSection(root, FloatsProperty, TryReadFloat, read, out problem))
-            {
-                return false;
-            }
-            values = read;
+            var dropped = new List<string>();
+            ReadSection(root, IntsProperty, TryReadInt, read, dropped);
+            ReadSection(root, FloatsProperty, TryReadFloat, read, dropped);
+            contents = new PrefsFileContents(read, dropped);
             return true;
         }
         catch (JsonException exception)
@@ -98,33 +100,59 @@ internal static class PrefsFileFormat
 
     private delegate bool ValueReader(JsonElement element, out StoredValue value);
 
-    private static bool TryReadSection(
+    private static void ReadSection(
         JsonElement root,
         string section,
         ValueReader readValue,
         Dictionary<string, StoredValue> into,
-        [NotNullWhen(false)] out string? problem)
+        List<string> dropped)
     {
-        problem = null;
         if (!root.TryGetProperty(section, out var entries))
         {
-            return true;
+            return;
         }
         if (entries.ValueKind != JsonValueKind.Object)
         {
-            problem = $"\"{section}\" is not an object";
-            return false;
+            dropped.Add($"\"{section}\" is not an object");
+            return;
         }
+        // Keys read by an earlier section win over this one's.
+        var earlier = into.Keys.ToHashSet(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!readValue(entry.Value, out var value))
+            if (!TryDecode(entry, e => e.Name, out var name))
             {
-                problem = $"\"{section}\" holds a bad value under \"{entry.Name}\"";
-                return false;
+                dropped.Add($"a key in \"{section}\" that is not valid text");
             }
-            into[entry.Name] = value;
+            else if (!readValue(entry.Value, out var value))
+            {
+                dropped.Add($"\"{section}\" \"{name}\"");
+            }
+            else if (earlier.Contains(name))
+            {
+                dropped.Add($"\"{section}\" \"{name}\", also under \"{IntsProperty}\"");
+            }
+            else
+            {
+                into[name] = value;
+            }
         }
-        return true;
+    }
+
+    // Bytes that are not UTF-8, or a lone surrogate escape such as \ud800, parse as JSON but
+    // cannot become a string.
+    private static bool TryDecode<T>(T source, Func<T, string> decode, [NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = decode(source);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
     }
 
     private static bool TryReadInt(JsonElement element, out StoredValue value)
@@ -145,7 +173,7 @@ internal static class PrefsFileFormat
         var ok = element.ValueKind switch
         {
             JsonValueKind.Number => element.TryGetSingle(out number),
-            JsonValueKind.String => NamedFloats.TryGetValue(element.GetString()!, out number),
+            JsonValueKind.String => TryDecode(element, e => e.GetString()!, out var text) && NamedFloats.TryGetValue(text, out number),
             _ => false,
         };
         if (ok)

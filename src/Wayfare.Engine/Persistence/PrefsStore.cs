@@ -30,12 +30,18 @@ public sealed class PrefsStore
     /// <summary>
     /// Opens the store saved in <paramref name="folder"/> (see <see cref="DataFolder"/>),
     /// creating the folder when needed. Never throws: a missing file gives an empty store, an
-    /// unreadable one is moved aside with one log line, and a folder that cannot be written
-    /// leaves the store in memory with one warning.
+    /// unreadable one is moved aside with one log line (so are the unreadable values of a file
+    /// that is otherwise fine), and a folder that cannot be written leaves the store in memory
+    /// with one warning.
     /// </summary>
-    public static PrefsStore Open(string folder, Log log)
+    /// <param name="takeFolder">
+    /// Lock the folder for this process as long as the store lives (the game does; tests and
+    /// tools need not). When another process holds it, the store reads the saved progress but
+    /// never writes, with one warning.
+    /// </param>
+    public static PrefsStore Open(string folder, Log log, bool takeFolder = false)
     {
-        var file = new PrefsFile(folder, log);
+        var file = new PrefsFile(folder, log, takeFolder);
         return new PrefsStore(file.Load(), file);
     }
 

@@ -79,6 +79,12 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// The body starts asleep where it is built (set before it is switched on): a thing standing at
+    /// rest, such as a loose bin, costs nothing until something touches it, which wakes it.
+    /// </summary>
+    public bool StartsAsleep { get; set; }
+
     public bool UseGravity
     {
         get => _useGravity;
@@ -258,6 +264,10 @@ public sealed class Rigidbody : Component
         SyncedPosition = position;
         SyncedRotation = rotation;
         ApplyDamping();
+        if (StartsAsleep && !_isKinematic)
+        {
+            body.SetActivationState(false);
+        }
         if (!_isKinematic)
         {
             body.Velocity = _keptVelocity.ToJitter();

@@ -14,11 +14,17 @@ public sealed class AdvertOverlay : IFrameSystem
     public const float InterstitialSeconds = 3f;
     public const float VideoSeconds = 5f;
 
+    /// <summary>Real seconds before the video's Skip button takes a press, so a quick second press on the button that opened it does not skip it.</summary>
+    public const float SkipDelay = 1f;
+
     /// <summary>How long after start-up the simulated video service reports ready.</summary>
     public const float VideoReadyDelay = 1f;
 
     private Action<AdvertResult>? _onVideoResult;
     private double _clock;
+    // Set when the pointer went down on the card while its button was live: a press that began
+    // before the card was shown (or before Skip was live) is not the card's to take.
+    private bool _pressIsTheCards;
 
     /// <param name="enabled">False (as with --no-ads): no card is ever shown and videos are never ready.</param>
     public AdvertOverlay(bool enabled) => Enabled = enabled;
@@ -34,6 +40,9 @@ public sealed class AdvertOverlay : IFrameSystem
 
     /// <summary>How far the rewarded video has played, 0..1.</summary>
     public float VideoProgress => Card == AdvertCard.RewardedVideo ? Math.Clamp(Elapsed / VideoSeconds, 0f, 1f) : 0f;
+
+    /// <summary>The card's button takes presses: the close button at once, Skip after its first second.</summary>
+    public bool ButtonLive => Card == AdvertCard.Interstitial || (Card == AdvertCard.RewardedVideo && Elapsed >= SkipDelay);
 
     public int InterstitialsShown { get; private set; }
 
@@ -111,7 +120,11 @@ public sealed class AdvertOverlay : IFrameSystem
         runtime.Input.PointersClaimed = true;
         Elapsed += delta;
         ref readonly var pointer = ref runtime.Input.PrimaryPointer;
-        if (pointer.WentUp)
+        if (pointer.WentDown)
+        {
+            _pressIsTheCards = ButtonLive;
+        }
+        if (pointer.WentUp && _pressIsTheCards)
         {
             if (Card == AdvertCard.Interstitial && CloseButton(runtime.ScreenWidth, runtime.ScreenHeight).Contains(pointer.Position))
             {
@@ -138,6 +151,7 @@ public sealed class AdvertOverlay : IFrameSystem
     {
         Card = card;
         Elapsed = 0f;
+        _pressIsTheCards = false;
     }
 
     private void EndVideo(AdvertResult result)

@@ -73,7 +73,8 @@ public sealed class SmoothFollowView
         if (deltaTime > 0f)
         {
             var measured = (position - _lastPosition) / deltaTime;
-            if (measured.Length() > MinimumTrackedSpeed)
+            // Only travel over the ground turns the view: a fall or a bounce on the springs has no direction to follow.
+            if (new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed)
             {
                 _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }
@@ -86,8 +87,11 @@ public sealed class SmoothFollowView
         var (sin, cos) = MathF.SinCos(_heading * MathF.PI / 180f);
         var behind = position - new Vector3(sin, 0f, cos) * Distance;
         camera.Position = new Vector3(behind.X, _height, behind.Z);
-        camera.LookAt(position + Vector3.UnitY * (Height * TargetHeightRatio));
+        camera.LookAt(LookPoint(target));
     }
+
+    /// <summary>The point the chase camera looks at: above the target by a share of the height.</summary>
+    internal Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * (Height * TargetHeightRatio);
 
     private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z > 1e-6f;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 
@@ -7,11 +9,18 @@ namespace Wayfare.Engine.Vehicles;
 /// Moves the camera object it sits on after all frame steps, in one of four views of a target
 /// (usually a vehicle). Without a target the camera stands still, except in the front view, which
 /// needs only its front-view point. Changing the view starts the chase view afresh behind the target.
+/// The chase, front and orbit views never look through a wall: whatever solid stands between the
+/// target and the camera pulls the camera in front of it at once, and the camera eases back out
+/// once the way is clear.
 /// </summary>
 public sealed class VehicleCameraController : Behaviour
 {
+    private const float WallMargin = 0.35f;
+    private const float EaseOutMetresPerSecond = 6f;
     private VehicleCameraMode? _placedMode;
     private Transform? _target;
+    private Rigidbody? _targetBody;
+    private float _reach = float.PositiveInfinity;
 
     public VehicleCameraMode Mode { get; set; } = VehicleCameraMode.SmoothFollow;
 
@@ -24,13 +33,15 @@ public sealed class VehicleCameraController : Behaviour
             if (_target != value)
             {
                 _target = value;
+                _targetBody = value?.Owner.GetComponentInParent<Rigidbody>();
+                _reach = float.PositiveInfinity;
                 SmoothFollow.NeedsReset = true;
                 Orbit.NeedsReset = true;
             }
         }
     }
 
-    /// <summary>Where the camera sits in the fixed view.</summary>
+    /// <summary>Where the camera sits in the fixed view, looking the way the point faces (a driver's seat looks ahead).</summary>
     public Transform? FixedViewPoint { get; set; }
 
     /// <summary>The point whose pose the front view copies (the target itself when empty).</summary>
@@ -67,6 +78,7 @@ public sealed class VehicleCameraController : Behaviour
         if (_placedMode != Mode)
         {
             _placedMode = Mode;
+            _reach = float.PositiveInfinity;
             ResetSmoothFollow();
             Orbit.NeedsReset = true;
         }
@@ -76,6 +88,12 @@ public sealed class VehicleCameraController : Behaviour
             if (point is not null)
             {
                 Transform.SetPositionAndRotation(point.Position, point.Rotation);
+                if (Target is not null)
+                {
+                    // From inside the vehicle at the point's height, out to the point.
+                    var up = Target.Up;
+                    KeepClear(Target.Position + up * Vector3.Dot(point.Position - Target.Position, up));
+                }
             }
             return;
         }
@@ -90,25 +108,57 @@ public sealed class VehicleCameraController : Behaviour
                 break;
             case VehicleCameraMode.Orbit:
                 Orbit.Place(Transform, Target, Runtime.Input, Runtime.GetSystem<UiEventSystem>()?.IsPointerOnUi(0) == true);
+                KeepClear(Target.Position);
                 break;
             default:
                 SmoothFollow.Place(Transform, Target, Clock.DeltaTime);
+                KeepClear(SmoothFollow.LookPoint(Target));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Moves the camera along the line from the point it watches towards itself, to just short of the
+    /// first fixed solid on that line (the target's own body aside): at once when something comes in
+    /// the way, back out at a walking pace when it has gone. The camera keeps facing as it was placed.
+    /// </summary>
+    private void KeepClear(Vector3 pivot)
+    {
+        var offset = Transform.Position - pivot;
+        var wanted = offset.Length();
+        if (wanted < 1e-3f)
+        {
+            return;
+        }
+        var direction = offset / wanted;
+        var allowed = wanted;
+        // Loose things (a knocked bin, another vehicle) come and go: only what stands still blocks the view.
+        if (PhysicsWorld.For(Runtime).Raycast(pivot, direction, wanted + WallMargin, out var hit, _targetBody) && hit.Rigidbody is null or { IsKinematic: true })
+        {
+            allowed = MathF.Max(0f, hit.Distance - WallMargin);
+        }
+        _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + (EaseOutMetresPerSecond * Clock.UnscaledDeltaTime));
+        if (_reach < wanted)
+        {
+            Transform.Position = pivot + (direction * _reach);
         }
     }
 
     protected override void ResetCopiedState()
     {
         _placedMode = null;
+        _reach = float.PositiveInfinity;
         SmoothFollow = SmoothFollow.Copy();
         Orbit = Orbit.Copy();
     }
 
+    /// <summary>The fixed view rides with its point, facing as the point faces; without a point the camera stays and watches the target.</summary>
     private void PlaceFixed(Transform target)
     {
         if (FixedViewPoint is not null)
         {
-            Transform.Position = FixedViewPoint.Position;
+            Transform.SetPositionAndRotation(FixedViewPoint.Position, FixedViewPoint.Rotation);
+            return;
         }
         Transform.LookAt(target.Position);
     }

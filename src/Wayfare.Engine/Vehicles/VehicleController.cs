@@ -18,8 +18,8 @@ public sealed class VehicleController : Behaviour
     private const float ReverseBrakeSpeed = 0.5f;
     private const float AirDensity = 1.2f;
     private const float MassShareOfGrip = 0.9f;
-    private static readonly Vector3 ResetLift = new(0f, 1.6f, 0f);
-    private const float ResetHeading = 180f;
+    private const float ResetLift = 1.6f;
+    private const float GroundSearch = 30f;
     private List<WheelCollider> _wheels = new();
     private Rigidbody? _body;
     private float _wheelbase;
@@ -63,14 +63,27 @@ public sealed class VehicleController : Behaviour
     public event Action<VehicleController>? Stepped;
 
     /// <summary>
-    /// Sets the vehicle going again after a crash: pitch and roll kept, heading turned to 180°,
-    /// lifted 1.6 m straight up, linear and angular velocity zero; the wheels point straight and
-    /// the gearbox is back in first.
+    /// Sets the vehicle going again after a crash: stood upright on its wheels with its heading kept,
+    /// 1.6 m above the ground under it (found below its centre of mass; its own height when there is
+    /// none), linear and angular velocity zero; the wheels point straight and the gearbox is back in first.
     /// </summary>
     public void ResetVehicle()
     {
-        var angles = Transform.EulerAngles;
-        Transform.SetPositionAndRotation(Transform.Position + ResetLift, Euler.ToRotation(new Vector3(angles.X, ResetHeading, angles.Z)));
+        var upright = Euler.ToRotation(new Vector3(0f, Heading(), 0f));
+        var position = Transform.Position;
+        if (_body is not null)
+        {
+            // Keep the centre of mass where it is across the turn, so a bus on its side rises where it lies.
+            // Taken from the transform: it may have been moved since the last physics step.
+            var centre = position + Vector3.Transform(_body.CenterOfMass, Transform.Rotation);
+            var offset = Vector3.Transform(_body.CenterOfMass, upright);
+            position = new Vector3(centre.X - offset.X, position.Y, centre.Z - offset.Z);
+            if (PhysicsWorld.For(Runtime).Raycast(centre, -Vector3.UnitY, GroundSearch, out var ground, _body))
+            {
+                position.Y = ground.Point.Y;
+            }
+        }
+        Transform.SetPositionAndRotation(position + new Vector3(0f, ResetLift, 0f), upright);
         if (_body is not null)
         {
             _body.Velocity = Vector3.Zero;
@@ -78,6 +91,19 @@ public sealed class VehicleController : Behaviour
         }
         Steering.Reset();
         Drivetrain.Reset();
+    }
+
+    /// <summary>The way the vehicle points over the ground; standing on its nose or tail, the way its roof faces.</summary>
+    private float Heading()
+    {
+        var forward = Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 0.01f)
+        {
+            var up = Transform.Up * MathF.Sign(forward.Y);
+            flat = new Vector3(-up.X, 0f, -up.Z);
+        }
+        return Euler.Heading(flat);
     }
 
     protected internal override void OnEnable() => FindParts();

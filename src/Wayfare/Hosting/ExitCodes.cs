@@ -10,4 +10,7 @@ public static class ExitCodes
 
     /// <summary>The command line (or a file it names) was wrong.</summary>
     public const int BadOptions = 2;
+
+    /// <summary>A line of the --input script could not be carried out (a click on a hidden, missing or covered object).</summary>
+    public const int ScriptFailed = 3;
 }

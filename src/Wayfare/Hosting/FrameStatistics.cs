@@ -4,17 +4,14 @@ namespace Wayfare.Hosting;
 public sealed class FrameStatistics
 {
     private const int WarmUpFrames = 60;
-    private readonly List<double> _frameMs;
+    private readonly FrameTimeHistogram _frameMs = new();
     private long _allocatedAfterWarmUp = -1;
     private long _framesAfterWarmUp;
     private long _allocatedAtStop = -1;
 
-    /// <param name="expectedFrames">Room to reserve up front, so recording never allocates during the run.</param>
-    public FrameStatistics(long expectedFrames) => _frameMs = new List<double>((int)Math.Clamp(expectedFrames, 16, 4_000_000));
-
     public void Record(double frameMs)
     {
-        _frameMs.Add(frameMs);
+        _frameMs.Record(frameMs);
         if (_frameMs.Count == WarmUpFrames)
         {
             _allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -25,16 +22,7 @@ public sealed class FrameStatistics
         }
     }
 
-    public double? Percentile(double fraction)
-    {
-        if (_frameMs.Count == 0)
-        {
-            return null;
-        }
-        var sorted = _frameMs.ToArray();
-        Array.Sort(sorted);
-        return sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
-    }
+    public double? Percentile(double fraction) => _frameMs.Percentile(fraction);
 
     /// <summary>Ends the recording, so that the work of reporting is not counted as the frames' allocation.</summary>
     public void Stop() => _allocatedAtStop = GC.GetAllocatedBytesForCurrentThread();

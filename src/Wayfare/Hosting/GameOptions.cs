@@ -23,6 +23,10 @@ public sealed class GameOptions
 
     public string? ReportFile { get; set; }
 
+    public string? TraceFile { get; set; }
+
+    public bool Verbose { get; set; }
+
     public string? ScreenshotFile { get; set; }
 
     public double? ScreenshotAt { get; set; }

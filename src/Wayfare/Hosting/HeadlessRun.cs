@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
-using Wayfare.Play;
 
 namespace Wayfare.Hosting;
 
@@ -17,38 +16,73 @@ public static class HeadlessRun
     public static int Run(GameOptions options, Log log)
     {
         IReadOnlyList<InputAction>? script = null;
-        if (options.InputFile is not null)
+        FileStream? reportFile = null;
+        RunTrace? trace = null;
+        var refused = false;
+        try
         {
-            try
+            if (options.InputFile is not null)
             {
                 script = InputScript.Load(options.InputFile);
             }
-            catch (InputScriptException e)
+            reportFile = options.ReportFile is null ? null : OutputFile.Create(options.ReportFile, "--report");
+            trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
+            return Play(options, log, script, reportFile, trace);
+        }
+        catch (Exception e) when (e is InputScriptException or OptionException)
+        {
+            Console.Error.WriteLine($"wayfare: {e.Message}");
+            refused = true;
+            return ExitCodes.BadOptions;
+        }
+        finally
+        {
+            reportFile?.Dispose();
+            trace?.Dispose();
+            // A refused run leaves no empty report or trace behind.
+            if (refused)
             {
-                Console.Error.WriteLine($"wayfare: {e.Message}");
-                return ExitCodes.BadOptions;
+                DeleteIfMade(reportFile, options.ReportFile);
+                DeleteIfMade(trace, options.TraceFile);
             }
         }
+    }
 
+    private static void DeleteIfMade(object? made, string? file)
+    {
+        if (made is not null && file is not null)
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace)
+    {
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
+        using var signals = QuitSignals.Watch(host.Runtime);
         GameSetup.Configure(host.Runtime, options);
+        var recorder = trace?.Attach(host.Runtime) ?? new DrivingRecorder(host.Runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         if (!host.Load(startScene))
         {
-            Console.Error.WriteLine($"wayfare: unknown scene '{startScene}'");
-            return ExitCodes.BadOptions;
+            host.Runtime.Shutdown();
+            throw new OptionException($"unknown scene '{startScene}'");
         }
 
-        var player = script is null ? null : new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+        var player = script is null ? null : new InputScriptPlayer(script, host);
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);
-        var statistics = new FrameStatistics(Math.Min(maxFrames, (long)Math.Min(maxSeconds / HeadlessHost.FrameSeconds + 1, 4_000_000)));
+        var statistics = new FrameStatistics();
         var wall = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         var framesSinceResult = 0;
         while (host.Frames < maxFrames && host.Frames * HeadlessHost.FrameSeconds < maxSeconds - 1e-9 && !host.Runtime.QuitRequested)
         {
             player?.Apply(host.Frames * HeadlessHost.FrameSeconds);
+            if (player?.Failure is not null)
+            {
+                break;
+            }
             frameClock.Restart();
             host.Step();
             statistics.Record(frameClock.Elapsed.TotalMilliseconds);
@@ -71,18 +105,28 @@ public static class HeadlessRun
         report.FrameMsP50 = statistics.Percentile(0.5);
         report.FrameMsP99 = statistics.Percentile(0.99);
         report.AllocBytesPerFrame = statistics.AllocatedBytesPerFrame;
+        recorder.Fill(report);
         host.Runtime.Shutdown();
-        if (options.ReportFile is not null)
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
+        }
+        if (reportFile is not null)
         {
             try
             {
-                report.Write(options.ReportFile);
+                report.Write(reportFile);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (IOException e)
             {
                 Console.Error.WriteLine($"wayfare: cannot write the report '{options.ReportFile}': {e.Message}");
                 return ExitCodes.Failure;
             }
+        }
+        if (player?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"wayfare: the run stops: {options.InputFile}: {failure}");
+            return ExitCodes.ScriptFailed;
         }
         return ExitCodes.Success;
     }

@@ -21,19 +21,22 @@ public static class OptionParser
           --data-dir DIR      keep saved progress in DIR (default: the per-user data folder + wayfare/)
           --no-ads            the advert services report that no advert is ready
           --seed N            seed for the game's random numbers (default 0)
+          --trace FILE        write one CSV line per physics step of the driven bus to FILE
+          --verbose           print every log line, not only warnings and errors (headless runs always do)
           --help              show this text
 
         Headless runs (no window, no audio, virtual clock, as fast as possible):
           --headless          run without a window
           --frames N          stop after N frames
           --seconds S         stop after S seconds of the virtual clock (default 60 when no limit is given)
-          --input FILE        play a scripted input file (see README.md for its format)
+          --input FILE        play a scripted input file (see README.md for its format);
+                              a line that cannot be carried out ends the run with exit code 3
           --autopilot         the driven vehicle follows the level's route
           --report FILE       write a JSON report of the run to FILE
 
         Windowed runs:
           --screenshot FILE   save a screenshot to FILE (PNG) ...
-          --at S              ... after S seconds (default 2)
+          --at S              ... after S seconds (default 2; before --quit-after)
           --quit-after S      close the window after S seconds
         """;
 
@@ -54,8 +57,10 @@ public static class OptionParser
                 case "--seconds": options.Seconds = Number(args, ref i); break;
                 case "--input": options.InputFile = Value(args, ref i); break;
                 case "--autopilot": options.Autopilot = true; break;
-                case "--report": options.ReportFile = Value(args, ref i); break;
-                case "--screenshot": options.ScreenshotFile = Value(args, ref i); break;
+                case "--report": options.ReportFile = FileName(args, ref i); break;
+                case "--trace": options.TraceFile = FileName(args, ref i); break;
+                case "--verbose": options.Verbose = true; break;
+                case "--screenshot": options.ScreenshotFile = FileName(args, ref i); break;
                 case "--at": options.ScreenshotAt = Number(args, ref i); break;
                 case "--quit-after": options.QuitAfter = Number(args, ref i); break;
                 case "--help" or "-h": options.Help = true; break;
@@ -99,6 +104,22 @@ public static class OptionParser
         {
             throw new OptionException("--at needs --screenshot");
         }
+        if (options.ScreenshotFile is not null && options.QuitAfter is { } quit && quit < (options.ScreenshotAt ?? WindowedRun.DefaultScreenshotSeconds))
+        {
+            throw new OptionException($"--quit-after {quit.ToString(CultureInfo.InvariantCulture)} closes the window before the screenshot at {(options.ScreenshotAt ?? WindowedRun.DefaultScreenshotSeconds).ToString(CultureInfo.InvariantCulture)} s");
+        }
+    }
+
+    /// <summary>A file to write: a name, not an empty text.</summary>
+    private static string FileName(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var value = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0'))
+        {
+            throw new OptionException($"{name} needs a file name, not '{value}'");
+        }
+        return value;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

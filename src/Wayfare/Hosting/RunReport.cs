@@ -12,6 +12,12 @@ public sealed class RunReport
     /// <summary>"complete", "failed", or null while no level has ended.</summary>
     public string? Result { get; set; }
 
+    /// <summary>The number of the last level driven in.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The bus (1–4) driven last.</summary>
+    public int? Bus { get; set; }
+
     public int? CoinsCollected { get; set; }
 
     public int? ActiveCoins { get; set; }
@@ -34,19 +40,23 @@ public sealed class RunReport
 
     public double? AllocBytesPerFrame { get; set; }
 
-    public void Write(string file)
+    /// <summary>Metres the driven bus travelled (forward or back) over the run.</summary>
+    public double? DistanceMeters { get; set; }
+
+    /// <summary>The driven bus's highest speed over the run.</summary>
+    public double? TopSpeedKmh { get; set; }
+
+    /// <summary>Writes the report as one JSON object over whatever the stream held.</summary>
+    public void Write(Stream stream)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        using var stream = File.Create(file);
+        stream.SetLength(0);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         WriteText(json, "startScene", StartScene);
         WriteText(json, "endScene", EndScene);
         WriteText(json, "result", Result);
+        WriteNumber(json, "level", Level);
+        WriteNumber(json, "bus", Bus);
         WriteNumber(json, "coinsCollected", CoinsCollected);
         WriteNumber(json, "activeCoins", ActiveCoins);
         WriteNumber(json, "stars", Stars);
@@ -58,6 +68,8 @@ public sealed class RunReport
         WriteNumber(json, "frameMsP50", FrameMsP50);
         WriteNumber(json, "frameMsP99", FrameMsP99);
         WriteNumber(json, "allocBytesPerFrame", AllocBytesPerFrame);
+        WriteNumber(json, "distanceMeters", DistanceMeters);
+        WriteNumber(json, "topSpeedKmh", TopSpeedKmh);
         json.WriteEndObject();
     }
 

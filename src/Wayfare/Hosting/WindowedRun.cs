@@ -3,6 +3,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Services;
 using Wayfare.Frontend;
+using Wayfare.Engine.Persistence;
 
 namespace Wayfare.Hosting;
 
@@ -14,7 +15,35 @@ public static class WindowedRun
 
     public static int Run(GameOptions options, Log log)
     {
+        RunTrace? trace;
+        try
+        {
+            trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"wayfare: {e.Message}");
+            return ExitCodes.BadOptions;
+        }
+        using var logFile = LogFile.Open(DataFolder.Resolve(options.DataDir));
+        using var traceFile = trace;
+        // A player's console shows what needs attention; the whole story goes to the log file.
+        log.SetSink(entry =>
+        {
+            logFile?.Write(entry);
+            if (options.Verbose || entry.Level != LogLevel.Info)
+            {
+                Log.WriteToStandardError(entry);
+            }
+        });
+        if (logFile is null)
+        {
+            log.Warning($"Cannot write {LogFile.FileName} in the data folder: the log is not kept.");
+        }
+
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
+        using var signals = QuitSignals.Watch(runtime);
+        trace?.Attach(runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
         if (host is null)
@@ -39,6 +68,10 @@ public static class WindowedRun
         {
             var box = window.Window;
             Settings.Change(s => s.Display.Window = new WindowPlacement { X = box.X, Y = box.Y, Width = box.Width, Height = box.Height });
+        }
+        if (signals.EndLine is { } line)
+        {
+            Console.Error.WriteLine(line);
         }
         return code;
     }

@@ -43,7 +43,7 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     private InterstitialAds? Ads => Runtime.FindObjectOfType<InterstitialAds>();
 
-    private int Cash => Prefs.GetInt(PrefsKeys.UserCash);
+    private int Cash => SavedProgress.Cash(Prefs);
 
     protected override void OnCreate()
     {
@@ -109,7 +109,9 @@ public sealed class BusSelectionScriptNew : Behaviour
         leftButton?.SetActive(true);
         rightButton?.SetActive(true);
         Prefs.SetInt(PrefsKeys.BusStatus(currentBus), 1);
-        SetCash(Cash - Price(currentBus));
+        AddCash(-Price(currentBus));
+        // The bought bus is owned now: no lock, buy button or price over it.
+        ShowAsOwned();
     }
 
     public void NoButtonClickedBuyDialog()
@@ -158,7 +160,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         else if (Ads is { } ads && ads.IsRewardedVideoLoaded())
         {
             // This service pays up front, before the video plays.
-            SetCash(Cash + VideoReward);
+            AddCash(VideoReward);
             ads.ShowRewardedVideo();
         }
         ButtonClick.Play(Runtime);
@@ -174,7 +176,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         switch (result)
         {
             case ShowResult.Finished:
-                SetCash(Cash + VideoReward);
+                AddCash(VideoReward);
                 Log.Info("The ad was successfully shown.");
                 break;
             case ShowResult.Skipped:
@@ -257,9 +259,11 @@ public sealed class BusSelectionScriptNew : Behaviour
     /// <summary>The price of bus 2 to 4 (bus 1 is never sold).</summary>
     public int Price(int busNumber) => busNumber >= 2 && busNumber - 2 < busPrices.Length ? busPrices[busNumber - 2] : 0;
 
-    private void SetCash(int cash)
+    private void AddCash(int amount)
     {
-        Prefs.SetInt(PrefsKeys.UserCash, cash);
+        var cash = SavedProgress.AddCash(Prefs, amount);
+        // Cash that was paid or spent (with the bus bought) goes to disk now, not with the next timed write.
+        Prefs.Save();
         if (cashText is not null)
         {
             cashText.Text = Number(cash);

@@ -17,7 +17,7 @@ public sealed class CashShortfallLabel : Behaviour
         {
             return;
         }
-        var missing = Garage.Price(Garage.currentBus) - Prefs.GetInt(PrefsKeys.UserCash);
+        var missing = Garage.Price(Garage.currentBus) - SavedProgress.Cash(Prefs);
         Label.Text = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more.\nFinish levels or watch a video to earn it.";
     }
 }

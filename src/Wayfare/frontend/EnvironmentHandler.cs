@@ -6,7 +6,7 @@ namespace Wayfare.Frontend;
 
 /// <summary>
 /// The environment screen: hides the locks of the environments opened so far, remembers the
-/// environment pressed, and moves on (by build order) only for an open one.
+/// environment pressed, and moves on (by build order) only for an open one, which alone becomes the levels' look.
 /// </summary>
 public sealed class EnvironmentHandler : Behaviour
 {
@@ -31,6 +31,7 @@ public sealed class EnvironmentHandler : Behaviour
             Log.Info(" Env locked ");
             return;
         }
+        GameConstants.environmentLook = index;
         Runtime.LoadScene(Runtime.Scene!.BuildIndex + 1);
     }
 

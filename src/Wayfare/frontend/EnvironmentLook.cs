@@ -7,7 +7,7 @@ using Wayfare.Play;
 namespace Wayfare.Frontend;
 
 /// <summary>
-/// Lights each level in the environment the player chose last: environment 0 keeps the
+/// Lights each level in the open environment the player chose last: environment 0 keeps the
 /// level's own daylight, 1 is a warm evening with a low sun, 2 a night under a dark sky.
 /// </summary>
 public static class EnvironmentLook
@@ -20,7 +20,7 @@ public static class EnvironmentLook
     {
         if (IsLevel(scene))
         {
-            Apply(runtime.Lighting, GameConstants.enviormentNo);
+            Apply(runtime.Lighting, GameConstants.environmentLook);
         }
     };
 

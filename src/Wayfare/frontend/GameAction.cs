@@ -9,6 +9,7 @@ public enum GameAction
     SteerRight,
     Camera,
     Nitro,
+    Handbrake,
     Reset,
     Pause,
     Restart,

@@ -31,7 +31,7 @@ public sealed class LevelSelectionScript : Behaviour
         locks = new SceneObject?[PrefsKeys.LevelCount];
 
         // Level 1 is always open and there are ten levels, whatever a damaged save holds.
-        var reached = Math.Clamp(Prefs.GetInt(PrefsKeys.TotalLevels, 1), 1, PrefsKeys.LevelCount);
+        var reached = SavedProgress.TotalLevels(Prefs);
         Log.Info(" Total Levels Played " + reached.ToString(CultureInfo.InvariantCulture));
         Prefs.SetInt(PrefsKeys.CurrentLevel, reached);
         Log.Info("Current Level " + Prefs.GetInt(PrefsKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture));

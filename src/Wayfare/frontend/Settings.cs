@@ -21,12 +21,17 @@ public static class Settings
     /// <summary>Raised after every change, and once when the settings are opened.</summary>
     public static event Action<GameSettings>? Changed;
 
-    /// <summary>Opens the settings of a data folder (a missing or damaged file gives the defaults).</summary>
-    public static void Open(string folder, Log log)
+    /// <summary>
+    /// Opens the settings of a data folder (a missing or damaged file gives the defaults). With
+    /// <paramref name="save"/> false (a second copy of the game on a folder another one owns),
+    /// changes last for the run only.
+    /// </summary>
+    public static void Open(string folder, Log log, bool save = true)
     {
-        _file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), SettingsJson.Default.GameSettings, log);
-        Current = _file.Load(() => new GameSettings()).Normalised();
-        FirstStart = !_file.Existed;
+        var file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), SettingsJson.Default.GameSettings, log);
+        Current = file.Load(() => new GameSettings()).Normalised();
+        FirstStart = !file.Existed;
+        _file = save ? file : null;
         Changed = null;
     }
 

@@ -76,6 +76,7 @@ public sealed class CheckPointScript : Behaviour
         checkpoint.SetActive(false);
         checkpoint.Transform.SetParent(null);
         enableNextCheckPoint();
+        CheckpointMark.Flash(Runtime);
     }
 
     private void Finish(SceneObject finish)

@@ -3,7 +3,7 @@ using Wayfare.Engine.Scene;
 
 namespace Wayfare.Play;
 
-/// <summary>The success dialog's buttons: on to the next level, the same level again, or home.</summary>
+/// <summary>The success dialog's buttons: on to the next level (home when there is none), the same level again, or home.</summary>
 public sealed class GameCompleteScript : Behaviour
 {
     public void NextButtonClicked()
@@ -12,14 +12,15 @@ public sealed class GameCompleteScript : Behaviour
         Clock.TimeScale = 1f;
         var level = Prefs.GetInt(PrefsKeys.CurrentLevel, 1);
         Log.Info(level.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefsKeys.CurrentLevel, level + 1);
-        // After the last level there is no next one to ask for: home instead.
-        if (level >= PrefsKeys.LevelCount)
+        // The target is settled before anything is stored: after the last level, or when the
+        // next level is not in this build, Next goes home and "CurrentLevel" keeps the level played.
+        var next = level + 1;
+        if (level >= PrefsKeys.LevelCount || Runtime.Catalog.IndexOf(SceneNames.Level(next)) < 0)
         {
             Runtime.LoadScene(SceneNames.MainMenu);
             return;
         }
-        var next = Prefs.GetInt(PrefsKeys.CurrentLevel, 1);
+        Prefs.SetInt(PrefsKeys.CurrentLevel, next);
         Runtime.LoadScene(SceneNames.Level(next));
         Log.Info("Next button Clikc ,level loaded " + next.ToString(CultureInfo.InvariantCulture));
     }

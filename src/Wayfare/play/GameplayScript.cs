@@ -32,6 +32,8 @@ public sealed class GameplayScript : Behaviour
     public static UIText? CoinsToBeCollected;
 
     public SceneObject[] GameButtons = [];
+    /// <summary>The number of this level: starting the level makes it the "CurrentLevel" its result belongs to.</summary>
+    public int LevelNumber;
     public float LevelTime;
     public float currentTime;
     public SceneObject? GameCompleteDialog;
@@ -60,6 +62,7 @@ public sealed class GameplayScript : Behaviour
     protected override void OnStart()
     {
         Clock.TimeScale = 1f;
+        Prefs.SetInt(PrefsKeys.CurrentLevel, LevelNumber);
         CoinsParent = Runtime.Find(CoinsName);
         if (CoinsParent is null)
         {
@@ -166,7 +169,7 @@ public sealed class GameplayScript : Behaviour
         {
             control.SetActive(true);
         }
-        switch (Prefs.GetInt(PrefsKeys.Controls, 2))
+        switch (SavedProgress.Controls(Prefs))
         {
             case 1:
                 GameButtons[2].SetActive(true);
@@ -216,6 +219,8 @@ public sealed class GameplayScript : Behaviour
         GameCompleteDialog?.SetActive(true);
         Clock.TimeScale = 0f;
         StarClass.RatingMethod(Runtime, Prefs.GetInt(PrefsKeys.CurrentLevel, 1));
+        // Reward, next level and stars go to disk now: a quit in the next moments must not lose them.
+        Prefs.Save();
         LevelSound.Stop(Runtime, EngineSoundName);
         LevelSound.Play(Runtime, CompleteSoundName);
     }

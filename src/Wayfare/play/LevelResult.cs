@@ -13,7 +13,7 @@ public static class LevelResult
     public static void Apply(Runtime runtime, UIText? rewardText)
     {
         var prefs = runtime.Prefs;
-        var reached = prefs.GetInt(PrefsKeys.TotalLevels, 1);
+        var reached = SavedProgress.TotalLevels(prefs);
         var level = prefs.GetInt(PrefsKeys.CurrentLevel, 1);
         if (level == 4 && GameConstants.enviormentNo <= 0)
         {
@@ -33,7 +33,7 @@ public static class LevelResult
         {
             rewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
         }
-        prefs.SetInt(PrefsKeys.UserCash, prefs.GetInt(PrefsKeys.UserCash) + reward);
+        SavedProgress.AddCash(prefs, reward);
         if (reached <= PrefsKeys.LevelCount - 1 && reached == level)
         {
             prefs.SetInt(PrefsKeys.TotalLevels, reached + 1);

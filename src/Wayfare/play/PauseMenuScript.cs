@@ -27,11 +27,7 @@ public sealed class PauseMenuScript : Behaviour
     protected override void OnStart()
     {
         isGamePaused = false;
-        var scheme = Prefs.GetInt(PrefsKeys.Controls, 2);
-        if (scheme is >= 1 and <= 3)
-        {
-            ShowTicks(scheme);
-        }
+        ShowTicks(SavedProgress.Controls(Prefs));
     }
 
     public void SteeringOptionClicked()
@@ -41,7 +37,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(true);
         ShowSteeringButtons(false);
         Prefs.SetInt(PrefsKeys.Controls, 1);
-        VehicleStandardInput.istilt = false;
+        LeaveTilt();
     }
 
     public void ButtonsOptionClicked()
@@ -51,7 +47,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(false);
         ShowSteeringButtons(true);
         Prefs.SetInt(PrefsKeys.Controls, 2);
-        VehicleStandardInput.istilt = false;
+        LeaveTilt();
     }
 
     public void TiltOptionClicked()
@@ -108,6 +104,19 @@ public sealed class PauseMenuScript : Behaviour
         steeringTick?.SetActive(scheme == 1);
         buttonsTick?.SetActive(scheme == 2);
         TiltTick?.SetActive(scheme == 3);
+    }
+
+    private void LeaveTilt()
+    {
+        var input = Runtime.FindObjectOfType<VehicleStandardInput>();
+        if (input is not null)
+        {
+            input.LeaveTilt();
+        }
+        else
+        {
+            VehicleStandardInput.istilt = false;
+        }
     }
 
     private void ShowSteeringButtons(bool shown)

@@ -14,7 +14,7 @@ public static class Level1Scene
     {
         var world = Level1World.Build(b);
         // The level controller, vehicle choice, chase camera, interface, dialogs and sounds.
-        LevelFrame.Build(b, new LevelFrameSettings(Objective, LevelTimeSeconds));
+        LevelFrame.Build(b, new LevelFrameSettings(1, Objective, LevelTimeSeconds));
         Cars(b, world);
     }
 
@@ -34,7 +34,8 @@ public static class Level1Scene
             var bus = BusPrefab.Build(b, number, cars);
             bus.Transform.Position = world.StartPosition;
             bus.Transform.EulerAngles = new Vector3(0f, world.StartHeading, 0f);
-            BusGameParts.Add(b, bus, BusCatalog.ForGarageNumber(number).Length, world.CheckPoints);
+            var design = BusCatalog.ForGarageNumber(number);
+            BusGameParts.Add(b, bus, design.Length, design.DriverEyeHeight, world.CheckPoints);
             bus.SetActive(false);
         }
     }

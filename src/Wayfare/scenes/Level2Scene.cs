@@ -35,7 +35,7 @@ public static class Level2Scene
     public static void Build(SceneBuilder b)
     {
         Level2Coast.Build(b, Road);
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(Objective, LevelTime + 60f));
+        var controller = LevelFrame.Build(b, new LevelFrameSettings(2, Objective, LevelTime + 60f));
         // The autopilot keeps a brisker pace on the open coast road than in town.
         controller.Owner.GetComponent<Autopilot>()!.cruiseSpeed = 13f;
         var nitro = NitroHud.Build(b, controller, charge: 1f);

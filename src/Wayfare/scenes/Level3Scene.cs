@@ -27,7 +27,7 @@ public static class Level3Scene
     public static void Build(SceneBuilder b)
     {
         Level3Park.Build(b);
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(Objective, 600f, AirControls: true));
+        var controller = LevelFrame.Build(b, new LevelFrameSettings(3, Objective, 600f, AirControls: true));
         controller.Owner.GetComponent<Autopilot>()!.cruiseSpeed = 17f;
         controller.Owner.Add(new AutopilotNitro());
         var nitro = NitroHud.Build(b, controller, charge: 0.6f);

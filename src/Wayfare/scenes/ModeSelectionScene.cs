@@ -6,7 +6,7 @@ using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes;
 
-/// <summary>The mode-selection screen after the main menu's play button: three mode cards and back.</summary>
+/// <summary>The mode-selection screen after the main menu's play button: three mode cards, which all lead to the same levels, and back.</summary>
 public static class ModeSelectionScene
 {
     public const string Name = "ModeSelection";
@@ -17,11 +17,12 @@ public static class ModeSelectionScene
         MenuUi.Services(b);
         var modes = b.Object("ModeSelection").Add(new ModeSelectionScript());
 
-        var canvas = MenuUi.Screen(b, "Choose a mode", "How do you want to drive today?", modes.backbuttonclicked, shade: 0.45f);
+        // The modes play alike: every level keeps its own clock and rules whichever is chosen.
+        var canvas = MenuUi.Screen(b, "Choose a mode", "All three play the same levels in the same way", modes.backbuttonclicked, shade: 0.45f);
 
-        Card(b, canvas, "FreeModeButton", "Free mode", "Drive at your own pace,\nno clock ticking.", UiIcon.SteeringWheel, MenuUi.Blue, -400f, modes.FreeModeClicked);
-        Card(b, canvas, "TimeTrialButton", "Time Trial", "Beat the clock on\nevery route.", UiIcon.Reset, MenuUi.Orange, 0f, modes.TimeTrialModeClicked);
-        Card(b, canvas, "ArcadeButton", "Arcade", "Coins, stunts\nand races.", UiIcon.Coin, MenuUi.Purple, 400f, modes.ArcadeModeClicked);
+        Card(b, canvas, "FreeModeButton", "Free mode", "The same levels,\nfree to choose.", UiIcon.SteeringWheel, MenuUi.Blue, -400f, modes.FreeModeClicked);
+        Card(b, canvas, "TimeTrialButton", "Time Trial", "The same levels,\neach with its clock.", UiIcon.Reset, MenuUi.Orange, 0f, modes.TimeTrialModeClicked);
+        Card(b, canvas, "ArcadeButton", "Arcade", "The same levels:\ncoins, jumps, nitro.", UiIcon.Coin, MenuUi.Purple, 400f, modes.ArcadeModeClicked);
     }
 
     private static void Card(SceneBuilder b, SceneObject canvas, string name, string title, string text, UiIcon icon, Vector4 colour, float x, Action onClick)

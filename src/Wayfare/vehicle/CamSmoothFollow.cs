@@ -31,7 +31,7 @@ public sealed class CamSmoothFollow : Behaviour
     protected override void OnStart()
     {
         var cars = Runtime.Find(VehicleManager.CarsTag);
-        var selected = Prefs.GetInt(PrefsKeys.SelectedBus);
+        var selected = SavedProgress.SelectedBus(Prefs, 0);
         if (cars is null || cars.Transform.ChildCount < PrefsKeys.BusCount || selected < 1 || selected > PrefsKeys.BusCount)
         {
             return;

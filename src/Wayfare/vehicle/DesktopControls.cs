@@ -9,8 +9,9 @@ namespace Wayfare.Vehicle;
 /// Keyboard and gamepad drive through the current scheme's own on-screen controls, so every rule
 /// of the controls holds for every device: holding A holds the left button, or turns the wheel,
 /// or tilts. The keys and pad inputs are the player's bindings (by default W/↑ accelerator, S/↓
-/// brake and reverse, A/D/←/→ steer, C camera, Escape pause and resume, R restart (asks first);
-/// the pad's left stick steers, its triggers accelerate and brake). The reset key reaches the
+/// brake and reverse, A/D/←/→ steer, C camera, Space handbrake, Escape pause and resume, R restart
+/// (asks first); the pad's left stick steers, its triggers accelerate and brake, its south button
+/// holds the handbrake). The reset key reaches the
 /// driver input only while the level is being played, so Return on a dialog does not also reset
 /// the bus. With the setting on, a level pauses when the window loses the focus.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class DesktopControls : Behaviour
     private KeyHold _brake;
     private float _tilt;
     private bool _wheelHeldByKeys;
+    private bool _handbrakeHeld;
 
     protected override void OnFrame()
     {
@@ -80,6 +82,7 @@ public sealed class DesktopControls : Behaviour
         _brake.PressIf(BrakePedal, brake);
         TurnWheel(steer, rate);
         Tilt(steer, rate);
+        Handbrake(controls.For(GameAction.Handbrake).IsHeld(Input));
         if (controls.For(GameAction.Camera).WentDown(Input))
         {
             CameraClicked?.Invoke();
@@ -195,6 +198,20 @@ public sealed class DesktopControls : Behaviour
         Input.Acceleration = Input.Acceleration with { X = _tilt };
         // Re-reads the tilt at once, so the driver input sees it this frame whichever of us runs first.
         Runtime.FindObjectOfType<VehicleStandardInput>()?.SetTilt();
+    }
+
+    /// <summary>The handbrake has no on-screen control: the key sets the driver input's handbrake value while held.</summary>
+    private void Handbrake(bool held)
+    {
+        if (held == _handbrakeHeld)
+        {
+            return;
+        }
+        _handbrakeHeld = held;
+        if (Runtime.FindObjectOfType<VehicleStandardInput>() is { } input)
+        {
+            input.myhandbrakeinput = held ? 1f : 0f;
+        }
     }
 
     private static float MoveTowardsZero(float value, float step) =>

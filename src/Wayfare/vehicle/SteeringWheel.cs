@@ -76,6 +76,8 @@ public sealed class SteeringWheel : Behaviour
 
     private void Press(Vector2 pointer)
     {
+        // The window may have been resized since the level started: the centre is taken from where the wheel is drawn now.
+        UpdateRect();
         wheelBeingHeld = true;
         wheelPrevAngle = FingerDirection(pointer);
     }

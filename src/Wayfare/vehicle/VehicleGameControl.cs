@@ -56,6 +56,7 @@ public sealed class VehicleGameControl : Behaviour
             CheckpointOf(volume).SetActive(false);
             checkPointachieved += 1;
             UpdateCount();
+            CheckpointMark.Flash(Runtime);
         }
         if (volume.CompareTag(NitroPlaneTag))
         {

@@ -42,7 +42,7 @@ public sealed class VehicleManager : Behaviour
     protected override void OnStart()
     {
         AssignCars();
-        defaultVehicle = Prefs.GetInt(PrefsKeys.SelectedBus, 1) - 1;
+        defaultVehicle = SavedProgress.SelectedBus(Prefs) - 1;
         foreach (var vehicle in vehicles)
         {
             DisableVehicle(vehicle);

@@ -11,7 +11,8 @@ namespace Wayfare.Vehicle;
 /// <summary>
 /// The nitro boost of a vehicle: an extra push along its forward axis while the nitro button is
 /// held, paid for from the nitro bar's fill. A pickup tagged "nitro" fills the bar, fires the
-/// boost and flashes the scene's ambient light; the default boost widens the camera's view.
+/// boost and flashes the scene's ambient light, up from and back down to the light the scene
+/// had (day, evening or night); the default boost widens the camera's view.
 /// </summary>
 public sealed class VehicleNitro : Behaviour
 {
@@ -20,10 +21,10 @@ public sealed class VehicleNitro : Behaviour
     private const float RefillPerSecond = 35f;
     private const float WidenPerSecond = 40f;
     private const float NarrowPerSecond = 60f;
+    // Shares of the scene's own ambient intensity: a daylight scene (1) flashes up to 3.
     private const float FlashRisePerSecond = 5f;
     private const float FlashFallPerSecond = 2f;
     private const float FlashPeak = 3f;
-    private const float NormalAmbient = 1f;
 
     public enum Mode
     {
@@ -44,6 +45,8 @@ public sealed class VehicleNitro : Behaviour
     public bool isambient;
     public Rigidbody? m_rigidbody;
     private Camera? mainCamera;
+    private float ownAmbient = 1f;
+    private bool flashing;
     private GameplayScript? controller;
     // Room for a pickup's looks up front: the first pickup is met while driving.
     private readonly List<MeshRenderer> pickupLooks = new(8);
@@ -56,6 +59,7 @@ public sealed class VehicleNitro : Behaviour
     protected override void OnStart()
     {
         isnitrofinish = true;
+        ownAmbient = Runtime.Lighting.AmbientIntensity;
         mainCamera = Camera.Main(Runtime);
         controller = Runtime.FindObjectOfType<GameplayScript>();
     }
@@ -171,15 +175,23 @@ public sealed class VehicleNitro : Behaviour
     private void AmbientFlash(float dt)
     {
         var lighting = Runtime.Lighting;
-        if (isambient)
+        if (!isambient && !flashing)
         {
-            lighting.AmbientIntensity = MathF.Min(lighting.AmbientIntensity + FlashRisePerSecond * dt, FlashPeak);
+            // No flash running: the light is the scene's own, whatever set it.
+            ownAmbient = lighting.AmbientIntensity;
             return;
         }
-        lighting.AmbientIntensity -= FlashFallPerSecond * dt;
-        if (lighting.AmbientIntensity < NormalAmbient)
+        if (isambient)
         {
-            lighting.AmbientIntensity = NormalAmbient;
+            flashing = true;
+            lighting.AmbientIntensity = MathF.Min(lighting.AmbientIntensity + (FlashRisePerSecond * ownAmbient * dt), FlashPeak * ownAmbient);
+            return;
+        }
+        lighting.AmbientIntensity -= FlashFallPerSecond * ownAmbient * dt;
+        if (lighting.AmbientIntensity <= ownAmbient)
+        {
+            lighting.AmbientIntensity = ownAmbient;
+            flashing = false;
         }
     }
 }

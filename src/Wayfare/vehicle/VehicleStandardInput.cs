@@ -51,6 +51,16 @@ public sealed class VehicleStandardInput : Behaviour
         MySteerInput = value;
     }
 
+    /// <summary>A scheme other than tilt was chosen: the last tilt reading must not go on steering.</summary>
+    public void LeaveTilt()
+    {
+        if (istilt)
+        {
+            istilt = false;
+            MySteerInput = 0f;
+        }
+    }
+
     public void SetTilt()
     {
         istilt = true;
@@ -75,11 +85,16 @@ public sealed class VehicleStandardInput : Behaviour
         {
             MySteerInput = Input.Acceleration.X;
         }
-        if (target is not null && Input.GetKeyDown(resetVehicleKey))
+        // (The gamepad's reset button, as the player bound it, comes through DesktopControls.)
+        if (target is not null && LevelInPlay() && Input.GetKeyDown(resetVehicleKey))
         {
             m_doReset = true;
         }
     }
+
+    /// <summary>The reset keys act only while driving: not before the objective's OK, under a dialog or once the level is over.</summary>
+    private bool LevelInPlay() =>
+        GameplayScript.isGameStarted && !GameplayScript.isGameComplete && !PauseMenuScript.isGamePaused && Clock.TimeScale > 0f;
 
     protected override void OnPhysicsStep()
     {
@@ -107,6 +122,8 @@ public sealed class VehicleStandardInput : Behaviour
         {
             target.ResetVehicle();
             m_doReset = false;
+            // The chase view starts again behind the righted bus rather than chasing the jump.
+            Camera.Main(Runtime)?.Owner.GetComponent<VehicleCameraController>()?.ResetSmoothFollow();
         }
     }
 

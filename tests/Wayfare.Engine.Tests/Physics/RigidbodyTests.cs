@@ -21,6 +21,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ABodyThatStartsAsleepStaysPutUntilSomethingFallsOnIt()
+    {
+        Rigidbody? sleeper = null;
+        Rigidbody? hammer = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
+            sleeper.StartsAsleep = true;
+            hammer = PhysicsScene.Box(b, "Hammer", new Vector3(0f, 40f, 0f), mass: 5f);
+        });
+        scene.Seconds(1f);
+        Assert.Equal(3f, sleeper!.Transform.Position.Y, 0.001f);
+
+        scene.Seconds(4f);
+        Assert.True(sleeper.Transform.Position.Y < 1f, $"woken by the falling box it should lie on the ground, it is at {sleeper.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void TheKinematicSwitchFreezesTheBodyAndGivesItsVelocityBack()
     {
         Rigidbody? box = null;

@@ -50,6 +50,18 @@ public class AdvertOverlayTests
     }
 
     [Fact]
+    public void AClickUnderAnAdvertCardIsReportedAsNotLanded()
+    {
+        var host = HostWithButton(out var clicks);
+        host.Adverts.ShowInterstitial();
+        var error = Assert.Throws<InvalidOperationException>(() => host.Click("Canvas/Button"));
+        Assert.Contains("advert card", error.Message);
+        host.StepSeconds(3.1);
+        host.Click("Canvas/Button");
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void TheCloseButtonEndsTheInterstitialAtOnceAndTheCardSurvivesASceneLoad()
     {
         var host = HostWithButton(out _);
@@ -64,7 +76,7 @@ public class AdvertOverlayTests
 
     [Theory]
     [InlineData(false, 5.2, AdvertResult.Finished)]
-    [InlineData(true, 1.0, AdvertResult.Skipped)]
+    [InlineData(true, 1.5, AdvertResult.Skipped)]
     public void ARewardedVideoReportsHowItEnded(bool skip, double watch, AdvertResult expected)
     {
         var host = HostWithButton(out _);
@@ -79,6 +91,36 @@ public class AdvertOverlayTests
         }
         Assert.Equal(new[] { expected }, results);
         Assert.Equal(AdvertCard.None, host.Adverts.Card);
+    }
+
+    [Theory]
+    [InlineData(true, 0.0, 1.5)]
+    [InlineData(false, 0.1, 0.5)]
+    [InlineData(false, 0.9, 0.95)]
+    public void SkipTakesNoPressBegunBeforeTheVideoNorAnyInItsFirstSecond(bool pressBeforeVideo, double down, double up)
+    {
+        var host = HostWithButton(out var clicks);
+        host.StepSeconds(AdvertOverlay.VideoReadyDelay + 0.1);
+        var skip = Centre(AdvertOverlay.SkipButton(host.Runtime.ScreenWidth, host.Runtime.ScreenHeight));
+        var results = new List<AdvertResult>();
+        if (pressBeforeVideo)
+        {
+            host.PointerDown(skip);
+            host.Step();
+        }
+        host.Adverts.ShowVideo(results.Add);
+        host.StepSeconds(down);
+        host.PointerDown(skip);
+        host.StepSeconds(up - down);
+        host.PointerUp(skip);
+        host.Step();
+
+        Assert.Empty(results);
+        Assert.Equal(AdvertCard.RewardedVideo, host.Adverts.Card);
+        Assert.Empty(clicks);
+        host.StepSeconds(0.5);
+        host.Tap(skip);
+        Assert.Equal(new[] { AdvertResult.Skipped }, results);
     }
 
     [Fact]

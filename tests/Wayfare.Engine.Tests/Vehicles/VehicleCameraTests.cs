@@ -18,7 +18,10 @@ public class VehicleCameraTests
         public Transform Front = null!;
         public Transform Seat = null!;
 
-        public static Rig Build(Vector3 velocity = default, float spin = 0f)
+        public SceneObject? Wall;
+
+        /// <param name="wallZ">where a broad wall stands across the world's Z axis, if anywhere</param>
+        public static Rig Build(Vector3 velocity = default, float spin = 0f, float? wallZ = null)
         {
             var rig = new Rig();
             rig.Host = TestScenes.Host(b =>
@@ -40,6 +43,12 @@ public class VehicleCameraTests
                 camera.Tag = Rendering.Camera.MainCameraTag;
                 camera.Add(new Rendering.Camera());
                 rig.Camera = camera.Add(new VehicleCameraController { Target = target.Transform, targetfrontPOS = rig.Front, FixedViewPoint = rig.Seat });
+                if (wallZ is { } z)
+                {
+                    rig.Wall = b.Object("Wall");
+                    rig.Wall.Transform.Position = new Vector3(0f, 10f, z);
+                    rig.Wall.Add(new Wayfare.Engine.Physics.BoxCollider { Size = new Vector3(40f, 20f, 0.5f) });
+                }
             });
             return rig;
         }
@@ -127,6 +136,15 @@ public class VehicleCameraTests
     }
 
     [Fact]
+    public void AFallingTargetDoesNotSwingTheChaseView()
+    {
+        // Dropping straight down with a sideways drift far below walking pace.
+        var rig = Rig.Build(new Vector3(0.05f, -12f, 0.02f));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(0f, Euler.Signed(rig.Camera.SmoothFollow.Heading), 1f);
+    }
+
+    [Fact]
     public void ChangingTheViewStartsTheChaseAfreshFromTheTarget()
     {
         var rig = Rig.Build(new Vector3(12f, 0f, 0f));
@@ -142,14 +160,36 @@ public class VehicleCameraTests
     }
 
     [Fact]
-    public void TheFixedViewSitsAtItsPointLookingAtTheTarget()
+    public void TheFixedViewRidesAtItsPointFacingAsThePointFaces()
     {
-        var rig = Rig.Build(new Vector3(0f, 0f, 4f));
+        var rig = Rig.Build(new Vector3(0f, 0f, 4f), spin: 30f);
+        rig.Seat.LocalRotation = Euler.ToRotation(new Vector3(-5f, 0f, 0f));
         rig.Camera.Mode = VehicleCameraMode.Fixed;
         rig.Host.Step(10);
 
         Assert.Equal(rig.Seat.Position, rig.View.Position);
-        Assert.True(Vector3.Dot(rig.View.Forward, Vector3.Normalize(rig.Target.Transform.Position - rig.View.Position)) > 0.9999f);
+        Assert.True(Vector3.Dot(rig.View.Forward, rig.Seat.Forward) > 0.9999f, "a driver's seat looks ahead, not back at the vehicle's middle");
+    }
+
+    [Theory]
+    [InlineData(VehicleCameraMode.SmoothFollow, -4f)]
+    [InlineData(VehicleCameraMode.Orbit, -4f)]
+    [InlineData(VehicleCameraMode.Front, 4f)]
+    public void TheCameraComesInFrontOfAWallBetweenItAndTheTargetAndEasesBackWhenItIsGone(VehicleCameraMode mode, float wallZ)
+    {
+        var rig = Rig.Build(wallZ: wallZ);
+        rig.Camera.Mode = mode;
+        rig.Host.StepSeconds(1);
+        Assert.True(MathF.Abs(rig.View.Position.Z) < MathF.Abs(wallZ) - 0.1f, $"the camera stands at {rig.View.Position}, the wall at z {wallZ}");
+        var pulledIn = Vector3.Distance(rig.View.Position, rig.Target.Transform.Position);
+
+        rig.Wall!.SetActive(false);
+        rig.Host.Step(2);
+        var easing = Vector3.Distance(rig.View.Position, rig.Target.Transform.Position);
+        rig.Host.StepSeconds(3);
+        var free = Vector3.Distance(rig.View.Position, rig.Target.Transform.Position);
+        Assert.True(easing > pulledIn && free - easing > 0.5f, $"{pulledIn} -> {easing} -> {free}: the camera should move back out, not jump");
+        Assert.True(MathF.Abs(rig.View.Position.Z) > MathF.Abs(wallZ) + 0.5f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Vehicles;
 
 namespace Wayfare.Engine.Tests.Vehicles;
@@ -169,26 +170,25 @@ public class VehicleDrivingTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 37f)]
-    [InlineData(12f, 0f, 300f)]
-    [InlineData(350f, 20f, 90f)]
-    [InlineData(5f, 170f, 180f)]
-    public void ResetKeepsPitchAndRollTurnsToHeading180LiftsOnePointSixAndStops(float pitch, float roll, float heading)
+    [InlineData(0f, 0f, 37f)]     // upright
+    [InlineData(12f, 0f, 300f)]   // nose up
+    [InlineData(350f, 20f, 90f)]  // leaning
+    [InlineData(5f, 170f, 180f)]  // on its roof
+    [InlineData(0f, 90f, 250f)]   // on its side
+    public void ResetStandsTheBusUprightWithItsHeading1Point6MOverTheGroundAndStopsIt(float pitch, float roll, float heading)
     {
         var bus = BusScene.Build();
+        var ground = bus.Transform.Position.Y;
         bus.Transform.EulerAngles = new Vector3(pitch, heading, roll);
+        bus.Transform.Position += new Vector3(0f, 1.5f, 0f);
         bus.Body.Velocity = new Vector3(3f, -2f, 5f);
         bus.Body.AngularVelocity = new Vector3(0.5f, 1f, -0.3f);
-        var before = bus.Transform.Position;
-        var angles = bus.Transform.EulerAngles;
 
         bus.Bus.ResetVehicle();
 
-        var after = bus.Transform.EulerAngles;
-        Assert.Equal(angles.X, after.X, 0.01f);
-        Assert.Equal(angles.Z, after.Z, 0.01f);
-        Assert.Equal(180f, after.Y, 0.01f);
-        Assert.Equal(before + new Vector3(0f, 1.6f, 0f), bus.Transform.Position);
+        Assert.True(Vector3.Dot(bus.Transform.Up, Vector3.UnitY) > 0.9999f, $"up is {bus.Transform.Up}");
+        Assert.Equal(0f, Euler.Signed(bus.Transform.EulerAngles.Y - heading), 0.5f);
+        Assert.Equal(ground + 1.6f, bus.Transform.Position.Y, 0.05f);
         Assert.Equal(Vector3.Zero, bus.Body.Velocity);
         Assert.Equal(Vector3.Zero, bus.Body.AngularVelocity);
     }

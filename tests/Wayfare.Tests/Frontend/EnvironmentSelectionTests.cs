@@ -1,3 +1,4 @@
+using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Hosting;
 using Wayfare.Frontend;
 using Wayfare.Play;
@@ -86,5 +87,26 @@ public sealed class EnvironmentSelectionTests
         Assert.Equal("Level1", host.Scene());
         Assert.Equal(night, host.Runtime.Lighting.SkyTop != daylight.SkyTop);
         Assert.Equal(night, host.Runtime.Lighting.AmbientIntensity < daylight.AmbientIntensity);
+    }
+
+    [Fact]
+    public void ARefusedLockedEnvironmentNeverBecomesTheLevelsLook()
+    {
+        var daylight = FrontEndHost.Start("Level1", levels: 1).Runtime.Lighting;
+        var host = Open(1);
+        EnvironmentLook.Attach(host.Runtime);
+        host.Click("Canvas/EveningButton");
+        host.Runtime.LoadScene(EnvironmentSelectionScene.Name);
+        host.Step(2);
+        host.Click("Canvas/NightButton");
+        host.Click("Canvas/BackButton");
+
+        host.Runtime.LoadScene("Level1");
+        host.Step();
+        Assert.Equal(2, GameConstants.enviormentNo);
+        var evening = new SceneLighting();
+        EnvironmentLook.Apply(evening, EnvironmentLook.Evening);
+        Assert.Equal(evening.SkyTop, host.Runtime.Lighting.SkyTop);
+        Assert.NotEqual(daylight.SkyTop, host.Runtime.Lighting.SkyTop);
     }
 }

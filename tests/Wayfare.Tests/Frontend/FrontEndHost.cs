@@ -19,6 +19,7 @@ internal static class FrontEndHost
     {
         GameConstants.environmentUnlocked = 0;
         GameConstants.enviormentNo = 0;
+        GameConstants.environmentLook = 0;
         var catalog = GameSetup.Catalog();
         foreach (var level in levels.Where(level => catalog.IndexOf(SceneNames.Level(level)) < 0))
         {

@@ -4,6 +4,7 @@ using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Services;
 using Wayfare.Frontend;
 using Wayfare.Play;
+using Wayfare.Testing;
 using Wayfare.Scenes;
 using Wayfare.Services;
 
@@ -13,6 +14,7 @@ public sealed class GarageTests
 {
     private const string Canvas = "Canvas";
     private static readonly int Bus2Price = BusSelectionScene.BusPrices[0];
+    private const int VideoReward = 500;
 
     private static HeadlessHost Open(Action<PrefsStore>? save = null, bool adverts = true) =>
         FrontEndHost.Start(BusSelectionScene.Name, store =>
@@ -125,8 +127,8 @@ public sealed class GarageTests
         Assert.False(Shown(host, "BuyButton"));
         Assert.True(Shown(host, "LeftButton"));
         Assert.True(Shown(host, "RightButton"));
-        // The label keeps the price until the player moves on.
-        Assert.Equal($"{Bus2Price}XP", host.Text($"{Canvas}/BusPriceText"));
+        // A bought bus shows as owned at once: no price left over it.
+        Assert.Equal(string.Empty, host.Text($"{Canvas}/BusPriceText"));
         host.Click($"{Canvas}/RightButton");
         host.Click($"{Canvas}/LeftButton");
         Assert.Equal(string.Empty, host.Text($"{Canvas}/BusPriceText"));
@@ -205,6 +207,55 @@ public sealed class GarageTests
         Assert.Equal(700, Cash(host));
         Assert.Equal("700", host.Text($"{Canvas}/Wallet/CashText"));
         Assert.False(host.Script<InterstitialAds>().IsRewardedVideoLoaded());
+    }
+
+    [Fact]
+    public void APurchaseAndAVideoRewardAreOnDiskAtOnce()
+    {
+        var host = Open();
+        var folder = GameProcess.TempFolder();
+        host.Runtime.Prefs = PrefsStore.Open(folder, new Log(sink: null));
+        host.Runtime.Prefs.SetInt(PrefsKeys.UserCash, Bus2Price - VideoReward);
+        // Each check comes within a few frames of this write, long before the next timed one.
+        host.Runtime.Prefs.Save();
+        int DiskCash() => PrefsStore.Open(folder, new Log(sink: null)).GetInt(PrefsKeys.UserCash, -1);
+
+        host.Click($"{Canvas}/VideoButton");
+        Assert.Equal(Bus2Price, DiskCash());
+
+        host.Click($"{Canvas}/RightButton");
+        host.Click($"{Canvas}/BuyButton");
+        host.Click($"{Canvas}/BuyDialog/Card/YesButton");
+        Assert.Equal(0, DiskCash());
+        Assert.Equal(1, PrefsStore.Open(folder, new Log(sink: null)).GetInt(PrefsKeys.BusStatus(2)));
+
+        host.Script<BusSelectionScriptNew>().HandleShowResult(ShowResult.Finished);
+        Assert.Equal(VideoReward, DiskCash());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, int.MaxValue, "2147483647")]
+    [InlineData(-300, 500, "500")]
+    public void AVideoRewardSaturatesAndNegativeCashCountsAsNone(int stored, int afterwards, string shown)
+    {
+        var host = Open(save => save.SetInt(PrefsKeys.UserCash, stored));
+        Assert.Equal(" " + Math.Max(stored, 0), host.Text($"{Canvas}/Wallet/CashText"));
+
+        host.Click($"{Canvas}/VideoButton");
+
+        Assert.Equal(afterwards, Cash(host));
+        Assert.Equal(shown, host.Text($"{Canvas}/Wallet/CashText"));
+    }
+
+    [Fact]
+    public void NegativeCashBuysNothingAndAsksForTheWholePrice()
+    {
+        var host = Open(save => save.SetInt(PrefsKeys.UserCash, -5000));
+        host.Click($"{Canvas}/RightButton");
+        host.Click($"{Canvas}/BuyButton");
+
+        Assert.True(Shown(host, "NotEnoughCashDialog"));
+        Assert.StartsWith($"You need {Bus2Price} more.", host.Text($"{Canvas}/NotEnoughCashDialog/Card/Message"));
     }
 
     [Fact]

@@ -66,6 +66,23 @@ public sealed class LevelSelectionTests
         Assert.Equal(BusSelectionScene.Name, host.Scene());
     }
 
+    [Theory]
+    [InlineData("Canvas/Levels/Level2", BusSelectionScene.Name, 2)]
+    [InlineData("Canvas/BackButton", MainMenuScene.Name, 4)]
+    public void DuringLoadingTheButtonsStillWorkAndTheLastLevelPressedWins(string second, string scene, int current)
+    {
+        var host = FrontEndHost.Start(LevelSelectionScene.Name, save => save.SetInt(PrefsKeys.TotalLevels, 6), adverts: false, levels: AllLevels);
+        host.Click("Canvas/Levels/Level4");
+        host.StepSeconds(0.3);
+        Assert.True(host.ImageOn("Canvas/Loading"));
+
+        host.Click(second);
+        host.StepSeconds(0.8);
+
+        Assert.Equal(scene, host.Scene());
+        Assert.Equal(current, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
+    }
+
     [Fact]
     public void ALockedLevelCannotBePressed()
     {

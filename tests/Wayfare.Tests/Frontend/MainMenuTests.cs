@@ -110,6 +110,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void TheModeCardsSayTheModesPlayAlikeAndPromiseNoDifference()
+    {
+        // Every level keeps its clock and its rules whatever mode is stored.
+        var host = FrontEndHost.Start(ModeSelectionScene.Name);
+        Assert.Contains("same", host.Text("Canvas/Subtitle"), StringComparison.OrdinalIgnoreCase);
+        foreach (var card in new[] { "FreeModeButton", "TimeTrialButton", "ArcadeButton" })
+        {
+            var about = host.Text($"Canvas/{card}/About");
+            Assert.DoesNotContain("no clock", about, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("own pace", about, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains("same", about, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Fact]
     public void PlayLeadsToTheModeScreenWhoseBackButtonShowsAnAdvertOnTheWayHome()
     {
         var host = FrontEndHost.Start(MainMenuScene.Name);
@@ -132,7 +147,19 @@ public sealed class MainMenuTests
         Assert.False(VideoAds.TestMode);
 
         host.Click(Buttons + "/MoreAppsButton");
-        Assert.Equal(new[] { "market://search?q=pub:" + BuildSettings.PublisherName }, host.Services.OpenedUrls);
+        Assert.Equal(new[] { "market://search?q=pub:Wayfare%20Games" }, host.Services.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("Wayfare Games", "market://search?q=pub:Wayfare%20Games")]
+    [InlineData("A&B+C=D", "market://search?q=pub:A%26B%2BC%3DD")]
+    [InlineData("Über#1", "market://search?q=pub:%C3%9Cber%231")]
+    public void StoreLinksEncodeWhatTheyCarry(string publisher, string url)
+    {
+        Assert.Equal(url, BuildSettings.PublisherSearchUrl(publisher));
+        var query = new Uri(url).Query;
+        Assert.Equal("?q=pub:" + publisher, Uri.UnescapeDataString(query));
+        Assert.Single(query.Split('&'));
     }
 
     [Fact]

@@ -111,9 +111,9 @@ public sealed class MenuNavigationTests : IDisposable
         }
         else
         {
-            host.Input.Hold(GamepadButton.Start);
+            host.Input.HoldButton(GamepadButton.Start);
             host.Step();
-            host.Input.Release(GamepadButton.Start);
+            host.Input.ReleaseButton(GamepadButton.Start);
             host.Step();
         }
         host.DismissAdverts();
@@ -189,9 +189,9 @@ public sealed class MenuNavigationTests : IDisposable
             NavigationAction.Activate => GamepadButton.South,
             _ => GamepadButton.East,
         };
-        host.Input.Hold(button);
+        host.Input.HoldButton(button);
         host.Step();
-        host.Input.Release(button);
+        host.Input.ReleaseButton(button);
         host.Step();
     }
 }

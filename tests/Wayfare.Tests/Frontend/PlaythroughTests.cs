@@ -17,8 +17,11 @@ namespace Wayfare.Tests.Frontend;
 /// rewarded videos then buy bus 2 for exactly its price, the rating prompt on the third menu
 /// visit and the exit dialog on Escape.
 /// </summary>
-public sealed class PlaythroughTests
+public sealed class PlaythroughTests : IDisposable
 {
+    // The game's set-up opens the settings of the run's data folder (and random presses may change them): later tests start from the defaults.
+    public void Dispose() => Wayfare.Frontend.Settings.UseInMemory();
+
     public static readonly string ScriptFile = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
 
     /// <summary>What the round must show on the way, in this order.</summary>
@@ -51,7 +54,7 @@ public sealed class PlaythroughTests
         {
             GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
             Assert.True(host.Load(GameSetup.DefaultScene));
-            var player = new InputScriptPlayer(script, host, path => GameSetup.Click(host, path));
+            var player = new InputScriptPlayer(script, host);
             while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
             {
                 player.Apply(host.Frames * HeadlessHost.FrameSeconds);
@@ -95,6 +98,20 @@ public sealed class PlaythroughTests
         Assert.Equal(0, root.GetProperty("cash").GetInt32());
         Assert.Equal(2, root.GetProperty("totalLevels").GetInt32());
         AssertSavedProgress(data);
+    }
+
+    [Fact]
+    public void OnAFolderThatHasPlayedItAlreadyTheRoundStopsAtTheFirstClickThatCannotLand()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var seconds = (InputScript.Load(ScriptFile)[^1].At + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = ["--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds, "--data-dir", data];
+        Assert.Equal(0, GameProcess.Run(args).ExitCode);
+
+        var (exit, _, errors) = GameProcess.Run(args);
+
+        Assert.True(exit == 3, errors);
+        Assert.Contains("playthrough.input: line ", errors);
     }
 
     private static void AssertSavedProgress(string data)

@@ -9,8 +9,8 @@ public class CommandLineTests
 {
     private static readonly string[] ReportFields =
     {
-        "startScene", "endScene", "result", "coinsCollected", "activeCoins", "stars", "cash", "totalLevels",
-        "frames", "gameSeconds", "wallSeconds", "frameMsP50", "frameMsP99", "allocBytesPerFrame",
+        "startScene", "endScene", "result", "level", "bus", "coinsCollected", "activeCoins", "stars", "cash", "totalLevels",
+        "frames", "gameSeconds", "wallSeconds", "frameMsP50", "frameMsP99", "allocBytesPerFrame", "distanceMeters", "topSpeedKmh",
     };
 
     [Fact]
@@ -46,11 +46,27 @@ public class CommandLineTests
     [InlineData("--report needs a value", "--headless", "--report", "--frames", "3")]
     [InlineData("--frames needs --headless", "--frames", "3")]
     [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
+    [InlineData("--report needs a file name", "--headless", "--report", "", "--frames", "1")]
+    [InlineData("--report: cannot write '/'", "--headless", "--report", "/", "--frames", "1")]
+    [InlineData("--report: cannot write '/proc/wayfare/r.json'", "--headless", "--report", "/proc/wayfare/r.json", "--frames", "1")]
+    [InlineData("--trace needs a file name", "--headless", "--trace", " ", "--frames", "1")]
+    [InlineData("closes the window before the screenshot at 2 s", "--screenshot", "s.png", "--quit-after", "1")]
+    [InlineData("closes the window before the screenshot at 5 s", "--screenshot", "s.png", "--at", "5", "--quit-after", "4.5")]
     public void BadOptionsGiveAClearMessageAndExitCode2(string message, params string[] args)
     {
         var (exit, _, errors) = GameProcess.Run(args);
         Assert.Equal(2, exit);
         Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void ARefusedRunLeavesNoEmptyReportOrTraceBehind()
+    {
+        var folder = GameProcess.TempFolder();
+        var (exit, _, errors) = GameProcess.Run("--headless", "--scene", "Atlantis", "--report", Path.Combine(folder, "r.json"), "--trace", Path.Combine(folder, "t.csv"), "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, exit);
+        Assert.Contains("unknown scene", errors);
+        Assert.Empty(Directory.GetFiles(folder));
     }
 
     [Theory]
@@ -66,6 +82,33 @@ public class CommandLineTests
         var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "5", "--input", file);
         Assert.Equal(2, exit);
         Assert.Contains("input.txt" + message, errors);
+    }
+
+    [Theory]
+    [InlineData("1 click Canvas/Nowhere\n", "line 1: No object at 'Canvas/Nowhere'")]
+    [InlineData("0.5 click Canvas/MainMenuButtons/FreeModeButton\n1 click Canvas/MainMenuButtons/FreeModeButton\n", "line 2: ")]
+    public void AScriptedLineThatCannotBeCarriedOutEndsTheRunWithExitCode3(string script, string message)
+    {
+        var folder = GameProcess.TempFolder();
+        var file = Path.Combine(folder, "input.txt");
+        File.WriteAllText(file, script);
+        var reportFile = Path.Combine(folder, "r.json");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--seconds", "5", "--input", file, "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
+        Assert.True(exit == 3, errors);
+        Assert.Contains("input.txt: " + message, errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        Assert.True(report.RootElement.GetProperty("gameSeconds").GetDouble() < 2, "the run went on after the failed line");
+    }
+
+    [Fact]
+    public void AnOptionalScriptedLineThatCannotBeCarriedOutIsLoggedAndTheRunGoesOn()
+    {
+        var folder = GameProcess.TempFolder();
+        var file = Path.Combine(folder, "input.txt");
+        File.WriteAllText(file, "?1 click Canvas/Nowhere\n");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--seconds", "2", "--input", file, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exit == 0, errors);
+        Assert.Single(errors.Split('\n'), line => line.StartsWith("input:", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public sealed class StuntLevelRunTests
         if (result == "complete")
         {
             Assert.Equal(root.GetProperty("activeCoins").GetInt32(), root.GetProperty("coinsCollected").GetInt32());
-            Assert.Equal(500, root.GetProperty("cash").GetInt32());
+            // The level pays as itself: 500 times its number.
+            Assert.Equal(500 * int.Parse(scene["Level".Length..]), root.GetProperty("cash").GetInt32());
         }
         if (result is null)
         {

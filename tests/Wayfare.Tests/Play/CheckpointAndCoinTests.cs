@@ -35,13 +35,22 @@ public sealed class CheckpointAndCoinTests
         var second = parent.GetChild(1).Owner;
         Assert.False(second.ActiveSelf);
 
+        var mark = host.Object("HUD/CheckpointMark/Badge");
+        Assert.False(mark.ActiveSelf);
         host.MoveBusTo(new System.Numerics.Vector3(0f, 1f, 150f));
         Assert.Equal(1, parent.ChildCount);
         Assert.True(second.ActiveSelf);
+        // A checkpoint that counts says so: a chime and a brief mark on the HUD.
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(1, host.Audio.PlayCount(StandardSounds.Checkpoint.Name));
+        host.StepSeconds(1.5);
+        Assert.False(mark.ActiveSelf);
 
         host.MoveBusTo(new System.Numerics.Vector3(0f, 1f, 200f));
         Assert.Equal(0, parent.ChildCount);
         Assert.False(second.ActiveSelf);
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(2, host.Audio.PlayCount(StandardSounds.Checkpoint.Name));
     }
 
     [Fact]

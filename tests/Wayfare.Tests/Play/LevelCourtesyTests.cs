@@ -128,11 +128,11 @@ public sealed class LevelCourtesyTests : IDisposable
         {
             if (held)
             {
-                host.Input.Hold(pad);
+                host.Input.HoldButton(pad);
             }
             else
             {
-                host.Input.Release(pad);
+                host.Input.ReleaseButton(pad);
             }
         }
         else if (held)

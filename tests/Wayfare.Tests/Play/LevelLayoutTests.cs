@@ -68,6 +68,32 @@ public sealed class LevelLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheFailureBannerStaysInSightAboveTheFailureDialog(int width, int height)
+    {
+        var host = TestLevel.Host();
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        Wayfare.Vehicle.LevelFailure.ShowBanner(host.Runtime, true);
+        host.Controller().ShowGameOver();
+        host.Step();
+
+        var banner = host.Object("HUD/failedimage").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(banner.Y >= 0f && banner.Y + banner.Height <= height, $"the banner {banner} is off the screen");
+        var graphics = new List<UIGraphic>();
+        host.Object("Dialogs/GameFailDialog").GetComponentsInChildren(graphics);
+        foreach (var graphic in graphics.Where(g => g.Enabled && g.Color.W > 0f))
+        {
+            var rect = graphic.Owner.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(Overlap(banner, rect), $"{graphic.Owner.Name} {rect} of the failure dialog covers the banner {banner}");
+        }
+    }
+
     internal static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
     {
         var shown = new List<(string Name, UiRect Rect)>();

@@ -1,6 +1,9 @@
+using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Persistence;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Testing;
 
 namespace Wayfare.Tests.Play;
 
@@ -44,7 +47,7 @@ public sealed class LevelResultTests
     [Fact]
     public void ALevelNumberWithoutAStarKeyIsRewardedButNotRated()
     {
-        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.CurrentLevel, 11));
+        var host = TestLevel.Host(start: "Level11", levels: 11);
         host.PressOk();
         host.CollectCoins(10);
         host.Finish();
@@ -52,6 +55,29 @@ public sealed class LevelResultTests
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(0, ShownStars(host));
         Assert.Equal(5500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void ALevelStartedDirectlyPaysAndRatesAsItself(int? saved)
+    {
+        var host = TestLevel.Host(start: "Level2", prepare: prefs =>
+        {
+            if (saved is { } level)
+            {
+                prefs.SetInt(PrefsKeys.CurrentLevel, level);
+            }
+        });
+        Assert.Equal(2, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
+        host.PressOk();
+        host.CollectCoins(10);
+        host.Finish();
+
+        Assert.Equal(1000, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(3, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(2)));
+        Assert.False(host.Runtime.Prefs.HasKey(PrefsKeys.LevelStars(saved ?? 1)));
     }
 
     [Fact]
@@ -97,6 +123,10 @@ public sealed class LevelResultTests
     [InlineData(5, 8, 8)]
     [InlineData(10, 10, 10)]
     [InlineData(9, 9, 10)]
+    // A hand-edited count below 1 counts as 1, as on the level screen.
+    [InlineData(1, 0, 2)]
+    [InlineData(1, -5, 2)]
+    [InlineData(2, 0, 0)]
     public void OnlyTheHighestReachedLevelOpensTheNextOne(int level, int reached, int afterwards)
     {
         var host = TestLevel.Host(start: SceneNames.Level(level), prepare: prefs =>
@@ -109,6 +139,38 @@ public sealed class LevelResultTests
 
         Assert.Equal(afterwards, host.Runtime.Prefs.GetInt(PrefsKeys.TotalLevels));
         Assert.Equal(level * 500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+    }
+
+    [Fact]
+    public void TheResultIsOnDiskAsSoonAsTheSuccessDialogOpens()
+    {
+        var host = TestLevel.Host();
+        host.PressOk();
+        host.CollectCoins(10);
+        // From here on the progress lives in a folder; its timed write is two seconds away.
+        var folder = GameProcess.TempFolder();
+        host.Runtime.Prefs = PrefsStore.Open(folder, new Log(sink: null));
+
+        host.Finish();
+
+        var disk = PrefsStore.Open(folder, new Log(sink: null));
+        Assert.Equal(500, disk.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(2, disk.GetInt(PrefsKeys.TotalLevels));
+        Assert.Equal(3, disk.GetInt(PrefsKeys.LevelStars(1)));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-1000, 500)]
+    [InlineData(int.MinValue, 500)]
+    public void TheRewardSaturatesAndNegativeCashCountsAsNone(int stored, int afterwards)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.UserCash, stored));
+        host.PressOk();
+        host.Finish();
+
+        Assert.Equal(afterwards, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
     }
 
     [Theory]

@@ -18,6 +18,18 @@ public sealed class PauseAndSchemeTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-3)]
+    public void ASchemeNumberThatNamesNoSchemeIsTheButtonsScheme(int stored)
+    {
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, stored));
+        Assert.Equal(Expected(2), Ticks(host));
+        host.PressOk();
+        AssertSteeringControls(host, 2);
+    }
+
+    [Theory]
     [InlineData("SteeringOption", 1)]
     [InlineData("ButtonsOption", 2)]
     [InlineData("TiltOption", 3)]
@@ -67,6 +79,50 @@ public sealed class PauseAndSchemeTests
         host.StepSeconds(1.2);
         Assert.Equal(0f, bus.Steer, 0.05f);
         Assert.Equal(scheme == 3, VehicleStandardInput.istilt);
+    }
+
+    [Theory]
+    [InlineData("SteeringOption")]
+    [InlineData("ButtonsOption")]
+    public void LeavingTiltClearsTheSteerValue(string option)
+    {
+        var host = Playing(scheme: 3);
+        var bus = host.Drive();
+        host.Input.Acceleration = new System.Numerics.Vector3(0.7f, -0.7f, 0f);
+        host.StepSeconds(0.2);
+        Assert.Equal(0.7f, bus.Steer, 0.01f);
+
+        host.ClickButton("HUD/PauseButton");
+        host.ClickButton(Pause + option);
+        host.ClickButton(Pause + "ResumeButton");
+        host.StepSeconds(0.2);
+
+        Assert.Equal(0f, host.DriverInput().MySteerInput);
+        Assert.Equal(0f, bus.Steer);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpaceOrTheGamepadsSouthButtonHoldsTheHandbrake(bool gamepad)
+    {
+        var host = Playing();
+        var bus = host.Drive();
+        if (gamepad)
+        {
+            host.Input.HoldButton(GamepadButton.South);
+        }
+        else
+        {
+            host.PressKey(Key.Space);
+        }
+        host.StepSeconds(0.1);
+        Assert.Equal(1f, bus.Handbrake);
+
+        host.Input.ReleaseButton(GamepadButton.South);
+        host.ReleaseKey(Key.Space);
+        host.StepSeconds(0.1);
+        Assert.Equal(0f, bus.Handbrake);
     }
 
     [Fact]

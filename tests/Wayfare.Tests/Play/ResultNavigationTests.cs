@@ -9,12 +9,13 @@ namespace Wayfare.Tests.Play;
 public sealed class ResultNavigationTests
 {
     [Theory]
-    [InlineData(3, "Level4", 4)]
-    [InlineData(9, "Level10", 10)]
-    [InlineData(10, "MainMenu", 11)]
-    public void NextGoesToTheFollowingLevelAndAfterTheLastOneHome(int level, string scene, int stored)
+    [InlineData(3, 10, "Level4", 4)]
+    [InlineData(9, 10, "Level10", 10)]
+    [InlineData(10, 10, "MainMenu", 10)]
+    [InlineData(3, 3, "MainMenu", 3)]
+    public void NextGoesToTheFollowingLevelAndAfterTheLastOneInTheBuildHome(int level, int levelsBuilt, string scene, int stored)
     {
-        var host = Won(level);
+        var host = Won(level, levelsBuilt);
 
         host.ClickButton("Dialogs/GameCompleteDialog/Panel/NextButton");
 
@@ -65,9 +66,9 @@ public sealed class ResultNavigationTests
         Assert.Equal(videos, host.Adverts.VideosShown - videosBefore);
     }
 
-    private static HeadlessHost Won(int level)
+    private static HeadlessHost Won(int level, int levelsBuilt = PrefsKeys.LevelCount)
     {
-        var host = TestLevel.Host(start: SceneNames.Level(level), prepare: prefs => prefs.SetInt(PrefsKeys.CurrentLevel, level));
+        var host = TestLevel.Host(start: SceneNames.Level(level), levels: levelsBuilt);
         host.PressOk();
         host.Finish();
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);

@@ -140,7 +140,7 @@ public sealed class StuntLevelTests : IDisposable
         Assert.True(stuntCamera);
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(GameplayScript.activecoin, GameplayScript.CoinsCollected);
-        Assert.Equal(500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(1500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
         Assert.Null(host.Runtime.FindWithTag(CheckPointScript.FinishTag));
         Assert.False(host.Object("Course/NitroPickup").ActiveSelf);
     }

@@ -97,6 +97,7 @@ public sealed class CrashAndWaterTests
         host.PlaceBus(gates[1].Transform.Position with { Y = StuntYard.Start.Y });
         host.Step(3);
         Assert.Equal(0, control.checkPointachieved);
+        Assert.Equal(0, host.Audio.PlayCount(Wayfare.Engine.Audio.StandardSounds.Checkpoint.Name));
 
         for (var i = 0; i < gates.Length; i++)
         {
@@ -104,6 +105,8 @@ public sealed class CrashAndWaterTests
             host.Step(3);
             Assert.Equal(i + 1, control.checkPointachieved);
             Assert.True(host.Log.Contains("CheckPints Achieved " + (i + 1)));
+            Assert.Equal(i + 1, host.Audio.PlayCount(Wayfare.Engine.Audio.StandardSounds.Checkpoint.Name));
+            Assert.True(host.Object("HUD/CheckpointMark/Badge").ActiveSelf);
             Assert.Equal(Enumerable.Range(0, gates.Length).Select(g => g == i + 1), gates.Select(g => g.ActiveSelf));
         }
         Assert.True(host.Log.Contains("All CheckPoitns Completed"));

@@ -96,11 +96,18 @@ public sealed class NitroTests
         Assert.InRange(host.Body().Velocity.Z, speed - 0.05f, speed + 0.05f);
     }
 
-    [Fact]
-    public void APickupRefillsTheBarFiresTheBoostAndFlashesTheAmbientLight()
+    [Theory]
+    [InlineData(1f)]     // the level's own daylight
+    [InlineData(0.85f)]  // evening
+    [InlineData(0.6f)]   // night
+    public void APickupRefillsTheBarFiresTheBoostAndFlashesFromAndBackToTheScenesOwnLight(float own)
     {
         var host = StuntYard.Host();
+        var lighting = host.Runtime.Lighting;
+        lighting.AmbientIntensity = own;
         host.PressOk();
+        host.StepSeconds(0.5);
+        Assert.Equal(own, lighting.AmbientIntensity);
         var nitro = host.Nitro();
         var bar = nitro.nitrobar!;
         bar.FillAmount = 0.5f;
@@ -120,17 +127,16 @@ public sealed class NitroTests
         host.PlaceBus(StuntYard.Start);
         host.Step(2);
         Assert.False(pickup.ActiveSelf);
-        var lighting = host.Runtime.Lighting;
         var atExit = lighting.AmbientIntensity;
         host.StepSeconds(0.45);
         Assert.True(lighting.AmbientIntensity > atExit);
-        Assert.True(lighting.AmbientIntensity <= 3f);
+        Assert.True(lighting.AmbientIntensity <= 3f * own + 1e-4f);
         host.StepSeconds(0.1);
         var peak = lighting.AmbientIntensity;
         host.StepSeconds(0.5);
-        Assert.InRange(lighting.AmbientIntensity, peak - 1.05f, peak - 0.95f);
+        Assert.InRange(lighting.AmbientIntensity, peak - (1.05f * own), peak - (0.95f * own));
         host.StepSeconds(1.5);
-        Assert.Equal(1f, lighting.AmbientIntensity);
+        Assert.Equal(own, lighting.AmbientIntensity);
 
         // The boost the pickup fired runs on without the button until the bar is empty.
         Assert.True(nitro.NitroClicked || bar.FillAmount == 0f);

@@ -81,6 +81,45 @@ public sealed class SteeringWheelTests
         Assert.Equal(-5f, wheel.wheelAngle, 0.01f);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void AfterAResizeAQuarterTurnAboutTheDrawnCentreTurnsTheWheelAQuarter(int width, int height)
+    {
+        var (host, wheel) = Wheel();
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.Step();
+        var centre = wheel.rectT!.ScreenRect.Center;
+        var radius = wheel.rectT.ScreenRect.Width * 0.4f;
+
+        host.PointerDown(centre + new Vector2(0f, radius));
+        host.Step();
+        host.PointerMove(centre + radius * new Vector2(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)));
+        host.Step();
+        host.PointerMove(centre + new Vector2(radius, 0f));
+        host.Step();
+
+        Assert.Equal(90f, wheel.wheelAngle, 1f);
+    }
+
+    [Fact]
+    public void TheWheelTurnsAboutItsCentreAndStaysWhereItIs()
+    {
+        var (host, wheel) = Wheel();
+        var before = wheel.rectT!.ScreenRect;
+        wheel.wheelBeingHeld = true;
+        foreach (var angle in new[] { 90f, -200f })
+        {
+            wheel.wheelAngle = angle;
+            host.Step();
+            var corners = wheel.rectT.WorldCorners;
+            Assert.Equal(before.Center.X, (corners.BottomLeft.X + corners.TopRight.X) / 2f, 0.5f);
+            Assert.Equal(before.Center.Y, (corners.BottomLeft.Y + corners.TopRight.Y) / 2f, 0.5f);
+        }
+    }
+
     private static (HeadlessHost Host, SteeringWheel Wheel) Wheel()
     {
         var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, 1));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Vehicle;
@@ -127,10 +128,11 @@ public sealed class StuntTests
         Assert.False(GameplayScript.isGameComplete);
         host.StepSeconds(0.3);
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
-        Assert.Equal(500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        // The yard is "Level3": it pays 1500.
+        Assert.Equal(1500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
         host.Runtime.Clock.TimeScale = 1f;
         host.StepSeconds(3.5);
-        Assert.Equal(500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
+        Assert.Equal(1500, host.Runtime.Prefs.GetInt(PrefsKeys.UserCash));
     }
 
     [Fact]
@@ -163,8 +165,11 @@ public sealed class StuntTests
         Assert.False(host.Object("Dialogs/GameFailDialog").ActiveSelf);
     }
 
-    [Fact]
-    public void InTheAirTheUpArrowLiftsTheNoseAndTheDownArrowLowersIt()
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    public void InTheAirTheUpArrowLiftsTheNoseAndTheDownArrowLowersIt(string device)
     {
         var host = StuntYard.Host();
         host.PressOk();
@@ -173,17 +178,37 @@ public sealed class StuntTests
         Assert.False(GroundChecker.isGrounded);
         var bus = host.DrivenBus().Transform;
 
-        host.PointerDown(Centre(host, "HUD/AirRightButton"));
-        host.StepSeconds(0.4);
-        host.PointerUp(Centre(host, "HUD/AirRightButton"));
+        Hold(host, device, "HUD/AirRightButton", Key.LeftShift, GamepadButton.LeftShoulder, 0.4);
         host.Step();
         var raised = bus.Forward.Y;
         Assert.True(raised > 0.2f, $"nose at {raised}");
 
-        host.PointerDown(Centre(host, "HUD/AirLeftButton"));
-        host.StepSeconds(0.3);
-        host.PointerUp(Centre(host, "HUD/AirLeftButton"));
+        Hold(host, device, "HUD/AirLeftButton", Key.LeftControl, GamepadButton.RightShoulder, 0.3);
         Assert.True(bus.Forward.Y < raised - 0.1f);
+    }
+
+    /// <summary>Holds an on-screen air button for a while with the pointer, or its key, or its gamepad button.</summary>
+    private static void Hold(Wayfare.Engine.Hosting.HeadlessHost host, string device, string button, Key key, GamepadButton pad, double seconds)
+    {
+        switch (device)
+        {
+            case "pointer":
+                host.PointerDown(Centre(host, button));
+                host.StepSeconds(seconds);
+                host.PointerUp(Centre(host, button));
+                break;
+            case "keys":
+                host.PressKey(key);
+                host.StepSeconds(seconds);
+                host.ReleaseKey(key);
+                break;
+            default:
+                host.Input.HoldButton(pad);
+                host.StepSeconds(seconds);
+                host.Input.ReleaseButton(pad);
+                break;
+        }
+        host.Step();
     }
 
     private static Vector2 Centre(Wayfare.Engine.Hosting.HeadlessHost host, string path) =>

@@ -41,7 +41,8 @@ internal static class StuntYard
         var catalog = new SceneCatalog().Add(SceneNames.MainMenu, _ => { });
         for (var level = 1; level <= PrefsKeys.LevelCount; level++)
         {
-            catalog.Add(SceneNames.Level(level), b => Build(b, layout));
+            var number = level;
+            catalog.Add(SceneNames.Level(level), b => Build(b, layout, number));
         }
         var host = new HeadlessHost(catalog);
         VideoAds.Attach(host.Runtime);
@@ -50,9 +51,9 @@ internal static class StuntYard
         return host;
     }
 
-    private static void Build(SceneBuilder b, StuntYardLayout layout)
+    private static void Build(SceneBuilder b, StuntYardLayout layout, int level)
     {
-        var controller = LevelFrame.Build(b, new LevelFrameSettings("Land the jumps.", 600f, AirControls: true));
+        var controller = LevelFrame.Build(b, new LevelFrameSettings(level, "Land the jumps.", 600f, AirControls: true));
         var nitro = NitroHud.Build(b, controller, charge: 1f);
         var course = b.Object("Course");
         StuntKit.Ground(b, course, "Deck", Vector3.Zero, new Vector3(60f, 1f, 400f), StuntKit.Deck);
@@ -87,7 +88,7 @@ internal static class StuntYard
         {
             var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
             bus.Transform.Position = Start + new Vector3(i * 4f, 0f, -200f * i);
-            BusGameParts.Add(b, bus, 11f, null);
+            BusGameParts.Add(b, bus, 11f, 2.1f, null);
             BusStuntParts.Add(b, bus, nitro, layout.CheckPoints > 0 ? checkPoints : null);
             bus.SetActive(false);
         }

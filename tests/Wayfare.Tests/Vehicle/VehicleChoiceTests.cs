@@ -13,6 +13,11 @@ public sealed class VehicleChoiceTests
     [InlineData(1, 0)]
     [InlineData(3, 2)]
     [InlineData(4, 3)]
+    // A hand-edited number that names no bus drives bus 1.
+    [InlineData(0, 0)]
+    [InlineData(5, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
     public void TheSelectedBusIsShownDrivenAndFollowedAndTheOthersIdle(int? selected, int index)
     {
         var host = TestLevel.Host(prepare: prefs =>

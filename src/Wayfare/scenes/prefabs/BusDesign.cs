@@ -46,6 +46,12 @@ public sealed record BusDesign
 
     public required float CentreOfMassHeight { get; init; }
 
+    /// <summary>The engine sound's pitch at idle (1 = as recorded): a big slow engine sounds lower.</summary>
+    public required float EngineIdlePitch { get; init; }
+
+    /// <summary>The horn's two notes, hertz.</summary>
+    public required Vector2 HornNotes { get; init; }
+
     public required int BodyColour { get; init; }
 
     public required int StripeColour { get; init; }
@@ -59,6 +65,14 @@ public sealed record BusDesign
 
     /// <summary>Where the body sits: ground clearance under it.</summary>
     public float FloorHeight => Shape == BusShape.Coach ? 0.45f : 0.32f;
+
+    /// <summary>The driver's eyes above the ground, well inside the windscreen: the double-decker's ends below its upper deck, the coach sits over its nose.</summary>
+    public float DriverEyeHeight => Shape switch
+    {
+        BusShape.DoubleDecker => 1.8f,
+        BusShape.Coach => 2.2f,
+        _ => 2.05f,
+    };
 
     /// <summary>Wheel centres at rest, in the order front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Vector3> WheelPositions =>

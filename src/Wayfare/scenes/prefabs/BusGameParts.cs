@@ -18,9 +18,13 @@ namespace Wayfare.Scenes.Prefabs;
 /// </summary>
 public static class BusGameParts
 {
+    // Degrees about the bus's width: negative tips the view down.
+    private const float DriverPitch = -5f;
+
     /// <param name="bus">the bus root, tagged "Player", carrying the vehicle controller</param>
     /// <param name="length">the bus's length in metres: it places the ground volume, the camera points and the brake lights</param>
-    public static void Add(SceneBuilder b, SceneObject bus, float length, SceneObject? checkpoints)
+    /// <param name="eyeHeight">the driver's eyes above the ground, metres: the driver view looks through the windscreen from there</param>
+    public static void Add(SceneBuilder b, SceneObject bus, float length, float eyeHeight, SceneObject? checkpoints)
     {
         bus.Tag = GameplayScript.PlayerTag;
         bus.Add(new VehicleStandardInput());
@@ -44,9 +48,11 @@ public static class BusGameParts
             b.Object(CamSmoothFollow.PivotName, bus).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         }
 
-        // Camera points: the driver's seat for the fixed view, the windscreen for the front view.
+        // Camera points: the driver's seat for the fixed view (on the left, the doors are on the right;
+        // looking ahead and a little down the road), the windscreen for the front view.
         var driver = b.Object("DriverView", bus);
-        driver.Transform.LocalPosition = new Vector3(-0.7f, 2.3f, length / 2f - 1.2f);
+        driver.Transform.LocalPosition = new Vector3(-0.6f, eyeHeight, length / 2f - 1.1f);
+        driver.Transform.LocalEulerAngles = new Vector3(DriverPitch, 0f, 0f);
         var front = b.Object("FrontView", bus);
         front.Transform.LocalPosition = new Vector3(0f, 2.1f, length / 2f + 0.3f);
         bus.Add(new VehicleViewConfiguration { DriverView = driver.Transform, frontview = front.Transform, ViewDistance = length + 4f, ViewHeight = 5f, ViewMinDistance = length * 0.6f });

@@ -126,7 +126,7 @@ public sealed class BusModel
         SideWindows(upperFloor + 0.25f, _design.Height - 0.35f, -FrontZ + 0.4f, FrontZ - 0.3f);
         Doors(new[] { _design.FrontAxle + 1.2f });
         Windscreen(0.95f, 2.2f);
-        Box("UpperFront", new Vector3(_design.Width - 0.25f, _design.Height - 0.4f - (upperFloor + 0.2f), 0.04f), new Vector3(0f, (upperFloor + 0.2f + _design.Height - 0.4f) / 2f, FrontZ + 0.01f), GlassLook);
+        Pane("UpperFront", new Vector2(_design.Width - 0.25f, _design.Height - 0.4f - (upperFloor + 0.2f)), new Vector3(0f, (upperFloor + 0.2f + _design.Height - 0.4f) / 2f, FrontZ + 0.03f), 0f);
         Box("DestinationSign", new Vector3(_design.Width - 0.6f, 0.3f, 0.05f), new Vector3(0f, upperFloor, FrontZ + 0.02f), SignLook);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -141,8 +141,8 @@ public sealed class BusModel
         Shell(-FrontZ, FrontZ - 0.4f, _design.Height);
         var noseHeight = 1.35f;
         Box("Nose", new Vector3(_design.Width, noseHeight, 0.55f), new Vector3(0f, _design.FloorHeight + (noseHeight / 2f), FrontZ - 0.27f), _paint);
-        var screen = Box("Windscreen", new Vector3(_design.Width - 0.12f, _design.Height - noseHeight - 0.7f, 0.06f), new Vector3(0f, (noseHeight + _design.FloorHeight + _design.Height - 0.25f) / 2f, FrontZ - 0.25f), GlassLook);
-        screen.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        Pane("Windscreen", new Vector2(_design.Width - 0.12f, _design.Height - noseHeight - 0.7f), new Vector3(0f, (noseHeight + _design.FloorHeight + _design.Height - 0.25f) / 2f, FrontZ - 0.22f), 14f);
+        Dashboard(FrontZ - 0.55f, noseHeight + _design.FloorHeight);
         SideWindows(1.75f, _design.Height - 0.4f, -FrontZ + 0.8f, FrontZ - 1.1f);
         Doors(new[] { _design.FrontAxle + 1.25f });
         foreach (var side in new[] { -1f, 1f })
@@ -195,8 +195,29 @@ public sealed class BusModel
         }
     }
 
-    private void Windscreen(float bottom, float top) =>
-        Box("Windscreen", new Vector3(_design.Width - 0.18f, top - bottom, 0.04f), new Vector3(0f, (bottom + top) / 2f, FrontZ + 0.01f), GlassLook);
+    private void Windscreen(float bottom, float top)
+    {
+        Pane("Windscreen", new Vector2(_design.Width - 0.18f, top - bottom), new Vector3(0f, (bottom + top) / 2f, FrontZ + 0.03f), 0f);
+        Dashboard(FrontZ - 0.05f, bottom + 0.1f);
+    }
+
+    /// <summary>
+    /// Front glass drawn from outside only (a flat pane facing forward, tilted back by degrees): from
+    /// the driver's seat the road shows through it.
+    /// </summary>
+    private void Pane(string name, Vector2 size, Vector3 centre, float tilt)
+    {
+        var pane = Parts.Moving(_b, _body, name, Mesh.Plane(size.X, size.Y), GlassLook, centre);
+        // The plane faces up; a quarter turn back about the width stands it facing forward.
+        pane.Transform.LocalEulerAngles = new Vector3(-90f + tilt, 0f, 0f);
+    }
+
+    /// <summary>The dark dashboard under the windscreen, seen from the driver's seat (hidden by the body from outside).</summary>
+    private void Dashboard(float front, float top)
+    {
+        var depth = 0.6f;
+        Box("Dashboard", new Vector3(_design.Width - 0.3f, top - _design.FloorHeight, depth), new Vector3(0f, (top + _design.FloorHeight) / 2f, front - (depth / 2f)), TrimLook);
+    }
 
     private void RearWindow(float bottom, float top) =>
         Box("RearWindow", new Vector3(_design.Width - 0.5f, top - bottom, 0.04f), new Vector3(0f, (bottom + top) / 2f, -FrontZ - 0.01f), GlassLook);
@@ -214,9 +235,11 @@ public sealed class BusModel
     private void Common()
     {
         var bumperY = _design.FloorHeight + 0.2f;
-        Box("FrontBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ + 0.08f), TrimLook);
-        Box("RearBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ - 0.08f), TrimLook);
-        Box("NumberPlate", new Vector3(0.55f, 0.14f, 0.03f), new Vector3(0f, bumperY, -FrontZ - 0.2f), Material.Hex(0xF2D64B));
+        // The bumpers stand only a few centimetres proud of the body, which is the solid box the
+        // bus collides with: a bus pressed against a wall shows no bumper inside it.
+        Box("FrontBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, FrontZ - 0.08f), TrimLook);
+        Box("RearBumper", new Vector3(_design.Width + 0.04f, 0.38f, 0.22f), new Vector3(0f, bumperY, -FrontZ + 0.08f), TrimLook);
+        Box("NumberPlate", new Vector3(0.55f, 0.14f, 0.03f), new Vector3(0f, bumperY, -FrontZ - 0.045f), Material.Hex(0xF2D64B));
         for (var i = 0; i < 4; i++)
         {
             // The engine's grille: dark slats across the back below the window.

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wayfare.Engine.Audio;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes.Prefabs;
 
@@ -10,7 +12,8 @@ namespace Wayfare.Scenes.Prefabs;
 /// vehicle controller with this bus's engine) and its four wheels with their tyres drawn,
 /// "ParkingPivot", and "body" with the look, the headlights and the brake lights
 /// "BackLightFlare" (left) and its first child (right). The brake lights start switched off;
-/// the driver input lights them. The game's driving behaviours go on the root.
+/// the driver input lights them; its engine pitch and horn (<see cref="BusSound"/>). The game's
+/// driving behaviours go on the root.
 /// </summary>
 public static class BusPrefab
 {
@@ -28,6 +31,7 @@ public static class BusPrefab
         var controller = VehicleBuilder.Build(b, $"Bus{garageNumber}", design.Layout(), parent);
         design.ApplyEngine(controller);
         var bus = controller.Owner;
+        bus.Add(new BusSound { idlePitch = design.EngineIdlePitch, horn = StandardSounds.Horn(design.HornNotes.X, design.HornNotes.Y) });
         for (var i = 0; i < VehicleBuilder.WheelNames.Length; i++)
         {
             var wheel = bus.Transform.Find(VehicleBuilder.WheelNames[i])!.Owner;

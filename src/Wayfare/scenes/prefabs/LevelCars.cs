@@ -21,7 +21,8 @@ public static class LevelCars
             var bus = BusPrefab.Build(b, number, cars);
             bus.Transform.Position = start;
             bus.Transform.EulerAngles = new Vector3(0f, heading, 0f);
-            BusGameParts.Add(b, bus, BusCatalog.ForGarageNumber(number).Length, checkpoints);
+            var design = BusCatalog.ForGarageNumber(number);
+            BusGameParts.Add(b, bus, design.Length, design.DriverEyeHeight, checkpoints);
             BusStuntParts.Add(b, bus, nitro, orderedCheckPoints);
             bus.SetActive(false);
         }

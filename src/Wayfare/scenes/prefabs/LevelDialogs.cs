@@ -81,7 +81,11 @@ public static class LevelDialogs
         success.SetActive(false);
         controller.GameCompleteDialog = success;
 
-        var (failure, failurePanel) = Dialog(b, "GameFailDialog", root, 340f, "Level failed");
+        var (failure, failurePanel) = Dialog(b, "GameFailDialog", root, 330f, "Level failed");
+        // The failure banner stays in sight above it: the panel sits below the banner, and the
+        // backdrop still takes every press but does not dim the banner.
+        failurePanel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -105f);
+        failure.GetComponent<UIImage>()!.Color = Backdrop with { W = 0f };
         var failureScript = failure.Add(new GameFailScript());
         Text(b, "Hint", Place(b, "Body", failurePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 80f)), "Give it another go.", 30f, Light);
         Button(b, "RestartButton", failurePanel, BottomCentre, new Vector2(95f, 30f), "Try again", failureScript.RestartButtonClicked);

@@ -9,8 +9,8 @@ using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes.Prefabs;
 
-/// <summary>What a level asks of its frame: the objective text and the time allowed.</summary>
-public sealed record LevelFrameSettings(string Objective, float LevelTime, bool AirControls = false);
+/// <summary>What a level asks of its frame: its number, the objective text and the time allowed.</summary>
+public sealed record LevelFrameSettings(int Level, string Objective, float LevelTime, bool AirControls = false);
 
 /// <summary>
 /// Everything around the driving in a level scene: the level controller, the vehicle choice,
@@ -27,7 +27,7 @@ public static class LevelFrame
     {
         var controllerObject = b.Object("GameController");
         var controls = controllerObject.Add(new DesktopControls());
-        var controller = controllerObject.Add(new GameplayScript { LevelTime = settings.LevelTime });
+        var controller = controllerObject.Add(new GameplayScript { LevelNumber = settings.Level, LevelTime = settings.LevelTime });
         var camera = LevelCamera(b);
         // No switching keys in a level: switching does not show the bus switched to, so Tab would
         // hand the controls to a hidden bus and leave the shown one braked for good.

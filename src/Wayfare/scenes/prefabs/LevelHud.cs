@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wayfare.Engine.Audio;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -44,6 +46,7 @@ public static class LevelHud
         var banner = Place(b, GameplayScript.LevelCompleteTextName, hud, Centre, new Vector2(0f, 140f), new Vector2(900f, 110f));
         banner.Add(new UIText { Text = "Destination reached!", FontSize = 72f, Color = Gold, Bold = true, Outline = true, Enabled = false });
         FailureBanner(b, hud);
+        CheckpointBadge(b, hud);
 
         // Above the pedals, clear of the bus in the chase view and of the dialogs.
         var meter = Place(b, "SpeedMeter", hud, BottomRight, new Vector2(-40f, 322f), new Vector2(170f, 170f));
@@ -66,7 +69,9 @@ public static class LevelHud
         var right = Hold(b, "RightButton", hud, BottomLeft, new Vector2(196f, 40f), new Vector2(140f, 140f), UiIcon.Arrow, 0f,
             () => Steer(controller, 1f), () => Steer(controller, 0f));
 
-        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f, 30f), new Vector2(280f, 280f));
+        // The wheel turns about its own centre, so its pivot is there, not at the corner it is placed from.
+        var wheelObject = Place(b, "SteeringWheel", hud, BottomLeft, new Vector2(40f + 140f, 30f + 140f), new Vector2(280f, 280f));
+        wheelObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var wheelImage = Touchable(Image(wheelObject, Light with { W = 0.9f }, ImageShape.Circle, UiIcon.SteeringWheel));
         var wheel = wheelObject.Add(new SteeringWheel { UI_Element = wheelImage });
 
@@ -88,6 +93,8 @@ public static class LevelHud
                 controller.AirRiightButtonDown, controller.AirRiightButtonUp);
             controls.Add(airLeft.Owner);
             controls.Add(airRight.Owner);
+            controller.Owner.Add(new ControlKey { Button = airRight, Key = Key.LeftShift, PadButton = GamepadButton.LeftShoulder });
+            controller.Owner.Add(new ControlKey { Button = airLeft, Key = Key.LeftControl, PadButton = GamepadButton.RightShoulder });
         }
         controller.GameButtons = controls.ToArray();
         controller.resetbutton = reset;
@@ -107,6 +114,20 @@ public static class LevelHud
         var words = Place(b, "Words", failed, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(500f, 90f));
         var caption = words.Add(new UIText { Text = "LEVEL FAILED", FontSize = 60f, Color = Light, Bold = true, Outline = true, Enabled = false });
         failed.Add(new BannerCaption { banner = ribbon, parts = [disc, mark, caption] });
+    }
+
+    /// <summary>"CheckpointMark": a green pill with a tick at the top of the screen, shown briefly as a checkpoint counts.</summary>
+    private static void CheckpointBadge(SceneBuilder b, SceneObject hud)
+    {
+        // Below the countdown of a timed level.
+        var mark = Place(b, "CheckpointMark", hud, TopCentre, new Vector2(0f, -112f), new Vector2(330f, 64f));
+        mark.Add(new AudioSource());
+        var badge = Fill(b, "Badge", mark);
+        Image(badge, UIGraphic.Hex(0x2E9E5B, 0.92f)).RaycastTarget = false;
+        Image(Place(b, "Tick", badge, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f)), Light, icon: UiIcon.Tick).RaycastTarget = false;
+        Text(b, "Words", Place(b, "Caption", badge, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(250f, 56f)), "Checkpoint!", 36f, Light);
+        badge.SetActive(false);
+        mark.Add(new CheckpointMark { badge = badge, chime = StandardSounds.Checkpoint });
     }
 
     private static HoldControl Hold(SceneBuilder b, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, UiIcon icon, float iconTurn, Action pressed, Action released, Vector4? tint = null)

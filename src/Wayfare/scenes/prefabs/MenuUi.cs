@@ -172,11 +172,14 @@ public static class MenuUi
         return Button(b, card, name, label, new Vector2(column * 150f, y), new Vector2(240f, 72f), colour, onClick);
     }
 
-    /// <summary>"Loading": a full-screen picture whose graphics start switched off.</summary>
+    /// <summary>
+    /// "Loading": a full-screen picture whose graphics start switched off. It lets presses
+    /// through, so while a scene is on its way another level or Back still answers.
+    /// </summary>
     public static SceneObject Loading(SceneBuilder b, SceneObject canvas)
     {
         var loading = Fill(b, canvas, LoadingPicture.ObjectName);
-        loading.Add(new UIImage { Color = UIGraphic.Hex(0x0B1524, 0.96f), Enabled = false, RaycastTarget = true });
+        loading.Add(new UIImage { Color = UIGraphic.Hex(0x0B1524, 0.96f), Enabled = false, RaycastTarget = false });
         var label = Label(b, loading, "Text", "Loading…", new Vector2(0f, 10f), new Vector2(600f, 80f), 52f, bold: true);
         label.Enabled = false;
         var hint = Label(b, loading, "Hint", "Buckle up, driver.", new Vector2(0f, -50f), new Vector2(600f, 40f), 24f, Muted);

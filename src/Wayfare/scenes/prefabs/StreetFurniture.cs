@@ -1,10 +1,15 @@
 using System.Numerics;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 
 namespace Wayfare.Scenes.Prefabs;
 
-/// <summary>The small things along a street: lamps, trees, benches, bins, bollards, a bus shelter, fences.</summary>
+/// <summary>
+/// The things along a street. One rule for what a bus meets: the small furniture (lamps, benches,
+/// bins, hydrants, cones, bollards) is loose, a light body that a bus knocks aside; trees, bus
+/// shelters, fences and buildings are solid and stop it.
+/// </summary>
 public static class StreetFurniture
 {
     private static readonly Vector4 LampLight = new(1f, 0.86f, 0.55f, 1f);
@@ -13,13 +18,14 @@ public static class StreetFurniture
     public static SceneObject StreetLight(SceneBuilder b, SceneObject parent, Vector3 position, float heading)
     {
         var lamp = Parts.Group(b, parent, "StreetLight", position, heading);
-        Parts.Static(b, lamp, "Base", Mesh.Cylinder(0.36f, 0.6f), TownLook.DarkMetal, new Vector3(0f, 0.3f, 0f));
-        Parts.Static(b, lamp, "Pole", Mesh.Cylinder(0.18f, 7f), TownLook.Metal, new Vector3(0f, 3.5f, 0f));
-        Parts.Static(b, lamp, "Arm", Mesh.Box(0.12f, 0.12f, 1.9f), TownLook.Metal, new Vector3(0f, 6.95f, 0.9f));
-        Parts.Static(b, lamp, "Head", Mesh.Box(0.45f, 0.2f, 0.8f), TownLook.DarkMetal, new Vector3(0f, 6.9f, 1.8f));
-        var bulb = Parts.Static(b, lamp, "Lamp", Mesh.Box(0.34f, 0.06f, 0.64f), TownLook.LampGlow, new Vector3(0f, 6.77f, 1.8f));
+        Parts.Moving(b, lamp, "Base", Mesh.Cylinder(0.36f, 0.6f), TownLook.DarkMetal, new Vector3(0f, 0.3f, 0f));
+        Parts.Moving(b, lamp, "Pole", Mesh.Cylinder(0.18f, 7f), TownLook.Metal, new Vector3(0f, 3.5f, 0f));
+        Parts.Moving(b, lamp, "Arm", Mesh.Box(0.12f, 0.12f, 1.9f), TownLook.Metal, new Vector3(0f, 6.95f, 0.9f));
+        Parts.Moving(b, lamp, "Head", Mesh.Box(0.45f, 0.2f, 0.8f), TownLook.DarkMetal, new Vector3(0f, 6.9f, 1.8f));
+        var bulb = Parts.Moving(b, lamp, "Lamp", Mesh.Box(0.34f, 0.06f, 0.64f), TownLook.LampGlow, new Vector3(0f, 6.77f, 1.8f));
         bulb.Add(new LensFlare { Color = LampLight, Size = 1.6f, Brightness = 0.45f });
-        Solids.Box(lamp, new Vector3(0.3f, 7f, 0.3f), new Vector3(0f, 3.5f, 0f));
+        // Its weight sits in the cast base, so it stands until a bus knocks it over.
+        Loose(lamp, new Vector3(0.36f, 7f, 0.36f), 120f, centreOfMassHeight: 0.5f);
         return lamp;
     }
 
@@ -50,21 +56,38 @@ public static class StreetFurniture
         return tree;
     }
 
-    public static SceneObject Bench(SceneBuilder b, SceneObject parent, Vector3 position, float heading)
+    /// <param name="loose">false for a bench that is part of something solid (a shelter): it stays where it is built</param>
+    public static SceneObject Bench(SceneBuilder b, SceneObject parent, Vector3 position, float heading, bool loose = true)
     {
         var bench = Parts.Group(b, parent, "Bench", position, heading);
-        Parts.Static(b, bench, "Seat", Mesh.Box(1.8f, 0.08f, 0.45f), TownLook.Wood, new Vector3(0f, 0.45f, 0f));
-        Parts.Static(b, bench, "Back", Mesh.Box(1.8f, 0.4f, 0.06f), TownLook.Wood, new Vector3(0f, 0.75f, -0.22f));
-        Parts.Static(b, bench, "LegL", Mesh.Box(0.08f, 0.45f, 0.45f), TownLook.DarkMetal, new Vector3(-0.8f, 0.22f, 0f));
-        Parts.Static(b, bench, "LegR", Mesh.Box(0.08f, 0.45f, 0.45f), TownLook.DarkMetal, new Vector3(0.8f, 0.22f, 0f));
+        SceneObject[] parts =
+        [
+            Parts.Moving(b, bench, "Seat", Mesh.Box(1.8f, 0.08f, 0.45f), TownLook.Wood, new Vector3(0f, 0.45f, 0f)),
+            Parts.Moving(b, bench, "Back", Mesh.Box(1.8f, 0.4f, 0.06f), TownLook.Wood, new Vector3(0f, 0.75f, -0.22f)),
+            Parts.Moving(b, bench, "LegL", Mesh.Box(0.08f, 0.45f, 0.45f), TownLook.DarkMetal, new Vector3(-0.8f, 0.22f, 0f)),
+            Parts.Moving(b, bench, "LegR", Mesh.Box(0.08f, 0.45f, 0.45f), TownLook.DarkMetal, new Vector3(0.8f, 0.22f, 0f)),
+        ];
+        if (loose)
+        {
+            Loose(bench, new Vector3(1.8f, 0.95f, 0.5f), 45f);
+        }
+        else
+        {
+            // Fixed in place: drawn with the scenery's batches.
+            foreach (var part in parts)
+            {
+                part.GetComponent<MeshRenderer>()!.IsStatic = true;
+            }
+        }
         return bench;
     }
 
     public static SceneObject Bin(SceneBuilder b, SceneObject parent, Vector3 position)
     {
         var bin = Parts.Group(b, parent, "Bin", position);
-        Parts.Static(b, bin, "Body", Mesh.Cylinder(0.5f, 0.9f), Material.Hex(0x2F6E4A), new Vector3(0f, 0.45f, 0f));
-        Parts.Static(b, bin, "Lid", Mesh.Cylinder(0.56f, 0.08f), TownLook.DarkMetal, new Vector3(0f, 0.94f, 0f));
+        Parts.Moving(b, bin, "Body", Mesh.Cylinder(0.5f, 0.9f), Material.Hex(0x2F6E4A), new Vector3(0f, 0.45f, 0f));
+        Parts.Moving(b, bin, "Lid", Mesh.Cylinder(0.56f, 0.08f), TownLook.DarkMetal, new Vector3(0f, 0.94f, 0f));
+        Loose(bin, new Vector3(0.5f, 0.98f, 0.5f), 15f);
         return bin;
     }
 
@@ -72,18 +95,20 @@ public static class StreetFurniture
     {
         var hydrant = Parts.Group(b, parent, "Hydrant", position);
         var red = Material.Hex(0xC0392B);
-        Parts.Static(b, hydrant, "Body", Mesh.Cylinder(0.26f, 0.7f), red, new Vector3(0f, 0.35f, 0f));
-        Parts.Static(b, hydrant, "Cap", Mesh.Sphere(0.28f), red, new Vector3(0f, 0.72f, 0f));
-        Parts.Static(b, hydrant, "Nozzles", Mesh.Box(0.46f, 0.1f, 0.1f), red, new Vector3(0f, 0.5f, 0f));
+        Parts.Moving(b, hydrant, "Body", Mesh.Cylinder(0.26f, 0.7f), red, new Vector3(0f, 0.35f, 0f));
+        Parts.Moving(b, hydrant, "Cap", Mesh.Sphere(0.28f), red, new Vector3(0f, 0.72f, 0f));
+        Parts.Moving(b, hydrant, "Nozzles", Mesh.Box(0.46f, 0.1f, 0.1f), red, new Vector3(0f, 0.5f, 0f));
+        Loose(hydrant, new Vector3(0.3f, 0.86f, 0.3f), 60f);
         return hydrant;
     }
 
     public static SceneObject TrafficCone(SceneBuilder b, SceneObject parent, Vector3 position)
     {
         var cone = Parts.Group(b, parent, "TrafficCone", position);
-        Parts.Static(b, cone, "Foot", Mesh.Box(0.45f, 0.04f, 0.45f), Material.Hex(0x222222), new Vector3(0f, 0.02f, 0f));
-        Parts.Static(b, cone, "Cone", Mesh.Cone(0.36f, 0.7f), Material.Hex(0xFF7A1A), new Vector3(0f, 0.39f, 0f));
-        Parts.Static(b, cone, "Band", Mesh.Cylinder(0.25f, 0.08f), TownLook.Paint, new Vector3(0f, 0.42f, 0f));
+        Parts.Moving(b, cone, "Foot", Mesh.Box(0.45f, 0.04f, 0.45f), Material.Hex(0x222222), new Vector3(0f, 0.02f, 0f));
+        Parts.Moving(b, cone, "Cone", Mesh.Cone(0.36f, 0.7f), Material.Hex(0xFF7A1A), new Vector3(0f, 0.39f, 0f));
+        Parts.Moving(b, cone, "Band", Mesh.Cylinder(0.25f, 0.08f), TownLook.Paint, new Vector3(0f, 0.42f, 0f));
+        Loose(cone, new Vector3(0.4f, 0.74f, 0.4f), 3f);
         return cone;
     }
 
@@ -100,7 +125,7 @@ public static class StreetFurniture
         Parts.Static(b, shelter, "Roof", Mesh.Box(4.2f, 0.12f, 1.7f), frame, new Vector3(0f, 2.66f, -0.05f));
         Parts.Static(b, shelter, "BackGlass", Mesh.Box(3.8f, 1.9f, 0.04f), new Material(new Vector4(0.7f, 0.85f, 0.95f, 0.45f)), new Vector3(0f, 1.25f, -0.6f));
         Parts.Static(b, shelter, "Advert", Mesh.Box(1.2f, 1.7f, 0.06f), Material.Hex(0xF2C230, emissive: 0.4f), new Vector3(1.2f, 1.25f, -0.63f));
-        Bench(b, shelter, new Vector3(-0.6f, 0f, -0.3f), 0f);
+        Bench(b, shelter, new Vector3(-0.6f, 0f, -0.3f), 0f, loose: false);
         var sign = Parts.Group(b, shelter, "StopSign", new Vector3(2.6f, 0f, 0.6f));
         Parts.Static(b, sign, "Pole", Mesh.Cylinder(0.08f, 3f), TownLook.Metal, new Vector3(0f, 1.5f, 0f));
         Parts.Static(b, sign, "Plate", Mesh.Cylinder(0.7f, 0.05f), Material.Hex(0x2D5D8A), new Vector3(0f, 2.9f, 0f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
@@ -132,8 +157,16 @@ public static class StreetFurniture
     public static SceneObject Bollard(SceneBuilder b, SceneObject parent, Vector3 position)
     {
         var bollard = Parts.Group(b, parent, "Bollard", position);
-        Parts.Static(b, bollard, "Post", Mesh.Cylinder(0.2f, 0.9f), TownLook.DarkMetal, new Vector3(0f, 0.45f, 0f));
-        Parts.Static(b, bollard, "Band", Mesh.Cylinder(0.21f, 0.1f), TownLook.Paint, new Vector3(0f, 0.75f, 0f));
+        Parts.Moving(b, bollard, "Post", Mesh.Cylinder(0.2f, 0.9f), TownLook.DarkMetal, new Vector3(0f, 0.45f, 0f));
+        Parts.Moving(b, bollard, "Band", Mesh.Cylinder(0.21f, 0.1f), TownLook.Paint, new Vector3(0f, 0.75f, 0f));
+        Loose(bollard, new Vector3(0.2f, 0.9f, 0.2f), 25f);
         return bollard;
+    }
+
+    /// <summary>Makes a piece a light body standing on its foot: a box of the given size, its weight low unless told.</summary>
+    private static void Loose(SceneObject piece, Vector3 size, float mass, float? centreOfMassHeight = null)
+    {
+        Solids.Box(piece, size, new Vector3(0f, size.Y / 2f, 0f));
+        piece.Add(new Rigidbody { Mass = mass, CenterOfMass = new Vector3(0f, centreOfMassHeight ?? size.Y * 0.4f, 0f), StartsAsleep = true });
     }
 }

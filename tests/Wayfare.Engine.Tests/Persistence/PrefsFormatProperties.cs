@@ -1,0 +1,123 @@
+using System.Text;
+using FsCheck;
+using FsCheck.Fluent;
+using FsCheck.Xunit;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Persistence;
+
+namespace Wayfare.Engine.Tests.Persistence;
+
+public sealed class PrefsFormatProperties : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    // A save as the game writes it, to damage.
+    private static readonly byte[] RealSave = Encoding.UTF8.GetBytes(
+        "{\n  \"ints\": {\n    \"Bus2Status\": 1,\n    \"Controls\": 3,\n    \"CurrentLevel\": 4,\n    \"Level1Stars\": 3,\n" +
+        "    \"SelectedBus\": 2,\n    \"totalLevels\": 5,\n    \"UserCash\": 2500\n  },\n  \"floats\": {\n    \"volume\": 0.75\n  }\n}");
+
+    // Pieces of this format and of JSON at large, so that random files reach past the parser.
+    private static readonly string[] Tokens =
+    [
+        "{", "}", "[", "]", ":", ",", " ", "\"ints\"", "\"floats\"", "\"UserCash\"", "\"totalLevels\"", "\"\\ud800\"",
+        "\"\\udc00x\"", "\"\\u00e9\"", "\"NaN\"", "\"Infinity\"", "0", "-1", "1.0", "2147483648", "1e40", "-0", "true", "null",
+    ];
+
+    private static Gen<byte[]> AnyBytes => ArbMap.Default.GeneratorFor<byte[]>();
+
+    private static Gen<byte[]> DamagedSave =>
+        from changes in Gen.ArrayOf(Gen.Zip(Gen.Choose(0, RealSave.Length - 1), ArbMap.Default.GeneratorFor<byte>()))
+        select Damage(changes);
+
+    private static Gen<byte[]> TokenSoup =>
+        from pieces in Gen.ArrayOf(Gen.OneOf(
+            Gen.Elements(Tokens).Select(Encoding.UTF8.GetBytes),
+            Gen.Elements<byte[]>([0xFF], [0xC3], [0xED, 0xA0, 0x80], [0x00])))
+        select pieces.SelectMany(piece => piece).ToArray();
+
+    [Property(MaxTest = 300)]
+    public Property AnyFileLoadsOrIsKeptAsideAndTheNextStartIsClean() =>
+        Prop.ForAll(Gen.OneOf(AnyBytes, DamagedSave, TokenSoup).ToArbitrary(), bytes =>
+        {
+            var folder = Directory.CreateDirectory(_folder.Combine(Guid.NewGuid().ToString("N"))).FullName;
+            var path = Path.Combine(folder, "prefs.json");
+            File.WriteAllBytes(path, bytes);
+            var log = new Log(sink: null);
+
+            var store = PrefsStore.Open(folder, log);
+
+            var aside = Directory.GetFiles(folder, "prefs.json.corrupt-*");
+            if (log.Lines.Count == 0)
+            {
+                Assert.Empty(aside);
+                Assert.Equal(bytes, File.ReadAllBytes(path));
+            }
+            else
+            {
+                Assert.Single(log.Lines);
+                Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+            }
+            // Whatever was kept reads again the same, without a word.
+            var again = new Log(sink: null);
+            var next = PrefsStore.Open(folder, again);
+            Assert.Empty(again.Lines);
+            foreach (var key in new[] { "UserCash", "totalLevels", "Controls", "volume" })
+            {
+                Assert.Equal(store.GetInt(key, -7), next.GetInt(key, -7));
+                AssertSameFloat(store.GetFloat(key, -7f), next.GetFloat(key, -7f));
+            }
+        });
+
+    [Property(MaxTest = 200)]
+    public Property AStoreWrittenAndReadAgainIsTheSame() =>
+        Prop.ForAll(ArbMap.Default.ArbFor<(NonNull<string> Key, int Int, float Float, bool IsInt)[]>(), entries =>
+        {
+            var folder = Directory.CreateDirectory(_folder.Combine(Guid.NewGuid().ToString("N"))).FullName;
+            var log = new Log(sink: null);
+            var store = PrefsStore.Open(folder, log);
+            foreach (var (key, number, real, isInt) in entries)
+            {
+                if (isInt)
+                {
+                    store.SetInt(key.Get, number);
+                }
+                else
+                {
+                    store.SetFloat(key.Get, real);
+                }
+            }
+            store.Save();
+
+            var next = PrefsStore.Open(folder, log);
+
+            Assert.Empty(log.Lines);
+            Assert.True(next.IsSavedToDisk);
+            foreach (var key in entries.Select(entry => entry.Key.Get).Distinct())
+            {
+                Assert.Equal(store.HasKey(key), next.HasKey(key));
+                Assert.Equal(store.GetInt(key, -7), next.GetInt(key, -7));
+                AssertSameFloat(store.GetFloat(key, -7f), next.GetFloat(key, -7f));
+            }
+        });
+
+    // Bit for bit, except that every NaN reads back as the one NaN.
+    private static void AssertSameFloat(float expected, float actual)
+    {
+        if (!(float.IsNaN(expected) && float.IsNaN(actual)))
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(actual));
+        }
+    }
+
+    private static byte[] Damage((int Position, byte Value)[] changes)
+    {
+        var bytes = (byte[])RealSave.Clone();
+        foreach (var (position, value) in changes)
+        {
+            bytes[position] = value;
+        }
+        return bytes;
+    }
+}
