@@ -18,7 +18,7 @@ public sealed class DisplaySettings
     /// <summary>Frames a second at most; 0 for no cap.</summary>
     public int FrameCap { get; set; }
 
-    /// <summary>The interface's size against its normal size, 0.75 to 1.5.</summary>
+    /// <summary>The interface's size against its normal size, 0.8 to 1.1 (larger would push the menus' edges off a 16:9 window).</summary>
     public float InterfaceScale { get; set; } = 1f;
 
     /// <summary>A level pauses when the window loses the focus.</summary>
@@ -33,7 +33,7 @@ public sealed class DisplaySettings
         Width = Math.Max(0, Width);
         Height = Math.Max(0, Height);
         FrameCap = Array.IndexOf(FrameCaps, FrameCap) >= 0 ? FrameCap : 0;
-        InterfaceScale = SettingRanges.Clamp(InterfaceScale, 0.75f, 1.5f, 1f);
+        InterfaceScale = SettingRanges.Clamp(InterfaceScale, 0.8f, 1.1f, 1f);
         if (Window is { Width: <= 0 } or { Height: <= 0 })
         {
             Window = null;

@@ -83,7 +83,7 @@ public sealed class SettingsFileTests : IDisposable
             "{ \"Display\": { \"InterfaceScale\": 9, \"FrameCap\": 7 }, \"Sound\": { \"Master\": -2 }, \"Driving\": { \"FieldOfView\": 400, \"GamepadDeadZone\": 0 }, \"Controls\": { \"Actions\": { \"Nitro\": { \"Key\": \"M\" } } } }");
         GameSettingsStore.Open(_folder, new Log(sink: null));
         var s = GameSettingsStore.Current;
-        Assert.Equal((1.5f, 0), (s.Display.InterfaceScale, s.Display.FrameCap));
+        Assert.Equal((1.1f, 0), (s.Display.InterfaceScale, s.Display.FrameCap));
         Assert.Equal(0f, s.Sound.Master);
         Assert.Equal((80f, 0.05f), (s.Driving.FieldOfView, s.Driving.GamepadDeadZone));
         Assert.Equal(Key.M, s.Controls.For(GameAction.Nitro).Key);
