@@ -52,6 +52,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), MouseHeld());
         state.Scroll = Raylib.GetMouseWheelMove();
         state.Focused = Raylib.IsWindowFocused();
+        state.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         var pad = state.Gamepad;
         _pad = FirstPad();
         pad.Connected = _pad >= 0;

@@ -21,6 +21,8 @@ public sealed class ScriptedInput : IInputSource
 
     public float GamepadLeftY { get; set; }
 
+    public float GamepadRightX { get; set; }
+
     public float GamepadRightTrigger { get; set; }
 
     public float GamepadLeftTrigger { get; set; }
@@ -70,8 +72,9 @@ public sealed class ScriptedInput : IInputSource
         {
             pad.SetHeld(button, GamepadConnected && _buttons.Contains(button));
         }
-        pad.LeftY = GamepadLeftY;
         state.Gamepad.LeftX = GamepadLeftX;
+        state.Gamepad.LeftY = GamepadLeftY;
+        state.Gamepad.RightX = GamepadRightX;
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;
     }

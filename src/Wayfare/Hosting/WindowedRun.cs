@@ -4,6 +4,7 @@ using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Services;
 using Wayfare.Frontend;
 using Wayfare.Engine.Persistence;
+using Wayfare.Services;
 
 namespace Wayfare.Hosting;
 

@@ -1,6 +1,7 @@
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Frontend;
 

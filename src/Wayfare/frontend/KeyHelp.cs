@@ -8,6 +8,6 @@ public static class KeyHelp
         string K(GameAction action) => KeyNames.Keys(controls.For(action));
         return $"{K(GameAction.Accelerate)}: accelerate   {K(GameAction.Brake)}: brake, reverse\n"
             + $"{K(GameAction.SteerLeft)} / {K(GameAction.SteerRight)}: steer   {K(GameAction.Camera)}: camera   {K(GameAction.Nitro)}: nitro\n"
-            + $"{K(GameAction.Handbrake)}: handbrake   {K(GameAction.Reset)}: reset   {K(GameAction.Restart)}: restart   {K(GameAction.Pause)}: pause";
+            + $"{K(GameAction.Handbrake)}: handbrake   {K(GameAction.Reset)}: reset   {K(GameAction.Restart)} twice: restart   {K(GameAction.Pause)}: pause";
     }
 }

@@ -1,5 +1,6 @@
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
+using Wayfare.Services;
 
 namespace Wayfare.Frontend;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wayfare.Engine;
+using Wayfare.Services;
 
 namespace Wayfare.Frontend;
 

@@ -4,6 +4,7 @@ using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Services;
 using Wayfare.Engine.UI;
+using Wayfare.Services;
 
 namespace Wayfare.Frontend;
 

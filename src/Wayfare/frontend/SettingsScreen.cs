@@ -2,6 +2,7 @@ using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Frontend;
 

@@ -2,6 +2,7 @@ using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Frontend;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 

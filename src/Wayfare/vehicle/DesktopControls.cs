@@ -2,6 +2,7 @@ using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Frontend;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 
@@ -9,8 +10,7 @@ namespace Wayfare.Vehicle;
 /// Keyboard and gamepad drive through the current scheme's own on-screen controls, so every rule
 /// of the controls holds for every device: holding A holds the left button, or turns the wheel,
 /// or tilts. The keys and pad inputs are the player's bindings (by default W/↑ accelerator, S/↓
-/// brake and reverse, A/D/←/→ steer, C camera, Space handbrake, Escape pause and resume, R restart
-/// (asks first); the pad's left stick steers, its triggers accelerate and brake, its south button
+/// brake and reverse, A/D/←/→ steer, C camera, Space handbrake, Escape pause and resume; the pad's left stick steers, its triggers accelerate and brake, its south button
 /// holds the handbrake). The reset key reaches the
 /// driver input only while the level is being played, so Return on a dialog does not also reset
 /// the bus. With the setting on, a level pauses when the window loses the focus.
@@ -31,8 +31,6 @@ public sealed class DesktopControls : Behaviour
     public Action? ResumeClicked;
     public SceneObject? PauseDialog;
 
-    /// <summary>Asks whether to restart the level (the restart key opens it while playing).</summary>
-    public SceneObject? RestartDialog;
     private bool _hadFocus = true;
     private bool _wasPlaying;
     private KeyHold _left;
@@ -87,11 +85,6 @@ public sealed class DesktopControls : Behaviour
         {
             CameraClicked?.Invoke();
         }
-        if (playing && controls.For(GameAction.Restart).WentDown(Input) && RestartDialog is not null)
-        {
-            PauseClicked?.Invoke();
-            RestartDialog.SetActive(true);
-        }
         var lostFocus = _hadFocus && !Input.Focused;
         _hadFocus = Input.Focused;
         if (lostFocus && Settings.Current.Display.PauseOnFocusLoss && playing)
@@ -113,7 +106,7 @@ public sealed class DesktopControls : Behaviour
 
     /// <summary>The level is running: started, not over, no dialog open.</summary>
     private bool IsPlaying() =>
-        !GameplayScript.isGameComplete && GameplayScript.isGameStarted && PauseDialog is not { ActiveSelf: true } && RestartDialog is not { ActiveSelf: true };
+        !GameplayScript.isGameComplete && GameplayScript.isGameStarted && PauseDialog is not { ActiveSelf: true };
 
     private bool Keys(Binding binding) =>
         (binding.Key != Key.None && Input.GetKey(binding.Key)) || (binding.Alternate != Key.None && Input.GetKey(binding.Alternate));

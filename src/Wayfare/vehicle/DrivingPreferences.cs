@@ -2,6 +2,7 @@ using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Frontend;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 

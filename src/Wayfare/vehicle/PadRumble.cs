@@ -1,6 +1,7 @@
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Frontend;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 

@@ -3,6 +3,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Frontend;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 

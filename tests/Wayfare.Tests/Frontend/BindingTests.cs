@@ -1,6 +1,6 @@
 using Wayfare.Engine.Input;
 using Wayfare.Frontend;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Frontend;
 

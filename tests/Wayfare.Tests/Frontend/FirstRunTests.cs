@@ -1,7 +1,7 @@
 using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Scenes;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Frontend;
 
@@ -20,8 +20,11 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public void TheFirstStartAsksOnceAndTheAnswerSetsTheSchemeAndTheDevice()
     {
-        FirstRunScript.Ask = true;
         var host = FrontEndHost.Start(MainMenuScene.Name, adverts: false);
+        // A windowed start without --scene may ask (the host says so once the game is set up).
+        FirstRunScript.Ask = true;
+        host.Load(MainMenuScene.Name);
+        host.Step();
         Assert.True(host.Shown(Dialog));
         Assert.False(host.Shown("Canvas/MainMenuButtons"));
 

@@ -4,7 +4,7 @@ using Wayfare.Engine.UI;
 using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Tests.Play;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 using Wayfare.Scenes;
 
 namespace Wayfare.Tests.Frontend;

@@ -1,7 +1,8 @@
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Input;
 using Wayfare.Frontend;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
+using Wayfare.Services;
 
 namespace Wayfare.Tests.Frontend;
 

@@ -2,7 +2,7 @@ using Wayfare.Engine.Audio;
 using Wayfare.Engine.Input;
 using Wayfare.Frontend;
 using Wayfare.Scenes;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Frontend;
 

@@ -4,11 +4,11 @@ using Wayfare.Engine.Services;
 using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Vehicle;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Play;
 
-/// <summary>What a desktop level does around the driving: rebound keys, pausing on focus loss, the restart key, the result dialogs' held-key guard.</summary>
+/// <summary>What a desktop level does around the driving: rebound keys, pausing on focus loss, Return on the pause dialog, the result dialogs' held-key guard.</summary>
 public sealed class LevelCourtesyTests : IDisposable
 {
     public LevelCourtesyTests() => GameSettingsStore.UseInMemory();
@@ -59,7 +59,11 @@ public sealed class LevelCourtesyTests : IDisposable
         var height = host.DrivenBus().Transform.Position.Y;
         host.TapKey(Key.Escape);
         Assert.True(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
-        host.DismissAdverts();
+        // The pause's advert card comes first: Escape closes it and leaves the pause as it was.
+        Assert.NotEqual(AdvertCard.None, host.Adverts.Card);
+        host.TapKey(Key.Escape);
+        Assert.Equal(AdvertCard.None, host.Adverts.Card);
+        Assert.True(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
 
         // Resume is the dialog's default: one press answers it.
         host.TapKey(Key.Return);
@@ -67,32 +71,6 @@ public sealed class LevelCourtesyTests : IDisposable
 
         Assert.False(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
         Assert.Equal(height, host.DrivenBus().Transform.Position.Y, 0.05f);
-    }
-
-    [Fact]
-    public void TheRestartKeyAsksFirstAndKeepGoingCarriesOn()
-    {
-        var host = Playing();
-        host.TapKey(Key.R);
-        var restart = host.Dialogs().Restart;
-        Assert.True(restart.ActiveSelf);
-        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
-        // The pause's advert card comes first: Escape closes it and leaves the question open.
-        Assert.NotEqual(AdvertCard.None, host.Adverts.Card);
-        host.TapKey(Key.Escape);
-        Assert.Equal(AdvertCard.None, host.Adverts.Card);
-        Assert.True(restart.ActiveSelf);
-
-        host.TapKey(Key.Escape);
-        Assert.False(restart.ActiveSelf);
-        Assert.False(host.Dialogs().Pause.PauseDialog!.ActiveSelf);
-        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
-
-        host.TapKey(Key.R);
-        host.DismissAdverts();
-        var level = host.Controller();
-        host.Click("Dialogs/RestartDialog/Panel/YesButton");
-        Assert.NotSame(level, host.Controller());
     }
 
     [Theory]

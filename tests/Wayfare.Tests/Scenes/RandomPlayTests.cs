@@ -23,7 +23,7 @@ namespace Wayfare.Tests.Scenes;
 public sealed class RandomPlayTests : IDisposable
 {
     // The game's set-up opens the settings of the run's data folder (and random presses may change them): later tests start from the defaults.
-    public void Dispose() => Wayfare.Frontend.Settings.UseInMemory();
+    public void Dispose() => Wayfare.Services.Settings.UseInMemory();
 
     private const int Events = 2000;
     private const int StartingCash = 10_000;

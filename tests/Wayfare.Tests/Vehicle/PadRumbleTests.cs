@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Physics;
-using GameSettingsStore = Wayfare.Frontend.Settings;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Vehicle;
 

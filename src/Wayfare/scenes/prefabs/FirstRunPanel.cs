@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Frontend;
+using Wayfare.Services;
 
 namespace Wayfare.Scenes.Prefabs;
 

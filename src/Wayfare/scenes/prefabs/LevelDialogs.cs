@@ -9,7 +9,7 @@ using static Wayfare.Scenes.Prefabs.UiParts;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>The level's four dialogs, as the frame wires them.</summary>
-public sealed record LevelDialogParts(ObjectiveDialogScript Objective, PauseMenuScript Pause, GameCompleteScript Success, GameFailScript Failure, SceneObject Restart);
+public sealed record LevelDialogParts(ObjectiveDialogScript Objective, PauseMenuScript Pause, GameCompleteScript Success, GameFailScript Failure);
 
 /// <summary>
 /// The objective dialog (open when the level starts), the pause dialog with the three control
@@ -93,14 +93,7 @@ public static class LevelDialogs
         failure.SetActive(false);
         controller.GameFailDialog = failure;
 
-        var (restart, restartPanel) = Dialog(b, "RestartDialog", root, 300f, "Restart the level?");
-        Text(b, "Hint", Place(b, "Body", restartPanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 60f)), "The level starts again from the beginning.", 26f, Light);
-        Button(b, "YesButton", restartPanel, BottomCentre, new Vector2(-95f, 30f), "Restart", pause.RestartButtonClicked);
-        var no = Button(b, "NoButton", restartPanel, BottomCentre, new Vector2(95f, 30f), "Keep going", () => restart.SetActive(false), pause.ResumeButtonClicked).GetComponent<Button>()!;
-        no.IsCancel = no.IsDefault = true;
-        restart.SetActive(false);
-
-        return new LevelDialogParts(objectiveScript, pause, successScript, failureScript, restart);
+        return new LevelDialogParts(objectiveScript, pause, successScript, failureScript);
     }
 
     /// <summary>A scheme option: a button with its icon and name, and a tick the pause menu shows for the chosen scheme.</summary>

@@ -1,8 +1,9 @@
 using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Persistence;
+using Wayfare.Frontend;
 
-namespace Wayfare.Frontend;
+namespace Wayfare.Services;
 
 /// <summary>
 /// The settings of this run, class-wide as the screens use them: read from the data folder once
