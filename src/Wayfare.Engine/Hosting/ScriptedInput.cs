@@ -37,15 +37,16 @@ public sealed class ScriptedInput : IInputSource
         _buttons.Clear();
     }
 
+    /// <summary>Holds a gamepad button from the next frame on, until released.</summary>
+    public void Hold(GamepadButton button) => _buttons.Add(button);
+
+    public void Release(GamepadButton button) => _buttons.Remove(button);
+
     /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
     public bool Focused { get; set; } = true;
 
     /// <summary>Every rumble the game asked of the pad, strength and seconds.</summary>
     public List<(float Strength, float Seconds)> Rumbles { get; } = new();
-
-    public void HoldButton(GamepadButton button) => _buttons.Add(button);
-
-    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 

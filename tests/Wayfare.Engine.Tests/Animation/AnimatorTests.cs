@@ -170,4 +170,17 @@ public class AnimatorTests
         Assert.Equal(0f, body.LocalPosition.X);
         Assert.Equal(5f, copy.Transform.Find("body")!.LocalPosition.X, 1);
     }
+
+    [Fact]
+    public void SettingAndReadingABoolAllocatesNothing()
+    {
+        var (_, animator, _) = Scene();
+        animator.SetBool("walk", true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            animator.SetBool("walk", animator.GetBool("walk"));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -111,9 +111,9 @@ public sealed class MenuNavigationTests : IDisposable
         }
         else
         {
-            host.Input.HoldButton(GamepadButton.Start);
+            host.Input.Hold(GamepadButton.Start);
             host.Step();
-            host.Input.ReleaseButton(GamepadButton.Start);
+            host.Input.Release(GamepadButton.Start);
             host.Step();
         }
         host.DismissAdverts();
@@ -189,9 +189,9 @@ public sealed class MenuNavigationTests : IDisposable
             NavigationAction.Activate => GamepadButton.South,
             _ => GamepadButton.East,
         };
-        host.Input.HoldButton(button);
+        host.Input.Hold(button);
         host.Step();
-        host.Input.ReleaseButton(button);
+        host.Input.Release(button);
         host.Step();
     }
 }

@@ -122,7 +122,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(0, store.GetInt(PrefsKeys.AlreadyRated));
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

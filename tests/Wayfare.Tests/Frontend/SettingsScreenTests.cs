@@ -70,9 +70,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(PadInput.East, GameSettingsStore.Current.Controls.For(GameAction.Nitro).Pad);
 
         host.Click(Card + "/ControlsPage/Nitro/Pad");
-        host.Input.HoldButton(GamepadButton.West);
+        host.Input.Hold(GamepadButton.West);
         host.Step();
-        host.Input.ReleaseButton(GamepadButton.West);
+        host.Input.Release(GamepadButton.West);
         host.Step();
         Assert.Equal(PadInput.West, GameSettingsStore.Current.Controls.For(GameAction.Nitro).Pad);
 

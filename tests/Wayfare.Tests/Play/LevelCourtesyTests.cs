@@ -106,11 +106,11 @@ public sealed class LevelCourtesyTests : IDisposable
         {
             if (held)
             {
-                host.Input.HoldButton(pad);
+                host.Input.Hold(pad);
             }
             else
             {
-                host.Input.ReleaseButton(pad);
+                host.Input.Release(pad);
             }
         }
         else if (held)

@@ -124,9 +124,9 @@ public sealed class DriverInputTests
         TapAndRise(host, expected: false);
         host.ClickButton("Dialogs/PauseDialog/Panel/ResumeButton");
         host.StepSeconds(3);
-        host.Input.HoldButton(GamepadButton.Select);
+        host.Input.Hold(GamepadButton.Select);
         host.Step(2);
-        host.Input.ReleaseButton(GamepadButton.Select);
+        host.Input.Release(GamepadButton.Select);
         Assert.True(bus.Position.Y > 1f, "the gamepad's Back/Select resets too");
     }
 
