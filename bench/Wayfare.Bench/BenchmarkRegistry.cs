@@ -22,6 +22,7 @@ internal static class BenchmarkRegistry
             ["level1-render-ratio"] = Level1RenderBenchmark.RenderRatio,
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
+            ["quality-ratio"] = QualityRatioBenchmark.Run,
         };
 
     /// <summary>The benchmarks of one level, run as <c>NAME LEVEL</c> (a scene name of the level catalog).</summary>

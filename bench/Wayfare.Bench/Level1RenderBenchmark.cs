@@ -8,6 +8,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
+using Wayfare.Frontend;
 using Wayfare.Scenes;
 using Wayfare.Services;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
@@ -32,11 +33,14 @@ internal static class Level1RenderBenchmark
     public static void RenderRatio(BenchmarkReport report) =>
         WindowBenchmarks.Compare(report, "level1-render", mode => double.Parse(WindowBenchmarks.Child(mode).Last(), CultureInfo.InvariantCulture));
 
-    /// <summary>The game's window on Level1.</summary>
-    public static double OursFrameMs()
+    /// <summary>The game's window on Level1, drawn at a quality level (high: everything, as the game opens by default).</summary>
+    public static double OursFrameMs(QualityLevel quality = QualityLevel.High)
     {
         var runtime = new Runtime(GameSetup.Catalog(), new Log(sink: null));
         VideoAds.Attach(runtime);
+        var settings = new QualitySettings();
+        settings.SetAll(quality);
+        SettingsApplier.ApplyQuality(runtime.Quality, settings);
         using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
         runtime.LoadSceneNow(Level1Scene.Name);
         for (var i = 0; i < SettleFrames; i++)

@@ -79,6 +79,12 @@ public sealed partial class Runtime
 
     public ISystemServices? Services { get; set; }
 
+    /// <summary>The window, where there is one.</summary>
+    public IDisplay? Display { get; set; }
+
+    /// <summary>The player's interface size against normal; every canvas's scale is multiplied by it.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     // Volatile: a signal handler on another thread may ask the game to close.
     private volatile bool _quitRequested;
 
@@ -90,6 +96,9 @@ public sealed partial class Runtime
 
     /// <summary>Raised before the objects of the old scene go, when a load is carried out.</summary>
     public event Action<SceneInfo?>? SceneUnloading;
+
+    /// <summary>How much the renderer draws (the player's quality settings); kept across scene loads.</summary>
+    public RenderQuality Quality { get; } = new();
 
     /// <summary>The lighting of the loaded scene, reset to defaults on every load.</summary>
     public SceneLighting Lighting { get; private set; } = new();

@@ -38,7 +38,12 @@ public static class GameSetup
     /// </summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
-        runtime.Prefs = PrefsStore.Open(DataFolder.Resolve(options.DataDir), runtime.Log, takeFolder: true);
+        var folder = DataFolder.Resolve(options.DataDir);
+        runtime.Prefs = PrefsStore.Open(folder, runtime.Log, takeFolder: true);
+        Settings.Open(folder, runtime.Log, save: runtime.Prefs.IsSavedToDisk);
+        SettingsApplier.Attach(runtime);
+        // Scripted and headless runs, and runs opened on a chosen scene, start without the first start's question.
+        FirstRunScript.Ask = !options.Headless && options.Scene is null;
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);

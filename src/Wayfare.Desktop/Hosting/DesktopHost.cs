@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         }
         runtime.Renderer = _renderer;
         runtime.InputSource = _input;
+        runtime.Display = new RaylibDisplay();
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         // Without a display nothing else can be done: the progress at least reaches the disk.

@@ -6,12 +6,15 @@ using GamepadButton = Wayfare.Engine.Input.GamepadButton;
 namespace Wayfare.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's keyboard, mouse and first gamepad into the engine's input state once a frame.
-/// The mouse is pointer 0 (its left button is the touch), positions turned to y-up pixels.
+/// Reads raylib's keyboard, mouse and gamepad into the engine's input state once a frame.
+/// The mouse is pointer 0 (its left button is the touch), positions turned to y-up pixels. The
+/// pad is the first one plugged in, looked for every frame, so a pad plugged in or pulled out
+/// mid-game is taken up or let go at once; rumble requests go to it.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    private const int Pad = 0;
+    private const int PadSlots = 4;
+    private int _pad;
     private const int MostQuickClicksKept = 4;
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
@@ -48,24 +51,50 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         var mouse = Raylib.GetMousePosition();
         state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), MouseHeld());
         state.Scroll = Raylib.GetMouseWheelMove();
+        state.Focused = Raylib.IsWindowFocused();
         state.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         var pad = state.Gamepad;
-        pad.Connected = Raylib.IsGamepadAvailable(Pad);
+        _pad = FirstPad();
+        pad.Connected = _pad >= 0;
         if (pad.Connected)
         {
-            pad.LeftX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-            pad.LeftY = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-            pad.RightX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX);
-            pad.RightY = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY);
+            pad.LeftX = Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX);
+            pad.LeftY = -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY);
+            pad.RightX = Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX);
+            pad.RightY = -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY);
             // raylib reports triggers from -1 (released) to 1 (pulled).
-            pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) / 2f;
-            pad.RightTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) / 2f;
+            pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftTrigger) + 1f) / 2f;
+            pad.RightTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightTrigger) + 1f) / 2f;
+        }
+        else
+        {
+            pad.LeftX = pad.LeftY = pad.RightX = pad.RightY = pad.LeftTrigger = pad.RightTrigger = 0f;
+        }
+        if (pad.RumbleSeconds > 0f)
+        {
+            if (pad.Connected)
+            {
+                Raylib.SetGamepadVibration(_pad, pad.RumbleStrength, pad.RumbleStrength, pad.RumbleSeconds);
+            }
+            pad.RumbleSeconds = 0f;
         }
         foreach (var (engine, raylib) in s_buttons)
         {
-            pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(Pad, raylib));
+            pad.SetHeld(engine, pad.Connected && Raylib.IsGamepadButtonDown(_pad, raylib));
         }
         state.Acceleration = AccelerationEmulation.FromDevices(pad.Connected, pad.LeftX, Raylib.IsMouseButtonDown(MouseButton.Right), mouse.X, Raylib.GetScreenWidth());
+    }
+
+    private static int FirstPad()
+    {
+        for (var i = 0; i < PadSlots; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>

@@ -46,14 +46,18 @@ internal sealed unsafe class CulledBatch
         _uploadedIndexCount = mesh.TriangleCount * 3;
     }
 
-    /// <summary>Draws the pieces in view that are not lost in the fog (engine-space eye and view).</summary>
-    public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, Raylib_cs.Material material, Matrix4x4 model)
+    /// <summary>
+    /// Draws the pieces in view that are not lost in the fog (engine-space eye and view) nor smaller,
+    /// seen from the eye, than <paramref name="smallestAngularSize"/> (radius over distance).
+    /// </summary>
+    public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, float smallestAngularSize, Raylib_cs.Material material, Matrix4x4 model)
     {
         _seenCount = 0;
         for (var i = 0; i < _pieces.Length; i++)
         {
             var piece = _pieces[i];
-            if (Vector3.Distance(piece.Centre, eye) - piece.Radius <= fogEnd && view.Sees(piece.Centre, piece.Radius))
+            var distance = Vector3.Distance(piece.Centre, eye);
+            if (distance - piece.Radius <= fogEnd && piece.Radius >= smallestAngularSize * distance && view.Sees(piece.Centre, piece.Radius))
             {
                 _seen[_seenCount++] = i;
             }

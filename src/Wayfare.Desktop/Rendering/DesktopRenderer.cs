@@ -14,6 +14,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly AdvertCardRenderer _adverts;
     private readonly Log _log;
+    private RenderTexture2D _lowTarget;
 
     public DesktopRenderer(Log log)
     {
@@ -26,6 +27,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        DrawWorldSmaller(runtime);
         Raylib.BeginDrawing();
         DrawFrame(runtime, 1);
         Raylib.EndDrawing();
@@ -34,13 +36,54 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Everything of one frame into the current target, <paramref name="factor"/> target pixels per window pixel.</summary>
     private void DrawFrame(Runtime runtime, int factor)
     {
-        _world.Draw(runtime);
+        if (SmallerShare(runtime) < 1f)
+        {
+            // Render textures come out upside down: a negative source height flips them back.
+            var size = _lowTarget.Texture;
+            var target = new Rectangle(0, 0, Raylib.GetScreenWidth() * factor, Raylib.GetScreenHeight() * factor);
+            Raylib.DrawTexturePro(size, new Rectangle(0, 0, size.Width, -size.Height), target, System.Numerics.Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            _world.Draw(runtime);
+        }
         GpuFlush.Now();
         _ui.Draw(runtime, factor);
         if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
         {
             _adverts.Draw(runtime, overlay, factor);
         }
+    }
+
+    private static float SmallerShare(Runtime runtime) => Math.Clamp(runtime.Quality.WorldResolution, 0.25f, 1f);
+
+    /// <summary>
+    /// At a world resolution below full, draws the world into a picture of that share of the
+    /// window's size, which the frame then stretches over the window: a software rasteriser's
+    /// cost follows the pixels it shades, so this is the biggest saving of the low quality setting.
+    /// Called before the frame's own target is begun (texture modes do not nest).
+    /// </summary>
+    private void DrawWorldSmaller(Runtime runtime)
+    {
+        var share = SmallerShare(runtime);
+        if (share >= 1f)
+        {
+            return;
+        }
+        var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * share));
+        var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * share));
+        if (_lowTarget.Texture.Width != width || _lowTarget.Texture.Height != height)
+        {
+            if (_lowTarget.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_lowTarget);
+            }
+            _lowTarget = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_lowTarget.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_lowTarget);
+        _world.Draw(runtime);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -60,6 +103,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         }
         try
         {
+            DrawWorldSmaller(runtime);
             Raylib.BeginTextureMode(target);
             DrawFrame(runtime, factor);
             Raylib.EndTextureMode();
@@ -98,6 +142,10 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_lowTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_lowTarget);
+        }
         _ui.Dispose();
         _world.Dispose();
     }

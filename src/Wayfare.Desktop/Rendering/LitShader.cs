@@ -39,15 +39,17 @@ internal sealed class LitShader : IDisposable
     public Raylib_cs.Material Material;
 
     /// <summary>Sets the scene's light for this frame; the camera position is in raylib space.</summary>
-    public void SetScene(SceneLighting lighting, Vector3 viewPosition)
+    public void SetScene(SceneLighting lighting, RenderQuality quality, Vector3 viewPosition)
     {
         SetVector(_sunDirection, WorldAxes.ToRaylib(Vector3.Normalize(lighting.SunDirection)));
         SetVector(_sunColor, lighting.SunColor);
         SetVector(_ambientColor, lighting.AmbientColor * AmbientScale(lighting.AmbientIntensity));
         SetVector(_viewPosition, viewPosition);
         SetVector(_fogColor, lighting.FogColor);
-        var fogScale = 1f / MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
-        Raylib.SetShaderValue(Shader, _fogStartAndScale, new Vector2(lighting.FogStart, fogScale), ShaderUniformDataType.Vec2);
+        var fogEnd = quality.FogEnd(lighting.FogEnd);
+        var fogStart = quality.FogStart(lighting.FogStart, lighting.FogEnd);
+        var fogScale = 1f / MathF.Max(fogEnd - fogStart, 0.001f);
+        Raylib.SetShaderValue(Shader, _fogStartAndScale, new Vector2(fogStart, fogScale), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Colour, pattern and glow of the next draw.</summary>

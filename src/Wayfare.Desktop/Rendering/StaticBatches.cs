@@ -53,7 +53,7 @@ internal sealed class StaticBatches : IDisposable
     /// Draws the pieces of the batches that the camera can see and the fog has not swallowed,
     /// flushing after each group so that the rasteriser can start on it.
     /// </summary>
-    public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd)
+    public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd, RenderQuality quality)
     {
         var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
         foreach (var (look, _, batches) in _groups)
@@ -65,7 +65,7 @@ internal sealed class StaticBatches : IDisposable
             shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
             foreach (var batch in batches)
             {
-                batch.Draw(view, eye, fogEnd, shader.Material, model);
+                batch.Draw(view, eye, fogEnd, quality.SmallestAngularSize, shader.Material, model);
             }
             GpuFlush.Now();
         }

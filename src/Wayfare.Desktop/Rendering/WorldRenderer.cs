@@ -45,15 +45,19 @@ internal sealed class WorldRenderer : IDisposable
         }
         // The sky dome stops a little below the horizon, where its gradient has reached the fog's colour.
         Raylib.ClearBackground(Colors.ToRaylib(lighting.FogColor));
+        var quality = runtime.Quality;
+        var fogEnd = quality.FogEnd(lighting.FogEnd);
         var eye = camera.Transform.Position;
         var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
-        Sort(runtime, volume, eye);
+        Sort(runtime, volume, eye, fogEnd);
         _statics.Update(_visibleStatics, eye);
 
         var view = ToRaylibCamera(camera);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        // Nothing lies beyond the fog's end, so the far plane comes in with it and the depth buffer keeps its precision.
+        var far = MathF.Min(camera.FarClip, fogEnd + 50f);
+        Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
-        _shader.SetScene(lighting, view.Position);
+        _shader.SetScene(lighting, quality, view.Position);
         // Near to far, sky last: the software rasteriser then skips the hidden pixels of the
         // ground and the sky instead of shading them.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -62,11 +66,11 @@ internal sealed class WorldRenderer : IDisposable
             DrawRenderer(renderer);
         }
         GpuFlush.Now();
-        _statics.Draw(_shader, _patterns, transparent: false, volume, eye, lighting.FogEnd);
-        _sky.Draw(lighting, view, camera.FarClip, _sprites.Glow);
-        DrawShadows();
+        _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
+        _sky.Draw(lighting, view, far, _sprites.Glow);
+        DrawShadows(eye, quality.ShadowDistance);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        _statics.Draw(_shader, _patterns, transparent: true, volume, eye, lighting.FogEnd);
+        _statics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
         foreach (var (_, renderer) in _transparent)
         {
             DrawRenderer(renderer);
@@ -89,14 +93,14 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Sorts this frame's visible renderers and flares; drops what lies wholly outside the view or in the fog.</summary>
-    private void Sort(Runtime runtime, in ViewVolume volume, Vector3 eye)
+    private void Sort(Runtime runtime, in ViewVolume volume, Vector3 eye, float fogEnd)
     {
+        var smallest = runtime.Quality.SmallestAngularSize;
         _visibleStatics.Clear();
         _opaque.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
         _flares.Clear();
-        var fogEnd = runtime.Lighting.FogEnd;
         _roster.Follow(runtime);
         foreach (var flare in _roster.Flares)
         {
@@ -123,7 +127,7 @@ internal sealed class WorldRenderer : IDisposable
             var position = renderer.Transform.Position;
             var distance = Vector3.Distance(position, eye);
             var reach = renderer.Mesh.Size.Length() * MaxScale(renderer.Transform.LossyScale);
-            if (distance - reach > fogEnd || !volume.Sees(position, reach))
+            if (distance - reach > fogEnd || reach < smallest * distance || !volume.Sees(position, reach))
             {
                 continue;
             }
@@ -148,9 +152,9 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground's height comes from <see cref="BlobShadowGrounds"/>.</summary>
-    private unsafe void DrawShadows()
+    private unsafe void DrawShadows(Vector3 eye, float reach)
     {
-        if (_shadowCasters.Count == 0)
+        if (_shadowCasters.Count == 0 || reach <= 0f)
         {
             return;
         }
@@ -160,6 +164,10 @@ internal sealed class WorldRenderer : IDisposable
         {
             var t = caster.Transform;
             var centre = t.Position;
+            if (Vector3.Distance(centre, eye) > reach)
+            {
+                continue;
+            }
             var scale = t.LossyScale;
             var size = caster.Mesh!.Size * scale;
             var ground = caster.BlobShadowGround;

@@ -40,7 +40,22 @@ internal sealed class UiRenderer : IDisposable
         {
             DrawItem(item, runtime.ScreenHeight, pixelFactor);
         }
+        DrawFocus(runtime, pixelFactor);
         Raylib.SetShapesTexture(shapes, shapesArea);
+    }
+
+    /// <summary>A gold frame round the button with the keyboard or pad focus, while the keys are in use.</summary>
+    private static void DrawFocus(Runtime runtime, float k)
+    {
+        if (runtime.GetSystem<MenuFocus>() is not { Shown: true, Focused: { } focused } || focused.Owner.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+        var box = rect.Placement.ScreenRect;
+        var grow = 7f * k;
+        var area = new Rectangle((box.X * k) - grow, ((runtime.ScreenHeight - box.Y - box.Height) * k) - grow, (box.Width * k) + (grow * 2f), (box.Height * k) + (grow * 2f));
+        var roundness = Math.Min(0.6f, 24f * k / Math.Max(1f, Math.Min(area.Width, area.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(area, roundness, 8, 5f * k, new Color(255, 214, 80, 255));
     }
 
     private void DrawItem(in UiDrawItem item, int screenHeight, float k)

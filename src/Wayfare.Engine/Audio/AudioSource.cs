@@ -16,10 +16,14 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private int _voice;
     private IAudioDevice? _device;
+    private AudioSystem? _system;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>The volume group it plays in (effects unless said otherwise).</summary>
+    public AudioChannel Channel { get; set; }
 
     /// <summary>Starts the clip whenever the source becomes active: when its scene starts, and again each time it is switched on or its object shown.</summary>
     public bool PlayOnStart { get; set; }
@@ -31,7 +35,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            ForEachVoice(static (device, voice, source) => device.SetVolume(voice, source._volume));
+            ForEachVoice(static (device, voice, source) => device.SetVolume(voice, source.Heard(source._volume)));
         }
     }
 
@@ -57,7 +61,7 @@ public sealed class AudioSource : Component
             return;
         }
         StopVoice(ref _voice);
-        _voice = _device!.Play(Clip!, _volume, _pitch, Loop);
+        _voice = _device!.Play(Clip!, Heard(_volume), _pitch, Loop);
     }
 
     /// <summary>Plays a clip once over whatever else plays; <paramref name="volumeScale"/> scales the source's volume.</summary>
@@ -68,7 +72,7 @@ public sealed class AudioSource : Component
             return;
         }
         ForgetEndedOneShots();
-        _oneShots.Add(_device!.Play(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), _pitch, loop: false));
+        _oneShots.Add(_device!.Play(clip, Heard(Math.Clamp(_volume * volumeScale, 0f, 1f)), _pitch, loop: false));
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>
@@ -84,7 +88,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        _device = Runtime.GetSystem<AudioSystem>()?.Device;
+        _system = Runtime.GetSystem<AudioSystem>();
+        _device = _system?.Device;
         if (_device is null)
         {
             Log.Error($"AudioSource '{Name}' is silent: the runtime has no AudioSystem (EngineSystems.AddDefaults adds it).");
@@ -108,6 +113,8 @@ public sealed class AudioSource : Component
         _voice = 0;
         _oneShots = new List<int>(OneShotRoom);
     }
+
+    private float Heard(float volume) => volume * (_system?.Gain(Channel) ?? 1f);
 
     private bool CanPlay(AudioClip? clip)
     {

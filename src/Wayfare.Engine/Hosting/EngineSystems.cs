@@ -19,6 +19,7 @@ public static class EngineSystems
         // The advert layer takes the pointers before the game's UI sees them.
         runtime.AddSystem(new AdvertOverlay(adverts));
         runtime.AddSystem(new UiEventSystem());
+        runtime.AddSystem(new MenuFocus());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new AudioSystem(audioDevice ?? new SilentAudioDevice()));
     }

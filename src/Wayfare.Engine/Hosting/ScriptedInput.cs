@@ -14,6 +14,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
 
+    /// <summary>The fake pad is plugged in unless a test pulls it out.</summary>
+    public bool GamepadConnected { get; set; } = true;
+
     public float GamepadLeftX { get; set; }
 
     public float GamepadLeftY { get; set; }
@@ -39,9 +42,11 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(GamepadButton button) => _buttons.Remove(button);
 
-    public void HoldButton(GamepadButton button) => _buttons.Add(button);
+    /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
+    public bool Focused { get; set; } = true;
 
-    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
+    /// <summary>Every rumble the game asked of the pad, strength and seconds.</summary>
+    public List<(float Strength, float Seconds)> Rumbles { get; } = new();
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
@@ -56,14 +61,22 @@ public sealed class ScriptedInput : IInputSource
             state.SetPointer(id, pointer.Position, pointer.Held);
         }
         state.Acceleration = Acceleration;
+        state.Focused = Focused;
+        var pad = state.Gamepad;
+        if (pad.RumbleSeconds > 0f)
+        {
+            Rumbles.Add((pad.RumbleStrength, pad.RumbleSeconds));
+            pad.RumbleSeconds = 0f;
+        }
+        pad.Connected = GamepadConnected;
+        foreach (var button in AllButtons)
+        {
+            pad.SetHeld(button, GamepadConnected && _buttons.Contains(button));
+        }
         state.Gamepad.LeftX = GamepadLeftX;
         state.Gamepad.LeftY = GamepadLeftY;
         state.Gamepad.RightX = GamepadRightX;
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;
-        foreach (var button in AllButtons)
-        {
-            state.Gamepad.SetHeld(button, _buttons.Contains(button));
-        }
     }
 }

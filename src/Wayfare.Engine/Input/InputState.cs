@@ -30,6 +30,15 @@ public sealed class InputState
     /// <summary>Set for this frame by a layer drawn above the game (an advert card) that takes every pointer; the game's UI then sees none.</summary>
     public bool PointersClaimed { get; set; }
 
+    /// <summary>The window has the keyboard focus (always true where there is no window).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>
+    /// Set for this frame once something (the menu focus) has acted on the back key, so a screen's
+    /// own back-key handling does not act on the same press again.
+    /// </summary>
+    public bool BackHandled { get; set; }
+
     /// <summary>Scroll wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; set; }
 
@@ -74,6 +83,7 @@ public sealed class InputState
         Gamepad.BeginFrame();
         Scroll = 0f;
         PointersClaimed = false;
+        BackHandled = false;
     }
 
     /// <summary>Works out the pointer edges once the source has written this frame's state.</summary>

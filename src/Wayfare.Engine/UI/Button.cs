@@ -17,6 +17,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>A button that is not interactable still blocks touches but never clicks.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The back key (Escape, a pad's east button) clicks this button while it is in view: back, no, close.</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>Takes the keyboard focus first when its screen or dialog opens.</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>Called in order on every click.</summary>
     public List<Action> OnClick { get; } = new();
 

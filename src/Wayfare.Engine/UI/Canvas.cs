@@ -29,8 +29,11 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Its buttons take the keyboard and pad focus (a driving HUD says no: its keys drive instead).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Screen pixels per reference pixel at the runtime's window size.</summary>
-    public float Scale => ScaleFor(Runtime.ScreenWidth, Runtime.ScreenHeight);
+    public float Scale => ScaleFor(Runtime.ScreenWidth, Runtime.ScreenHeight) * Runtime.InterfaceScale;
 
     /// <summary>The whole window in reference pixels.</summary>
     public Vector2 Size => new Vector2(Runtime.ScreenWidth, Runtime.ScreenHeight) / Scale;
@@ -43,7 +46,7 @@ public sealed class Canvas : Component
     /// <summary>The window as the rectangle that top-level UI objects are laid out in.</summary>
     internal static UiPlacement RootPlacement(Runtime runtime)
     {
-        var scale = ScaleFor(runtime.ScreenWidth, runtime.ScreenHeight);
+        var scale = ScaleFor(runtime.ScreenWidth, runtime.ScreenHeight) * runtime.InterfaceScale;
         var rect = new UiRect(0f, 0f, runtime.ScreenWidth / scale, runtime.ScreenHeight / scale);
         return new UiPlacement(rect, Matrix3x2.CreateScale(scale));
     }

@@ -49,6 +49,11 @@ public sealed class UiEventSystem : IFrameSystem
         return TopmostAt(screen);
     }
 
+    /// <summary>Lays out the hit list once for several <see cref="TopmostInBuiltList"/> look-ups in the same frame.</summary>
+    internal void BuildHitList(Runtime runtime) => _hits.Build(runtime);
+
+    internal UIGraphic? TopmostInBuiltList(Vector2 screen) => TopmostAt(screen);
+
     public void Run(Runtime runtime)
     {
         var input = runtime.Input;

@@ -1,7 +1,10 @@
 using Wayfare.Desktop.Hosting;
 using Wayfare.Engine;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Services;
+using Wayfare.Frontend;
 using Wayfare.Engine.Persistence;
+using Wayfare.Services;
 
 namespace Wayfare.Hosting;
 
@@ -53,8 +56,20 @@ public static class WindowedRun
             Console.Error.WriteLine($"wayfare: unknown scene '{startScene}'");
             return ExitCodes.BadOptions;
         }
+        // The window opens where and as large as it was when the game last closed.
+        if (Settings.Current.Display.Window is { } last && runtime.Display is { } display)
+        {
+            display.Place(new WindowBox(last.X, last.Y, last.Width, last.Height));
+        }
+        SettingsApplier.Apply(runtime, Settings.Current);
         var code = host.Run(new DesktopOptions(options.ScreenshotFile, options.ScreenshotAt ?? DefaultScreenshotSeconds, options.QuitAfter));
+        // Progress is written before the window goes, whether the game quit or the window was closed mid-level.
         runtime.Shutdown();
+        if (runtime.Display is { } window)
+        {
+            var box = window.Window;
+            Settings.Change(s => s.Display.Window = new WindowPlacement { X = box.X, Y = box.Y, Width = box.Width, Height = box.Height });
+        }
         if (signals.EndLine is { } line)
         {
             Console.Error.WriteLine(line);

@@ -7,7 +7,9 @@ namespace Wayfare.Frontend;
 
 /// <summary>
 /// The main menu: the play, mode, rate and more-apps buttons, the rating prompt on every third
-/// visit, and the exit dialog that the back key (Escape) opens.
+/// visit, and the exit dialog that the back key (Escape) opens; a second Escape answers it
+/// with "Stay" (through the menu focus, which clicks the dialog's cancel button and marks the
+/// key handled, so the same press does not open the dialog again).
 /// </summary>
 public sealed class MainMenuScriptNew : Behaviour
 {
@@ -40,7 +42,8 @@ public sealed class MainMenuScriptNew : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // Escape, or the back binding (a pad's east button by default).
+        if ((Input.GetKeyDown(Key.Escape) || Settings.Current.Controls.For(GameAction.MenuBack).WentDown(Input)) && !Input.BackHandled)
         {
             ShowExitDialog();
         }

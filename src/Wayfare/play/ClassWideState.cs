@@ -1,3 +1,4 @@
+using Wayfare.Frontend;
 using Wayfare.Missions;
 using Wayfare.Vehicle;
 
@@ -43,5 +44,6 @@ public static class ClassWideState
         GameConstants.environmentLook = 0;
         ParkingPositionScript.PassengerCount = 0;
         FinalPositionScript.PassengerCount = 0;
+        FirstRunScript.Ask = false;
     }
 }

@@ -1,10 +1,12 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
+using Wayfare.Services;
 
 namespace Wayfare.Play;
 
 /// <summary>
-/// R restarts the level, asking first: the first press shows <see cref="prompt"/> for
+/// The restart key (R unless the player bound another) restarts the level, asking first: the first press shows <see cref="prompt"/> for
 /// <see cref="ConfirmSeconds"/> of real time, and a second press within it restarts through
 /// <see cref="restart"/>. Real time, so it works in a pause too.
 /// </summary>
@@ -26,7 +28,7 @@ public sealed class RestartKey : Behaviour
                 prompt?.SetActive(false);
             }
         }
-        if (!Input.GetKeyDown(Key.R))
+        if (!Settings.Current.Controls.For(GameAction.Restart).WentDown(Input))
         {
             return;
         }

@@ -67,11 +67,11 @@ public static class BusSelectionScene
 
         var buyCard = MenuUi.Dialog(b, canvas, "BuyDialog", "Buy this bus?", "The price comes out of your cash.", UiIcon.Coin);
         MenuUi.DialogButton(b, buyCard, "YesButton", "Buy", -1, MenuUi.Go, garage.YesButtonClickedBuyDialog);
-        MenuUi.DialogButton(b, buyCard, "NoButton", "Not now", 1, MenuUi.Grey, garage.NoButtonClickedBuyDialog);
+        MenuUi.DialogButton(b, buyCard, "NoButton", "Not now", 1, MenuUi.Grey, garage.NoButtonClickedBuyDialog).IsCancel = true;
         garage.BuyDialog = buyCard.Transform.Parent!.Owner;
 
         var shortCard = MenuUi.Dialog(b, canvas, "NotEnoughCashDialog", "Not enough cash", string.Empty, UiIcon.Coin);
-        MenuUi.DialogButton(b, shortCard, "OkButton", "OK", 0, MenuUi.Blue, garage.OkButtonNotEnoughCash);
+        MenuUi.DialogButton(b, shortCard, "OkButton", "OK", 0, MenuUi.Blue, garage.OkButtonNotEnoughCash).IsCancel = true;
         var shortDialog = shortCard.Transform.Parent!.Owner;
         shortDialog.Add(new CashShortfallLabel { Garage = garage, Label = shortCard.Transform.Find("Message")!.Owner.GetComponent<UIText>() });
         garage.NotEnoughCashDialog = shortDialog;

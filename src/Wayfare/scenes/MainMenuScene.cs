@@ -41,7 +41,7 @@ public static class MainMenuScene
         MenuUi.Label(b, canvas, "Tagline", "City Bus Driver", new Vector2(290f, 185f), new Vector2(520f, 40f), 30f, anchor: LeftMiddle);
 
         var buttons = MenuUi.Fill(b, canvas, "MainMenuButtons");
-        MenuUi.Button(b, buttons, "PlayButton", "PLAY", new Vector2(290f, 90f), new Vector2(400f, 96f), MenuUi.Go, menu.PlayButtonClicked, UiIcon.Play, 44f, LeftMiddle);
+        MenuUi.Button(b, buttons, "PlayButton", "PLAY", new Vector2(290f, 90f), new Vector2(400f, 96f), MenuUi.Go, menu.PlayButtonClicked, UiIcon.Play, 44f, LeftMiddle).IsDefault = true;
         MenuUi.Label(b, buttons, "QuickStart", "Or jump straight into a mode", new Vector2(290f, 10f), new Vector2(400f, 30f), 22f, MenuUi.Muted, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "FreeModeButton", "Free mode", new Vector2(290f, -45f), new Vector2(400f, 66f), MenuUi.Blue, menu.FreeModeClicked, fontSize: 28f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "TimeTrialButton", "Time Trial", new Vector2(290f, -121f), new Vector2(400f, 66f), MenuUi.Orange, menu.TimeTrialModeClicked, fontSize: 28f, anchor: LeftMiddle);
@@ -52,14 +52,20 @@ public static class MainMenuScene
         MenuUi.Button(b, buttons, "QuitButton", "Quit", new Vector2(432f, -285f), new Vector2(116f, 58f), MenuUi.Red, menu.QuitButtonClicked, UiIcon.Cross, 22f, LeftMiddle);
         menu.MainMenuButtons = buttons;
 
+        var settings = SettingsPanel.Build(b, canvas);
+        MenuUi.Button(b, buttons, "SettingsButton", "Settings", new Vector2(-120f, -56f), new Vector2(200f, 64f), MenuUi.Grey, settings.Open, UiIcon.None, 26f, MenuUi.TopRight);
+
         var rate = MenuUi.Dialog(b, canvas, "RateUsDialog", "Enjoying Wayfare?", "A rating on the store helps us keep the buses running.", UiIcon.Star, 380f);
         MenuUi.DialogButton(b, rate, "LikeButton", "Rate now", -1, MenuUi.Go, menu.LikeButtonClicked);
+        // No cancel button here: Escape opens the exit dialog over the rating prompt, as it does everywhere on the menu.
         MenuUi.DialogButton(b, rate, "LaterButton", "Later", 1, MenuUi.Grey, menu.LaterButtonClicked);
         menu.RateUsDialog = rate.Transform.Parent!.Owner;
 
         var exit = MenuUi.Dialog(b, canvas, "ExitDialog", "Leave the game?", "Your progress is saved.", UiIcon.Cross, 340f);
         MenuUi.DialogButton(b, exit, "YesButton", "Quit", -1, MenuUi.Red, menu.YesButtonClicked);
-        MenuUi.DialogButton(b, exit, "NoButton", "Stay", 1, MenuUi.Go, menu.NoButtonClicked);
+        var stay = MenuUi.DialogButton(b, exit, "NoButton", "Stay", 1, MenuUi.Go, menu.NoButtonClicked);
+        stay.IsCancel = stay.IsDefault = true;
         menu.ExitDialog = exit.Transform.Parent!.Owner;
+        FirstRunPanel.Build(b, canvas, buttons);
     }
 }

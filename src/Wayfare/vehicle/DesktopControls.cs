@@ -1,20 +1,22 @@
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
 using Wayfare.Play;
+using Wayfare.Services;
 
 namespace Wayfare.Vehicle;
 
 /// <summary>
 /// Keyboard and gamepad drive through the current scheme's own on-screen controls, so every rule
 /// of the controls holds for every device: holding A holds the left button, or turns the wheel,
-/// or tilts. W/↑ accelerator, S/↓ brake and reverse, A/D/←/→ steer, C camera, Escape pause and
-/// resume, Space handbrake; the gamepad's left stick steers, its right trigger accelerates, its
-/// left trigger brakes, its south button holds the handbrake. (Return resets through the driver
-/// input's own reset key.)
+/// or tilts. The keys and pad inputs are the player's bindings (by default W/↑ accelerator, S/↓
+/// brake and reverse, A/D/←/→ steer, C camera, Space handbrake, Escape pause and resume; the pad's left stick steers, its triggers accelerate and brake, its south button
+/// holds the handbrake). The reset key reaches the
+/// driver input only while the level is being played, so Return on a dialog does not also reset
+/// the bus. With the setting on, a level pauses when the window loses the focus.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
-    private const float StickThreshold = 0.3f;
     private const float TriggerThreshold = 0.2f;
     private const float WheelTurnSpeed = 400f;
     private const float TiltSpeed = 4f;
@@ -28,6 +30,9 @@ public sealed class DesktopControls : Behaviour
     public Action? PauseClicked;
     public Action? ResumeClicked;
     public SceneObject? PauseDialog;
+
+    private bool _hadFocus = true;
+    private bool _wasPlaying;
     private KeyHold _left;
     private KeyHold _right;
     private KeyHold _accelerator;
@@ -38,16 +43,32 @@ public sealed class DesktopControls : Behaviour
 
     protected override void OnFrame()
     {
+        var controls = Settings.Current.Controls;
+        var driving = Settings.Current.Driving;
         var pad = Input.Gamepad;
-        var steer = Axis(Key.A, Key.Left, Key.D, Key.Right);
-        // A missing gamepad reads as centred sticks and released triggers.
-        var stick = MathF.Abs(pad.LeftX) > StickThreshold ? MathF.Sign(pad.LeftX) : 0f;
-        if (steer == 0f)
+        var playing = IsPlaying();
+        // Playing since the last frame too: the press that just closed a dialog is not also a reset.
+        var resetWorks = playing && _wasPlaying;
+        _wasPlaying = playing;
+        if (Runtime.FindObjectOfType<VehicleStandardInput>() is { } driver)
         {
-            steer = stick;
+            driver.resetVehicleKey = resetWorks ? controls.For(GameAction.Reset).Key : Key.None;
+            if (resetWorks && pad.WentDown(controls.For(GameAction.Reset).Pad))
+            {
+                driver.ResetCar();
+            }
         }
-        var accelerate = Held(Key.W, Key.Up) || pad.RightTrigger > TriggerThreshold;
-        var brake = Held(Key.S, Key.Down) || pad.LeftTrigger > TriggerThreshold;
+        var steer = (Keys(controls.For(GameAction.SteerRight)) ? 1f : 0f) - (Keys(controls.For(GameAction.SteerLeft)) ? 1f : 0f);
+        // The stick, past the dead zone, reads 0..1 beyond it (a missing gamepad reads as centred).
+        var stick = StickBeyond(pad, controls, driving.GamepadDeadZone);
+        var rate = driving.KeyboardSteeringRate;
+        if (steer == 0f && stick != 0f)
+        {
+            steer = MathF.Sign(stick);
+            rate = MathF.Abs(stick) * driving.SteeringSensitivity * 2f;
+        }
+        var accelerate = controls.For(GameAction.Accelerate).IsHeld(Input, TriggerThreshold);
+        var brake = controls.For(GameAction.Brake).IsHeld(Input, TriggerThreshold);
         // Let go first, then press: switching from one key to the other in a frame ends on the new one.
         _left.LetGoUnless(LeftButton, steer < 0f);
         _right.LetGoUnless(RightButton, steer > 0f);
@@ -57,24 +78,55 @@ public sealed class DesktopControls : Behaviour
         _right.PressIf(RightButton, steer > 0f);
         _accelerator.PressIf(Accelerator, accelerate);
         _brake.PressIf(BrakePedal, brake);
-        TurnWheel(steer);
-        Tilt(steer);
-        Handbrake(Input.GetKey(Key.Space) || pad.IsHeld(GamepadButton.South));
-        if (Input.GetKeyDown(Key.C) || pad.WentDown(GamepadButton.North))
+        TurnWheel(steer, rate);
+        Tilt(steer, rate);
+        Handbrake(controls.For(GameAction.Handbrake).IsHeld(Input));
+        if (controls.For(GameAction.Camera).WentDown(Input))
         {
             CameraClicked?.Invoke();
         }
-        if (Input.GetKeyDown(Key.Escape) || pad.WentDown(GamepadButton.Start))
+        var lostFocus = _hadFocus && !Input.Focused;
+        _hadFocus = Input.Focused;
+        if (lostFocus && Settings.Current.Display.PauseOnFocusLoss && playing)
+        {
+            PauseClicked?.Invoke();
+        }
+        else if (controls.For(GameAction.Pause).WentDown(Input) && !Input.BackHandled)
         {
             if (PauseDialog is { ActiveSelf: true })
             {
                 ResumeClicked?.Invoke();
             }
-            else if (!GameplayScript.isGameComplete && GameplayScript.isGameStarted)
+            else if (playing)
             {
                 PauseClicked?.Invoke();
             }
         }
+    }
+
+    /// <summary>The level is running: started, not over, no dialog open.</summary>
+    private bool IsPlaying() =>
+        !GameplayScript.isGameComplete && GameplayScript.isGameStarted && PauseDialog is not { ActiveSelf: true };
+
+    private bool Keys(Binding binding) =>
+        (binding.Key != Key.None && Input.GetKey(binding.Key)) || (binding.Alternate != Key.None && Input.GetKey(binding.Alternate));
+
+    /// <summary>The stick's travel past the dead zone towards the bound steering sides, −1..1.</summary>
+    private static float StickBeyond(GamepadState pad, ControlBindings controls, float deadZone)
+    {
+        if (!pad.Connected)
+        {
+            return 0f;
+        }
+        var right = controls.For(GameAction.SteerRight).Pad;
+        var left = controls.For(GameAction.SteerLeft).Pad;
+        if (right != PadInput.LeftStickRight || left != PadInput.LeftStickLeft)
+        {
+            // Steering bound to buttons rather than the stick.
+            return (pad.IsHeld(right) ? 1f : 0f) - (pad.IsHeld(left) ? 1f : 0f);
+        }
+        var x = pad.LeftX;
+        return MathF.Abs(x) <= deadZone ? 0f : MathF.Sign(x) * (MathF.Abs(x) - deadZone) / (1f - deadZone);
     }
 
     /// <summary>Whether the keys hold a control: they let go only of what they pressed, so a finger's hold stays.</summary>
@@ -102,7 +154,7 @@ public sealed class DesktopControls : Behaviour
     }
 
     /// <summary>Keys turn the shown wheel as a finger would; let go, it springs back by itself.</summary>
-    private void TurnWheel(float steer)
+    private void TurnWheel(float steer, float rate)
     {
         if (Wheel is null || !Wheel.IsActiveAndEnabled)
         {
@@ -113,7 +165,7 @@ public sealed class DesktopControls : Behaviour
         {
             _wheelHeldByKeys = true;
             Wheel.wheelBeingHeld = true;
-            Wheel.wheelAngle = Math.Clamp(Wheel.wheelAngle + steer * WheelTurnSpeed * Clock.UnscaledDeltaTime, -Wheel.maximumSteeringAngle, Wheel.maximumSteeringAngle);
+            Wheel.wheelAngle = Math.Clamp(Wheel.wheelAngle + steer * WheelTurnSpeed * rate * Clock.UnscaledDeltaTime, -Wheel.maximumSteeringAngle, Wheel.maximumSteeringAngle);
         }
         else if (_wheelHeldByKeys)
         {
@@ -123,7 +175,7 @@ public sealed class DesktopControls : Behaviour
     }
 
     /// <summary>Under tilt steering, the keys lean the device: the sideways acceleration eases to ±1 g and back.</summary>
-    private void Tilt(float steer)
+    private void Tilt(float steer, float rate)
     {
         if (!VehicleStandardInput.istilt)
         {
@@ -134,7 +186,7 @@ public sealed class DesktopControls : Behaviour
         {
             return;
         }
-        var step = TiltSpeed * Clock.UnscaledDeltaTime;
+        var step = TiltSpeed * rate * Clock.UnscaledDeltaTime;
         _tilt = steer != 0f ? Math.Clamp(_tilt + steer * step, -1f, 1f) : MoveTowardsZero(_tilt, step);
         Input.Acceleration = Input.Acceleration with { X = _tilt };
         // Re-reads the tilt at once, so the driver input sees it this frame whichever of us runs first.
@@ -154,11 +206,6 @@ public sealed class DesktopControls : Behaviour
             input.myhandbrakeinput = held ? 1f : 0f;
         }
     }
-
-    private float Axis(Key left, Key leftAlt, Key right, Key rightAlt) =>
-        (Held(right, rightAlt) ? 1f : 0f) - (Held(left, leftAlt) ? 1f : 0f);
-
-    private bool Held(Key key, Key alternative) => Input.GetKey(key) || Input.GetKey(alternative);
 
     private static float MoveTowardsZero(float value, float step) =>
         MathF.Abs(value) <= step ? 0f : value - MathF.Sign(value) * step;

@@ -85,7 +85,8 @@ public sealed class VehicleStandardInput : Behaviour
         {
             MySteerInput = Input.Acceleration.X;
         }
-        if (target is not null && LevelInPlay() && (Input.GetKeyDown(resetVehicleKey) || Input.Gamepad.WentDown(GamepadButton.Select)))
+        // (The gamepad's reset button, as the player bound it, comes through DesktopControls.)
+        if (target is not null && LevelInPlay() && Input.GetKeyDown(resetVehicleKey))
         {
             m_doReset = true;
         }

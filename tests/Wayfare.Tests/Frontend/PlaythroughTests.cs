@@ -7,6 +7,7 @@ using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Testing;
 using Wayfare.Vehicle;
+using Wayfare.Services;
 
 namespace Wayfare.Tests.Frontend;
 
@@ -17,8 +18,11 @@ namespace Wayfare.Tests.Frontend;
 /// rewarded videos then buy bus 2 for exactly its price, the rating prompt on the third menu
 /// visit and the exit dialog on Escape.
 /// </summary>
-public sealed class PlaythroughTests
+public sealed class PlaythroughTests : IDisposable
 {
+    // The game's set-up opens the settings of the run's data folder (and random presses may change them): later tests start from the defaults.
+    public void Dispose() => Wayfare.Services.Settings.UseInMemory();
+
     public static readonly string ScriptFile = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
 
     /// <summary>What the round must show on the way, in this order.</summary>

@@ -215,9 +215,9 @@ public sealed class OnFootTests
 
         host.Driver().Transform.Position = host.Object("Cars/Bus1/ExitPoint").Transform.Position;
         host.Step(3);
-        host.Input.HoldButton(GamepadButton.West);
+        host.Input.Hold(GamepadButton.West);
         host.Step();
-        host.Input.ReleaseButton(GamepadButton.West);
+        host.Input.Release(GamepadButton.West);
         host.Step();
         Assert.False(host.Driver().ActiveSelf);
         Assert.False(host.Object("Cars/Bus1").GetComponent<Rigidbody>()!.IsKinematic);
@@ -231,6 +231,8 @@ public sealed class OnFootTests
 
         host.TapKey(Key.Escape);
         Assert.True(host.Object("Dialogs/PauseDialog").ActiveSelf);
+        // The pause's advert card would take the next Escape (it closes the card first).
+        host.DismissAdverts();
         var stood = driver.Position;
         host.PressKey(Key.W);
         host.StepSeconds(1);

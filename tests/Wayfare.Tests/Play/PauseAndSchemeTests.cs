@@ -110,7 +110,7 @@ public sealed class PauseAndSchemeTests
         var bus = host.Drive();
         if (gamepad)
         {
-            host.Input.HoldButton(GamepadButton.South);
+            host.Input.Hold(GamepadButton.South);
         }
         else
         {
@@ -119,7 +119,7 @@ public sealed class PauseAndSchemeTests
         host.StepSeconds(0.1);
         Assert.Equal(1f, bus.Handbrake);
 
-        host.Input.ReleaseButton(GamepadButton.South);
+        host.Input.Release(GamepadButton.South);
         host.ReleaseKey(Key.Space);
         host.StepSeconds(0.1);
         Assert.Equal(0f, bus.Handbrake);

@@ -20,8 +20,11 @@ namespace Wayfare.Tests.Scenes;
 /// why, and never change cash or levels by anything but what was earned in that frame.
 /// </summary>
 [Collection(LevelCollection.Name)]
-public sealed class RandomPlayTests
+public sealed class RandomPlayTests : IDisposable
 {
+    // The game's set-up opens the settings of the run's data folder (and random presses may change them): later tests start from the defaults.
+    public void Dispose() => Wayfare.Services.Settings.UseInMemory();
+
     private const int Events = 2000;
     private const int StartingCash = 10_000;
     private const string LevelPlayedLine = "Current Level Played ";

@@ -25,9 +25,9 @@ public sealed class BusSoundTests
         Assert.Single(horns);
 
         // The gamepad's right-stick press sounds the same horn.
-        host.Input.HoldButton(GamepadButton.RightStick);
+        host.Input.Hold(GamepadButton.RightStick);
         host.Step(2);
-        host.Input.ReleaseButton(GamepadButton.RightStick);
+        host.Input.Release(GamepadButton.RightStick);
         Assert.Equal(2, host.Audio.PlayCount(horns[0].Clip));
 
         // Under the pause dialog the horn is silent.

@@ -114,8 +114,9 @@ public sealed class DriverInputTests
         var host = TestLevel.Host();
         var bus = host.DrivenBus().Transform;
         host.StepSeconds(1);
-        TapAndRise(host, expected: false);      // the objective dialog is up
-        host.PressOk();
+        // The objective dialog is up: Return answers it ("Let's go", its default) and does not reset.
+        TapAndRise(host, expected: false);
+        Assert.True(GameplayScript.isGameStarted);
         host.StepSeconds(1);
         TapAndRise(host, expected: true);
         host.StepSeconds(3);
@@ -123,9 +124,9 @@ public sealed class DriverInputTests
         TapAndRise(host, expected: false);
         host.ClickButton("Dialogs/PauseDialog/Panel/ResumeButton");
         host.StepSeconds(3);
-        host.Input.HoldButton(GamepadButton.Select);
+        host.Input.Hold(GamepadButton.Select);
         host.Step(2);
-        host.Input.ReleaseButton(GamepadButton.Select);
+        host.Input.Release(GamepadButton.Select);
         Assert.True(bus.Position.Y > 1f, "the gamepad's Back/Select resets too");
     }
 

@@ -203,9 +203,9 @@ public sealed class StuntTests
                 host.ReleaseKey(key);
                 break;
             default:
-                host.Input.HoldButton(pad);
+                host.Input.Hold(pad);
                 host.StepSeconds(seconds);
-                host.Input.ReleaseButton(pad);
+                host.Input.Release(pad);
                 break;
         }
         host.Step();

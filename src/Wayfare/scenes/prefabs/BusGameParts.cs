@@ -36,6 +36,7 @@ public static class BusGameParts
         bus.Add(new CheckPointScript { checkpointParent = checkpoints, particles = sparkle, coinCollection = StandardSounds.Coin });
         bus.Add(new AudioSource());
         bus.Add(new BusSpeedPublisher());
+        bus.Add(new PadRumble());
 
         var ground = b.Object("GroundCheck", bus);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);

@@ -12,7 +12,7 @@ public static class LevelAudio
     {
         var root = b.Object("Audio");
         var engine = b.Object(GameplayScript.EngineSoundName, root);
-        engine.Add(new AudioSource { Clip = StandardSounds.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.5f });
+        engine.Add(new AudioSource { Clip = StandardSounds.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.5f, Channel = AudioChannel.Engine });
         engine.Add(new EngineHum());
         b.Object(GameplayScript.FailSoundName, root).Add(new AudioSource { Clip = StandardSounds.Failure });
         b.Object(GameplayScript.CompleteSoundName, root).Add(new AudioSource { Clip = StandardSounds.Success });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Animation;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using static Wayfare.Scenes.Prefabs.UiParts;
 
@@ -17,7 +18,6 @@ public sealed record LevelDialogParts(ObjectiveDialogScript Objective, PauseMenu
 /// </summary>
 public static class LevelDialogs
 {
-    public const string KeysHelp = "W or Up: accelerate   S or Down: brake, reverse\nA D or Left Right: steer   C: camera\nReturn: reset   Esc: pause, resume";
     private const float SlideSeconds = 0.25f;
 
     public static LevelDialogParts Build(SceneBuilder b, GameplayScript controller, LevelHudParts hud, string objective)
@@ -27,7 +27,7 @@ public static class LevelDialogs
         var (objectiveDialog, objectivePanel) = Dialog(b, "ObjectiveDialog", root, 380f, "Your route");
         Text(b, "ObjectiveText", Place(b, "Body", objectivePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 170f)), objective, 32f, Light);
         var objectiveScript = root.Add(new ObjectiveDialogScript { ObjectiveDialog = objectiveDialog });
-        Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked);
+        Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked).GetComponent<Button>()!.IsDefault = true;
 
         var (pauseDialog, pausePanel) = Dialog(b, "PauseDialog", root, 600f, "Paused");
         var pause = root.Add(new PauseMenuScript
@@ -42,8 +42,14 @@ public static class LevelDialogs
         pause.steeringTick = Option(b, pausePanel, "SteeringOption", -185f, "Wheel", pause.SteeringOptionClicked, icon => Image(icon, Light, icon: UiIcon.SteeringWheel));
         pause.buttonsTick = Option(b, pausePanel, "ButtonsOption", 0f, "Buttons", pause.ButtonsOptionClicked, icon => Image(icon, Light, icon: UiIcon.Arrow));
         pause.TiltTick = Option(b, pausePanel, "TiltOption", 185f, "Tilt", pause.TiltOptionClicked, TiltedDevice);
-        Text(b, "Keys", Place(b, "KeysHelp", pausePanel, BottomCentre, new Vector2(0f, 112f), new Vector2(560f, 96f)), KeysHelp, 22f, Dim);
-        Button(b, "ResumeButton", pausePanel, BottomCentre, new Vector2(-185f, 30f), "Resume", pause.ResumeButtonClicked);
+        Text(b, "Keys", Place(b, "KeysHelp", pausePanel, BottomCentre, new Vector2(0f, 112f), new Vector2(580f, 96f)), string.Empty, 20f, Dim).Owner.Add(new KeyHelpLabel());
+        var settingsScreen = SettingsPanel.Build(b, root);
+        var settingsButton = Place(b, "SettingsButton", pausePanel, BottomCentre, new Vector2(0f, 214f), new Vector2(200f, 50f));
+        Touchable(Image(settingsButton, ButtonFace));
+        settingsButton.Add(new Button()).OnClick.Add(settingsScreen.Open);
+        Text(b, "Label", settingsButton, "Settings", 22f, Light).Bold = true;
+        var resume = Button(b, "ResumeButton", pausePanel, BottomCentre, new Vector2(-185f, 30f), "Resume", pause.ResumeButtonClicked).GetComponent<Button>()!;
+        resume.IsCancel = resume.IsDefault = true;
         Button(b, "RestartButton", pausePanel, BottomCentre, new Vector2(0f, 30f), "Restart", pause.RestartButtonClicked);
         Button(b, "HomeButton", pausePanel, BottomCentre, new Vector2(185f, 30f), "Home", pause.HomeButtonClicked);
         pauseDialog.SetActive(false);
@@ -71,7 +77,7 @@ public static class LevelDialogs
         controller.RewardText = rewardText.Add(new UIText { FontSize = 44f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleLeft });
         Button(b, "NextButton", successPanel, BottomCentre, new Vector2(185f, 30f), "Next", successScript.NextButtonClicked);
         Button(b, "RestartButton", successPanel, BottomCentre, new Vector2(0f, 30f), "Again", successScript.RestartButtonClicked);
-        Button(b, "HomeButton", successPanel, BottomCentre, new Vector2(-185f, 30f), "Home", successScript.HomeButtonClicked);
+        Button(b, "HomeButton", successPanel, BottomCentre, new Vector2(-185f, 30f), "Home", successScript.HomeButtonClicked).GetComponent<Button>()!.IsCancel = true;
         success.SetActive(false);
         controller.GameCompleteDialog = success;
 
@@ -83,7 +89,7 @@ public static class LevelDialogs
         var failureScript = failure.Add(new GameFailScript());
         Text(b, "Hint", Place(b, "Body", failurePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 80f)), "Give it another go.", 30f, Light);
         Button(b, "RestartButton", failurePanel, BottomCentre, new Vector2(95f, 30f), "Try again", failureScript.RestartButtonClicked);
-        Button(b, "HomeButton", failurePanel, BottomCentre, new Vector2(-95f, 30f), "Home", failureScript.HomeButtonClicked);
+        Button(b, "HomeButton", failurePanel, BottomCentre, new Vector2(-95f, 30f), "Home", failureScript.HomeButtonClicked).GetComponent<Button>()!.IsCancel = true;
         failure.SetActive(false);
         controller.GameFailDialog = failure;
 

@@ -69,6 +69,7 @@ public static class LevelFrame
         camera.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f });
         camera.Add(new VehicleCameraController());
         camera.Add(new CameraViews());
+        camera.Add(new DrivingPreferences());
         return camera;
     }
 

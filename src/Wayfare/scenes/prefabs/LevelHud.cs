@@ -31,6 +31,8 @@ public static class LevelHud
     public static LevelHudParts Build(SceneBuilder b, GameplayScript controller, bool airControls)
     {
         var hud = Canvas(b, "HUD", 0);
+        // The driving keys work the HUD's controls; the menu focus stays out of it.
+        hud.GetComponent<Engine.UI.Canvas>()!.Navigable = false;
 
         var coins = Place(b, "CoinCounter", hud, TopLeft, new Vector2(24f, -24f), new Vector2(230f, 64f));
         Image(coins, ControlFace);

@@ -33,7 +33,7 @@ public static class MenuMusic
             return;
         }
         var music = b.Object(ObjectName);
-        music.Add(new AudioSource { Clip = Tune.Value, Loop = true, PlayOnStart = true, Volume = 0.35f });
+        music.Add(new AudioSource { Clip = Tune.Value, Loop = true, PlayOnStart = true, Volume = 0.35f, Channel = AudioChannel.Music });
         music.Add(new KeepAcrossMenus());
     }
 

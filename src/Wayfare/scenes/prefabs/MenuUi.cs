@@ -136,6 +136,7 @@ public static class MenuUi
     {
         var button = Button(b, canvas, "BackButton", "Back", new Vector2(100f, -56f), new Vector2(150f, 64f), Grey, onClick, UiIcon.Arrow, 26f, TopLeft);
         button.Owner.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        button.IsCancel = true;
         return button;
     }
 

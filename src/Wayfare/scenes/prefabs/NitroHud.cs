@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Vehicle;
 using static Wayfare.Scenes.Prefabs.UiParts;
@@ -48,7 +49,7 @@ public static class NitroHud
         Image(glyph, Light, icon: UiIcon.Nitro);
         var hold = button.Add(new HoldControl { Pressed = controller.NitroButtonClickedDown, Released = controller.NitroButtonClickedUp });
 
-        controller.Owner.Add(new ControlKey { Button = hold, Key = Key.N, PadButton = GamepadButton.East });
+        controller.Owner.Add(new ControlKey { Button = hold, Action = GameAction.Nitro });
         controller.nitrobutton = button;
         controller.GameButtons = [.. controller.GameButtons, button];
         button.SetActive(false);
