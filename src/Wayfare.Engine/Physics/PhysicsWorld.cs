@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private bool _hostsChanged;
     private bool _rebuildPending;
     private int _nextColliderId = 1;
+    private long _steps;
     private Rigidbody? _queryIgnoreBody;
     private Collider? _queryIgnoreCollider;
     private bool _queryHitsTriggers;
@@ -108,15 +109,20 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             rigidbody.AfterStep();
         }
         _contactTracker.Deliver();
-        _triggerTracker.Update(_triggers, GatherMovingShapeBounds());
+        _triggerTracker.Update(_triggers, GatherMovingShapeBounds(), _steps);
+        _steps++;
     }
 
-    /// <summary>The bounds of every shape on a moving body, as they are after the step.</summary>
+    /// <summary>The bounds of every shape on a moving body that is not resting, as they are after the step.</summary>
     private List<JBoundingBox> GatherMovingShapeBounds()
     {
         _movingShapeBounds.Clear();
         foreach (var rigidbody in _rigidbodies)
         {
+            if (rigidbody.IsResting)
+            {
+                continue;
+            }
             foreach (var collider in rigidbody.AttachedColliders)
             {
                 AddShapeBounds(collider);
@@ -248,5 +254,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         body.Orientation = rotation.ToJitter();
         collider.SyncedPosition = position;
         collider.SyncedRotation = rotation;
+        collider.ShiftedAtStep = _steps;
     }
 }

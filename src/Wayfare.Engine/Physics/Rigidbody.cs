@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     private Vector3? _movePosition;
     private Quaternion? _moveRotation;
     private bool _moved;
+    private bool _activeBeforeStep;
 
     /// <summary>Mass in kilograms (the inertia follows the solid colliders' shapes).</summary>
     public float Mass
@@ -54,6 +55,7 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 SyncedPosition = new Vector3(float.NaN);
+                SyncedAt = long.MinValue;
                 World!.MarkBodyReshaped(this);
             }
         }
@@ -171,6 +173,15 @@ public sealed class Rigidbody : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The runtime's transform stamp when the synced pose was last known to be current.</summary>
+    internal long SyncedAt { get; set; }
+
+    /// <summary>
+    /// Dynamic and asleep through the whole of the last step: it did not move, so what it overlaps
+    /// is as it was. Asleep is Jitter's word; a body moved by its transform or pushed wakes.
+    /// </summary>
+    internal bool IsResting => !_isKinematic && !_activeBeforeStep && Body is { IsActive: false };
+
     private bool IsSimulated => Body is not null && !_isKinematic;
 
     /// <summary>The velocity of a point fixed to the body, in world space.</summary>
@@ -263,6 +274,7 @@ public sealed class Rigidbody : Component
         Body = body;
         SyncedPosition = position;
         SyncedRotation = rotation;
+        SyncedAt = Runtime.TransformStamp;
         ApplyDamping();
         if (StartsAsleep && !_isKinematic)
         {
@@ -326,15 +338,8 @@ public sealed class Rigidbody : Component
     internal void BeforeStep(float dt)
     {
         var body = Body!;
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        if (position != SyncedPosition || rotation != SyncedRotation)
-        {
-            body.Position = WorldCentreFor(position, rotation).ToJitter();
-            body.Orientation = rotation.ToJitter();
-            SyncedPosition = position;
-            SyncedRotation = rotation;
-        }
+        _activeBeforeStep = body.IsActive;
+        FollowTransform(body);
         if (_isKinematic)
         {
             AimKinematicMove(body, dt);
@@ -373,6 +378,28 @@ public sealed class Rigidbody : Component
         Transform.SetPositionAndRotation(position, rotation);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedAt = Runtime.TransformStamp;
+    }
+
+    /// <summary>A transform moved since the body and it last agreed teleports the body there.</summary>
+    private void FollowTransform(RigidBody body)
+    {
+        // Most bodies of a level stand asleep: the stamps tell so without working out their world pose.
+        if (!Transform.ChangedSince(SyncedAt))
+        {
+            return;
+        }
+        SyncedAt = Runtime.TransformStamp;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (position == SyncedPosition && rotation == SyncedRotation)
+        {
+            return;
+        }
+        body.Position = WorldCentreFor(position, rotation).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        SyncedPosition = position;
+        SyncedRotation = rotation;
     }
 
     internal Vector3 WorldCentreFor(Vector3 position, Quaternion rotation) =>

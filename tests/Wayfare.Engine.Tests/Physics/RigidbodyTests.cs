@@ -39,6 +39,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void MovingTheParentOfASleepingBodyCarriesTheBodyAlong()
+    {
+        Rigidbody? sleeper = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            var stand = b.Object("stand");
+            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
+            sleeper.Transform.SetParent(stand.Transform);
+            sleeper.StartsAsleep = true;
+        }, withGround: false);
+        scene.Steps(3);
+
+        scene.Runtime.Find("stand")!.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(5f, sleeper!.WorldCenterOfMass.X, 1e-4f);
+    }
+
+    [Fact]
     public void TheKinematicSwitchFreezesTheBodyAndGivesItsVelocityBack()
     {
         Rigidbody? box = null;
