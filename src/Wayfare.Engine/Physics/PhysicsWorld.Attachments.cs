@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld
     private void AddShapes(Collider collider, RigidBody body)
     {
         collider.ShiftedAtStep = _steps;
+        _placedSinceLastStep.Add(collider);
         foreach (var shape in collider.Shapes)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<JBoundingBox> _movingBounds = new();
     private readonly List<JBoundingBox> _movingShapeBounds = new();
     private readonly List<Collider> _movingOwnBodies = new();
+    private readonly List<Collider> _placedSinceLastStep = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -110,10 +111,14 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         }
         _contactTracker.Deliver();
         _triggerTracker.Update(_triggers, GatherMovingShapeBounds(), _steps);
+        _placedSinceLastStep.Clear();
         _steps++;
     }
 
-    /// <summary>The bounds of every shape on a moving body that is not resting, as they are after the step.</summary>
+    /// <summary>
+    /// The bounds of every shape on a moving body that is not resting, as they are after the step,
+    /// and of every collider put in place since the last step (what it overlaps is not known yet).
+    /// </summary>
     private List<JBoundingBox> GatherMovingShapeBounds()
     {
         _movingShapeBounds.Clear();
@@ -129,6 +134,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             }
         }
         foreach (var collider in _movingOwnBodies)
+        {
+            AddShapeBounds(collider);
+        }
+        foreach (var collider in _placedSinceLastStep)
         {
             AddShapeBounds(collider);
         }

@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     private Quaternion? _moveRotation;
     private bool _moved;
     private bool _activeBeforeStep;
+    private bool _fallAsleep;
 
     /// <summary>Mass in kilograms (the inertia follows the solid colliders' shapes).</summary>
     public float Mass
@@ -276,10 +277,7 @@ public sealed class Rigidbody : Component
         SyncedRotation = rotation;
         SyncedAt = Runtime.TransformStamp;
         ApplyDamping();
-        if (StartsAsleep && !_isKinematic)
-        {
-            body.SetActivationState(false);
-        }
+        _fallAsleep = StartsAsleep && !_isKinematic;
         if (!_isKinematic)
         {
             body.Velocity = _keptVelocity.ToJitter();
@@ -338,8 +336,15 @@ public sealed class Rigidbody : Component
     internal void BeforeStep(float dt)
     {
         var body = Body!;
-        _activeBeforeStep = body.IsActive;
         FollowTransform(body);
+        if (_fallAsleep)
+        {
+            // Asleep before its first step, with its shapes on: it does not settle onto the ground
+            // (nor move its transform) for a step before Jitter would put it to sleep.
+            _fallAsleep = false;
+            body.World.ForceSleepIsland(body.Island);
+        }
+        _activeBeforeStep = body.IsActive;
         if (_isKinematic)
         {
             AimKinematicMove(body, dt);

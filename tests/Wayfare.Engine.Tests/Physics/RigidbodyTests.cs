@@ -31,8 +31,10 @@ public class RigidbodyTests
             sleeper.StartsAsleep = true;
             hammer = PhysicsScene.Box(b, "Hammer", new Vector3(0f, 40f, 0f), mass: 5f);
         });
+        var built = scene.Runtime.TransformStamp;
         scene.Seconds(1f);
         Assert.Equal(3f, sleeper!.Transform.Position.Y, 0.001f);
+        Assert.False(sleeper.Transform.ChangedSince(built), "asleep from its first step, its transform is never written");
 
         scene.Seconds(4f);
         Assert.True(sleeper.Transform.Position.Y < 1f, $"woken by the falling box it should lie on the ground, it is at {sleeper.Transform.Position.Y}");
