@@ -14,12 +14,21 @@ internal static class BenchmarkRegistry
             ["soak"] = SoakBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
-            ["level1-speed"] = Level1RunBenchmark.RunSpeed,
-            ["level1-alloc"] = Level1RunBenchmark.RunAlloc,
+            // The names from before the level benchmarks took a level's name.
+            ["level1-speed"] = report => LevelRunBenchmark.Speed(report, "Level1"),
+            ["level1-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level1"),
+            ["level3-speed"] = report => LevelRunBenchmark.Speed(report, "Level3"),
+            ["level3-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level3"),
             ["level1-render-ratio"] = Level1RenderBenchmark.RenderRatio,
-            ["level3-speed"] = Level3Benchmark.Speed,
-            ["level3-alloc"] = Level3Benchmark.Alloc,
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
+        };
+
+    /// <summary>The benchmarks of one level, run as <c>NAME LEVEL</c> (a scene name of the level catalog).</summary>
+    public static readonly IReadOnlyDictionary<string, Action<BenchmarkReport, string>> PerLevel =
+        new Dictionary<string, Action<BenchmarkReport, string>>(StringComparer.Ordinal)
+        {
+            ["level-speed"] = LevelRunBenchmark.Speed,
+            ["level-alloc"] = LevelRunBenchmark.Alloc,
         };
 }

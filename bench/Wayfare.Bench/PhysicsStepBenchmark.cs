@@ -4,15 +4,19 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Missions;
+using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Bench;
 
 /// <summary>
 /// physics-step: one physics step of a level-sized world — 300 static boxes on a ground slab, one
-/// 10 t box pushed round like a driven vehicle, 20 path movers on kinematic bodies and 80 trigger
-/// volumes along their way — measured step by step on one thread in steady state (every frame is
-/// 0.02 s, so each frame runs exactly one step with its physics-step callbacks). Goal: at most
-/// 0.5 ms median and 0 bytes per step.
+/// 10 t box pushed round like a driven vehicle, 20 path movers on kinematic bodies, 80 trigger
+/// volumes along their way, and 30 of the game's traffic cars (path mover, halting volume, solid
+/// box, lane keeping) on three rings — measured step by step on one thread in steady state (every
+/// frame is 0.02 s, so each frame runs exactly one step with its physics-step callbacks). Goal: at
+/// most 0.3 ms median and 0 bytes per step.
 /// </summary>
 internal static class PhysicsStepBenchmark
 {
@@ -119,11 +123,36 @@ internal static class PhysicsStepBenchmark
             car.Add(new PathMover { Path = path, Speed = 8f + i % 5 });
         }
 
+        TrafficRings(b);
+
         var bus = b.Object("Bus");
         bus.Transform.Position = new Vector3(67f, 1.6f, 0f);
         bus.Add(new BoxCollider { Size = new Vector3(2.5f, 3f, 12f) });
         bus.Add(new BoxCollider { Size = new Vector3(3f, 3.5f, 13f), IsTrigger = true });
         bus.Add(new Rigidbody { Mass = 10000f, CenterOfMass = new Vector3(0f, -0.5f, 0f), AngularDrag = 0f });
         bus.Add(new Pusher());
+    }
+
+    /// <summary>Ten traffic cars on each of three rings in the clear road, their boxes switched on a second in as in a level.</summary>
+    private static void TrafficRings(SceneBuilder b)
+    {
+        var button = b.Object("StopCarButton");
+        var controls = new TrafficControls(button, button.Add(new UIImage()));
+        var traffic = b.Object("Traffic");
+        var kinds = new[] { TrafficKind.Car, TrafficKind.Van, TrafficKind.Emergency };
+        foreach (var radius in new[] { 45f, 52f, 85f })
+        {
+            var ring = b.Object($"Ring{radius}").Add(new WaypointPath { IsClosed = true });
+            for (var p = 0; p < 40; p++)
+            {
+                var angle = p / 40f * MathF.Tau;
+                ring.Points.Add(new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius));
+            }
+            for (var car = 0; car < 10; car++)
+            {
+                TrafficKit.Build(b, traffic, $"Car{radius}-{car}", kinds[car % 3], ring, car * 4, 0xC0392B, controls);
+            }
+        }
+        b.Object("TrafficColliders").Add(new EnableTrafficColliders { trafficCars = TrafficKit.SolidBoxes(traffic) });
     }
 }

@@ -1,7 +1,10 @@
+using Wayfare.Scenes.Levels;
+
 namespace Wayfare.Bench;
 
 /// <summary>
-/// Runs one named benchmark: <c>dotnet run -c Release --project bench/Wayfare.Bench -- NAME</c>.
+/// Runs one named benchmark: <c>dotnet run -c Release --project bench/Wayfare.Bench -- NAME</c>,
+/// or one of a level: <c>-- level-speed Level2</c>.
 /// Without a known name it lists the names and exits with code 2.
 /// </summary>
 public static class Program
@@ -12,10 +15,17 @@ public static class Program
         {
             return WindowBenchmarks.RunChild(args[1]);
         }
+        if (args.Length == 2 && BenchmarkRegistry.PerLevel.TryGetValue(args[0], out var runLevel) && LevelCatalog.Find(args[1]) is not null)
+        {
+            runLevel(new BenchmarkReport(Console.Out), args[1]);
+            return 0;
+        }
         if (args.Length != 1 || !BenchmarkRegistry.All.TryGetValue(args[0], out var run))
         {
-            Console.Error.WriteLine("usage: Wayfare.Bench NAME");
+            Console.Error.WriteLine("usage: Wayfare.Bench NAME, or Wayfare.Bench LEVEL-BENCHMARK LEVEL");
             Console.Error.WriteLine("benchmarks: " + string.Join(", ", BenchmarkRegistry.All.Keys.Order(StringComparer.Ordinal)));
+            Console.Error.WriteLine("level benchmarks: " + string.Join(", ", BenchmarkRegistry.PerLevel.Keys.Order(StringComparer.Ordinal)));
+            Console.Error.WriteLine("levels: " + string.Join(", ", LevelCatalog.All.Select(level => level.Name)));
             return 2;
         }
         run(new BenchmarkReport(Console.Out));

@@ -6,6 +6,7 @@ using Wayfare.Frontend;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels;
 using Wayfare.Services;
 using Wayfare.Vehicle;
 
@@ -28,9 +29,7 @@ public static class GameSetup
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
-        .Add(Level1Scene.Name, Level1Scene.Build)
-        .Add(Level2Scene.Name, Level2Scene.Build)
-        .Add(Level3Scene.Name, Level3Scene.Build);
+        .AddLevels(LevelCatalog.All);
 
     /// <summary>
     /// Opens the saved progress of the data folder (made this process's own: a second game on the
@@ -43,7 +42,10 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
-        Autopilot.isOn = options.Autopilot;
+        if (options.Autopilot)
+        {
+            Autopilot.TurnOnFor(runtime);
+        }
     }
 
     /// <summary>"complete" or "failed" while a level's result dialog is open, else null.</summary>

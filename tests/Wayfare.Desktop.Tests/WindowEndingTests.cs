@@ -20,8 +20,9 @@ public sealed class WindowEndingTests
         var shot = Path.Combine(folder, "shot.png");
         using var game = GameProcess.Start(
             new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null },
-            "--data-dir", data, "--screenshot", shot, "--at", "0.3");
-        // The picture shows the main menu has had its first frames, which count the visit.
+            "--data-dir", data, "--screenshot", shot, "--at", "0.3", "--quit-after", "120");
+        // The picture shows the main menu has had its first frames, which count the visit; the
+        // window stays open after it, so only the ending under test closes it.
         var waited = Stopwatch.StartNew();
         while (!File.Exists(shot))
         {

@@ -28,7 +28,7 @@ internal sealed class SpeedHolder : Component
 }
 
 /// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0);
+internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0, Action<SceneBuilder>? Extra = null);
 
 /// <summary>
 /// Small level scenes made of the game's own level frame and four stand-in buses, on a host
@@ -48,8 +48,9 @@ internal static class TestLevel
     public static readonly Vector3 FinishAt = new(0f, 1f, 300f);
 
     /// <summary>A host on the level scene <paramref name="start"/>, with the store prepared by the test before the load.</summary>
-    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null, int levels = PrefsKeys.LevelCount)
+    public static HeadlessHost Host(TestLevelLayout? layout = null, string start = "Level1", Action<PrefsStore>? prepare = null, int levels = PrefsKeys.LevelCount, bool autopilot = false)
     {
+        ClassWideState.Reset();
         layout ??= new TestLevelLayout();
         var catalog = new SceneCatalog().Add(SceneNames.MainMenu, _ => { });
         for (var level = 1; level <= levels; level++)
@@ -59,11 +60,34 @@ internal static class TestLevel
         }
         var host = new HeadlessHost(catalog);
         VideoAds.Attach(host.Runtime);
+        if (autopilot)
+        {
+            Autopilot.TurnOnFor(host.Runtime);
+        }
         prepare?.Invoke(host.Runtime.Prefs);
         host.Load(start);
         host.Step();
         return host;
     }
+
+    /// <summary>A host on one of the game's own scenes, through its scene catalog, as a fresh start of the game would load it.</summary>
+    public static HeadlessHost GameScene(string scene, bool autopilot = false, Action<PrefsStore>? prepare = null)
+    {
+        ClassWideState.Reset();
+        var host = new HeadlessHost(GameSetup.Catalog());
+        VideoAds.Attach(host.Runtime);
+        if (autopilot)
+        {
+            Autopilot.TurnOnFor(host.Runtime);
+        }
+        prepare?.Invoke(host.Runtime.Prefs);
+        Assert.True(host.Load(scene), scene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Takes the wheel back from the autopilot mid-level.</summary>
+    public static void StopAutopilot(this HeadlessHost host) => host.Runtime.FindObjectOfType<Autopilot>()!.isOn = false;
 
     private static void Build(SceneBuilder b, TestLevelLayout layout, int level)
     {
@@ -128,6 +152,7 @@ internal static class TestLevel
         {
             b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
         }
+        layout.Extra?.Invoke(b);
     }
 
     /// <summary>A checkpoint: an object with a child trigger volume tagged "checkpoint".</summary>

@@ -48,6 +48,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         var mouse = Raylib.GetMousePosition();
         state.SetPointer(0, new Vector2(mouse.X, height - mouse.Y), MouseHeld());
         state.Scroll = Raylib.GetMouseWheelMove();
+        state.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         var pad = state.Gamepad;
         pad.Connected = Raylib.IsGamepadAvailable(Pad);
         if (pad.Connected)

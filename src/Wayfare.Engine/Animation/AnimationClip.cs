@@ -38,6 +38,15 @@ public sealed class AnimationClip
 
     public AnimationClip Scale(string path, params Keyframe[] keys) => Track(new TransformTrack(path, TrackProperty.Scale, keys));
 
+    /// <summary>A rotation that repeats its keys every <paramref name="period"/> seconds for as long as the clip plays.</summary>
+    public AnimationClip RotationCycle(string path, float period, params Keyframe[] keys) => Track(new TransformTrack(path, TrackProperty.Rotation, period, keys));
+
+    /// <summary>A position that repeats its keys every <paramref name="period"/> seconds for as long as the clip plays.</summary>
+    public AnimationClip PositionCycle(string path, float period, params Keyframe[] keys) => Track(new TransformTrack(path, TrackProperty.Position, period, keys));
+
+    /// <summary>Walks the animated object (or the descendant at <paramref name="path"/>) along <paramref name="route"/>: position and heading keys, starting at time 0.</summary>
+    public AnimationClip Along(string path, PathKeys route) => Position(path, route.Positions).Rotation(path, route.Headings);
+
     public AnimationClip Track(TransformTrack track)
     {
         _tracks.Add(track);

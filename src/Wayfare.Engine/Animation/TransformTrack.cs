@@ -12,13 +12,24 @@ public sealed class TransformTrack
     private readonly Keyframe[] _keys;
 
     public TransformTrack(string path, TrackProperty property, params Keyframe[] keys)
+        : this(path, property, 0f, keys)
     {
+    }
+
+    /// <param name="period">seconds after which the keys start again; 0 plays them once</param>
+    public TransformTrack(string path, TrackProperty property, float period, params Keyframe[] keys)
+    {
+        if (period < 0f || float.IsNaN(period))
+        {
+            throw new ArgumentOutOfRangeException(nameof(period), period, "A period is 0 (no repeat) or a positive number of seconds.");
+        }
         if (keys.Length == 0)
         {
             throw new ArgumentException("A track needs at least one keyframe.", nameof(keys));
         }
         Path = path;
         Property = property;
+        Period = period;
         _keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
@@ -28,8 +39,15 @@ public sealed class TransformTrack
 
     public ReadOnlySpan<Keyframe> Keys => _keys;
 
+    /// <summary>Seconds after which the keys repeat; 0 when they play once.</summary>
+    public float Period { get; }
+
     public Vector3 Evaluate(float time)
     {
+        if (Period > 0f)
+        {
+            time -= MathF.Floor(time / Period) * Period;
+        }
         if (time <= _keys[0].Time)
         {
             return _keys[0].Value;

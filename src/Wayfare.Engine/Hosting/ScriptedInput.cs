@@ -16,6 +16,10 @@ public sealed class ScriptedInput : IInputSource
 
     public float GamepadLeftX { get; set; }
 
+    public float GamepadLeftY { get; set; }
+
+    public float GamepadRightX { get; set; }
+
     public float GamepadRightTrigger { get; set; }
 
     public float GamepadLeftTrigger { get; set; }
@@ -44,6 +48,8 @@ public sealed class ScriptedInput : IInputSource
         }
         state.Acceleration = Acceleration;
         state.Gamepad.LeftX = GamepadLeftX;
+        state.Gamepad.LeftY = GamepadLeftY;
+        state.Gamepad.RightX = GamepadRightX;
         state.Gamepad.LeftTrigger = GamepadLeftTrigger;
         state.Gamepad.RightTrigger = GamepadRightTrigger;
         foreach (var button in AllButtons)

@@ -33,6 +33,9 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; set; }
 
+    /// <summary>The mouse's middle button is held (the pointer's position moves with the mouse either way).</summary>
+    public bool MiddleButton { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key];

@@ -26,6 +26,9 @@ public sealed class PathMover : Behaviour
 
     public PathEndMode EndMode { get; set; } = PathEndMode.Loop;
 
+    /// <summary>The waypoint it heads for first (a mover placed part-way along a loop starts there).</summary>
+    public int StartAt { get; set; }
+
     /// <summary>Turns the object to face where it is going (pitch and heading, no roll).</summary>
     public bool FacesTravelDirection { get; set; } = true;
 
@@ -61,7 +64,7 @@ public sealed class PathMover : Behaviour
         if (!_started)
         {
             _started = true;
-            TargetIndex = 0;
+            TargetIndex = Path is { Count: > 0 } path ? Math.Clamp(StartAt, 0, path.Count - 1) : 0;
         }
     }
 

@@ -157,6 +157,10 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>A trigger that a walking character carries (on its object or below) does not see the character itself.</summary>
+    private static bool CarriedBy(Collider trigger, Collider other) =>
+        other is CharacterController && trigger.Transform.IsChildOf(other.Transform);
+
     private void FindOverlaps(Collider trigger, RigidBodyShape shape)
     {
         _candidates.Clear();
@@ -170,7 +174,7 @@ internal sealed class TriggerTracker
                 continue;
             }
             var otherBody = other.RigidBody;
-            if (collider == trigger || otherBody == body || (!trigger.IsOnMovingBody && !collider.IsOnMovingBody))
+            if (collider == trigger || otherBody == body || (!trigger.IsOnMovingBody && !collider.IsOnMovingBody) || CarriedBy(trigger, collider))
             {
                 continue;
             }

@@ -13,7 +13,6 @@ namespace Wayfare.Engine.Vehicles;
 public static class VehicleBuilder
 {
     public static readonly string[] WheelNames = { "FrontLeft", "FrontRight", "RearLeft", "RearRight" };
-    private const float Gravity = 9.81f;
 
     public static VehicleController Build(SceneBuilder builder, string name, VehicleLayout layout, SceneObject? parent = null)
     {
@@ -27,7 +26,9 @@ public static class VehicleBuilder
             AngularDrag = 0f,
         });
 
-        var wheelLoad = layout.Mass * Gravity / WheelNames.Length;
+        // The springs hold the vehicle's weight under the gravity its world will pull with.
+        var gravity = -PhysicsWorld.For(builder.Runtime).Gravity.Y;
+        var wheelLoad = layout.Mass * gravity / WheelNames.Length;
         var spring = wheelLoad / layout.Sag;
         var damper = 2f * layout.DampingRatio * MathF.Sqrt(spring * layout.Mass / WheelNames.Length);
         var controller = root.Add(new VehicleController
@@ -41,7 +42,7 @@ public static class VehicleBuilder
         {
             var front = i < 2;
             var wheel = builder.Object(WheelNames[i], root);
-            wheel.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * layout.Track, top, front ? layout.FrontAxle : -layout.RearAxle);
+            wheel.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * layout.Track, top, front ? layout.FrontAxleAhead : -layout.RearAxleBehind);
             wheel.Add(new WheelCollider
             {
                 Radius = layout.WheelRadius,

@@ -40,6 +40,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Velocity along the vehicle's forward direction, m/s (negative rolling backwards), as of the latest physics step.</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>Front axle to rear axle, metres, measured from the wheels when the vehicle is created.</summary>
+    public float Wheelbase => _wheelbase;
+
     public Drivetrain Drivetrain { get; private set; } = new();
 
     public Steering Steering { get; private set; } = new();

@@ -23,10 +23,10 @@ public sealed class VehicleLayout
     public float CenterOfMassHeight { get; set; } = 1.1f;
 
     /// <summary>Distance of the front axle ahead of the root.</summary>
-    public float FrontAxle { get; set; } = 3.3f;
+    public float FrontAxleAhead { get; set; } = 3.3f;
 
     /// <summary>Distance of the rear axle behind the root.</summary>
-    public float RearAxle { get; set; } = 2.7f;
+    public float RearAxleBehind { get; set; } = 2.7f;
 
     /// <summary>Distance between the left and right wheels' centres.</summary>
     public float Track { get; set; } = 2.1f;

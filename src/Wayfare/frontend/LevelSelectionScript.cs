@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Timing;
@@ -16,13 +15,14 @@ public sealed class LevelSelectionScript : Behaviour
     /// <summary>The parent whose first ten children are the locks of levels 1 to 10.</summary>
     public const string LocksName = "Locks";
 
-    private const float LoadDelaySeconds = 1f;
-
     /// <summary>The lock of each level, index 0 for level 1; filled when the scene starts.</summary>
     public SceneObject?[] locks = [];
 
     /// <summary>Hidden when the scene starts.</summary>
     public SceneObject? levelbackground;
+
+    /// <summary>Loads the garage a second after a level is picked, while the loading picture shows.</summary>
+    public FadeInOut? fade;
 
     protected override void OnStart()
     {
@@ -59,7 +59,7 @@ public sealed class LevelSelectionScript : Behaviour
         Adverts.ShowInterstitial(Runtime);
         Prefs.SetInt(PrefsKeys.CurrentLevel, level + 1);
         LoadingPicture.SetShown(Runtime, true);
-        StartSequence(LevelLoad(SceneNames.BusSelection));
+        fade?.LoadNextLevel(SceneNames.BusSelection);
     }
 
     public void BackButtonClicked()
@@ -91,11 +91,5 @@ public sealed class LevelSelectionScript : Behaviour
                 }
             }
         }
-    }
-
-    private IEnumerator LevelLoad(string name)
-    {
-        yield return Wait.Seconds(LoadDelaySeconds);
-        Runtime.LoadScene(name);
     }
 }

@@ -53,11 +53,7 @@ public sealed class GameplayScript : Behaviour
     private bool isAirRight;
     private bool isAirLeft;
 
-    protected override void OnCreate()
-    {
-        CoinsCollected = 0;
-        activecoin = 0;
-    }
+    protected override void OnCreate() => ClassWideState.ResetCoins();
 
     protected override void OnStart()
     {
@@ -95,8 +91,7 @@ public sealed class GameplayScript : Behaviour
             Log.Error($"The level has no object tagged \"{PlayerTag}\".");
             return;
         }
-        isGameStarted = false;
-        isGameComplete = false;
+        ClassWideState.ResetLevelFlags();
         HideGameButtons();
         currentTime = LevelTime;
         var opponents = Runtime.Find(OpponentName);
@@ -110,9 +105,7 @@ public sealed class GameplayScript : Behaviour
             Log.Error($"The level has no {nameof(VehicleStandardInput)}.");
             return;
         }
-        VehicleStandardInput.istilt = false;
         input.MySteerInput = 0f;
-        CheckPointScript.isOver = false;
         isAirRight = false;
         isAirLeft = false;
     }
@@ -171,17 +164,17 @@ public sealed class GameplayScript : Behaviour
         }
         switch (SavedProgress.Controls(Prefs))
         {
-            case 1:
+            case ControlScheme.SteeringWheel:
                 GameButtons[2].SetActive(true);
                 GameButtons[0].SetActive(false);
                 GameButtons[1].SetActive(false);
                 break;
-            case 2:
+            case ControlScheme.Buttons:
                 GameButtons[0].SetActive(true);
                 GameButtons[1].SetActive(true);
                 GameButtons[2].SetActive(false);
                 break;
-            case 3:
+            case ControlScheme.Tilt:
                 GameButtons[0].SetActive(false);
                 GameButtons[1].SetActive(false);
                 GameButtons[2].SetActive(false);

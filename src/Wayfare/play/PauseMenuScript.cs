@@ -36,7 +36,7 @@ public sealed class PauseMenuScript : Behaviour
         ShowTicks(1);
         Steering?.SetActive(true);
         ShowSteeringButtons(false);
-        Prefs.SetInt(PrefsKeys.Controls, 1);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.SteeringWheel);
         LeaveTilt();
     }
 
@@ -46,7 +46,7 @@ public sealed class PauseMenuScript : Behaviour
         ShowTicks(2);
         Steering?.SetActive(false);
         ShowSteeringButtons(true);
-        Prefs.SetInt(PrefsKeys.Controls, 2);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.Buttons);
         LeaveTilt();
     }
 
@@ -57,7 +57,7 @@ public sealed class PauseMenuScript : Behaviour
         Steering?.SetActive(false);
         Runtime.FindObjectOfType<VehicleStandardInput>()?.SetTilt();
         ShowSteeringButtons(false);
-        Prefs.SetInt(PrefsKeys.Controls, 3);
+        Prefs.SetInt(PrefsKeys.Controls, ControlScheme.Tilt);
     }
 
     public void ShowPauseDailog()
@@ -101,9 +101,9 @@ public sealed class PauseMenuScript : Behaviour
 
     private void ShowTicks(int scheme)
     {
-        steeringTick?.SetActive(scheme == 1);
-        buttonsTick?.SetActive(scheme == 2);
-        TiltTick?.SetActive(scheme == 3);
+        steeringTick?.SetActive(scheme == ControlScheme.SteeringWheel);
+        buttonsTick?.SetActive(scheme == ControlScheme.Buttons);
+        TiltTick?.SetActive(scheme == ControlScheme.Tilt);
     }
 
     private void LeaveTilt()

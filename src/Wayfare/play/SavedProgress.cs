@@ -8,7 +8,7 @@ namespace Wayfare.Play;
 /// </summary>
 public static class SavedProgress
 {
-    public const int DefaultScheme = 2;
+    public const int DefaultScheme = ControlScheme.Default;
 
     /// <summary>"totalLevels" (default 1), kept to 1 … 10.</summary>
     public static int TotalLevels(PrefsStore prefs) => Math.Clamp(prefs.GetInt(PrefsKeys.TotalLevels, 1), 1, PrefsKeys.LevelCount);
@@ -24,7 +24,7 @@ public static class SavedProgress
 
     /// <summary>"Controls" (default 2); a number that names no scheme is the buttons scheme.</summary>
     public static int Controls(PrefsStore prefs) =>
-        prefs.GetInt(PrefsKeys.Controls, DefaultScheme) is var scheme and >= 1 and <= 3 ? scheme : DefaultScheme;
+        prefs.GetInt(PrefsKeys.Controls, DefaultScheme) is var scheme and >= ControlScheme.SteeringWheel and <= ControlScheme.Tilt ? scheme : DefaultScheme;
 
     /// <summary>"UserCash"; a negative balance counts as none.</summary>
     public static int Cash(PrefsStore prefs) => Math.Max(prefs.GetInt(PrefsKeys.UserCash), 0);

@@ -18,12 +18,19 @@ public sealed class TimeTrialScript : Behaviour
     public float leveltime;
     private UIText? mytext;
     private bool iscurrenttime;
+    private string[] _texts = [];
 
     protected override void OnStart()
     {
         iscurrenttime = true;
         mytext = Owner.GetComponent<UIText>();
         currenttime = leveltime;
+        // Every text the clock can show is made now: the countdown makes none while it runs.
+        _texts = new string[Math.Max(0, (int)leveltime) + 1];
+        for (var second = 0; second < _texts.Length; second++)
+        {
+            _texts[second] = ToMinuteSeconds(second);
+        }
     }
 
     protected override void OnFrame()
@@ -33,7 +40,8 @@ public sealed class TimeTrialScript : Behaviour
             currenttime -= Clock.DeltaTime;
             if (mytext is not null)
             {
-                mytext.Text = ToMinuteSeconds(currenttime);
+                var second = (int)currenttime;
+                mytext.Text = second >= 0 && second < _texts.Length ? _texts[second] : ToMinuteSeconds(currenttime);
             }
         }
         if (currenttime <= 0f && iscurrenttime)

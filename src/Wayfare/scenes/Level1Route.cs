@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Paths;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes;
@@ -10,10 +11,19 @@ namespace Wayfare.Scenes;
 /// </summary>
 public static class Level1Route
 {
-    /// <summary>Centre lines of the town's north-south avenues (x) and east-west streets (z).</summary>
-    public static readonly float[] Avenues = { 0f, 180f, 360f };
+    /// <summary>Centre lines of the town's north-south avenues (x), west to east.</summary>
+    public const float WestAvenueX = 0f;
+    public const float MiddleAvenueX = 180f;
+    public const float EastAvenueX = 360f;
 
-    public static readonly float[] Streets = { 0f, 140f, 280f };
+    /// <summary>Centre lines of the town's east-west streets (z), south to north.</summary>
+    public const float SouthStreetZ = 0f;
+    public const float ParkStreetZ = 140f;
+    public const float NorthStreetZ = 280f;
+
+    public static readonly float[] Avenues = { WestAvenueX, MiddleAvenueX, EastAvenueX };
+
+    public static readonly float[] Streets = { SouthStreetZ, ParkStreetZ, NorthStreetZ };
 
     /// <summary>Where the depot's gate meets South Street (x) and how far into the yard the bus parks.</summary>
     public const float DepotGateX = 270f;
@@ -31,20 +41,20 @@ public static class Level1Route
     /// </summary>
     public static readonly Vector3[] Corners =
     {
-        new(Lane, 0f, -45f),
-        new(Lane, 0f, 280f - Lane),
-        new(180f - Lane, 0f, 280f - Lane),
-        new(180f - Lane, 0f, 140f - Lane),
-        new(360f - Lane, 0f, 140f - Lane),
-        new(360f - Lane, 0f, Lane),
-        new(DepotGateX, 0f, Lane),
+        new(WestAvenueX + Lane, 0f, SouthStreetZ - 45f),
+        new(WestAvenueX + Lane, 0f, NorthStreetZ - Lane),
+        new(MiddleAvenueX - Lane, 0f, NorthStreetZ - Lane),
+        new(MiddleAvenueX - Lane, 0f, ParkStreetZ - Lane),
+        new(EastAvenueX - Lane, 0f, ParkStreetZ - Lane),
+        new(EastAvenueX - Lane, 0f, SouthStreetZ + Lane),
+        new(DepotGateX, 0f, SouthStreetZ + Lane),
         new(DepotGateX, 0f, -RoadKit.OuterEdge - DepotBayDepth),
     };
 
     public static readonly float[] Radii = { RightTurn, RightTurn, LeftTurn, RightTurn, RightTurn, 11f };
 
     /// <summary>The driving line itself.</summary>
-    public static readonly RoutePath Path = new(Corners, Radii);
+    public static readonly Polyline Path = RoundedRoute.Through(Corners, Radii);
 
     /// <summary>Spacing of the points the autopilot follows.</summary>
     public const float PointSpacing = 12f;
@@ -68,27 +78,15 @@ public static class Level1Route
     /// <summary>The bus starts this far along the line, beside the stop.</summary>
     public const float StartDistance = 0f;
 
-    /// <summary>Each coin's place and the heading of the line there, so it shows its face to the driver.</summary>
-    public static IEnumerable<(Vector3 Position, float Heading)> CoinPositions()
+    /// <summary>Each coin's distance along the line, row after row.</summary>
+    public static IEnumerable<float> CoinDistances()
     {
         foreach (var (start, count) in CoinRows)
         {
             for (var i = 0; i < count; i++)
             {
-                var d = start + (i * CoinSpacing);
-                yield return (Path.PointAt(d) + new Vector3(0f, CoinHeight, 0f), Path.HeadingAt(d));
+                yield return start + (i * CoinSpacing);
             }
         }
     }
-
-    public static IEnumerable<(Vector3 Position, float Heading)> Checkpoints() =>
-        CheckpointDistances.Select(d => (Path.PointAt(d), Path.HeadingAt(d)));
-
-    public static (Vector3 Position, float Heading) Finish()
-    {
-        var d = Path.Length - FinishBeforeEnd;
-        return (Path.PointAt(d), Path.HeadingAt(d));
-    }
-
-    public static (Vector3 Position, float Heading) Start() => (Path.PointAt(StartDistance), Path.HeadingAt(StartDistance));
 }

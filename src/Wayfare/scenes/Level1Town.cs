@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
@@ -19,6 +21,13 @@ public static class Level1Town
 
     private const float FurniturePitch = 30f;
 
+    private const float WestAvenue = Level1Route.WestAvenueX;
+    private const float MiddleAvenue = Level1Route.MiddleAvenueX;
+    private const float EastAvenue = Level1Route.EastAvenueX;
+    private const float SouthStreet = Level1Route.SouthStreetZ;
+    private const float ParkStreet = Level1Route.ParkStreetZ;
+    private const float NorthStreet = Level1Route.NorthStreetZ;
+
     private static readonly string[] AvenueNames = { "WestAvenue", "MiddleAvenue", "EastAvenue" };
     private static readonly string[] StreetNames = { "SouthStreet", "ParkStreet", "NorthStreet" };
 
@@ -33,7 +42,7 @@ public static class Level1Town
 
     private static readonly Vector3 BusStop = new(RoadKit.Width / 2f + 1.8f, 0.17f, Level1Route.Corners[0].Z + 3f);
 
-    private static readonly Vector3 DepotGate = new(Level1Route.DepotGateX, 0f, Level1Route.Streets[0] - RoadKit.OuterEdge);
+    private static readonly Vector3 DepotGate = new(Level1Route.DepotGateX, 0f, Level1Route.SouthStreetZ - RoadKit.OuterEdge);
 
     public static SceneObject Build(SceneBuilder b)
     {
@@ -46,6 +55,7 @@ public static class Level1Town
         BusStopMarkings(b, town);
         DepotKit.Build(b, town, DepotGate, 180f);
         ParkedCars(b, town);
+        Patrol(b, town);
         Outskirts(b, town);
         return town;
     }
@@ -225,6 +235,20 @@ public static class Level1Town
     /// Cars at the kerbs of streets the route only crosses, so every lane the bus drives stays
     /// clear: pieces of road centre line, from one junction's corner to the next.
     /// </summary>
+    /// <summary>
+    /// A police car going round and round the west end of South Street, clear of the bus's
+    /// route: it keeps to the lanes between the junctions with West and Middle Avenue.
+    /// </summary>
+    private static void Patrol(SceneBuilder b, SceneObject town)
+    {
+        // Nearer the centre line than a bus lane: the kerbs are lined with parked cars.
+        const float lane = 2f;
+        const float west = RoadKit.JunctionHalf + 10f;
+        const float east = Level1Route.MiddleAvenueX - RoadKit.JunctionHalf - 10f;
+        const float south = Level1Route.SouthStreetZ;
+        PatrolCar.Build(b, town, new Polyline([new(west, 0f, south - lane), new(east, 0f, south - lane), new(east, 0f, south + lane), new(west, 0f, south + lane)]));
+    }
+
     private static void ParkedCars(SceneBuilder b, SceneObject town)
     {
         var cars = Parts.Group(b, town, "ParkedCars", Vector3.Zero);
@@ -232,19 +256,19 @@ public static class Level1Town
         const float j = RoadKit.JunctionHalf + 6f;
         var kerbside = new[]
         {
-            (new Vector3(j, 0f, 0f), new Vector3(180f - j, 0f, 0f)),
-            (new Vector3(j, 0f, 140f), new Vector3(180f - j, 0f, 140f)),
-            (new Vector3(180f, 0f, j), new Vector3(180f, 0f, 140f - j)),
-            (new Vector3(180f + j, 0f, 280f), new Vector3(360f - j, 0f, 280f)),
-            (new Vector3(360f, 0f, 140f + j), new Vector3(360f, 0f, 280f - j)),
-            (new Vector3(-100f, 0f, 140f), new Vector3(-j, 0f, 140f)),
+            (new Vector3(WestAvenue + j, 0f, SouthStreet), new Vector3(MiddleAvenue - j, 0f, SouthStreet)),
+            (new Vector3(WestAvenue + j, 0f, ParkStreet), new Vector3(MiddleAvenue - j, 0f, ParkStreet)),
+            (new Vector3(MiddleAvenue, 0f, SouthStreet + j), new Vector3(MiddleAvenue, 0f, ParkStreet - j)),
+            (new Vector3(MiddleAvenue + j, 0f, NorthStreet), new Vector3(EastAvenue - j, 0f, NorthStreet)),
+            (new Vector3(EastAvenue, 0f, ParkStreet + j), new Vector3(EastAvenue, 0f, NorthStreet - j)),
+            (new Vector3(West + 10f, 0f, ParkStreet), new Vector3(WestAvenue - j, 0f, ParkStreet)),
         };
         var variety = 0;
         foreach (var (from, to) in kerbside)
         {
             var along = Vector3.Normalize(to - from);
             var right = new Vector3(along.Z, 0f, -along.X);
-            var heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            var heading = Euler.Heading(along);
             foreach (var side in new[] { 1f, -1f })
             {
                 for (var s = 0f; s < Vector3.Distance(from, to); s += ParkedCar.Length + 2.5f)

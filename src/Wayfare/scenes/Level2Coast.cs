@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
 
@@ -22,6 +24,9 @@ public static class Level2Coast
     /// <summary>The quarry's pit: west, east, south and north edges.</summary>
     public static readonly (float West, float East, float South, float North) Quarry = (80f, 170f, 330f, 480f);
 
+    /// <summary>The land's edges, with the sea west of the shore inside them; the quarry's floor is the lowest ground.</summary>
+    public static readonly WorldBounds Bounds = new(-300f, 300f, -80f, 780f, EdgeGround: 0f, Lowest: -QuarryDepth);
+
     /// <summary>Where the shore turns: west of x = -9 below this z, west of x = 1 above it.</summary>
     public const float HeadlandZ = 560f;
 
@@ -36,9 +41,8 @@ public static class Level2Coast
     private static readonly Material Hull = Material.Hex(0x2F5D8A);
     private static readonly Material Lamp = Material.Hex(0xFFF4C8, emissive: 1.4f);
 
-    public static void Build(SceneBuilder b, RoutePath road)
+    public static void Build(SceneBuilder b, Polyline road)
     {
-        Light(b);
         var world = b.Object("Coast");
         Land(b, world);
         StuntKit.Water(b, world, "Sea", new Vector3(-300f, -2.5f, 350f), new Vector2(620f, 1200f));
@@ -49,19 +53,6 @@ public static class Level2Coast
         Village(b, world);
         Lighthouse(b, world, new Vector3(34f, 0f, 735f));
         Boats(b, world);
-    }
-
-    private static void Light(SceneBuilder b)
-    {
-        var lighting = b.Runtime.Lighting;
-        lighting.SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.9f, 0.35f));
-        lighting.SunColor = new Vector3(1f, 0.95f, 0.84f);
-        lighting.AmbientColor = new Vector3(0.5f, 0.56f, 0.64f);
-        lighting.SkyTop = new Vector3(0.18f, 0.45f, 0.86f);
-        lighting.SkyHorizon = new Vector3(0.78f, 0.88f, 0.96f);
-        lighting.FogColor = new Vector3(0.78f, 0.86f, 0.93f);
-        lighting.FogStart = 220f;
-        lighting.FogEnd = 900f;
     }
 
     /// <summary>The land around the road and the quarry, all counted as ground.</summary>

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Wayfare.Engine.Scene;
-using Wayfare.Engine.UI;
-using Wayfare.Play;
+using Wayfare.Engine.Paths;
+using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
-using Wayfare.Vehicle;
-using static Wayfare.Scenes.Prefabs.UiParts;
 
 namespace Wayfare.Scenes;
 
@@ -15,65 +12,52 @@ namespace Wayfare.Scenes;
 public static class Level2Scene
 {
     public const string Name = "Level2";
-    public const string TimeTrialName = "TimeTrial";
-    public const string CheckPointsName = "CheckPoints";
+    public const string TimeTrialName = LevelAssembler.TimeTrialName;
 
-    /// <summary>Seconds on the clock: the autopilot's careful 40 km/h drive needs about 67 of them, a good driver far fewer.</summary>
+    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 68 of them, a good driver far fewer.</summary>
     public const float LevelTime = 80f;
 
     public const string Objective = "Beat the clock along the coast road\nto the lighthouse!\nPass the three checkpoints in order.\nKeep out of the sea and the quarry.";
 
-    /// <summary>The driving line: north along the promenade, inland past the quarry, back to the cliffs.</summary>
-    public static readonly RoutePath Road = new(
-        [new(0f, 0f, 0f), new(0f, 0f, 230f), new(70f, 0f, 340f), new(70f, 0f, 470f), new(10f, 0f, 580f), new(10f, 0f, 710f)],
+    /// <summary>The driving line on the road: north along the promenade, inland past the quarry, back to the cliffs.</summary>
+    public static readonly Polyline Road = RoundedRoute.Through(
+        [new(0f, Level2Coast.RoadTop, 0f), new(0f, 0f, 230f), new(70f, 0f, 340f), new(70f, 0f, 470f), new(10f, 0f, 580f), new(10f, 0f, 710f)],
         [50f, 50f, 50f, 50f]);
 
-    /// <summary>Distances along the road of the checkpoints, the coins and the finish.</summary>
+    /// <summary>Distances along the road of the checkpoints and the finish.</summary>
     public static readonly float[] CheckPointsAt = [180f, 420f, 640f];
     public const float FinishAt = 690f;
 
-    public static void Build(SceneBuilder b)
+    public static readonly LevelDefinition Definition = new()
     {
-        Level2Coast.Build(b, Road);
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(2, Objective, LevelTime + 60f));
-        // The autopilot keeps a brisker pace on the open coast road than in town.
-        controller.Owner.GetComponent<Autopilot>()!.cruiseSpeed = 13f;
-        var nitro = NitroHud.Build(b, controller, charge: 1f);
-        Clock(b);
-
-        var checkPoints = b.Object(CheckPointsName);
-        for (var i = 0; i < CheckPointsAt.Length; i++)
+        Number = 2,
+        Objective = Objective,
+        // The controller's own clock outlasts the countdown, which ends the level first.
+        LevelTime = LevelTime + 60f,
+        TimeAllowance = LevelTime,
+        Route = Road,
+        StartAt = 2f,
+        Coins = CoinDistances().Select(d => Placement.OnRoute(d, 1.2f)).ToArray(),
+        CheckPoints = CheckPointsAt.Select(d => Placement.OnRoute(d)).ToArray(),
+        CheckPointKind = CheckPointKind.Vehicle,
+        Finish = Placement.OnRoute(FinishAt),
+        // A brisker pace on the open coast road than in town.
+        Autopilot = new AutopilotPlan { CruiseSpeed = 13f, PointSpacing = 8f },
+        NitroCharge = 1f,
+        Look = new LevelLook
         {
-            var gate = CheckpointPrefab.Build(b, checkPoints, $"CheckPoint{i + 1}", At(CheckPointsAt[i]), Road.HeadingAt(CheckPointsAt[i]));
-            gate.Transform.Find("Trigger")!.Owner.Tag = VehicleGameControl.CheckPointTag;
-        }
-        var coins = b.Object(GameplayScript.CoinsName);
-        var number = 1;
-        foreach (var distance in CoinDistances())
-        {
-            CoinPrefab.Build(b, coins, $"Coin{number++}", At(distance) + new Vector3(0f, 1.2f, 0f), Road.HeadingAt(distance));
-        }
-        FinishPrefab.Build(b, b.Object("Finish"), "FinishPoint", At(FinishAt), Road.HeadingAt(FinishAt));
-
-        var route = b.Object(Autopilot.RouteName);
-        number = 0;
-        foreach (var point in Road.Sample(8f))
-        {
-            Parts.Group(b, route, $"Point{number++:000}", point with { Y = Level2Coast.RoadTop });
-        }
-        LevelCars.Build(b, At(2f), Road.HeadingAt(0f), nitro, null, checkPoints);
-    }
-
-    /// <summary>The countdown at the top of the screen.</summary>
-    private static void Clock(SceneBuilder b)
-    {
-        var hud = b.Runtime.Find("HUD")!;
-        var panel = Place(b, "ClockPanel", hud, TopCentre, new Vector2(0f, -20f), new Vector2(240f, 78f));
-        Image(panel, ControlFace).RaycastTarget = false;
-        var text = Place(b, TimeTrialName, panel, Centre, Vector2.Zero, new Vector2(220f, 70f));
-        text.Add(new UIText { FontSize = 50f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
-        text.Add(new TimeTrialScript { leveltime = LevelTime });
-    }
+            SunDirection = new Vector3(0.5f, -0.9f, 0.35f),
+            SunColor = new Vector3(1f, 0.95f, 0.84f),
+            AmbientColor = new Vector3(0.5f, 0.56f, 0.64f),
+            SkyTop = new Vector3(0.18f, 0.45f, 0.86f),
+            SkyHorizon = new Vector3(0.78f, 0.88f, 0.96f),
+            FogColor = new Vector3(0.78f, 0.86f, 0.93f),
+            FogStart = 220f,
+            FogEnd = 900f,
+        },
+        Bounds = Level2Coast.Bounds,
+        World = (b, level) => Level2Coast.Build(b, level.Route),
+    };
 
     /// <summary>Coins in small runs along the road, clear of the checkpoints.</summary>
     private static IEnumerable<float> CoinDistances()
@@ -86,6 +70,4 @@ public static class Level2Scene
             }
         }
     }
-
-    private static Vector3 At(float distance) => Road.PointAt(distance) with { Y = Level2Coast.RoadTop };
 }

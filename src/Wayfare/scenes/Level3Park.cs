@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes;
@@ -27,6 +28,9 @@ public static class Level3Park
 
     public static float LandingLip => KickerLip + GapLength;
 
+    /// <summary>The valley floor's west, east, south and north edges.</summary>
+    public static readonly WorldBounds Bounds = new(-410f, 490f, -350f, 650f, EdgeGround: -ValleyDepth, Lowest: -ValleyDepth);
+
     private static readonly Material Concrete = Material.Hex(0x8D9097, SurfacePattern.Asphalt);
     private static readonly Material Edge = Material.Hex(0xF2C230);
     private static readonly Material Pillar = Material.Hex(0x6F737A);
@@ -36,7 +40,6 @@ public static class Level3Park
 
     public static void Build(SceneBuilder b)
     {
-        Light(b);
         var park = b.Object("StuntPark");
         // The start deck, the landing deck and the east arm to the finish.
         StuntKit.Ground(b, park, "StartDeck", new Vector3(0f, 0f, (KickerLip - 20f) / 2f), new Vector3(DeckWidth, 1.5f, KickerLip + 20f), Concrete);
@@ -48,18 +51,6 @@ public static class Level3Park
         Pillars(b, park);
         ValleyFloor(b, park);
         Stands(b, park);
-    }
-
-    private static void Light(SceneBuilder b)
-    {
-        var lighting = b.Runtime.Lighting;
-        lighting.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.5f));
-        lighting.AmbientColor = new Vector3(0.52f, 0.55f, 0.62f);
-        lighting.SkyTop = new Vector3(0.16f, 0.38f, 0.8f);
-        lighting.SkyHorizon = new Vector3(0.86f, 0.82f, 0.74f);
-        lighting.FogColor = new Vector3(0.84f, 0.84f, 0.8f);
-        lighting.FogStart = 200f;
-        lighting.FogEnd = 800f;
     }
 
     /// <summary>Yellow lines along the deck edges, so the drop is plain to see.</summary>

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wayfare.Engine.Scene;
-using Wayfare.Play;
+using Wayfare.Engine.Paths;
+using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
-using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes;
 
@@ -16,22 +15,46 @@ public static class Level3Scene
 
     public const string Objective = "Welcome to the stunt park!\nDodge the fans and the red crash mats,\ngrab the nitro and jump the gap,\nthen stop on the chequered finish.";
 
-    /// <summary>The driving line down the start deck, over the jump, and east along the arm past the finish.</summary>
-    public static readonly Vector3[] Corners = [new(0f, 0f, 0f), new(0f, 0f, Level3Park.FinishRowZ), new(130f, 0f, Level3Park.FinishRowZ)];
+    /// <summary>The driving line down the start deck, over the jump, and east along the arm past the finish; corners kept sharp, as the autopilot's corner braking reads the turn at a point.</summary>
+    public static readonly Polyline Route = new([new(0f, 0f, 0f), new(0f, 0f, Level3Park.FinishRowZ), new(130f, 0f, Level3Park.FinishRowZ)]);
 
     /// <summary>The autopilot holds nitro from the first pickup to the kicker's lip.</summary>
     public static readonly (float From, float To) NitroStretch = (100f, Level3Park.KickerLip);
 
     public static readonly Vector3 FinishAt = new(112f, 0f, Level3Park.FinishRowZ);
 
-    public static void Build(SceneBuilder b)
+    public static readonly LevelDefinition Definition = new()
     {
-        Level3Park.Build(b);
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(3, Objective, 600f, AirControls: true));
-        controller.Owner.GetComponent<Autopilot>()!.cruiseSpeed = 17f;
-        controller.Owner.Add(new AutopilotNitro());
-        var nitro = NitroHud.Build(b, controller, charge: 0.6f);
+        Number = 3,
+        Objective = Objective,
+        LevelTime = 600f,
+        Route = Route,
+        StartAt = 2f,
+        Coins = CoinSpots().Select(spot => Placement.At(spot, spot.X == 0f ? 0f : 90f)).ToArray(),
+        Finish = Placement.At(FinishAt, 90f),
+        FinishKind = FinishKind.StuntFinish,
+        Autopilot = new AutopilotPlan { CruiseSpeed = 17f, PointSpacing = 6f, NitroStretches = [NitroStretch] },
+        AirControls = true,
+        NitroCharge = 0.6f,
+        Look = new LevelLook
+        {
+            SunDirection = new Vector3(-0.35f, -1f, 0.5f),
+            AmbientColor = new Vector3(0.52f, 0.55f, 0.62f),
+            SkyTop = new Vector3(0.16f, 0.38f, 0.8f),
+            SkyHorizon = new Vector3(0.86f, 0.82f, 0.74f),
+            FogColor = new Vector3(0.84f, 0.84f, 0.8f),
+            FogStart = 200f,
+            FogEnd = 800f,
+        },
+        Bounds = Level3Park.Bounds,
+        World = (b, _) => Level3Park.Build(b),
+        Missions = [Course],
+    };
 
+    /// <summary>The fans, crash mats, nitro pickups and the jump's stunt trigger.</summary>
+    private static void Course(LevelParts level)
+    {
+        var b = level.Builder;
         var course = b.Object("Course");
         StuntKit.Fan(b, course, "FanLeft", new Vector3(-8.5f, 4.3f, 62f), 0f, 3.2f, 4.5f);
         StuntKit.Fan(b, course, "FanRight", new Vector3(8.5f, 4.3f, 78f), 0f, 3.2f, 4.5f);
@@ -43,45 +66,6 @@ public static class Level3Scene
         StuntKit.NitroPickup(b, course, new Vector3(40f, 1.6f, Level3Park.FinishRowZ));
         var lip = new Vector3(0f, Level3Park.KickerRise + 1.5f, Level3Park.KickerLip - 3f);
         StuntKit.StuntTrigger(b, course, lip, new Vector3(11f, 5f, 3f), 0f);
-        StuntKit.StuntFinish(b, course, FinishAt, new Vector2(16f, 14f), 90f);
-
-        var coins = b.Object(GameplayScript.CoinsName);
-        var number = 1;
-        foreach (var spot in CoinSpots())
-        {
-            CoinPrefab.Build(b, coins, $"Coin{number++}", spot, spot.X == 0f ? 0f : 90f);
-        }
-
-        var route = b.Object(Autopilot.RouteName);
-        number = 0;
-        foreach (var point in RoutePoints())
-        {
-            var marker = Parts.Group(b, route, $"Point{number++:000}", point);
-            if (point.X == 0f && point.Z >= NitroStretch.From && point.Z <= NitroStretch.To)
-            {
-                marker.Add(new NitroPoint());
-            }
-        }
-        LevelCars.Build(b, new Vector3(0f, 0f, 2f), 0f, nitro, null, null);
-    }
-
-    /// <summary>
-    /// The autopilot's points every 6 m along the straight legs, the corner kept sharp: its
-    /// corner braking reads the turn at a point, and a rounded corner would spread it thin.
-    /// </summary>
-    private static IEnumerable<Vector3> RoutePoints()
-    {
-        yield return Corners[0];
-        for (var leg = 1; leg < Corners.Length; leg++)
-        {
-            var from = Corners[leg - 1];
-            var to = Corners[leg];
-            var pieces = (int)MathF.Ceiling(Vector3.Distance(from, to) / 6f);
-            for (var p = 1; p <= pieces; p++)
-            {
-                yield return Vector3.Lerp(from, to, p / (float)pieces);
-            }
-        }
     }
 
     /// <summary>Coins down the safe lane, over the landing and along the arm.</summary>

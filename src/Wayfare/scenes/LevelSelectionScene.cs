@@ -27,7 +27,7 @@ public static class LevelSelectionScene
         MenuUi.Services(b, music: true);
 
         var controller = b.Object("LevelSelection");
-        var direct = controller.Add(new LevelSelectionScript());
+        var direct = controller.Add(new LevelSelectionScript { fade = controller.Add(new FadeInOut()) });
         var throughScenery = controller.Add(new LevelSelectionScriptScroll());
         controller.Add(new LevelManagerScript());
         var route = controller.Add(new LevelRouteChoice { Direct = direct, ThroughScenery = throughScenery });

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Wayfare.Engine;
+using Wayfare.Engine.Paths;
+using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
@@ -17,8 +20,11 @@ public sealed class Autopilot : Behaviour
     public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
 
-    /// <summary>Set by the host for --autopilot; off unless asked.</summary>
-    public static bool isOn;
+    /// <summary>Segments of the route looked at for the bus's progress, from the one it was last on.</summary>
+    private const int SegmentsSearched = 4;
+
+    /// <summary>On for a run with --autopilot (<see cref="TurnOnFor"/>); off unless asked.</summary>
+    public bool isOn;
 
     public float cruiseSpeed = 11f;
     public float slowestCornerSpeed = 3.5f;
@@ -28,14 +34,11 @@ public sealed class Autopilot : Behaviour
     public float lookAheadPerMetrePerSecond = 0.5f;
     public float stuckSeconds = 2f;
     public float backOffSeconds = 2.5f;
-    public float wheelbase = 6f;
-    public float maxSteerDegrees = 32f;
     public float comfortableBraking = 1.6f;
     public float pedalPerMetrePerSecond = 0.35f;
     public float confirmAfterSeconds = 0.5f;
 
-    private Vector3[] _points = [];
-    private float[] _distanceAt = [];
+    private Polyline? _route;
     private int _segment;
     private float _waited;
     private float _stuckFor;
@@ -43,6 +46,15 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
+
+    /// <summary>The run option: every autopilot the runtime builds from now on drives.</summary>
+    public static void TurnOnFor(Runtime runtime) => runtime.ComponentRegistered += component =>
+    {
+        if (component is Autopilot autopilot)
+        {
+            autopilot.isOn = true;
+        }
+    };
 
     protected override void OnStart()
     {
@@ -52,18 +64,15 @@ public sealed class Autopilot : Behaviour
             return;
         }
         var points = route.Transform;
-        _points = new Vector3[points.ChildCount];
-        _distanceAt = new float[points.ChildCount];
-        for (var i = 0; i < points.ChildCount; i++)
+        if (points.ChildCount >= 2)
         {
-            _points[i] = points.GetChild(i).Position;
-            _distanceAt[i] = i == 0 ? 0f : _distanceAt[i - 1] + Flat(_points[i] - _points[i - 1]).Length();
+            _route = new Polyline(Enumerable.Range(0, points.ChildCount).Select(i => points.GetChild(i).Position).ToArray());
         }
     }
 
     protected override void OnFrame()
     {
-        if (!isOn || _points.Length < 2)
+        if (!isOn || _route is not { } route)
         {
             return;
         }
@@ -80,11 +89,12 @@ public sealed class Autopilot : Behaviour
         var bus = vehicle.Transform;
         var speed = vehicle.ForwardSpeed;
         var position = bus.Position;
-        var along = Progress(position);
+        float along;
+        (along, _segment) = route.Project(position, _segment, SegmentsSearched);
         var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
-        var aim = PointAt(along + lookAhead);
-        var steer = Steer(bus, position, aim);
-        var pedal = Pedal(speed, TargetSpeed(along, speed));
+        var aim = route.PointAt(along + lookAhead, _segment);
+        var steer = Steer(vehicle, position, aim);
+        var pedal = Pedal(speed, TargetSpeed(route, along, speed));
         if (BackingOff(pedal, speed))
         {
             // Wedged against something: reverse out with the wheel the other way, then try again.
@@ -128,9 +138,10 @@ public sealed class Autopilot : Behaviour
         ok?.Click();
     }
 
-    /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of full lock.</summary>
-    private float Steer(Transform bus, Vector3 position, Vector3 aim)
+    /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of the bus's full lock.</summary>
+    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim)
     {
+        var bus = vehicle.Transform;
         var toAim = Flat(aim - position);
         var distance = toAim.Length();
         if (distance < 1e-3f)
@@ -141,22 +152,22 @@ public sealed class Autopilot : Behaviour
         var right = Flat(bus.Right);
         var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
         var curvature = 2f * MathF.Sin(alpha) / distance;
-        var wheelAngle = MathF.Atan(wheelbase * curvature) * 180f / MathF.PI;
-        return Math.Clamp(wheelAngle / maxSteerDegrees, -1f, 1f);
+        var wheelAngle = MathF.Atan(vehicle.Wheelbase * curvature) * 180f / MathF.PI;
+        return Math.Clamp(wheelAngle / vehicle.Steering.MaxAngle, -1f, 1f);
     }
 
     /// <summary>Cruise on straights; slow for the sharpest turn within braking reach and to a stop at the route's end.</summary>
-    private float TargetSpeed(float along, float speed)
+    private float TargetSpeed(Polyline route, float along, float speed)
     {
         var reach = 10f + speed * speed / (2f * comfortableBraking);
         var target = cruiseSpeed;
-        for (var i = Math.Max(_segment, 1); i < _points.Length - 1 && _distanceAt[i] <= along + reach; i++)
+        for (var i = Math.Max(_segment, 1); i < route.Count - 1 && route.DistanceAt(i) <= along + reach; i++)
         {
-            var limit = CornerSpeed(i);
-            var ahead = MathF.Max(_distanceAt[i] - along, 0f);
+            var limit = CornerSpeed(route, i);
+            var ahead = MathF.Max(route.DistanceAt(i) - along, 0f);
             target = MathF.Min(target, MathF.Sqrt(limit * limit + 2f * comfortableBraking * ahead));
         }
-        var toEnd = MathF.Max(_distanceAt[^1] - along, 0f);
+        var toEnd = MathF.Max(route.Length - along, 0f);
         return MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * toEnd));
     }
 
@@ -172,50 +183,11 @@ public sealed class Autopilot : Behaviour
         return speed < 0.5f && pedal < 0f ? 0f : pedal;
     }
 
-    /// <summary>How far along the route the bus is, from the nearest point on the segments just behind and ahead of it.</summary>
-    private float Progress(Vector3 position)
-    {
-        var best = float.MaxValue;
-        var along = _distanceAt[_segment];
-        var last = Math.Min(_segment + 4, _points.Length - 2);
-        for (var i = _segment; i <= last; i++)
-        {
-            var start = Flat(_points[i]);
-            var segment = Flat(_points[i + 1]) - start;
-            var length = segment.Length();
-            var t = length < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(Flat(position) - start, segment) / (length * length), 0f, 1f);
-            var distance = Vector3.Distance(Flat(position), start + segment * t);
-            if (distance < best)
-            {
-                best = distance;
-                along = _distanceAt[i] + t * length;
-                _segment = i;
-            }
-        }
-        return along;
-    }
-
-    private Vector3 PointAt(float along)
-    {
-        if (along >= _distanceAt[^1])
-        {
-            return _points[^1];
-        }
-        var i = _segment;
-        while (i < _points.Length - 2 && _distanceAt[i + 1] < along)
-        {
-            i++;
-        }
-        var length = _distanceAt[i + 1] - _distanceAt[i];
-        var t = length < 1e-4f ? 0f : (along - _distanceAt[i]) / length;
-        return Vector3.Lerp(_points[i], _points[i + 1], Math.Clamp(t, 0f, 1f));
-    }
-
     /// <summary>The speed at which the turn at point i can be driven: from the radius the turn there implies, v = √(a·r).</summary>
-    private float CornerSpeed(int i)
+    private float CornerSpeed(Polyline route, int i)
     {
-        var before = Flat(_points[i] - _points[i - 1]);
-        var after = Flat(_points[i + 1] - _points[i]);
+        var before = Flat(route[i] - route[i - 1]);
+        var after = Flat(route[i + 1] - route[i]);
         if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f)
         {
             return cruiseSpeed;

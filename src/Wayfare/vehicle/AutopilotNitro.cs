@@ -47,11 +47,7 @@ public sealed class AutopilotNitro : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Autopilot.isOn || _points.Length == 0)
-        {
-            return;
-        }
-        if (_controller is not { } controller || _bus is not { } bus || _nitro is not { } nitro || _autopilot is not { } autopilot)
+        if (_controller is not { } controller || _bus is not { } bus || _nitro is not { } nitro || _autopilot is not { isOn: true } autopilot || _points.Length == 0)
         {
             return;
         }

@@ -13,7 +13,6 @@ namespace Wayfare.Vehicle;
 public sealed class CamSmoothFollow : Behaviour
 {
     public const string PivotName = "ParkingPivot";
-    private const float RadiansToDegrees = 57.29578f;
 
     public Transform? target;
     public float distance = 10f;
@@ -60,7 +59,7 @@ public sealed class CamSmoothFollow : Behaviour
             if (velocity.Length() > 1f)
             {
                 currentVelocity = Vector3.Lerp(currentVelocity, velocity, Math.Clamp(velocityDamping * dt, 0f, 1f));
-                wantedRotationAngle = MathF.Atan2(currentVelocity.X, currentVelocity.Z) * RadiansToDegrees;
+                wantedRotationAngle = Euler.Heading(currentVelocity);
             }
         }
         lastPos = position;

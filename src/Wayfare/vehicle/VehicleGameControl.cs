@@ -18,6 +18,7 @@ public sealed class VehicleGameControl : Behaviour
     public SceneObject? CheckPoints;
     public SceneObject[] checkpoints = [];
     public int checkPointachieved;
+    private string[] _achievedLines = [];
 
     protected override void OnStart()
     {
@@ -27,6 +28,8 @@ public sealed class VehicleGameControl : Behaviour
         }
         var parent = CheckPoints.Transform;
         checkpoints = new SceneObject[parent.ChildCount];
+        // The log lines of the passes are made now: passing a checkpoint makes no new text.
+        _achievedLines = Enumerable.Range(0, checkpoints.Length + 1).Select(AchievedLine).ToArray();
         for (var i = 0; i < checkpoints.Length; i++)
         {
             checkpoints[i] = parent.GetChild(i).Owner;
@@ -66,7 +69,7 @@ public sealed class VehicleGameControl : Behaviour
 
     public void UpdateCount()
     {
-        Log.Info("CheckPints Achieved " + checkPointachieved);
+        Log.Info(checkPointachieved < _achievedLines.Length ? _achievedLines[checkPointachieved] : AchievedLine(checkPointachieved));
         if (checkPointachieved < checkpoints.Length)
         {
             checkpoints[checkPointachieved].SetActive(true);
@@ -76,6 +79,8 @@ public sealed class VehicleGameControl : Behaviour
             Log.Info("All CheckPoitns Completed");
         }
     }
+
+    private static string AchievedLine(int count) => "CheckPints Achieved " + count;
 
     /// <summary>Restarts the level from the beginning; the splash shows no failure dialog.</summary>
     public void DisableParicles() => Runtime.ReloadScene();

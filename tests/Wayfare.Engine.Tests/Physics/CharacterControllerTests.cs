@@ -131,6 +131,28 @@ public class CharacterControllerTests
         Assert.Contains(journal, e => e.EndsWith("door: TriggerExit walker"));
     }
 
+    [Fact]
+    public void ATriggerTheCharacterCarriesSeesOthersButNotTheCharacterItself()
+    {
+        var journal = new List<string>();
+        var (scene, walker) = Build(new Vector3(0f, 0f, 0f), b =>
+        {
+            var post = b.Object("post");
+            post.Transform.Position = new Vector3(0f, 1f, 4f);
+            post.Add(new Rigidbody { IsKinematic = true });
+            post.Add(new BoxCollider { Size = new Vector3(0.5f, 2f, 0.5f) });
+        });
+        var reach = scene.Host.Runtime.CreateObject("reach", walker.Owner);
+        reach.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        reach.Add(new SphereCollider { Radius = 1.5f, IsTrigger = true });
+        reach.Add(new ContactJournal { Entries = journal });
+        walker.Walk = new Vector3(0f, 0f, 2f);
+
+        scene.Host.StepSeconds(1.5);
+
+        Assert.Equal(["reach: TriggerEnter post"], journal.Where(e => e.Contains("Enter")).Select(e => e[(e.IndexOf("reach", StringComparison.Ordinal))..]));
+    }
+
     private static (PhysicsScene Scene, Walker Walker) Build(Vector3 feet, Action<SceneBuilder>? more = null)
     {
         Walker? walker = null;

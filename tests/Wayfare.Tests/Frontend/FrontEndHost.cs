@@ -17,9 +17,7 @@ internal static class FrontEndHost
 {
     public static HeadlessHost Start(string scene, Action<PrefsStore>? save = null, bool adverts = true, params int[] levels)
     {
-        GameConstants.environmentUnlocked = 0;
-        GameConstants.enviormentNo = 0;
-        GameConstants.environmentLook = 0;
+        ClassWideState.Reset();
         var catalog = GameSetup.Catalog();
         foreach (var level in levels.Where(level => catalog.IndexOf(SceneNames.Level(level)) < 0))
         {

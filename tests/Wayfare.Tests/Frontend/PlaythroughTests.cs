@@ -47,25 +47,18 @@ public sealed class PlaythroughTests
         var script = InputScript.Load(ScriptFile);
         var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
         var reachedAt = new long?[Milestones.Length];
-        try
+        ClassWideState.Reset();
+        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
+        Assert.True(host.Load(GameSetup.DefaultScene));
+        var player = new InputScriptPlayer(script, host);
+        while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
         {
-            GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
-            Assert.True(host.Load(GameSetup.DefaultScene));
-            var player = new InputScriptPlayer(script, host);
-            while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
+            player.Apply(host.Frames * HeadlessHost.FrameSeconds);
+            host.Step();
+            for (var i = 0; i < Milestones.Length; i++)
             {
-                player.Apply(host.Frames * HeadlessHost.FrameSeconds);
-                host.Step();
-                for (var i = 0; i < Milestones.Length; i++)
-                {
-                    reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
-                }
+                reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
             }
-        }
-        finally
-        {
-            // The autopilot switch is class-wide: later tests drive for themselves.
-            Autopilot.isOn = false;
         }
 
         var missed = Milestones.Where((milestone, i) => reachedAt[i] is null).Select(milestone => milestone.Name);

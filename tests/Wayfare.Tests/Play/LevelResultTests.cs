@@ -182,22 +182,18 @@ public sealed class LevelResultTests
     [InlineData(2, 0, 0, 0)]
     public void LevelsFourAndSevenOpenEnvironments(int level, int chosen, int unlocked, int afterwards)
     {
-        GameConstants.enviormentNo = chosen;
-        GameConstants.environmentUnlocked = unlocked;
-        try
+        var host = TestLevel.Host(start: SceneNames.Level(level), prepare: prefs =>
         {
-            var host = TestLevel.Host(start: SceneNames.Level(level), prepare: prefs => prefs.SetInt(PrefsKeys.CurrentLevel, level));
-            host.PressOk();
-            host.Finish();
+            // The fixture starts the game's class-wide state afresh: what the earlier screens left comes after.
+            GameConstants.enviormentNo = chosen;
+            GameConstants.environmentUnlocked = unlocked;
+            prefs.SetInt(PrefsKeys.CurrentLevel, level);
+        });
+        host.PressOk();
+        host.Finish();
 
-            Assert.Equal(afterwards, GameConstants.environmentUnlocked);
-            Assert.Equal(afterwards == unlocked, host.Runtime.Log.Contains("All Environments Unlocked"));
-        }
-        finally
-        {
-            GameConstants.enviormentNo = 0;
-            GameConstants.environmentUnlocked = 0;
-        }
+        Assert.Equal(afterwards, GameConstants.environmentUnlocked);
+        Assert.Equal(afterwards == unlocked, host.Runtime.Log.Contains("All Environments Unlocked"));
     }
 
     private static int ShownStars(HeadlessHost host)

@@ -1,3 +1,4 @@
+using Wayfare.Scenes.Levels;
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
@@ -19,8 +20,8 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
 
     private SceneObject Bus(int garageNumber)
     {
-        var cars = _level.Host.Runtime.FindWithTag(Level1Scene.CarsName)!;
-        Assert.Equal(Level1Scene.CarsName, cars.Name);
+        var cars = _level.Host.Runtime.FindWithTag(VehicleManager.CarsTag)!;
+        Assert.Equal(VehicleManager.CarsTag, cars.Name);
         return cars.Transform.GetChild(garageNumber - 1).Owner;
     }
 
@@ -57,12 +58,13 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [InlineData(4)]
     public void ShownAtTheStopTheBusSettlesOnItsTyresAndDrivesOffAlongTheAvenue(int garageNumber)
     {
+        ClassWideState.Reset();
         var host = new HeadlessHost(GameSetup.Catalog());
         host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
         host.Load(Level1Scene.Name);
         var design = BusCatalog.ForGarageNumber(garageNumber);
-        var bus = host.Runtime.FindWithTag(Level1Scene.CarsName)!.Transform.GetChild(garageNumber - 1).Owner;
-        var (start, _) = Level1Route.Start();
+        var bus = host.Runtime.FindWithTag(VehicleManager.CarsTag)!.Transform.GetChild(garageNumber - 1).Owner;
+        var (start, _) = Level1Scene.Definition.Start;
         host.StepSeconds(3);
         Assert.True(bus.ActiveSelf, "the level shows the chosen bus");
 
@@ -120,7 +122,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
     [Fact]
     public void BusesStartBesideTheStopFacingAlongTheRoute()
     {
-        var (start, heading) = Level1Route.Start();
+        var (start, heading) = Level1Scene.Definition.Start;
         for (var n = 1; n <= 4; n++)
         {
             var bus = Bus(n);

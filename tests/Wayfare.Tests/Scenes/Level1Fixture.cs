@@ -1,3 +1,4 @@
+using Wayfare.Play;
 using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Tests.Scenes;
@@ -7,6 +8,7 @@ public sealed class Level1Fixture
 {
     public Level1Fixture()
     {
+        ClassWideState.Reset();
         Host = new HeadlessHost(GameSetup.Catalog());
         if (!Host.Load(Wayfare.Scenes.Level1Scene.Name))
         {

@@ -1,3 +1,6 @@
+using Wayfare.Scenes.Levels;
+using Wayfare.Play;
+using Wayfare.Vehicle;
 using System.Numerics;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes;
@@ -15,7 +18,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
 
     private List<Vector3> RoutePoints()
     {
-        var route = _level.Host.Runtime.Find(Level1World.RouteName)!;
+        var route = _level.Host.Runtime.Find(Autopilot.RouteName)!;
         Assert.Null(route.Transform.Parent);
         return Enumerable.Range(0, route.Transform.ChildCount).Select(i => route.Transform.GetChild(i).Position).ToList();
     }
@@ -57,7 +60,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
             // Corners are rounded: no single bend sharper than the arc's own step.
             Assert.True(Vector3.Dot(before, after) > MathF.Cos(25f * MathF.PI / 180f), $"sharp bend at point {i - 1}");
         }
-        var (startAt, _) = Level1Route.Start();
+        var (startAt, _) = Level1Scene.Definition.Start;
         // Each leg's heading as a quarter turn 0..3 (north, east, south, west); a corner changes it.
         var headings = Enumerable.Range(1, points.Count - 1).Select(i => (int)MathF.Round(MathF.Atan2(points[i].X - points[i - 1].X, points[i].Z - points[i - 1].Z) * 2f / MathF.PI) & 3).ToList();
         for (var i = 1; i < headings.Count; i++)
@@ -73,7 +76,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     public void EveryCoinLiesOnTheRouteAtBusHeight()
     {
         var points = RoutePoints();
-        var coins = Children(_level.Host.Runtime.Find(Level1World.CoinsName)!);
+        var coins = Children(_level.Host.Runtime.Find(GameplayScript.CoinsName)!);
         Assert.True(coins.Count >= 20, $"only {coins.Count} coins");
         foreach (var coin in coins)
         {
@@ -88,7 +91,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     public void CheckpointsLieOnTheRouteInDrivingOrderWithOnlyTheFirstShown()
     {
         var points = RoutePoints();
-        var checkpoints = Children(_level.Host.Runtime.Find(Level1World.CheckPointsName)!);
+        var checkpoints = Children(_level.Host.Runtime.Find(LevelAssembler.CheckPointsName)!);
         Assert.True(checkpoints.Count >= 3);
         var lastIndex = -1;
         for (var i = 0; i < checkpoints.Count; i++)
@@ -122,7 +125,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     {
         const float margin = 1.8f;
         bool ThroughGate(Vector3 p) => p.Z < Level1Route.Streets[0] && MathF.Abs(p.X - Level1Route.DepotGateX) < DepotKit.GateWidth / 2f;
-        foreach (var p in Level1Route.Path.Sample(1f).Where(p => !ThroughGate(p)))
+        foreach (var p in Level1Route.Path.Resampled(1f).Points.Where(p => !ThroughGate(p)))
         {
             var x = Level1Route.Avenues.Select(a => p.X - a).MinBy(MathF.Abs);
             var z = Level1Route.Streets.Select(s => p.Z - s).MinBy(MathF.Abs);

@@ -11,20 +11,10 @@ namespace Wayfare.Tests.Scenes;
 
 /// <summary>"Level2" and "Level3" through the game's own catalogue: driven to the end by the autopilot, and failed on purpose with the keys.</summary>
 [Collection(LevelCollection.Name)]
-public sealed class StuntLevelTests : IDisposable
+public sealed class StuntLevelTests
 {
-    public void Dispose() => Autopilot.isOn = false;
-
-    private static HeadlessHost Level(string name, bool autopilot = false, int controls = 2)
-    {
-        var host = new HeadlessHost(GameSetup.Catalog());
-        VideoAds.Attach(host.Runtime);
-        host.Runtime.Prefs.SetInt(PrefsKeys.Controls, controls);
-        Autopilot.isOn = autopilot;
-        Assert.True(host.Load(name));
-        host.Step();
-        return host;
-    }
+    private static HeadlessHost Level(string name, bool autopilot = false, int controls = 2) =>
+        TestLevel.GameScene(name, autopilot, prefs => prefs.SetInt(PrefsKeys.Controls, controls));
 
     private static void PressOk(HeadlessHost host) => host.Click("Dialogs/ObjectiveDialog/Panel/OkButton");
 
@@ -109,7 +99,7 @@ public sealed class StuntLevelTests : IDisposable
         var host = Level(Level2Scene.Name, autopilot: true);
         var quarry = Level2Coast.Quarry;
         Assert.True(host.RunUntil(() => BusAt(host).Z > quarry.South + 30f, 60), "the autopilot never reached the quarry");
-        Autopilot.isOn = false;
+        host.StopAutopilot();
         host.PressKey(Key.W);
         host.PressKey(Key.D);
         var banner = host.Object("HUD/failedimage").GetComponent<UIImage>()!;
@@ -150,7 +140,7 @@ public sealed class StuntLevelTests : IDisposable
     {
         var host = Level(Level3Scene.Name, autopilot: true);
         Assert.True(host.RunUntil(() => BusAt(host).Z > 75f, 30));
-        Autopilot.isOn = false;
+        host.StopAutopilot();
         host.PressKey(Key.W);
         host.PressKey(Key.A);
 

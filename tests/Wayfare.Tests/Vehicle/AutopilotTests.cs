@@ -6,10 +6,8 @@ using Wayfare.Vehicle;
 namespace Wayfare.Tests.Vehicle;
 
 [Collection(LevelCollection.Name)]
-public sealed class AutopilotTests : IDisposable
+public sealed class AutopilotTests
 {
-    public void Dispose() => Autopilot.isOn = false;
-
     [Fact]
     public void TheAutopilotStartsTheLevelAndDrivesTheRouteThroughEveryCoinToTheFinish()
     {
@@ -59,10 +57,46 @@ public sealed class AutopilotTests : IDisposable
         Assert.False(GameplayScript.isGameStarted);
     }
 
+    [Fact]
+    public void TheAutopilotSteersByTheWheelbaseAndLockOfTheBusItDrives()
+    {
+        // The same aim off to the right, for the short bus 1 and the long bus 2 of the garage.
+        float SteerFor(int garageNumber)
+        {
+            var host = TestLevel.GameScene(Wayfare.Scenes.Level1Scene.Name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, garageNumber));
+            Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 2));
+            var bus = host.Drive();
+            bus.Transform.Position += new Vector3(-0.3f, 0f, 0f);
+            host.Step();
+            var steer = host.DriverInput().MySteerInput;
+            var expected = MathF.Atan(bus.Wheelbase * Curvature(host, bus)) * 180f / MathF.PI / bus.Steering.MaxAngle;
+            Assert.Equal(Math.Clamp(expected, -1f, 1f), steer, 2);
+            return steer;
+        }
+
+        var shortBus = SteerFor(1);
+        var longBus = SteerFor(2);
+        Assert.True(shortBus > 0f && longBus > shortBus, $"bus 1 steers {shortBus:0.000}, the longer bus 2 {longBus:0.000}");
+    }
+
+    /// <summary>The curvature pure pursuit asks for at the bus's aim point on the route.</summary>
+    private static float Curvature(HeadlessHost host, Wayfare.Engine.Vehicles.VehicleController bus)
+    {
+        var route = Wayfare.Scenes.Level1Scene.Definition.Route.Resampled(Wayfare.Scenes.Level1Route.PointSpacing);
+        var autopilot = host.Runtime.FindObjectOfType<Autopilot>()!;
+        var position = bus.Transform.Position;
+        var along = route.Project(position).Distance;
+        var aim = route.PointAt(along + autopilot.lookAheadBase + (autopilot.lookAheadPerMetrePerSecond * MathF.Max(bus.ForwardSpeed, 0f)));
+        var toAim = (aim - position) with { Y = 0f };
+        var forward = bus.Transform.Forward with { Y = 0f };
+        var right = bus.Transform.Right with { Y = 0f };
+        var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
+        return 2f * MathF.Sin(alpha) / toAim.Length();
+    }
+
     private static HeadlessHost Autopiloted(Vector3[] route)
     {
-        Autopilot.isOn = true;
-        var host = TestLevel.Host(new TestLevelLayout(Route: route));
+        var host = TestLevel.Host(new TestLevelLayout(Route: route), autopilot: true);
         host.StepSeconds(1);
         Assert.True(GameplayScript.isGameStarted);
         return host;

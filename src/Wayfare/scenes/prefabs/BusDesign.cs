@@ -26,8 +26,8 @@ public sealed record BusDesign
     /// <summary>Front axle to rear axle.</summary>
     public required float Wheelbase { get; init; }
 
-    /// <summary>How far the front axle sits ahead of the body's middle.</summary>
-    public required float FrontAxle { get; init; }
+    /// <summary>Where the front axle sits along the bus: metres ahead of the body's middle (a signed position, as <see cref="RearAxleZ"/>).</summary>
+    public required float FrontAxleZ { get; init; }
 
     /// <summary>Kilograms.</summary>
     public required float Mass { get; init; }
@@ -61,7 +61,8 @@ public sealed record BusDesign
     /// <summary>Distance between the left and right wheel centres: the tyres stand a little proud of the body.</summary>
     public float Track => Width - 0.14f;
 
-    public float RearAxle => FrontAxle - Wheelbase;
+    /// <summary>Where the rear axle sits along the bus: its z from the body's middle, negative behind it.</summary>
+    public float RearAxleZ => FrontAxleZ - Wheelbase;
 
     /// <summary>Where the body sits: ground clearance under it.</summary>
     public float FloorHeight => Shape == BusShape.Coach ? 0.45f : 0.32f;
@@ -77,10 +78,10 @@ public sealed record BusDesign
     /// <summary>Wheel centres at rest, in the order front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Vector3> WheelPositions =>
     [
-        new(-Track / 2f, WheelRadius, FrontAxle),
-        new(Track / 2f, WheelRadius, FrontAxle),
-        new(-Track / 2f, WheelRadius, RearAxle),
-        new(Track / 2f, WheelRadius, RearAxle),
+        new(-Track / 2f, WheelRadius, FrontAxleZ),
+        new(Track / 2f, WheelRadius, FrontAxleZ),
+        new(-Track / 2f, WheelRadius, RearAxleZ),
+        new(Track / 2f, WheelRadius, RearAxleZ),
     ];
 
     /// <summary>The build the vehicle package makes the bus's body, suspension and brakes from.</summary>
@@ -90,8 +91,8 @@ public sealed record BusDesign
         BodySize = new Vector3(Width, Height - FloorHeight, Length),
         GroundClearance = FloorHeight,
         CenterOfMassHeight = CentreOfMassHeight,
-        FrontAxle = FrontAxle,
-        RearAxle = -RearAxle,
+        FrontAxleAhead = FrontAxleZ,
+        RearAxleBehind = -RearAxleZ,
         Track = Track,
         WheelRadius = WheelRadius,
         Grip = Grip,

@@ -87,8 +87,8 @@ public sealed class BusModel
     private void CityBody()
     {
         Shell(-FrontZ, FrontZ, _design.Height);
-        SideWindows(1.25f, _design.Height - 0.35f, -FrontZ + 0.6f, _design.FrontAxle - 0.6f);
-        Doors(new[] { _design.FrontAxle + 1.2f, (_design.FrontAxle + _design.RearAxle) / 2f - 0.4f });
+        SideWindows(1.25f, _design.Height - 0.35f, -FrontZ + 0.6f, _design.FrontAxleZ - 0.6f);
+        Doors(new[] { _design.FrontAxleZ + 1.2f, (_design.FrontAxleZ + _design.RearAxleZ) / 2f - 0.4f });
         Windscreen(0.95f, _design.Height - 0.5f);
         Box("DestinationSign", new Vector3(_design.Width - 0.5f, 0.32f, 0.05f), new Vector3(0f, _design.Height - 0.28f, FrontZ + 0.02f), SignLook);
         Stripe(1.05f, 0.28f);
@@ -98,7 +98,7 @@ public sealed class BusModel
 
     private void ArticulatedBody()
     {
-        var joint = ((_design.FrontAxle + _design.RearAxle) / 2f) + 0.6f;
+        var joint = ((_design.FrontAxleZ + _design.RearAxleZ) / 2f) + 0.6f;
         Shell(joint + 0.5f, FrontZ, _design.Height);
         Shell(-FrontZ, joint - 0.5f, _design.Height);
         var bellowsHeight = _design.Height - _design.FloorHeight - 0.3f;
@@ -107,9 +107,9 @@ public sealed class BusModel
         {
             Box("Fold", new Vector3(_design.Width - 0.12f, bellowsHeight + 0.05f, 0.08f), new Vector3(0f, _design.FloorHeight + 0.1f + (bellowsHeight / 2f), joint - 0.39f + (i * 0.26f)), Material.Hex(0x3A3C40));
         }
-        SideWindows(1.25f, _design.Height - 0.35f, joint + 0.9f, _design.FrontAxle - 0.6f);
+        SideWindows(1.25f, _design.Height - 0.35f, joint + 0.9f, _design.FrontAxleZ - 0.6f);
         SideWindows(1.25f, _design.Height - 0.35f, -FrontZ + 0.6f, joint - 0.9f);
-        Doors(new[] { _design.FrontAxle + 1.2f, joint + 1.7f, joint - 1.7f });
+        Doors(new[] { _design.FrontAxleZ + 1.2f, joint + 1.7f, joint - 1.7f });
         Windscreen(0.95f, _design.Height - 0.5f);
         Box("DestinationSign", new Vector3(_design.Width - 0.5f, 0.32f, 0.05f), new Vector3(0f, _design.Height - 0.28f, FrontZ + 0.02f), SignLook);
         Stripe(1.05f, 0.22f);
@@ -122,9 +122,9 @@ public sealed class BusModel
     {
         var upperFloor = 2.45f;
         Shell(-FrontZ, FrontZ, _design.Height);
-        SideWindows(1.2f, 2.15f, -FrontZ + 0.6f, _design.FrontAxle - 0.6f);
+        SideWindows(1.2f, 2.15f, -FrontZ + 0.6f, _design.FrontAxleZ - 0.6f);
         SideWindows(upperFloor + 0.25f, _design.Height - 0.35f, -FrontZ + 0.4f, FrontZ - 0.3f);
-        Doors(new[] { _design.FrontAxle + 1.2f });
+        Doors(new[] { _design.FrontAxleZ + 1.2f });
         Windscreen(0.95f, 2.2f);
         Pane("UpperFront", new Vector2(_design.Width - 0.25f, _design.Height - 0.4f - (upperFloor + 0.2f)), new Vector3(0f, (upperFloor + 0.2f + _design.Height - 0.4f) / 2f, FrontZ + 0.03f), 0f);
         Box("DestinationSign", new Vector3(_design.Width - 0.6f, 0.3f, 0.05f), new Vector3(0f, upperFloor, FrontZ + 0.02f), SignLook);
@@ -144,11 +144,11 @@ public sealed class BusModel
         Pane("Windscreen", new Vector2(_design.Width - 0.12f, _design.Height - noseHeight - 0.7f), new Vector3(0f, (noseHeight + _design.FloorHeight + _design.Height - 0.25f) / 2f, FrontZ - 0.22f), 14f);
         Dashboard(FrontZ - 0.55f, noseHeight + _design.FloorHeight);
         SideWindows(1.75f, _design.Height - 0.4f, -FrontZ + 0.8f, FrontZ - 1.1f);
-        Doors(new[] { _design.FrontAxle + 1.25f });
+        Doors(new[] { _design.FrontAxleZ + 1.25f });
         foreach (var side in new[] { -1f, 1f })
         {
             Box("Streak", new Vector3(0.03f, 0.12f, _design.Length - 1.2f), new Vector3(side * (HalfWidth + 0.012f), 1.55f, -0.4f), _stripe);
-            for (var z = _design.RearAxle + 1.2f; z < _design.FrontAxle - 1.3f; z += 1.6f)
+            for (var z = _design.RearAxleZ + 1.2f; z < _design.FrontAxleZ - 1.3f; z += 1.6f)
             {
                 Box("LuggageDoor", new Vector3(0.02f, 0.85f, 0.04f), new Vector3(side * (HalfWidth + 0.01f), 0.95f, z), TrimLook);
             }
@@ -252,7 +252,7 @@ public sealed class BusModel
             Box("TailLight", new Vector3(0.3f, 0.55f, 0.05f), new Vector3(side * (HalfWidth - 0.25f), bumperY + 0.62f, -FrontZ - 0.02f), TailLightLook);
             Box("MirrorArm", new Vector3(0.32f, 0.05f, 0.05f), new Vector3(side * (HalfWidth + 0.16f), 2.3f, FrontZ - 0.15f), TrimLook);
             Box("Mirror", new Vector3(0.08f, 0.42f, 0.16f), new Vector3(side * (HalfWidth + 0.33f), 2.1f, FrontZ - 0.15f), TrimLook);
-            foreach (var axle in new[] { _design.FrontAxle, _design.RearAxle })
+            foreach (var axle in new[] { _design.FrontAxleZ, _design.RearAxleZ })
             {
                 Box("WheelWell", new Vector3(0.02f, (_design.WheelRadius * 2f) + 0.1f, (_design.WheelRadius * 2f) + 0.35f), new Vector3(side * (HalfWidth + 0.008f), _design.WheelRadius + 0.05f, axle), TrimLook);
             }

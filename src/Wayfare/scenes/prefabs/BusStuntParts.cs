@@ -6,9 +6,9 @@ using Wayfare.Vehicle;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
-/// What the crash, water, stunt and nitro levels add to each bus: the nitro boost wired to the
-/// HUD's bar, the splash-and-checkpoint control with its splash effect, and the stunt camera
-/// sequence.
+/// The crash, water, stunt and nitro parts of each bus: the nitro boost wired to the HUD's bar
+/// (if the level has one), the splash-and-checkpoint control with its splash effect, and the
+/// stunt camera sequence, and the jolt of the view on a hard knock.
 /// </summary>
 public static class BusStuntParts
 {
@@ -19,11 +19,12 @@ public static class BusStuntParts
     private static readonly Material Foam = Material.Hex(0xEAF6FF, emissive: 0.2f);
 
     /// <param name="checkPoints">the parent of the checkpoints passed in order ("CheckPoint" volumes), or none</param>
-    public static void Add(SceneBuilder b, SceneObject bus, NitroHudParts nitro, SceneObject? checkPoints)
+    public static void Add(SceneBuilder b, SceneObject bus, NitroHudParts? nitro, SceneObject? checkPoints)
     {
-        bus.Add(new VehicleNitro { nitrobar = nitro.Bar, startLook = NormalView, EndLook = NormalView + 18f });
+        bus.Add(new VehicleNitro { nitrobar = nitro?.Bar, startLook = NormalView, EndLook = NormalView + 18f });
         bus.Add(new VehicleGameControl { CheckPoints = checkPoints, waterParticels = Splash(b, bus.Name) });
         bus.Add(new RigidbodyPause());
+        bus.Add(new HardKnock());
     }
 
     /// <summary>A burst of foam, hidden until the bus lands in water.</summary>

@@ -5,14 +5,16 @@ using Wayfare.Vehicle;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
-/// "Cars" for a level with falls, water, stunts and nitro: the four buses of the garage at the
-/// start, each with the game's driving parts and the stunt parts, each hidden until chosen.
+/// "Cars" of every level: the four buses of the garage at the start, each the same bus — the
+/// game's driving parts and the crash, stunt and nitro parts, whether the level uses them or
+/// not — each hidden until chosen.
 /// </summary>
 public static class LevelCars
 {
+    /// <param name="nitro">the HUD's nitro pieces, or none in a level without nitro</param>
     /// <param name="checkpoints">the parent of the checkpoints the checkpoint reaction passes ("checkpoint" volumes), or none</param>
     /// <param name="orderedCheckPoints">the parent of the checkpoints the vehicle's game control shows in turn ("CheckPoint" volumes), or none</param>
-    public static SceneObject Build(SceneBuilder b, Vector3 start, float heading, NitroHudParts nitro, SceneObject? checkpoints, SceneObject? orderedCheckPoints)
+    public static SceneObject Build(SceneBuilder b, Vector3 start, float heading, NitroHudParts? nitro, SceneObject? checkpoints, SceneObject? orderedCheckPoints)
     {
         var cars = b.Object(VehicleManager.CarsTag);
         cars.Tag = VehicleManager.CarsTag;

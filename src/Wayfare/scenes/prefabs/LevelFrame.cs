@@ -1,7 +1,9 @@
+using System.Numerics;
 using Wayfare.Engine;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Services;
@@ -39,6 +41,8 @@ public static class LevelFrame
         controllerObject.Add(new Autopilot());
 
         var hud = LevelHud.Build(b, controller, settings.AirControls);
+        ExtraCameras(b, controllerObject, hud.Canvas);
+        RestartKey(b, controllerObject, hud.Canvas);
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
         b.Object("InterstitialAds").Add(new InterstitialAds());
@@ -66,6 +70,39 @@ public static class LevelFrame
         camera.Add(new VehicleCameraController());
         camera.Add(new CameraViews());
         return camera;
+    }
+
+    /// <summary>The knock, finish and fall cameras; each draws over the main camera while it is on.</summary>
+    private static void ExtraCameras(SceneBuilder b, SceneObject controllerObject, SceneObject hud)
+    {
+        var knock = b.Object("KnockCamera");
+        knock.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f, Depth = 1f });
+        // A quick jolt of a few hand-widths, not the slow wander of the defaults.
+        knock.Add(new CameraShake { bigRadius = 0.3f, bigSpeed = 5f, smallRadius = 0.1f, smallSpeed = 13f });
+        knock.SetActive(false);
+        var finish = b.Object("FinishCamera");
+        var finishCamera = finish.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f, Depth = 1f, Enabled = false });
+        finish.Add(new CamSmoothFollow());
+        var fall = b.Object("FallCamera");
+        var fallCamera = fall.Add(new Camera { FieldOfView = CameraFieldOfView, FarClip = 1200f, Depth = 1f, Enabled = false });
+        fall.Add(new SmoothFollowTarget { height = 6f });
+        controllerObject.Add(new ExtraCameras
+        {
+            knockCamera = knock,
+            finishCamera = finishCamera,
+            fallCamera = fallCamera,
+            fallBanner = hud.Transform.Find(LevelFailure.BannerName)?.Owner.GetComponent<UIImage>(),
+        });
+    }
+
+    /// <summary>R, pressed twice, restarts the level; the first press says so on the HUD.</summary>
+    private static void RestartKey(SceneBuilder b, SceneObject controllerObject, SceneObject hud)
+    {
+        var prompt = UiParts.Place(b, "RestartPrompt", hud, UiParts.Centre, new Vector2(0f, -40f), new Vector2(560f, 60f));
+        UiParts.Image(prompt, UiParts.ControlFace).RaycastTarget = false;
+        UiParts.Text(b, "Text", prompt, "Press R again to restart", 30f, UiParts.Light).RaycastTarget = false;
+        prompt.SetActive(false);
+        controllerObject.Add(new RestartKey { restart = controllerObject.Add(new Restartlevel()), prompt = prompt });
     }
 
     /// <summary>The driver input of the driven bus: the one on an active object.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 
@@ -40,7 +41,7 @@ public static class RoadKit
     {
         var length = Vector3.Distance(from, to);
         var direction = Vector3.Normalize(to - from);
-        var heading = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+        var heading = Euler.Heading(direction);
         var road = Parts.Group(b, parent, name, (from + to) / 2f, heading);
         var surface = Parts.Static(b, road, "Surface", Mesh.Plane(Width, length), TownLook.Road, new Vector3(0f, SurfaceY, 0f));
         surface.Tag = Solids.GroundTag;

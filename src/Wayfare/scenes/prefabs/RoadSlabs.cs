@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -19,10 +21,10 @@ public static class RoadSlabs
     private const float Overlap = 0.4f;
 
     /// <param name="top">height of the road surface</param>
-    public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, RoutePath line, float width, float top, Material look)
+    public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, Polyline line, float width, float top, Material look)
     {
         var road = b.Object(name, parent);
-        var points = line.Sample(PieceLength);
+        var points = line.Resampled(PieceLength).Points;
         for (var i = 1; i < points.Count - 1; i++)
         {
             var before = Vector3.Normalize(points[i] - points[i - 1]);
@@ -38,7 +40,7 @@ public static class RoadSlabs
             var to = points[i];
             var length = Vector3.Distance(from, to) + Overlap;
             var direction = Vector3.Normalize(to - from);
-            var heading = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+            var heading = Euler.Heading(direction);
             var centre = ((from + to) / 2f) with { Y = top - (Thickness / 2f) + (i % 2 * 0.002f) };
             var slab = Parts.Static(b, road, "Slab", Mesh.Box(width, Thickness, length), look, centre, heading);
             slab.Tag = GroundChecker.GroundTag;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -139,7 +140,7 @@ public static class StreetFurniture
     {
         var length = Vector3.Distance(from, to);
         var direction = Vector3.Normalize(to - from);
-        var heading = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+        var heading = Euler.Heading(direction);
         var fence = Parts.Group(b, parent, "Fence", (from + to) / 2f, heading);
         var posts = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
         for (var i = 0; i <= posts; i++)

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Engine.Vehicles;
+
+namespace Wayfare.Missions;
+
+/// <summary>
+/// Keyboard and gamepad on the mission's on-screen controls. The context action (E, the pad's
+/// west button) presses the one mission button on screen: the fine dialog's OK, the dance
+/// offer's yes, the stop-car, get-in or get-out button. Q or the east button answer the dance
+/// offer with no. On foot the gamepad's left stick holds the walking pad, south jumps, and the
+/// mouse with its middle button held or the right stick turn the character and the camera behind it.
+/// </summary>
+public sealed class OnFootControls : Behaviour
+{
+    private const float MouseTurn = 0.35f;
+    private const float StickTurn = 140f;
+    private const float OnFootDistance = 7f;
+
+    /// <summary>The context buttons, the first shown one wins.</summary>
+    public Button?[] contextButtons = [];
+    public Button? declineButton;
+    public WalkingPad? pad;
+    public CharacterMovement? walker;
+
+    /// <summary>The walking driver's camera pivot: while the camera follows it, the view is the close one.</summary>
+    public Transform? walkerPivot;
+    private float? _drivingDistance;
+    private VehicleCameraController? _camera;
+
+    protected override void OnFrame()
+    {
+        FrameTheWalker();
+        var gamepad = Input.Gamepad;
+        if (Input.GetKeyDown(Key.E) || gamepad.WentDown(GamepadButton.West))
+        {
+            FirstShown(contextButtons)?.Click();
+        }
+        if ((Input.GetKeyDown(Key.Q) || gamepad.WentDown(GamepadButton.East)) && declineButton is { IsActiveAndEnabled: true })
+        {
+            declineButton.Click();
+        }
+        if (walker is not { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+        if (pad is { IsActiveAndEnabled: true })
+        {
+            pad.SetStick(new Vector2(gamepad.LeftX, gamepad.LeftY));
+        }
+        if (gamepad.WentDown(GamepadButton.South))
+        {
+            walker.Jump();
+        }
+        var turn = gamepad.RightX * StickTurn * Clock.DeltaTime;
+        if (Input.MiddleButton)
+        {
+            turn += Input.PrimaryPointer.Delta.X * MouseTurn;
+        }
+        if (turn != 0f && Clock.TimeScale > 0f)
+        {
+            walker.Transform.Rotate(Vector3.UnitY, turn);
+        }
+    }
+
+    /// <summary>
+    /// The chase view comes in close while it follows the driver on foot (walking, or dancing) and
+    /// goes back to the bus's own distance when driving again (the height is the level's: a
+    /// camera-height volume sets it).
+    /// </summary>
+    private void FrameTheWalker()
+    {
+        _camera ??= Runtime.FindObjectOfType<VehicleCameraController>();
+        if (_camera is not { } camera)
+        {
+            return;
+        }
+        var walking = walkerPivot is not null && camera.Target == walkerPivot;
+        if (walking == _drivingDistance.HasValue)
+        {
+            return;
+        }
+        var view = camera.SmoothFollow;
+        if (walking)
+        {
+            _drivingDistance = view.Distance;
+            view.Distance = OnFootDistance;
+        }
+        else
+        {
+            view.Distance = _drivingDistance!.Value;
+            _drivingDistance = null;
+        }
+    }
+
+    private static Button? FirstShown(Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button is { IsActiveAndEnabled: true })
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+}

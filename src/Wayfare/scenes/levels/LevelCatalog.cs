@@ -1,0 +1,28 @@
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Scenes.Levels;
+
+/// <summary>Every level the game has, in number order: the scene catalog, the tests and the benchmarks all read it.</summary>
+public static class LevelCatalog
+{
+    public static readonly IReadOnlyList<LevelDefinition> All =
+    [
+        Level1Scene.Definition,
+        Level2Scene.Definition,
+        Level3Scene.Definition,
+        Level5Scene.Definition,
+    ];
+
+    /// <summary>The level with this scene name, or null.</summary>
+    public static LevelDefinition? Find(string name) => All.FirstOrDefault(level => level.Name == name);
+
+    /// <summary>Adds each level's scene, built by the assembler, in number order.</summary>
+    public static SceneCatalog AddLevels(this SceneCatalog catalog, IEnumerable<LevelDefinition> levels)
+    {
+        foreach (var level in levels)
+        {
+            catalog.Add(level.Name, b => LevelAssembler.Build(b, level));
+        }
+        return catalog;
+    }
+}

@@ -1,0 +1,78 @@
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+
+namespace Wayfare.Vehicle;
+
+/// <summary>
+/// The level's cameras beside the main one, each drawing over it while it is on: a jolted copy
+/// of the main view for a moment after a hard knock (its object wobbles with
+/// <see cref="CameraShake"/>), a smooth chase camera (<see cref="CamSmoothFollow"/>) once the bus
+/// reaches the finish, and a fixed-offset follower (<see cref="SmoothFollowTarget"/>) that
+/// watches the bus go down when it falls.
+/// </summary>
+public sealed class ExtraCameras : Behaviour
+{
+    public const float ShakeSeconds = 0.45f;
+
+    /// <summary>The knock camera, hidden: a fresh copy of it shakes for each knock.</summary>
+    public SceneObject? knockCamera;
+    public Camera? finishCamera;
+    public Camera? fallCamera;
+    public UIImage? fallBanner;
+    private SceneObject? _shaking;
+    private bool _ended;
+
+    /// <summary>Starts a shake from where the main camera stands, unless one is running or the level is over.</summary>
+    public void Knock()
+    {
+        if (knockCamera is null || _shaking is not null || _ended || Camera.Main(Runtime) is not { } main)
+        {
+            return;
+        }
+        _shaking = Runtime.Clone(knockCamera);
+        _shaking.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
+        _shaking.GetComponent<Camera>()!.FieldOfView = main.FieldOfView;
+        _shaking.SetActive(true);
+        CallLater(nameof(EndShake), ShakeSeconds);
+    }
+
+    public void EndShake()
+    {
+        if (_shaking is not null)
+        {
+            Runtime.Destroy(_shaking);
+            _shaking = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_ended)
+        {
+            return;
+        }
+        if (CheckPointScript.isOver && finishCamera is not null)
+        {
+            Show(finishCamera);
+        }
+        else if (fallBanner is { Enabled: true } && fallCamera is not null)
+        {
+            // The follower keeps its offset in world axes: one look along it keeps the bus in view.
+            if (fallCamera.Owner.GetComponent<SmoothFollowTarget>()?.target is { } bus)
+            {
+                fallCamera.Transform.LookAt(bus.Position);
+            }
+            Show(fallCamera);
+        }
+    }
+
+    private void Show(Camera camera)
+    {
+        _ended = true;
+        EndShake();
+        camera.FieldOfView = Camera.Main(Runtime)?.FieldOfView ?? camera.FieldOfView;
+        camera.Enabled = true;
+    }
+}
