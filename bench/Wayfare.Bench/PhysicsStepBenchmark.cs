@@ -110,15 +110,16 @@ internal static class PhysicsStepBenchmark
 
         for (var i = 0; i < 20; i++)
         {
-            var path = b.Object($"Path{i}").Add(new WaypointPath { IsClosed = true });
             var radius = i % 2 == 0 ? 60f : 75f;
-            for (var p = 0; p < 24; p++)
+            var points = new Vector3[24];
+            for (var p = 0; p < points.Length; p++)
             {
                 var angle = (i * 18f / 360f + p / 24f) * MathF.Tau;
-                path.Points.Add(new Vector3(MathF.Sin(angle) * radius, 1f, MathF.Cos(angle) * radius));
+                points[p] = new Vector3(MathF.Sin(angle) * radius, 1f, MathF.Cos(angle) * radius);
             }
+            var path = b.Object($"Path{i}").Add(new WaypointPath { Line = new Polyline(points, closed: true) });
             var car = b.Object($"Traffic{i}");
-            car.Transform.Position = path.Points[0];
+            car.Transform.Position = path.WorldPoint(0);
             car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.5f, 4.2f) });
             car.Add(new PathMover { Path = path, Speed = 8f + i % 5 });
         }
@@ -142,12 +143,13 @@ internal static class PhysicsStepBenchmark
         var kinds = new[] { TrafficKind.Car, TrafficKind.Van, TrafficKind.Emergency };
         foreach (var radius in new[] { 45f, 52f, 85f })
         {
-            var ring = b.Object($"Ring{radius}").Add(new WaypointPath { IsClosed = true });
-            for (var p = 0; p < 40; p++)
+            var points = new Vector3[40];
+            for (var p = 0; p < points.Length; p++)
             {
                 var angle = p / 40f * MathF.Tau;
-                ring.Points.Add(new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius));
+                points[p] = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
             }
+            var ring = b.Object($"Ring{radius}").Add(new WaypointPath { Line = new Polyline(points, closed: true) });
             for (var car = 0; car < 10; car++)
             {
                 TrafficKit.Build(b, traffic, $"Car{radius}-{car}", kinds[car % 3], ring, car * 4, 0xC0392B, controls);

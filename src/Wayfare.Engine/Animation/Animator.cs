@@ -19,7 +19,8 @@ public sealed class Animator : Component
     private int _state = -1;
     private float _time;
     private bool _posed;
-    private Transform?[]?[]? _targets;
+    private Transform?[][] _targets = Array.Empty<Transform?[]>();
+    private bool _targetsFound;
     private AnimationSystem? _system;
 
     public AnimatorController? Controller
@@ -36,7 +37,8 @@ public sealed class Animator : Component
             _state = -1;
             _time = 0f;
             _posed = false;
-            _targets = null;
+            _targets = NewTargetTables(value);
+            _targetsFound = false;
         }
     }
 
@@ -143,7 +145,8 @@ public sealed class Animator : Component
     protected override void ResetCopiedState()
     {
         _system = null;
-        _targets = null;
+        _targets = NewTargetTables(_controller);
+        _targetsFound = false;
     }
 
     private void Enter(int state)
@@ -170,7 +173,11 @@ public sealed class Animator : Component
     private void Pose(AnimatorState state)
     {
         var clip = state.Clip;
-        var targets = Targets(_state);
+        if (!_targetsFound || _targets.Length != _controller!.States.Count)
+        {
+            FindTargets();
+        }
+        var targets = _targets[_state];
         for (var i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
@@ -196,31 +203,48 @@ public sealed class Animator : Component
         clip.Code?.Invoke(Owner, _time / clip.Length);
     }
 
-    /// <summary>The transforms a state's tracks drive, looked up once per state; a missing one is logged and skipped.</summary>
-    private Transform?[] Targets(int state)
+    /// <summary>
+    /// One table per state for the transforms its tracks drive, made with the controller so that
+    /// the first play of a state (a figure getting out, a dance starting) allocates nothing.
+    /// </summary>
+    private static Transform?[][] NewTargetTables(AnimatorController? controller)
     {
+        if (controller is null)
+        {
+            return Array.Empty<Transform?[]>();
+        }
+        var tables = new Transform?[controller.States.Count][];
+        for (var i = 0; i < tables.Length; i++)
+        {
+            tables[i] = new Transform?[controller.States[i].Clip.Tracks.Count];
+        }
+        return tables;
+    }
+
+    /// <summary>Looks up the transforms of every state at the first pose; a missing one is logged and skipped.</summary>
+    private void FindTargets()
+    {
+        _targetsFound = true;
         var states = _controller!.States;
-        if (_targets is null || _targets.Length != states.Count)
+        if (_targets.Length != states.Count)
         {
-            _targets = new Transform?[]?[states.Count];
+            // States added to the controller after it was given to this animator.
+            _targets = NewTargetTables(_controller);
         }
-        var tracks = states[state].Clip.Tracks;
-        if (_targets[state] is { } known && known.Length == tracks.Count)
+        for (var state = 0; state < _targets.Length; state++)
         {
-            return known;
-        }
-        var found = new Transform?[tracks.Count];
-        for (var i = 0; i < tracks.Count; i++)
-        {
-            var path = tracks[i].Path;
-            found[i] = path.Length == 0 ? Transform : Transform.Find(path);
-            if (found[i] is null)
+            var tracks = states[state].Clip.Tracks;
+            var found = _targets[state];
+            for (var i = 0; i < found.Length; i++)
             {
-                Log.Warning($"Animator on '{Name}': state '{states[state].Name}' animates '{path}', which is not below it.");
+                var path = tracks[i].Path;
+                found[i] = path.Length == 0 ? Transform : Transform.Find(path);
+                if (found[i] is null)
+                {
+                    Log.Warning($"Animator on '{Name}': state '{states[state].Name}' animates '{path}', which is not below it.");
+                }
             }
         }
-        _targets[state] = found;
-        return found;
     }
 
     private int BoolIndex(string name)

@@ -51,9 +51,31 @@ public sealed class AnimatorController
         return this;
     }
 
-    public int StateIndex(string name) => _states.FindIndex(s => s.Name == name);
+    // Plain loops: a search by a lambda that captures the name allocates on every call, and
+    // SetBool may run every frame.
+    public int StateIndex(string name)
+    {
+        for (var i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
-    public int BoolIndex(string name) => _bools.FindIndex(b => b.Name == name);
+    public int BoolIndex(string name)
+    {
+        for (var i = 0; i < _bools.Count; i++)
+        {
+            if (_bools[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     internal bool InitialValue(int boolIndex) => _bools[boolIndex].Initial;
 

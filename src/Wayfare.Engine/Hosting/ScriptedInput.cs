@@ -28,7 +28,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _held.Remove(key);
 
-    public void ReleaseAll() => _held.Clear();
+    public void ReleaseAll()
+    {
+        _held.Clear();
+        _buttons.Clear();
+    }
+
+    /// <summary>Holds a gamepad button from the next frame on, until released.</summary>
+    public void Hold(GamepadButton button) => _buttons.Add(button);
+
+    public void Release(GamepadButton button) => _buttons.Remove(button);
 
     public void HoldButton(GamepadButton button) => _buttons.Add(button);
 

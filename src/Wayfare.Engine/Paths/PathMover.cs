@@ -6,7 +6,8 @@ namespace Wayfare.Engine.Paths;
 
 /// <summary>
 /// Drives its object along a <see cref="WaypointPath"/> at <see cref="Speed"/>, one physics step at
-/// a time, heading for waypoint 0 first. It starts when first enabled; switched off it stands, and
+/// a time: first straight to waypoint <see cref="StartAt"/> from wherever it stands, then on by
+/// distance along the path's line. It starts when first enabled; switched off it stands, and
 /// switched on again it goes on from where it stood. It moves a kinematic rigid body (one is added
 /// if the object has none) so that triggers see it and it pushes what is in the way; on a dynamic
 /// body it sets the velocity instead, leaving gravity and collisions to physics.
@@ -15,8 +16,10 @@ public sealed class PathMover : Behaviour
 {
     private Rigidbody? _body;
     private bool _started;
+    private bool _placed;
+    private bool _approaching;
     private bool _backwards;
-    private bool _closing;
+    private float _along;
     private float _pauseLeft;
 
     public WaypointPath? Path { get; set; }
@@ -33,7 +36,22 @@ public sealed class PathMover : Behaviour
     public bool FacesTravelDirection { get; set; } = true;
 
     /// <summary>The waypoint it is heading for.</summary>
-    public int TargetIndex { get; private set; }
+    public int TargetIndex
+    {
+        get
+        {
+            if (Path?.Line is not { } line || _approaching || !_placed)
+            {
+                return Path is { Count: > 0 } path ? Math.Clamp(StartAt, 0, path.Count - 1) : 0;
+            }
+            var segment = line.SegmentAt(_along);
+            if (_backwards)
+            {
+                return line.DistanceAt(segment) < _along ? segment : Math.Max(segment - 1, 0);
+            }
+            return (segment + 1) % (line.IsClosed ? line.Count : int.MaxValue);
+        }
+    }
 
     public bool IsPaused { get; private set; }
 
@@ -59,20 +77,19 @@ public sealed class PathMover : Behaviour
         _body = Owner.GetComponent<Rigidbody>() ?? Owner.Add(new Rigidbody { IsKinematic = true });
     }
 
-    protected internal override void OnEnable()
-    {
-        if (!_started)
-        {
-            _started = true;
-            TargetIndex = Path is { Count: > 0 } path ? Math.Clamp(StartAt, 0, path.Count - 1) : 0;
-        }
-    }
+    protected internal override void OnEnable() => _started = true;
 
     protected internal override void OnPhysicsStep()
     {
-        if (Path is null || Path.Count == 0 || IsFinished)
+        if (!_started || Path?.Line is not { } line || IsFinished)
         {
             return;
+        }
+        if (!_placed)
+        {
+            _placed = true;
+            _approaching = true;
+            _along = line.DistanceAt(Math.Clamp(StartAt, 0, line.Count - 1));
         }
         var dt = Clock.DeltaTime;
         if (IsPaused)
@@ -85,78 +102,57 @@ public sealed class PathMover : Behaviour
             Resume();
         }
         var from = Transform.Position;
-        var position = Advance(from, Speed * dt);
-        var travel = position - from;
-        MoveTo(position, travel, dt);
-    }
-
-    /// <summary>Goes up to <paramref name="budget"/> metres from a position, waypoint by waypoint.</summary>
-    private Vector3 Advance(Vector3 position, float budget)
-    {
-        // Each waypoint reached costs one round; coincident points must not spin forever.
-        for (var rounds = 0; rounds <= Path!.Count + 1 && budget > 0f; rounds++)
+        var budget = Speed * dt;
+        var position = from;
+        if (_approaching)
         {
-            var target = Path.WorldPoint(TargetIndex);
-            var toTarget = target - position;
-            var distance = toTarget.Length();
+            var first = Path.WorldPointAt(_along);
+            var toFirst = first - from;
+            var distance = toFirst.Length();
             if (distance > budget)
             {
-                return position + toTarget / distance * budget;
+                var step = toFirst / distance * budget;
+                MoveTo(from + step, step, dt);
+                return;
             }
-            position = target;
+            _approaching = false;
+            position = first;
             budget -= distance;
-            if (!NextTarget(ref position))
-            {
-                break;
-            }
         }
-        return position;
+        if (budget > 0f)
+        {
+            Travel(line.Length, budget);
+            position = Path.WorldPointAt(_along);
+        }
+        MoveTo(position, position - from, dt);
     }
 
-    /// <summary>Picks the next waypoint after reaching the current one; false when the path is done.</summary>
-    private bool NextTarget(ref Vector3 position)
+    /// <summary>Moves the distance along by <paramref name="budget"/> metres, as the end mode says at the ends.</summary>
+    private void Travel(float length, float budget)
     {
-        var last = Path!.Count - 1;
+        if (length <= 0f)
+        {
+            IsFinished = EndMode == PathEndMode.Stop;
+            return;
+        }
         switch (EndMode)
         {
             case PathEndMode.Loop:
-                if (TargetIndex < last)
-                {
-                    TargetIndex++;
-                }
-                else if (Path.IsClosed)
-                {
-                    TargetIndex = 0;
-                }
-                else
-                {
-                    position = Path.WorldPoint(0);
-                    TargetIndex = Math.Min(1, last);
-                }
-                return true;
+                // Round a closed line; on an open one, back to its start.
+                _along = (_along + budget) % length;
+                break;
             case PathEndMode.PingPong:
-                if ((_backwards && TargetIndex == 0) || (!_backwards && TargetIndex == last))
+                _along += _backwards ? -budget : budget;
+                while (_along > length || _along < 0f)
                 {
-                    _backwards = !_backwards;
+                    _backwards = _along > length;
+                    _along = _backwards ? (2f * length) - _along : -_along;
                 }
-                TargetIndex = Math.Clamp(TargetIndex + (_backwards ? -1 : 1), 0, last);
-                return true;
+                break;
             default:
-                if (_closing || (TargetIndex == last && !Path.IsClosed))
-                {
-                    IsFinished = true;
-                    return false;
-                }
-                if (TargetIndex == last)
-                {
-                    _closing = true;
-                    TargetIndex = 0;
-                }
-                else
-                {
-                    TargetIndex++;
-                }
-                return true;
+                _along = Math.Min(_along + budget, length);
+                IsFinished = _along >= length;
+                break;
         }
     }
 

@@ -4,44 +4,67 @@ using Wayfare.Engine.Maths;
 namespace Wayfare.Engine.Paths;
 
 /// <summary>
-/// A line of points measured by distance along it on the ground: distances and projections
-/// ignore height, while the points keep theirs, so a line laid at road height answers with
-/// points on the road. It answers where the point d metres along is, which way the line runs
-/// there and how far along a position lies. Immutable.
+/// A line of points measured by distance along it, on the ground by default: distances and
+/// projections ignore height, while the points keep theirs, so a line laid at road height answers
+/// with points on the road. Measured in space, its distances follow the slopes too (what a mover
+/// travelling at a set speed needs). A closed line runs on from its last point back to its first,
+/// and distances along it go round. It answers where the point d metres along is, which way the
+/// line runs there and how far along a position lies. Immutable.
 /// </summary>
 public sealed class Polyline
 {
+    /// <summary>The points, the first repeated at the end when the line is closed.</summary>
     private readonly Vector3[] _points;
     private readonly float[] _distances;
 
     /// <param name="points">at least two points, in order</param>
-    public Polyline(IReadOnlyList<Vector3> points)
+    /// <param name="closed">true: the line also runs from the last point back to the first</param>
+    /// <param name="measure">whether distances ignore height (the default) or follow it</param>
+    public Polyline(IReadOnlyList<Vector3> points, bool closed = false, PolylineMeasure measure = PolylineMeasure.Ground)
     {
         if (points.Count < 2)
         {
             throw new ArgumentException("A line needs at least two points.", nameof(points));
         }
-        _points = points.ToArray();
+        IsClosed = closed;
+        Measure = measure;
+        Count = points.Count;
+        _points = new Vector3[closed ? Count + 1 : Count];
+        for (var i = 0; i < _points.Length; i++)
+        {
+            _points[i] = points[i % Count];
+        }
+        Points = closed ? _points[..Count] : _points;
         _distances = new float[_points.Length];
         for (var i = 1; i < _points.Length; i++)
         {
-            _distances[i] = _distances[i - 1] + Flat(_points[i] - _points[i - 1]).Length();
+            _distances[i] = _distances[i - 1] + Measured(_points[i] - _points[i - 1]);
         }
     }
 
-    public int Count => _points.Length;
+    /// <summary>The number of points (a closed line's first point counted once).</summary>
+    public int Count { get; }
 
+    public bool IsClosed { get; }
+
+    public PolylineMeasure Measure { get; }
+
+    /// <summary>The length of the whole line, a closed one's closing stretch included.</summary>
     public float Length => _distances[^1];
 
-    public IReadOnlyList<Vector3> Points => _points;
+    /// <summary>The points in order (a closed line's first point once).</summary>
+    public IReadOnlyList<Vector3> Points { get; }
 
     /// <summary>Point <paramref name="index"/>.</summary>
     public Vector3 this[int index] => _points[index];
 
-    /// <summary>How far along the line point <paramref name="index"/> lies.</summary>
+    /// <summary>How far along the line point <paramref name="index"/> lies (on a closed line, index <see cref="Count"/> is the first point again, a lap along).</summary>
     public float DistanceAt(int index) => _distances[index];
 
-    /// <summary>The point at a distance along the line (clamped to its ends).</summary>
+    /// <summary>The segment a distance along the line lies on: from point i to point i + 1.</summary>
+    public int SegmentAt(float distance) => Locate(distance).Segment;
+
+    /// <summary>The point at a distance along the line (clamped to its ends; round and round a closed line).</summary>
     public Vector3 PointAt(float distance)
     {
         var (segment, t) = Locate(distance);
@@ -54,6 +77,10 @@ public sealed class Polyline
     /// </summary>
     public Vector3 PointAt(float distance, int from)
     {
+        if (IsClosed)
+        {
+            return PointAt(distance);
+        }
         if (distance >= Length)
         {
             return _points[^1];
@@ -101,7 +128,7 @@ public sealed class Polyline
             if (distance < best)
             {
                 best = distance;
-                along = _distances[i] + t * length;
+                along = _distances[i] + (t * (_distances[i + 1] - _distances[i]));
                 found = i;
             }
         }
@@ -125,20 +152,33 @@ public sealed class Polyline
                 samples.Add(Vector3.Lerp(from, to, p / (float)pieces));
             }
         }
-        return new Polyline(samples);
+        if (IsClosed)
+        {
+            samples.RemoveAt(samples.Count - 1);
+        }
+        return new Polyline(samples, IsClosed, Measure);
     }
 
     /// <summary>The same line lifted or lowered to one height.</summary>
-    public Polyline AtHeight(float y) => new(_points.Select(p => p with { Y = y }).ToArray());
+    public Polyline AtHeight(float y) => new(Points.Select(p => p with { Y = y }).ToArray(), IsClosed, Measure);
 
     private (int Segment, float T) Locate(float distance)
     {
-        var d = Math.Clamp(distance, 0f, Length);
+        var d = IsClosed ? Wrapped(distance) : Math.Clamp(distance, 0f, Length);
         var index = Array.BinarySearch(_distances, d);
         index = index >= 0 ? Math.Min(index, _points.Length - 2) : Math.Max(0, ~index - 1);
         var span = _distances[index + 1] - _distances[index];
         return (index, span <= 0f ? 0f : (d - _distances[index]) / span);
     }
+
+    /// <summary>A distance along a closed line brought into its first lap.</summary>
+    private float Wrapped(float distance)
+    {
+        var d = distance % Length;
+        return d < 0f ? d + Length : d;
+    }
+
+    private float Measured(Vector3 step) => Measure == PolylineMeasure.Ground ? Flat(step).Length() : step.Length();
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

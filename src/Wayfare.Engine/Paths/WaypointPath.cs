@@ -3,36 +3,25 @@ using Wayfare.Engine.Scene;
 
 namespace Wayfare.Engine.Paths;
 
-/// <summary>A line of waypoints for <see cref="PathMover"/>s to follow; a closed path also runs from the last point back to the first.</summary>
+/// <summary>
+/// The line <see cref="PathMover"/>s follow, in the path object's local space (it moves with the
+/// object). Movers go by distance along it, so a line measured in space keeps their speed up and
+/// down slopes; a closed line takes them from the last point back to the first.
+/// </summary>
 public sealed class WaypointPath : Component
 {
-    /// <summary>The waypoints in order, in the path object's local space (they move with it).</summary>
-    public List<Vector3> Points { get; set; } = new();
+    public Polyline? Line { get; set; }
 
-    public bool IsClosed { get; set; }
+    public int Count => Line?.Count ?? 0;
 
-    public int Count => Points.Count;
+    public bool IsClosed => Line?.IsClosed ?? false;
+
+    /// <summary>The length of the whole path, a closed one's closing stretch included.</summary>
+    public float Length => Line?.Length ?? 0f;
 
     /// <summary>Waypoint <paramref name="index"/> in world space.</summary>
-    public Vector3 WorldPoint(int index) => Transform.TransformPoint(Points[index]);
+    public Vector3 WorldPoint(int index) => Transform.TransformPoint(Line![index]);
 
-    /// <summary>The length of the whole path, the closing stretch included when closed.</summary>
-    public float Length
-    {
-        get
-        {
-            var length = 0f;
-            for (var i = 1; i < Points.Count; i++)
-            {
-                length += Vector3.Distance(WorldPoint(i - 1), WorldPoint(i));
-            }
-            if (IsClosed && Points.Count > 1)
-            {
-                length += Vector3.Distance(WorldPoint(Points.Count - 1), WorldPoint(0));
-            }
-            return length;
-        }
-    }
-
-    protected override void ResetCopiedState() => Points = new List<Vector3>(Points);
+    /// <summary>The point a distance along the path, in world space.</summary>
+    public Vector3 WorldPointAt(float distance) => Transform.TransformPoint(Line!.PointAt(distance));
 }

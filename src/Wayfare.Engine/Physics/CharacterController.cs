@@ -19,7 +19,8 @@ public sealed class CharacterController : Collider
 
     /// <summary>Overlaps deeper than this get the exact (slower) depth estimate.</summary>
     private const float EpaThreshold = 0.05f;
-    private readonly List<RigidBodyShape> _nearby = new();
+    // Sized up front: the first steps of a figure that appears mid-level must not grow it.
+    private readonly List<RigidBodyShape> _nearby = new(16);
     private float _radius = 0.5f;
     private float _height = 2f;
     private float _fallSpeed;

@@ -7,10 +7,9 @@ using Wayfare.Engine.Vehicles;
 namespace Wayfare.Missions;
 
 /// <summary>
-/// Keyboard and gamepad on the mission's on-screen controls. The context action (E, the pad's
-/// west button) presses the one mission button on screen: the fine dialog's OK, the dance
-/// offer's yes, the stop-car, get-in or get-out button. Q or the east button answer the dance
-/// offer with no. On foot the gamepad's left stick holds the walking pad, south jumps, and the
+/// Keyboard and gamepad on the mission's on-screen controls (the context action, E or the pad's
+/// west button, is each context button's own <see cref="Wayfare.Play.ContextActionKey"/>). Q or the
+/// east button answer the dance offer with no. On foot the gamepad's left stick holds the walking pad, south jumps, and the
 /// mouse with its middle button held or the right stick turn the character and the camera behind it.
 /// </summary>
 public sealed class OnFootControls : Behaviour
@@ -19,8 +18,6 @@ public sealed class OnFootControls : Behaviour
     private const float StickTurn = 140f;
     private const float OnFootDistance = 7f;
 
-    /// <summary>The context buttons, the first shown one wins.</summary>
-    public Button?[] contextButtons = [];
     public Button? declineButton;
     public WalkingPad? pad;
     public CharacterMovement? walker;
@@ -34,10 +31,6 @@ public sealed class OnFootControls : Behaviour
     {
         FrameTheWalker();
         var gamepad = Input.Gamepad;
-        if (Input.GetKeyDown(Key.E) || gamepad.WentDown(GamepadButton.West))
-        {
-            FirstShown(contextButtons)?.Click();
-        }
         if ((Input.GetKeyDown(Key.Q) || gamepad.WentDown(GamepadButton.East)) && declineButton is { IsActiveAndEnabled: true })
         {
             declineButton.Click();
@@ -93,17 +86,5 @@ public sealed class OnFootControls : Behaviour
             view.Distance = _drivingDistance!.Value;
             _drivingDistance = null;
         }
-    }
-
-    private static Button? FirstShown(Button?[] buttons)
-    {
-        foreach (var button in buttons)
-        {
-            if (button is { IsActiveAndEnabled: true })
-            {
-                return button;
-            }
-        }
-        return null;
     }
 }

@@ -41,5 +41,7 @@ public static class ClassWideState
         GameConstants.environmentUnlocked = 0;
         GameConstants.enviormentNo = 0;
         GameConstants.environmentLook = 0;
+        ParkingPositionScript.PassengerCount = 0;
+        FinalPositionScript.PassengerCount = 0;
     }
 }

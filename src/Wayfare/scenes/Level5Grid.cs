@@ -45,19 +45,18 @@ public static class Level5Grid
                 points.Add(new Vector3(centre.X + (TurnRadius * MathF.Cos(angle)), 0f, centre.Y + (TurnRadius * MathF.Sin(angle))));
             }
         }
-        points.Add(points[0]);
-        return new Polyline(points).Resampled(4f);
+        return new Polyline(points, closed: true).Resampled(4f);
     }
 
-    /// <summary>A stretch of a closed loop from one distance along it to another (past the end it goes round again).</summary>
+    /// <summary>A stretch of a closed loop from one distance along it to another (past the end it goes round again), as an open line.</summary>
     public static Polyline Stretch(Polyline loop, float from, float to, float spacing)
     {
         var points = new List<Vector3>();
         for (var d = from; d < to; d += spacing)
         {
-            points.Add(loop.PointAt(d % loop.Length));
+            points.Add(loop.PointAt(d));
         }
-        points.Add(loop.PointAt(to % loop.Length));
+        points.Add(loop.PointAt(to));
         return new Polyline(points);
     }
 }

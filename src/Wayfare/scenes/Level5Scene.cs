@@ -87,7 +87,7 @@ public static class Level5Scene
             for (var row = 0; row < 2; row++)
             {
                 var line = Level5Grid.Loop(column, row);
-                var path = b.Object($"Loop{column}{row}").Add(new WaypointPath { Points = [.. line.Points.Take(line.Count - 1)], IsClosed = true });
+                var path = b.Object($"Loop{column}{row}").Add(new WaypointPath { Line = line });
                 loops[(column, row)] = (path, line);
             }
         }
@@ -136,7 +136,7 @@ public static class Level5Scene
     {
         var wrapped = along % loop.Length;
         var index = 0;
-        while (index + 1 < loop.Count - 1 && loop.DistanceAt(index + 1) <= wrapped)
+        while (index + 1 < loop.Count && loop.DistanceAt(index + 1) <= wrapped)
         {
             index++;
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wayfare.Engine;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Paths;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -13,12 +15,17 @@ namespace Wayfare.Vehicle;
 /// confirms the objective dialog, then steers by pure pursuit of the route's points and works
 /// the pedal to a speed that drops for corners and for the end of the route. It writes the
 /// driver input's steer and pedal values as the wheel and the pedals would; nothing else.
-/// The route is a root object named "Route" whose children, in order, are the points.
+/// The route is a root object named "Route" whose children, in order, are the points. At a
+/// point marked <see cref="AutopilotStop"/> it pulls up, presses the context button the stop
+/// shows (the door) and waits until the stop has held the bus and let it go. While a driving
+/// key is held (a scripted run taking the wheel) it leaves the controls alone.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
     public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
+    private const float PassedStop = 8f;
+    private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
 
     /// <summary>Segments of the route looked at for the bus's progress, from the one it was last on.</summary>
     private const int SegmentsSearched = 4;
@@ -43,6 +50,10 @@ public sealed class Autopilot : Behaviour
     private float _waited;
     private float _stuckFor;
     private float _backingFor;
+    private float[] _stops = [];
+    private int _nextStop;
+    private bool _heldAtStop;
+    private float _atStopFor;
 
     /// <summary>After the vehicle choice, so the driven bus is known.</summary>
     public override int RunOrder => 20;
@@ -67,7 +78,12 @@ public sealed class Autopilot : Behaviour
         if (points.ChildCount >= 2)
         {
             _route = new Polyline(Enumerable.Range(0, points.ChildCount).Select(i => points.GetChild(i).Position).ToArray());
+            _stops = Enumerable.Range(0, points.ChildCount)
+                .Where(i => points.GetChild(i).Owner.GetComponent<AutopilotStop>() is not null)
+                .Select(_route.DistanceAt)
+                .ToArray();
         }
+        _nextStop = 0;
     }
 
     protected override void OnFrame()
@@ -82,7 +98,7 @@ public sealed class Autopilot : Behaviour
             return;
         }
         var input = Runtime.FindObjectOfType<VehicleStandardInput>();
-        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver)
+        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld())
         {
             return;
         }
@@ -94,7 +110,14 @@ public sealed class Autopilot : Behaviour
         var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
         var aim = route.PointAt(along + lookAhead, _segment);
         var steer = Steer(vehicle, position, aim);
-        var pedal = Pedal(speed, TargetSpeed(route, along, speed));
+        var target = TargetSpeed(route, along, speed);
+        if (_nextStop < _stops.Length)
+        {
+            var toStop = _stops[_nextStop] - along;
+            target = MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * MathF.Max(toStop, 0f)));
+            ServeStop(vehicle.Owner, toStop);
+        }
+        var pedal = Pedal(speed, target);
         if (BackingOff(pedal, speed))
         {
             // Wedged against something: reverse out with the wheel the other way, then try again.
@@ -103,6 +126,42 @@ public sealed class Autopilot : Behaviour
         }
         input.SetSteerInput(steer);
         input.SetRaceInput(pedal);
+    }
+
+    /// <summary>
+    /// At the next stop: once the bay holds the bus, presses the door a moment later; the stop is
+    /// done when the bus, held, is let go again (or when the bus has passed it unheld).
+    /// </summary>
+    private void ServeStop(SceneObject bus, float toStop)
+    {
+        if (bus.GetComponent<Rigidbody>() is { IsKinematic: true })
+        {
+            _heldAtStop = true;
+            _atStopFor += Clock.DeltaTime;
+            if (_atStopFor >= confirmAfterSeconds)
+            {
+                Runtime.FindObjectOfType<ContextActionKey>()?.Press();
+            }
+            return;
+        }
+        if (_heldAtStop || toStop < -PassedStop)
+        {
+            _heldAtStop = false;
+            _atStopFor = 0f;
+            _nextStop++;
+        }
+    }
+
+    private bool DrivingKeyHeld()
+    {
+        foreach (var key in DrivingKeys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>True while backing off after the bus stood still for a while with the pedal down.</summary>

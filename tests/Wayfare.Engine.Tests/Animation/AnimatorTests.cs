@@ -75,6 +75,19 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AStateAddedToTheControllerAfterItWasHandedOverDrivesItsJointsToo()
+    {
+        var (host, animator, body) = Scene();
+        host.StepSeconds(0.1);
+        animator.Controller!.AddState("Lift", new AnimationClip(1f).Position("body", new Keyframe(0f, 0, 0), new Keyframe(1f, 0, 4)));
+
+        animator.Play("Lift");
+        host.StepSeconds(0.5);
+
+        Assert.Equal(2f, body.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void PlayingTheCurrentStateAgainRestartsIt()
     {
         var (host, animator, _) = Scene();
@@ -169,5 +182,18 @@ public class AnimatorTests
         Assert.False(animator.GetBool("walk"));
         Assert.Equal(0f, body.LocalPosition.X);
         Assert.Equal(5f, copy.Transform.Find("body")!.LocalPosition.X, 1);
+    }
+
+    [Fact]
+    public void SettingAndReadingABoolAllocatesNothing()
+    {
+        var (_, animator, _) = Scene();
+        animator.SetBool("walk", true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            animator.SetBool("walk", animator.GetBool("walk"));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -80,6 +80,32 @@ public class PathMoverTests
     }
 
     [Fact]
+    public void StartingPartWayItGoesStraightToItsFirstWaypointThenOnRoundTheLoop()
+    {
+        // Standing at (0,1,10) it heads for waypoint 2 (10 m east, 10 m north: 14.1 m), then on
+        // along the last side and the closing stretch.
+        var (scene, mover) = Build(closed: true, PathEndMode.Loop, startAt: 2, standAt: new Vector3(0f, 1f, 10f));
+        scene.Seconds(1f);
+        Assert.Equal(2, mover.TargetIndex);
+        Assert.Equal(45f, mover.Transform.EulerAngles.Y, 0.01f);
+
+        scene.Seconds(MathF.Sqrt(200f) / 10f - 1f + 2.5f);
+
+        // Within one physics step of it.
+        Assert.True(Vector3.Distance(new Vector3(5f, 1f, 0f), mover.Transform.Position) < 0.2f, $"at {mover.Transform.Position}");
+        Assert.Equal(0, mover.TargetIndex);
+        Assert.Equal(270f, mover.Transform.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void OnAPathMeasuredInSpaceItKeepsItsSpeedUpASlope()
+    {
+        var (scene, mover) = Build(closed: false, PathEndMode.Stop, points: new[] { new Vector3(0f, 1f, 0f), new Vector3(0f, 31f, 40f) });
+        scene.Seconds(2.5f);
+        AssertNear(new Vector3(0f, 16f, 20f), mover.Transform.Position);
+    }
+
+    [Fact]
     public void TriggersSeeTheMoverAndItPushesBodiesOutOfItsWay()
     {
         var journal = new List<string>();
@@ -103,16 +129,16 @@ public class PathMoverTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, at {actual}");
 
     private static (PhysicsScene Scene, PathMover Mover) Build(bool closed, PathEndMode mode, bool enabled = true,
-        Action<Wayfare.Engine.Scene.SceneBuilder>? more = null, Vector3[]? points = null)
+        Action<Wayfare.Engine.Scene.SceneBuilder>? more = null, Vector3[]? points = null, int startAt = 0, Vector3? standAt = null)
     {
         PathMover? mover = null;
         var scene = PhysicsScene.Build(b =>
         {
-            var path = b.Object("path").Add(new WaypointPath { Points = (points ?? Rectangle).ToList(), IsClosed = closed });
+            var path = b.Object("path").Add(new WaypointPath { Line = new Polyline(points ?? Rectangle, closed, PolylineMeasure.Space) });
             var car = b.Object("car");
-            car.Transform.Position = path.Points[0];
+            car.Transform.Position = standAt ?? path.WorldPoint(0);
             car.Add(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4f) });
-            mover = car.Add(new PathMover { Path = path, Speed = 10f, EndMode = mode, Enabled = enabled });
+            mover = car.Add(new PathMover { Path = path, Speed = 10f, EndMode = mode, Enabled = enabled, StartAt = startAt });
             more?.Invoke(b);
         });
         return (scene, mover!);

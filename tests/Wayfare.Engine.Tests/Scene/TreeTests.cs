@@ -35,6 +35,27 @@ public class TreeTests
         Assert.Same(rt.Find("parent")!.Transform.GetChild(0).Owner, host.Object("parent/hidden"));
     }
 
+    [Theory]
+    [InlineData("arm", "arm")]
+    [InlineData("arm/hand/thumb", "thumb")]
+    [InlineData("armour/glove", "glove")] // "arm" begins "armour", but is not it
+    [InlineData("arm/glove", null)]
+    [InlineData("ar", null)]
+    [InlineData("arm/thumb", null)]       // only below the named child
+    [InlineData("arm/hand/thumb/tip", null)]
+    [InlineData("arm/", null)]
+    [InlineData("", null)]
+    public void APathOfNamesFindsTheChildBelowEachInTurn(string path, string? found)
+    {
+        var host = TestScenes.Host(b =>
+        {
+            var body = b.Object("body");
+            b.Object("thumb", b.Object("hand", b.Object("arm", body)));
+            b.Object("glove", b.Object("armour", body));
+        });
+        Assert.Equal(found, host.Object("body").Transform.Find(path)?.Owner.Name);
+    }
+
     [Fact]
     public void LookUpsByTypeFollowComponentsThatComeAndGoAfterTheFirstLookUp()
     {

@@ -118,7 +118,7 @@ public sealed class PlaythroughTests
         Assert.Equal(0, store.GetInt(PrefsKeys.AlreadyRated));
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -29,7 +29,7 @@ internal static class OnFootLevel
     {
         var onFoot = OnFootKit.Build(b, b.Runtime.Find("HUD")!, b.Runtime.Find("Cars")!);
         var traffic = b.Object("Traffic");
-        var lane = b.Object("Lane", traffic).Add(new WaypointPath { Points = [new(0f, 0f, LaneStart - 20f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)] });
+        var lane = b.Object("Lane", traffic).Add(new WaypointPath { Line = new Polyline([new(0f, 0f, LaneStart - 20f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)]) });
         var marked = TrafficKit.Build(b, traffic, "Marked", TrafficKind.Emergency, lane, 1, 0xF1F1EE, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
         TrafficKit.Build(b, traffic, "Follower", TrafficKind.Van, lane, 0, 0xC0392B, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
         OnFootKit.FinePoint(b, traffic, marked, onFoot);

@@ -127,7 +127,7 @@ public static class LevelAssembler
         }
     }
 
-    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked.</summary>
+    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and the point nearest each stop.</summary>
     private static void Route(SceneBuilder b, LevelDefinition level)
     {
         var route = b.Object(Autopilot.RouteName);
@@ -140,6 +140,11 @@ public static class LevelAssembler
             {
                 marker.Add(new NitroPoint());
             }
+        }
+        foreach (var stop in level.Autopilot.Stops)
+        {
+            var nearest = Enumerable.Range(0, points.Count).MinBy(i => MathF.Abs(points.DistanceAt(i) - stop));
+            route.Transform.GetChild(nearest).Owner.Add(new AutopilotStop());
         }
     }
 }

@@ -10,6 +10,7 @@ public static class LevelCatalog
         Level1Scene.Definition,
         Level2Scene.Definition,
         Level3Scene.Definition,
+        Level4Scene.Definition,
         Level5Scene.Definition,
     ];
 

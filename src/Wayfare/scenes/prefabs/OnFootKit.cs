@@ -81,9 +81,14 @@ public static class OnFootKit
         danceDialog.SetActive(false);
         exit.DanceDialog = danceDialog;
 
+        // One press of the context key is for the first of these that is shown.
+        SceneObject[] context = [ok, yes, stop, getIn, getOut];
+        for (var i = 0; i < context.Length; i++)
+        {
+            context[i].Add(new ContextActionKey { order = i });
+        }
         var keys = root.Add(new OnFootControls
         {
-            contextButtons = [ok.GetComponent<Button>(), yes.GetComponent<Button>(), stop.GetComponent<Button>(), getIn.GetComponent<Button>(), getOut.GetComponent<Button>()],
             declineButton = no.GetComponent<Button>(),
             pad = walkingPad,
             walker = movement,

@@ -50,7 +50,7 @@ public static class PatrolCar
         car.Add(new wheelrotation { wheelFR = wheels[0], wheelFL = wheels[1], wheelRR = wheels[2], wheelRL = wheels[3] });
         car.Add(new LensFlayerHandlerScript { car1BL = blue, car1RL = red });
         car.Add(new CollisionDetection());
-        var path = b.Object(Name + "Path", parent).Add(new WaypointPath { Points = patrol.Points.ToList(), IsClosed = true });
+        var path = b.Object(Name + "Path", parent).Add(new WaypointPath { Line = new Polyline(patrol.Points, closed: true) });
         car.Add(new PathMover { Path = path, Speed = Speed, EndMode = PathEndMode.Loop });
         return car;
     }

@@ -164,6 +164,16 @@ public static class PersonFigure
             .AddTransition(WalkState, IdleState, WalkParameter, false),
     };
 
+    /// <summary>An animator that only stands idle, starting at a point of the idle loop picked by <paramref name="variety"/>, so a group does not glance about in step.</summary>
+    public static Animator IdleAnimator(int variety)
+    {
+        var animator = new Animator { Controller = IdleOnly };
+        animator.Play(IdleState, (uint)variety * 0.618034f % 1f);
+        return animator;
+    }
+
+    private static readonly AnimatorController IdleOnly = new AnimatorController().AddState(IdleState, Idle);
+
     /// <summary>Legs and arms swing in opposite pairs, the upper body bobs twice a stride and the head looks ahead.</summary>
     private static AnimationClip Swing(AnimationClip clip)
     {

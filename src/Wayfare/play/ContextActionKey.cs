@@ -1,0 +1,67 @@
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+
+namespace Wayfare.Play;
+
+/// <summary>
+/// Sits on an on-screen context button (the door at a bay, get out, get in, stop the car, OK on
+/// a mission dialog, …): E on the keyboard or the gamepad's west button clicks it while it is
+/// shown, unless the pause dialog is open. A press is for the buttons that were on screen when
+/// it was made, so a button the click itself brings up (get in after get out) waits for the next
+/// press; where several were on screen, only the one with the lowest <see cref="order"/> is
+/// clicked (a dialog's answer before the buttons behind it).
+/// </summary>
+public sealed class ContextActionKey : Behaviour
+{
+    public const Key ActionKey = Key.E;
+
+    /// <summary>Which of several shown context buttons one press is for: the lowest.</summary>
+    public int order;
+
+    private readonly List<ContextActionKey> _others = [];
+    private Button? _button;
+    private bool _wasShown;
+
+    protected override void OnFrame()
+    {
+        if (_wasShown && (Input.GetKeyDown(ActionKey) || Input.Gamepad.WentDown(GamepadButton.West)) && ComesFirst())
+        {
+            Press();
+        }
+    }
+
+    protected override void OnAfterFrame() => _wasShown = Takes();
+
+    protected override void OnDisable() => _wasShown = false;
+
+    /// <summary>Clicks the button as the key does: while it is shown and takes clicks, and the game is not paused.</summary>
+    public void Press()
+    {
+        if (Takes() && !PauseMenuScript.isGamePaused)
+        {
+            _button!.Click();
+        }
+    }
+
+    private bool Takes()
+    {
+        _button ??= Owner.GetComponent<Button>();
+        return IsActiveAndEnabled && _button is { Interactable: true };
+    }
+
+    /// <summary>True when no other context button that was on screen comes before this one.</summary>
+    private bool ComesFirst()
+    {
+        _others.Clear();
+        Runtime.FindObjectsOfType(_others);
+        foreach (var other in _others)
+        {
+            if (other != this && other._wasShown && other.order < order)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

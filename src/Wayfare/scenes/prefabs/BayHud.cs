@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Missions;
+using Wayfare.Play;
+using static Wayfare.Scenes.Prefabs.UiParts;
+
+namespace Wayfare.Scenes.Prefabs;
+
+/// <summary>A bay's pieces on the HUD: the ring that fills while the bus stands in the bay, and the door button.</summary>
+public static class BayHud
+{
+    public const float GaugeSize = 128f;
+
+    /// <summary>A gold ring filling clockwise from the top round a bus-stop disc, with what it fills for written under it; hidden until the bus drives in.</summary>
+    public static UIImage Gauge(SceneBuilder b, SceneObject hud, string name, string caption)
+    {
+        var gauge = Place(b, name, hud, TopCentre, new Vector2(0f, -96f), new Vector2(GaugeSize, GaugeSize));
+        var ring = gauge.Add(new UIImage
+        {
+            Color = Gold,
+            Shape = ImageShape.Ring,
+            RingThickness = 14f,
+            FillMethod = FillMethod.Radial,
+            FillOrigin = FillOrigin.Top,
+            FillAmount = 0f,
+        });
+        var disc = Place(b, "Disc", gauge, Centre, Vector2.Zero, new Vector2(GaugeSize - 36f, GaugeSize - 36f));
+        Image(disc, ControlFace, ImageShape.Circle);
+        Text(b, "Stop", disc, "BUS\nSTOP", 24f, Light).Bold = true;
+        var words = Place(b, "Caption", gauge, BottomCentre, new Vector2(0f, -46f), new Vector2(520f, 40f));
+        Text(b, "Text", words, caption, 28f, Light);
+        gauge.SetActive(false);
+        return ring;
+    }
+
+    /// <summary>The door button at the bottom of the screen, between the steering and the pedals; E and the gamepad's west button press it too.</summary>
+    public static SceneObject DoorButton(SceneBuilder b, SceneObject hud, string name, Action clicked)
+    {
+        var door = Place(b, name, hud, BottomCentre, new Vector2(0f, 150f), new Vector2(300f, 92f));
+        Touchable(Image(door, ButtonFace));
+        door.Add(new Button()).OnClick.Add(clicked);
+        Text(b, "Label", door, "Open the door", 32f, Light).Bold = true;
+        var key = Place(b, "Key", door, new Vector2(1f, 1f), new Vector2(12f, 12f), new Vector2(44f, 44f));
+        Image(key, Gold, ImageShape.Circle);
+        var letter = Text(b, "Letter", key, "E", 28f, Panel);
+        letter.Bold = true;
+        letter.Outline = false;   // a dark outline on dark letters would fill them in
+        door.Add(new ContextActionKey());
+        door.SetActive(false);
+        return door;
+    }
+
+    /// <summary>Hides the piece once the bay it belongs to has gone.</summary>
+    public static void Follow(SceneObject piece, SceneObject bay) => piece.Add(new BayHudPiece { bay = bay });
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Wayfare.Engine.Animation;
+using Wayfare.Engine.Physics;
+using Wayfare.Missions;
+using Wayfare.Play;
+using Wayfare.Scenes;
+using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
+
+namespace Wayfare.Desktop.Tests;
+
+/// <summary>"Level4" in a real window as the autopilot drives it: the stops as a player sees them.</summary>
+public class BusStopScreenshotTests
+{
+    [Fact]
+    public void TheStopsDrawTheWaitingGroupTheBoardingPassengerAndTheDropOff()
+    {
+        using var session = new WindowSession(scene: Level4Scene.Name);
+        var runtime = session.Runtime;
+        runtime.FindObjectOfType<Autopilot>()!.isOn = true;
+        bool Held() => runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Rigidbody>() is { IsKinematic: true };
+        Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
+        float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);
+
+        // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
+        Assert.True(Fast(runtime, Held, 40));
+        session.Frames(2);
+        Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
+        Keep(session, "level4-held-door-button");
+        Assert.True(Fast(runtime, () => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
+        Fast(runtime, () => false, 1.6);
+        session.Frames(2);
+        Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);
+        Keep(session, "level4-boarding");
+
+        // Driving on towards the second stop: its shelter, its people and the bay from the chase camera.
+        Assert.True(Fast(runtime, () => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
+        session.Frames(2);
+        Keep(session, "level4-waiting-group");
+
+        // The terminus: the bus held, the passengers stepping off towards the square.
+        Assert.True(Fast(runtime, () => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
+        Assert.True(Fast(runtime, () => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
+        Fast(runtime, () => false, 1.4);
+        session.Frames(2);
+        Keep(session, "level4-terminus");
+
+        // The evening this level opens, on the same spot.
+        Frontend.EnvironmentLook.Apply(runtime.Lighting, Frontend.EnvironmentLook.Evening);
+        session.Frames(2);
+        Keep(session, "level4-terminus-evening");
+    }
+
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    private static bool Fast(Engine.Runtime runtime, Func<bool> condition, double seconds)
+    {
+        var renderer = runtime.Renderer;
+        runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            runtime.RunFrame(1.0 / 60.0);
+        }
+        runtime.Renderer = renderer;
+        return condition();
+    }
+
+    private static void Keep(WindowSession session, string name) =>
+        Assert.True(WindowSession.BrightnessSpread(session.Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
+}
