@@ -8,7 +8,8 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
-/// batches, the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
+/// batches (the scenery's, and a small one of the loose things that have not moved yet, rebuilt
+/// alone when one of them is first moved), the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
 /// are off and objects that are hidden draw nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -17,10 +18,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly PatternTextures _patterns = new();
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
+    private readonly StaticBatches _stillStatics = new();
+    private readonly StillRenderers _still = new();
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
     private readonly List<MeshRenderer> _visibleStatics = new();
+    private readonly List<MeshRenderer> _visibleStill = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
@@ -32,7 +36,11 @@ internal sealed class WorldRenderer : IDisposable
     public void OfferStatics(StaticMerge merge) => _statics.Offer(merge);
 
     /// <summary>Forgets the GPU meshes of the scene that was unloaded.</summary>
-    public void SceneChanged() => _meshes.Clear();
+    public void SceneChanged()
+    {
+        _meshes.Clear();
+        _still.Clear();
+    }
 
     public void Draw(Runtime runtime)
     {
@@ -51,6 +59,7 @@ internal sealed class WorldRenderer : IDisposable
         var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
         Sort(runtime, volume, eye, fogEnd);
         _statics.Update(_visibleStatics, eye);
+        _stillStatics.Update(_visibleStill, eye);
 
         var view = ToRaylibCamera(camera);
         // Nothing lies beyond the fog's end, so the far plane comes in with it and the depth buffer keeps its precision.
@@ -67,10 +76,12 @@ internal sealed class WorldRenderer : IDisposable
         }
         GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
+        _stillStatics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _sky.Draw(lighting, view, far, _sprites.Glow);
         DrawShadows(eye, quality.ShadowDistance);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
+        _stillStatics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
         foreach (var (_, renderer) in _transparent)
         {
             DrawRenderer(renderer);
@@ -97,10 +108,12 @@ internal sealed class WorldRenderer : IDisposable
     {
         var smallest = runtime.Quality.SmallestAngularSize;
         _visibleStatics.Clear();
+        _visibleStill.Clear();
         _opaque.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
         _flares.Clear();
+        var stamp = runtime.TransformStamp;
         _roster.Follow(runtime);
         foreach (var flare in _roster.Flares)
         {
@@ -122,6 +135,11 @@ internal sealed class WorldRenderer : IDisposable
             if (renderer.IsStatic)
             {
                 _visibleStatics.Add(renderer);
+                continue;
+            }
+            if (renderer.IsStaticUntilMoved && _still.IsStill(renderer, stamp))
+            {
+                _visibleStill.Add(renderer);
                 continue;
             }
             var position = renderer.Transform.Position;
@@ -210,6 +228,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         Raylib.UnloadMesh(_unitPlane);
         _statics.Dispose();
+        _stillStatics.Dispose();
         _meshes.Dispose();
         _patterns.Dispose();
         _sprites.Dispose();

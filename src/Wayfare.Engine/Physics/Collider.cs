@@ -100,6 +100,15 @@ public abstract class Collider : Component
     /// <summary>Carried by a rigid body or moving on its own: only such colliders make contact events.</summary>
     internal bool IsOnMovingBody => Host is not null || OwnBodyMotion != MotionType.Static;
 
+    /// <summary>On a moving body that is not resting: only such colliders can have come to or left an overlap in a step of their own.</summary>
+    internal bool IsInMotion => Host is { } host ? !host.IsResting : OwnBodyMotion != MotionType.Static;
+
+    /// <summary>The physics step in which its shapes were last put in place or moved from outside the simulation (its transform moved, it was rebuilt).</summary>
+    internal long ShiftedAtStep { get; set; } = -1;
+
+    /// <summary>The physics step in which the trigger tracker last looked for this trigger's overlaps.</summary>
+    internal long OverlapsFoundAtStep { get; set; } = -1;
+
     /// <summary>Whether this collider looks for a rigid body above it (a character controller never does).</summary>
     internal virtual bool JoinsRigidbody => true;
 
@@ -126,5 +135,7 @@ public abstract class Collider : Component
         Shapes = new List<RigidBodyShape>();
         ParkedBody = null;
         ParkedShapes = new List<RigidBodyShape>();
+        ShiftedAtStep = -1;
+        OverlapsFoundAtStep = -1;
     }
 }

@@ -124,6 +124,8 @@ public sealed partial class PhysicsWorld
 
     private void AddShapes(Collider collider, RigidBody body)
     {
+        collider.ShiftedAtStep = _steps;
+        _placedSinceLastStep.Add(collider);
         foreach (var shape in collider.Shapes)
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -271,6 +273,7 @@ public sealed partial class PhysicsWorld
         var body = collider.Host?.Body ?? collider.OwnBody!;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shapes.Add(shape);
+        collider.ShiftedAtStep = _steps;
         _shapeOwners[shape.ShapeId] = collider;
     }
 
@@ -279,6 +282,7 @@ public sealed partial class PhysicsWorld
         var body = collider.Host?.Body ?? collider.OwnBody!;
         body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shapes.Remove(shape);
+        collider.ShiftedAtStep = _steps;
         _shapeOwners.Remove(shape.ShapeId);
     }
 

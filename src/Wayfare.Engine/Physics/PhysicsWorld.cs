@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<JBoundingBox> _movingBounds = new();
     private readonly List<JBoundingBox> _movingShapeBounds = new();
     private readonly List<Collider> _movingOwnBodies = new();
+    private readonly List<Collider> _placedSinceLastStep = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private bool _hostsChanged;
     private bool _rebuildPending;
     private int _nextColliderId = 1;
+    private long _steps;
     private Rigidbody? _queryIgnoreBody;
     private Collider? _queryIgnoreCollider;
     private bool _queryHitsTriggers;
@@ -108,21 +110,34 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             rigidbody.AfterStep();
         }
         _contactTracker.Deliver();
-        _triggerTracker.Update(_triggers, GatherMovingShapeBounds());
+        _triggerTracker.Update(_triggers, GatherMovingShapeBounds(), _steps);
+        _placedSinceLastStep.Clear();
+        _steps++;
     }
 
-    /// <summary>The bounds of every shape on a moving body, as they are after the step.</summary>
+    /// <summary>
+    /// The bounds of every shape on a moving body that is not resting, as they are after the step,
+    /// and of every collider put in place since the last step (what it overlaps is not known yet).
+    /// </summary>
     private List<JBoundingBox> GatherMovingShapeBounds()
     {
         _movingShapeBounds.Clear();
         foreach (var rigidbody in _rigidbodies)
         {
+            if (rigidbody.IsResting)
+            {
+                continue;
+            }
             foreach (var collider in rigidbody.AttachedColliders)
             {
                 AddShapeBounds(collider);
             }
         }
         foreach (var collider in _movingOwnBodies)
+        {
+            AddShapeBounds(collider);
+        }
+        foreach (var collider in _placedSinceLastStep)
         {
             AddShapeBounds(collider);
         }
@@ -248,5 +263,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         body.Orientation = rotation.ToJitter();
         collider.SyncedPosition = position;
         collider.SyncedRotation = rotation;
+        collider.ShiftedAtStep = _steps;
     }
 }

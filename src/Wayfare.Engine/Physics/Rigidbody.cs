@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     private Vector3? _movePosition;
     private Quaternion? _moveRotation;
     private bool _moved;
+    private bool _activeBeforeStep;
+    private bool _fallAsleep;
 
     /// <summary>Mass in kilograms (the inertia follows the solid colliders' shapes).</summary>
     public float Mass
@@ -54,6 +56,7 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 SyncedPosition = new Vector3(float.NaN);
+                SyncedAt = long.MinValue;
                 World!.MarkBodyReshaped(this);
             }
         }
@@ -171,6 +174,15 @@ public sealed class Rigidbody : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The runtime's transform stamp when the synced pose was last known to be current.</summary>
+    internal long SyncedAt { get; set; }
+
+    /// <summary>
+    /// Dynamic and asleep through the whole of the last step: it did not move, so what it overlaps
+    /// is as it was. Asleep is Jitter's word; a body moved by its transform or pushed wakes.
+    /// </summary>
+    internal bool IsResting => !_isKinematic && !_activeBeforeStep && Body is { IsActive: false };
+
     private bool IsSimulated => Body is not null && !_isKinematic;
 
     /// <summary>The velocity of a point fixed to the body, in world space.</summary>
@@ -263,11 +275,9 @@ public sealed class Rigidbody : Component
         Body = body;
         SyncedPosition = position;
         SyncedRotation = rotation;
+        SyncedAt = Runtime.TransformStamp;
         ApplyDamping();
-        if (StartsAsleep && !_isKinematic)
-        {
-            body.SetActivationState(false);
-        }
+        _fallAsleep = StartsAsleep && !_isKinematic;
         if (!_isKinematic)
         {
             body.Velocity = _keptVelocity.ToJitter();
@@ -326,15 +336,15 @@ public sealed class Rigidbody : Component
     internal void BeforeStep(float dt)
     {
         var body = Body!;
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        if (position != SyncedPosition || rotation != SyncedRotation)
+        FollowTransform(body);
+        if (_fallAsleep)
         {
-            body.Position = WorldCentreFor(position, rotation).ToJitter();
-            body.Orientation = rotation.ToJitter();
-            SyncedPosition = position;
-            SyncedRotation = rotation;
+            // Asleep before its first step, with its shapes on: it does not settle onto the ground
+            // (nor move its transform) for a step before Jitter would put it to sleep.
+            _fallAsleep = false;
+            body.World.ForceSleepIsland(body.Island);
         }
+        _activeBeforeStep = body.IsActive;
         if (_isKinematic)
         {
             AimKinematicMove(body, dt);
@@ -373,6 +383,28 @@ public sealed class Rigidbody : Component
         Transform.SetPositionAndRotation(position, rotation);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedAt = Runtime.TransformStamp;
+    }
+
+    /// <summary>A transform moved since the body and it last agreed teleports the body there.</summary>
+    private void FollowTransform(RigidBody body)
+    {
+        // Most bodies of a level stand asleep: the stamps tell so without working out their world pose.
+        if (!Transform.ChangedSince(SyncedAt))
+        {
+            return;
+        }
+        SyncedAt = Runtime.TransformStamp;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (position == SyncedPosition && rotation == SyncedRotation)
+        {
+            return;
+        }
+        body.Position = WorldCentreFor(position, rotation).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        SyncedPosition = position;
+        SyncedRotation = rotation;
     }
 
     internal Vector3 WorldCentreFor(Vector3 position, Quaternion rotation) =>

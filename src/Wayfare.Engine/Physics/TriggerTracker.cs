@@ -9,7 +9,9 @@ namespace Wayfare.Engine.Physics;
 /// Finds, after every physics step, which colliders overlap each trigger (at least one of the pair
 /// on a moving body), and compares with the step before: new pairs enter, kept pairs stay, gone
 /// pairs exit. A switched-off collider is forgotten without an exit, so switching it on again
-/// while it overlaps enters anew.
+/// while it overlaps enters anew. A pair of two still colliders (static, or on a resting body)
+/// that nothing moved stays as it was without being looked at again: a level full of furniture
+/// asleep costs nothing here.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -26,8 +28,9 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(World world) => _world = world;
 
-    /// <param name="movingShapeBounds">The bounds of every shape on a moving body: a trigger that is not on one can only overlap those.</param>
-    public void Update(List<Collider> triggers, List<JBoundingBox> movingShapeBounds)
+    /// <param name="movingShapeBounds">The bounds of every shape on a moving body that is not resting: a trigger that is not on one can only newly overlap those.</param>
+    /// <param name="step">The number of this physics step, to tell which colliders were shifted or searched in it.</param>
+    public void Update(List<Collider> triggers, List<JBoundingBox> movingShapeBounds, long step)
     {
         (_previous, _current) = (_current, _previous);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
@@ -36,15 +39,12 @@ internal sealed class TriggerTracker
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
-            foreach (var shape in trigger.Shapes)
+            if (trigger.IsInMotion || AnyShapeTouches(trigger, movingShapeBounds))
             {
-                // Most triggers of a level stand still and nothing moving is near them: skip the tree search.
-                if (trigger.IsOnMovingBody || TouchesAny(shape.WorldBoundingBox, movingShapeBounds))
-                {
-                    FindOverlaps(trigger, shape);
-                }
+                FindOverlaps(trigger, step);
             }
         }
+        KeepStillPairs(step);
         for (var i = 0; i < _current.Count; i++)
         {
             var pair = _current[i];
@@ -62,6 +62,44 @@ internal sealed class TriggerTracker
                 ContactDelivery.Trigger(ContactDelivery.TriggerPhase.Exit, pair);
             }
         }
+    }
+
+    /// <summary>
+    /// The pairs of the step before that no search of this step looked at and whose colliders are
+    /// both still: kept as they are, or, when one of them was shifted, looked at afresh.
+    /// </summary>
+    private void KeepStillPairs(long step)
+    {
+        for (var i = 0; i < _previous.Count; i++)
+        {
+            var pair = _previous[i];
+            var first = pair.First;
+            var second = pair.Second;
+            if (!_previousSet.Contains(pair) || _currentSet.Contains(pair) || first.IsInMotion || second.IsInMotion
+                || first.OverlapsFoundAtStep == step || second.OverlapsFoundAtStep == step)
+            {
+                continue;
+            }
+            if (first.ShiftedAtStep == step || second.ShiftedAtStep == step)
+            {
+                FindOverlaps(first.IsTrigger ? first : second, step);
+                continue;
+            }
+            _currentSet.Add(pair);
+            _current.Add(pair);
+        }
+    }
+
+    private static bool AnyShapeTouches(Collider trigger, List<JBoundingBox> bounds)
+    {
+        foreach (var shape in trigger.Shapes)
+        {
+            if (TouchesAny(shape.WorldBoundingBox, bounds))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool TouchesAny(in JBoundingBox box, List<JBoundingBox> others)
@@ -107,6 +145,15 @@ internal sealed class TriggerTracker
             {
                 results.Add(shape);
             }
+        }
+    }
+
+    private void FindOverlaps(Collider trigger, long step)
+    {
+        trigger.OverlapsFoundAtStep = step;
+        foreach (var shape in trigger.Shapes)
+        {
+            FindOverlaps(trigger, shape);
         }
     }
 

@@ -17,4 +17,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>
+    /// Stands still until something first moves it (a loose thing at rest): the renderer may batch
+    /// it until its transform, or one above it, first changes, and draws it on its own from then on.
+    /// </summary>
+    public bool IsStaticUntilMoved { get; set; }
 }

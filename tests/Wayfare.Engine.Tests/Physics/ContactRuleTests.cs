@@ -100,6 +100,85 @@ public class ContactRuleTests
         Assert.DoesNotContain(journal, e => e.Contains("Exit"));
     }
 
+    public enum Disturbance
+    {
+        None,
+        SensorMovedAway,
+        SensorShrunk,
+        SleeperTeleported,
+        SleeperPushed,
+    }
+
+    public static TheoryData<bool, Disturbance> RestingCases()
+    {
+        var cases = new TheoryData<bool, Disturbance>();
+        foreach (var triggerOnSleeper in new[] { false, true })
+        {
+            foreach (var disturbance in Enum.GetValues<Disturbance>())
+            {
+                cases.Add(triggerOnSleeper, disturbance);
+            }
+        }
+        return cases;
+    }
+
+    /// <summary>
+    /// A box asleep half inside a static sensor (one of the two a trigger) keeps overlapping it, a
+    /// stay every step, until the sensor moves or changes or the box is moved or pushed out.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RestingCases))]
+    public void ARestingBodyKeepsItsOverlapUntilOneOfThePairMoves(bool triggerOnSleeper, Disturbance disturbance)
+    {
+        var journal = new List<string>();
+        Rigidbody? sleeper = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            AddSensor(b, journal, isTrigger: !triggerOnSleeper);
+            var box = b.Object("sleeper");
+            box.Transform.Position = new Vector3(0.7f, 1f, 0f);
+            box.Add(new BoxCollider { IsTrigger = triggerOnSleeper });
+            box.Add(new ContactJournal { Entries = journal });
+            sleeper = box.Add(new Rigidbody { StartsAsleep = true });
+        }, withGround: false);
+        scene.Steps(4);
+        Assert.Contains("1 sleeper: TriggerEnter sensor", journal);
+        Assert.Contains("4 sleeper: TriggerStay sensor", journal);
+        Assert.Contains("4 sensor: TriggerStay sleeper", journal);
+
+        var sensor = scene.Runtime.FindByPath("sensor")!;
+        switch (disturbance)
+        {
+            case Disturbance.SensorMovedAway:
+                sensor.Transform.Position += new Vector3(10f, 0f, 0f);
+                break;
+            case Disturbance.SensorShrunk:
+                sensor.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+                break;
+            case Disturbance.SleeperTeleported:
+                sleeper!.Transform.Position = new Vector3(0.7f, 10f, 0f);
+                break;
+            case Disturbance.SleeperPushed:
+                sleeper!.AddForce(new Vector3(0f, 0f, 20f), ForceMode.VelocityChange);
+                break;
+        }
+        journal.Clear();
+        scene.Steps(10);
+
+        if (disturbance == Disturbance.None)
+        {
+            Assert.Equal(new Vector3(0.7f, 1f, 0f), sleeper!.Transform.Position);
+            Assert.Equal(20, journal.Count(e => e.Contains("TriggerStay")));
+            Assert.DoesNotContain(journal, e => e.Contains("Exit"));
+        }
+        else
+        {
+            Assert.Contains(journal, e => e.EndsWith("sleeper: TriggerExit sensor"));
+            Assert.Contains(journal, e => e.EndsWith("sensor: TriggerExit sleeper"));
+            Assert.DoesNotContain(journal, e => e.Contains("Enter"));
+        }
+    }
+
     [Fact]
     public void ADynamicBodyLandingOnTheGroundEntersACollisionOnceOnBothSides()
     {

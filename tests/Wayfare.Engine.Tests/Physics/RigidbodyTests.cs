@@ -31,11 +31,32 @@ public class RigidbodyTests
             sleeper.StartsAsleep = true;
             hammer = PhysicsScene.Box(b, "Hammer", new Vector3(0f, 40f, 0f), mass: 5f);
         });
+        var built = scene.Runtime.TransformStamp;
         scene.Seconds(1f);
         Assert.Equal(3f, sleeper!.Transform.Position.Y, 0.001f);
+        Assert.False(sleeper.Transform.ChangedSince(built), "asleep from its first step, its transform is never written");
 
         scene.Seconds(4f);
         Assert.True(sleeper.Transform.Position.Y < 1f, $"woken by the falling box it should lie on the ground, it is at {sleeper.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void MovingTheParentOfASleepingBodyCarriesTheBodyAlong()
+    {
+        Rigidbody? sleeper = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            var stand = b.Object("stand");
+            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
+            sleeper.Transform.SetParent(stand.Transform);
+            sleeper.StartsAsleep = true;
+        }, withGround: false);
+        scene.Steps(3);
+
+        scene.Runtime.Find("stand")!.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(5f, sleeper!.WorldCenterOfMass.X, 1e-4f);
     }
 
     [Fact]

@@ -164,10 +164,19 @@ public static class StreetFurniture
         return bollard;
     }
 
-    /// <summary>Makes a piece a light body standing on its foot: a box of the given size, its weight low unless told.</summary>
+    /// <summary>
+    /// Makes a piece a light body standing on its foot: a box of the given size, its weight low
+    /// unless told. It stands asleep, drawn with the scenery's batches, until something moves it.
+    /// </summary>
     private static void Loose(SceneObject piece, Vector3 size, float mass, float? centreOfMassHeight = null)
     {
         Solids.Box(piece, size, new Vector3(0f, size.Y / 2f, 0f));
         piece.Add(new Rigidbody { Mass = mass, CenterOfMass = new Vector3(0f, centreOfMassHeight ?? size.Y * 0.4f, 0f), StartsAsleep = true });
+        var renderers = new List<MeshRenderer>();
+        piece.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            renderer.IsStaticUntilMoved = true;
+        }
     }
 }
