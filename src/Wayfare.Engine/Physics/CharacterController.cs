@@ -24,9 +24,15 @@ public sealed class CharacterController : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
     private float _fallSpeed;
-    private CapsuleShape? _probe;
+    private float _skinWidth = 0.02f;
+    // The overlap probe, made whenever the size changes: the first step after the controller appears makes nothing.
+    private CapsuleShape _probe = null!;
 
-    public CharacterController() => Center = new Vector3(0f, 1f, 0f);
+    public CharacterController()
+    {
+        Center = new Vector3(0f, 1f, 0f);
+        MakeProbe();
+    }
 
     public float Radius
     {
@@ -34,7 +40,7 @@ public sealed class CharacterController : Collider
         set
         {
             _radius = value;
-            _probe = null;
+            MakeProbe();
             ShapeChanged();
         }
     }
@@ -46,7 +52,7 @@ public sealed class CharacterController : Collider
         set
         {
             _height = value;
-            _probe = null;
+            MakeProbe();
             ShapeChanged();
         }
     }
@@ -58,7 +64,15 @@ public sealed class CharacterController : Collider
     public float SlopeLimit { get; set; } = 45f;
 
     /// <summary>The gap it keeps to surfaces so that sweeps never start touching.</summary>
-    public float SkinWidth { get; set; } = 0.02f;
+    public float SkinWidth
+    {
+        get => _skinWidth;
+        set
+        {
+            _skinWidth = value;
+            MakeProbe();
+        }
+    }
 
     /// <summary>True when the last move ended standing on walkable ground.</summary>
     public bool IsGrounded { get; private set; }
@@ -127,9 +141,18 @@ public sealed class CharacterController : Collider
     protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        _probe = null;
+        MakeProbe();
         _fallSpeed = 0f;
     }
+
+    private void MakeProbe()
+    {
+        var (radius, cylinder) = Dimensions();
+        _probe = new CapsuleShape(ProbeReach(radius), cylinder);
+    }
+
+    // Half a skin wider than the capsule: touching counts, resting a skin width above a slope does not.
+    private float ProbeReach(float radius) => radius + SkinWidth * 0.5f;
 
     private Vector3 CapsuleCentre() => Transform.TransformPoint(Center);
 
@@ -225,9 +248,7 @@ public sealed class CharacterController : Collider
     private void LeaveOverlaps(PhysicsWorld world, ref Vector3 centre)
     {
         var (radius, cylinder) = Dimensions();
-        // Half a skin wider than the capsule: touching counts, resting a skin width above a slope does not.
-        var reach = radius + SkinWidth * 0.5f;
-        _probe ??= new CapsuleShape(reach, cylinder);
+        var reach = ProbeReach(radius);
         var half = new Vector3(reach, cylinder * 0.5f + reach, reach);
         _nearby.Clear();
         var box = new JBoundingBox((centre - half).ToJitter(), (centre + half).ToJitter());

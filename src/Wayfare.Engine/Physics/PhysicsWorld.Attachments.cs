@@ -84,6 +84,12 @@ public sealed partial class PhysicsWorld
         }
         else if (TakeParked(collider) is { } parked)
         {
+            // Parked bodies wait as static ones (a shapeless kinematic body would still be stepped).
+            parked.MotionType = collider.OwnBodyMotion;
+            if (parked.MotionType != MotionType.Static)
+            {
+                _movingOwnBodies.Add(collider);
+            }
             PutOwnBody(collider, parked);
             collider.Host = null;
             collider.SwapParkedShapes();
@@ -197,9 +203,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Only plain static bodies are kept: a shapeless static body costs Jitter nothing while it waits.</summary>
+    /// <summary>Static and kinematic own bodies are kept: a shapeless static body costs Jitter nothing while it waits.</summary>
     private static bool MayPark(Collider collider, RigidBody body) =>
-        body.MotionType == MotionType.Static && collider is not HeightFieldCollider && collider.Shapes.Count > 0;
+        body.MotionType != MotionType.Dynamic && collider is not HeightFieldCollider && collider.Shapes.Count > 0;
 
     /// <summary>
     /// Switching off: the shapes leave the tree (and with them every pair and contact), the body
@@ -208,6 +214,7 @@ public sealed partial class PhysicsWorld
     private void Park(Collider collider, RigidBody body)
     {
         RemoveShapes(body, collider.Shapes);
+        body.MotionType = MotionType.Static;
         collider.ParkedBody = body;
         collider.ParkedScale = collider.Transform.LossyScale;
         collider.ParkedStale = false;
@@ -215,8 +222,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Gives every switched-off collider of a freshly loaded scene that would get its own static
-    /// body a parked one now, so switching it on later while driving (a next checkpoint) builds nothing.
+    /// Gives every switched-off collider of a freshly loaded scene that would get its own (static or
+    /// kinematic) body a parked one now, so switching it on later while driving (a next checkpoint,
+    /// a figure stepping out) builds nothing.
     /// </summary>
     private void ParkSwitchedOffColliders()
     {
@@ -224,7 +232,7 @@ public sealed partial class PhysicsWorld
         {
             var collider = (Collider)component;
             if (collider.World is not null || collider.ParkedBody is not null || !component.IsLive
-                || collider.OwnBodyMotion != MotionType.Static || collider is HeightFieldCollider || FindHost(collider) is not null)
+                || collider.OwnBodyMotion == MotionType.Dynamic || collider is HeightFieldCollider || FindHost(collider) is not null)
             {
                 continue;
             }

@@ -39,7 +39,26 @@ public sealed class Scheduler
 
     internal void Cancel(Component owner, string? method)
     {
-        _calls.RemoveAll(c => c.Owner == owner && (method is null || c.Method == method));
+        RemoveCalls(owner.Owner, owner, method);
+    }
+
+    /// <summary>
+    /// Drops the calls on an object (of one component, of one method), keeping the others in order;
+    /// a loop rather than RemoveAll, whose predicate would capture these and allocate on every call.
+    /// </summary>
+    private void RemoveCalls(SceneObject obj, Component? owner, string? method)
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Owner.Owner == obj && (owner is null || call.Owner == owner) && (method is null || call.Method == method))
+            {
+                continue;
+            }
+            _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     internal bool IsPending(Component owner, string? method)
@@ -96,7 +115,7 @@ public sealed class Scheduler
     /// <summary>Drops everything that belongs to destroyed objects.</summary>
     internal void Forget(SceneObject obj)
     {
-        _calls.RemoveAll(c => c.Owner.Owner == obj);
+        RemoveCalls(obj, owner: null, method: null);
         StopAllOn(obj);
     }
 

@@ -136,6 +136,9 @@ public sealed class MenuFocus : IFrameSystem
         Shown = true;
     }
 
+    // Enum.GetValues makes a new array on every call.
+    private static readonly NavigationAction[] s_actions = Enum.GetValues<NavigationAction>();
+
     private static readonly (NavigationAction Action, Vector2 Direction)[] s_directions =
     {
         (NavigationAction.Up, Vector2.UnitY),
@@ -208,7 +211,7 @@ public sealed class MenuFocus : IFrameSystem
         var input = runtime.Input;
         _heldKeys.Clear();
         _heldPads.Clear();
-        foreach (var action in Enum.GetValues<NavigationAction>())
+        foreach (var action in s_actions)
         {
             foreach (var key in Bindings.Keys(action))
             {
