@@ -88,6 +88,8 @@ public sealed partial class PhysicsWorld
             parked.MotionType = collider.OwnBodyMotion;
             if (parked.MotionType != MotionType.Static)
             {
+                // A body made static sleeps; a moving one must be awake for its shapes to meet others.
+                parked.SetActivationState(true);
                 _movingOwnBodies.Add(collider);
             }
             PutOwnBody(collider, parked);

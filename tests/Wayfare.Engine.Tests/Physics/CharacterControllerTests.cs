@@ -177,7 +177,7 @@ public class CharacterControllerTests
     }
 
     /// <summary>Moves like a walking game character: its own gravity of 10 m/s² up to 10 m/s, walking on the ground, jumping at 7 m/s.</summary>
-    private sealed class Walker : Behaviour
+    internal sealed class Walker : Behaviour
     {
         private float _vertical;
 
