@@ -1,6 +1,4 @@
-using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
-using Wayfare.Engine.UI;
 using Wayfare.Play;
 
 namespace Wayfare.Missions;
@@ -10,54 +8,20 @@ namespace Wayfare.Missions;
 /// door opens by itself 1.5 s later, the passengers get off, and the first one to reach the street
 /// completes the level, the bus still held.
 /// </summary>
-public sealed class FinalPositionScript : Behaviour
+public sealed class FinalPositionScript : BusBay
 {
     public const float DoorDelay = 1.5f;
 
     /// <summary>Passengers that reached the end of their walk away from a bus.</summary>
     public static int PassengerCount;
 
-    public UIImage? parkingImage;
-    public SceneObject? MainCamera;
-    public SceneObject? ParkingCamera;
-    public SceneObject?[] Buses = new SceneObject?[ParkingBay.BusCount];
     public SceneObject? Characters;
 
-    private bool isInParkingPosition;
-    private bool isReadyTostartParking;
-    private bool isPassengerIsInTheBus;
+    protected override int Arrived { get => PassengerCount; set => PassengerCount = value; }
 
-    protected override void OnStart()
+    public override void ActivateParking()
     {
-        ParkingBay.FindBuses(Runtime, Buses);
-        PassengerCount = 0;
-        isInParkingPosition = false;
-        isReadyTostartParking = false;
-        isPassengerIsInTheBus = false;
-    }
-
-    protected override void OnTriggerEnter(Collider other) => isInParkingPosition |= ParkingBay.Enter(other, parkingImage);
-
-    protected override void OnTriggerExit(Collider other) => isInParkingPosition &= !ParkingBay.Leave(other, parkingImage);
-
-    protected override void OnFrame()
-    {
-        if (isInParkingPosition && !isReadyTostartParking && ParkingBay.Fill(parkingImage, Clock.DeltaTime))
-        {
-            ActivateParking();
-        }
-        if (PassengerCount == 1 && !isPassengerIsInTheBus)
-        {
-            DriveBusAgain();
-        }
-    }
-
-    public void ActivateParking()
-    {
-        isReadyTostartParking = true;
-        ParkingBay.BeginHold(parkingImage, Buses, Transform, MainCamera, ParkingCamera);
-        ParkingBay.HideArrow(Transform);
-        ParkingBay.HideMarker(Transform);
+        base.ActivateParking();
         CallLater(nameof(DoorOpenButtonClicked), DoorDelay);
     }
 
@@ -69,7 +33,7 @@ public sealed class FinalPositionScript : Behaviour
     }
 
     /// <summary>The first passenger is off: the level is complete, the bus held behind the success dialog.</summary>
-    public void DriveBusAgain()
+    public override void DriveBusAgain()
     {
         isPassengerIsInTheBus = true;
         Runtime.FindObjectOfType<GameplayScript>()?.ShowGameComplete();

@@ -1,6 +1,4 @@
-using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
-using Wayfare.Engine.UI;
 
 namespace Wayfare.Missions;
 
@@ -9,54 +7,20 @@ namespace Wayfare.Missions;
 /// door button sends the waiting passenger to the bus, and once the passenger has boarded the bus
 /// drives on, the next objective is shown and the bay is gone.
 /// </summary>
-public sealed class ParkingPositionScript : Behaviour
+public sealed class ParkingPositionScript : BusBay
 {
     /// <summary>Passengers that reached the end of their walk into a bus.</summary>
     public static int PassengerCount;
 
-    public UIImage? parkingImage;
-    public SceneObject? MainCamera;
-    public SceneObject? ParkingCamera;
-    public SceneObject?[] Buses = new SceneObject?[ParkingBay.BusCount];
     public SceneObject? OpenGateButton;
     public SceneObject? FinalPosition;
 
-    private bool isInParkingPosition;
-    private bool isReadyTostartParking;
-    private bool isPassengerIsInTheBus;
+    protected override int Arrived { get => PassengerCount; set => PassengerCount = value; }
 
-    protected override void OnStart()
+    public override void ActivateParking()
     {
-        ParkingBay.FindBuses(Runtime, Buses);
-        PassengerCount = 0;
-        isInParkingPosition = false;
-        isReadyTostartParking = false;
-        isPassengerIsInTheBus = false;
-    }
-
-    protected override void OnTriggerEnter(Collider other) => isInParkingPosition |= ParkingBay.Enter(other, parkingImage);
-
-    protected override void OnTriggerExit(Collider other) => isInParkingPosition &= !ParkingBay.Leave(other, parkingImage);
-
-    protected override void OnFrame()
-    {
-        if (isInParkingPosition && !isReadyTostartParking && ParkingBay.Fill(parkingImage, Clock.DeltaTime))
-        {
-            ActivateParking();
-        }
-        if (PassengerCount == 1 && !isPassengerIsInTheBus)
-        {
-            DriveBusAgain();
-        }
-    }
-
-    public void ActivateParking()
-    {
-        isReadyTostartParking = true;
-        ParkingBay.BeginHold(parkingImage, Buses, Transform, MainCamera, ParkingCamera);
+        base.ActivateParking();
         OpenGateButton?.SetActive(true);
-        ParkingBay.HideMarker(Transform);
-        ParkingBay.HideArrow(Transform);
     }
 
     /// <summary>The door button: the waiting passenger walks to the bus.</summary>
@@ -66,7 +30,7 @@ public sealed class ParkingPositionScript : Behaviour
         OpenGateButton?.SetActive(false);
     }
 
-    public void DriveBusAgain()
+    public override void DriveBusAgain()
     {
         isPassengerIsInTheBus = true;
         ParkingBay.SwitchCameras(MainCamera, ParkingCamera, parking: false);
