@@ -45,8 +45,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
     public bool Focused { get; set; } = true;
 
-    /// <summary>Every rumble the game asked of the pad, strength and seconds.</summary>
-    public List<(float Strength, float Seconds)> Rumbles { get; } = new();
+    /// <summary>How many rumbles the game asked of the pad (counted, not kept, so a long scripted run holds no growing list).</summary>
+    public int RumbleCount { get; private set; }
 
     public void SetPointer(int id, Vector2 position, bool held) => _pointers[id] = (position, held);
 
@@ -65,7 +65,7 @@ public sealed class ScriptedInput : IInputSource
         var pad = state.Gamepad;
         if (pad.RumbleSeconds > 0f)
         {
-            Rumbles.Add((pad.RumbleStrength, pad.RumbleSeconds));
+            RumbleCount++;
             pad.RumbleSeconds = 0f;
         }
         pad.Connected = GamepadConnected;

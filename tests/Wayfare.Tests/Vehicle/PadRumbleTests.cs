@@ -19,13 +19,13 @@ public sealed class PadRumbleTests : IDisposable
         var host = TestLevel.Host();
         host.PressOk();
         host.StepSeconds(1);
-        Assert.Empty(host.Input.Rumbles);
+        Assert.Equal(0, host.Input.RumbleCount);
 
         var bus = host.DrivenBus();
         bus.Transform.Position += new Vector3(0f, 15f, 0f);
         bus.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         host.StepSeconds(3);
 
-        Assert.Equal(rumble, host.Input.Rumbles.Count > 0);
+        Assert.Equal(rumble, host.Input.RumbleCount > 0);
     }
 }
