@@ -40,7 +40,7 @@ public static class GameSetup
     {
         var folder = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = PrefsStore.Open(folder, runtime.Log, takeFolder: true);
-        Settings.Open(folder, runtime.Log, save: runtime.Prefs.IsSavedToDisk);
+        Settings.Open(folder, runtime.Log, save: runtime.Prefs.MayWriteDataFolder);
         SettingsApplier.Attach(runtime);
         // Scripted and headless runs, and runs opened on a chosen scene, start without the first start's question.
         FirstRunScript.Ask = !options.Headless && options.Scene is null;
