@@ -67,8 +67,8 @@ public static class GameSetup
     {
         var report = new RunReport
         {
-            Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
-            TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
+            Cash = SavedProgress.Cash(runtime.Prefs),
+            TotalLevels = SavedProgress.TotalLevels(runtime.Prefs),
         };
         var level = runtime.FindObjectOfType<GameplayScript>();
         if (level is null)

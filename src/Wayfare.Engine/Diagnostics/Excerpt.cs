@@ -16,7 +16,10 @@ public static class Excerpt
     public const int MaxMessage = 200;
 
     /// <summary>The text in double quotes, escaped and cut to <see cref="MaxQuoted"/> characters.</summary>
-    public static string Quote(string text) => "\"" + Escape(text, MaxQuoted).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+    public static string Quote(string text) => "\"" + Short(text).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+
+    /// <summary>The text escaped and cut to <see cref="MaxQuoted"/> characters, for the caller to quote.</summary>
+    public static string Short(string text) => Escape(text, MaxQuoted);
 
     /// <summary>The text on one line, escaped and cut to <paramref name="max"/> characters.</summary>
     public static string OneLine(string text, int max = MaxMessage) => Escape(text, max);

@@ -38,11 +38,11 @@ public sealed class InputScriptPlayer
             }
             catch (InvalidOperationException e) when (action.Optional)
             {
-                _host.Log.Info($"input: line {action.Line} (optional) skipped: {e.Message}");
+                _host.Log.Info($"input: line {action.Line} (optional) skipped: {Diagnostics.Excerpt.OneLine(e.Message)}");
             }
             catch (InvalidOperationException e)
             {
-                Failure = $"line {action.Line}: {e.Message}";
+                Failure = $"line {action.Line}: {Diagnostics.Excerpt.OneLine(e.Message)}";
                 _host.Log.Error($"input: {Failure}");
             }
         }
