@@ -52,6 +52,9 @@ public sealed class PrefsStore
     /// <summary>True while sets reach the disk: false for a store in memory, in a folder another process owns, and while writes fail.</summary>
     public bool IsSavedToDisk => _file is { IsSaving: true };
 
+    /// <summary>True for a store of a data folder whose values are not reaching it (another process owns the folder, or writes fail): worth telling the player.</summary>
+    public bool IsNotBeingSaved => _file is { IsSaving: false };
+
     /// <summary>False for a store in memory and in a folder another process owns: nothing beside it should be written either.</summary>
     public bool MayWriteDataFolder => _file is { MayWrite: true };
 
