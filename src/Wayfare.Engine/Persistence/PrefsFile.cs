@@ -77,14 +77,28 @@ internal sealed class PrefsFile
     /// </summary>
     public Dictionary<string, StoredValue> Load()
     {
-        string? problem;
         try
         {
             if (!DataFile.IsThere(_path))
             {
-                // Nothing there, or a folder that may not be looked into: say which.
+                // Nothing there, or a folder that may not be looked into: only the second is trouble.
                 _ = File.GetAttributes(_path);
             }
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
+        catch (Exception exception) when (FileSystemFailure.Is(exception))
+        {
+            // Progress may be in there: a save from this run would write over it.
+            _readOnly = true;
+            _log.Warning($"Saved progress {_path} could not be read ({Excerpt.OneLine(exception.Message)}); started from defaults, and this run does not save progress so as not to write over it.");
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
+        string? problem;
+        try
+        {
             var bytes = DataFile.Read(_path, out problem);
             if (bytes is not null)
             {
@@ -98,10 +112,6 @@ internal sealed class PrefsFile
                 }
                 problem = formatProblem;
             }
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
         catch (Exception exception) when (FileSystemFailure.Is(exception))
         {

@@ -9,6 +9,7 @@ using Wayfare.Testing;
 namespace Wayfare.Tests.Hosting;
 
 /// <summary>The real game process when a file it writes says no: the run's progress is kept and the trouble said in one line.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ProgressThroughFailuresTests
 {
     private static PrefsStore ReadBack(string data) => PrefsStore.Open(data, new Log(sink: null));
@@ -42,6 +43,60 @@ public sealed class ProgressThroughFailuresTests
         Assert.Contains($"{DataFolderLock.FileName} is a folder", errors);
         Assert.DoesNotContain("Another Wayfare process", errors);
         Assert.Equal(2, ReadBack(data).GetInt(PrefsKeys.ShowRateDialog));
+    }
+
+    [Fact]
+    public void ALockFileOfAnotherUserIsOneWarningNamingTheCauseAndTheRunSaves()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        Directory.CreateDirectory(data);
+        var lockFile = Path.Combine(data, DataFolderLock.FileName);
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, UnixFileMode.None);
+        // As root the game runs as another user: the folder is that user's, the lock file root's.
+        GiveToTheOtherUser(data);
+
+        var (exit, _, errors) = GameProcess.RunAsAnotherUser("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.True(exit == 0, errors);
+        var warning = Assert.Single(errors.Split('\n'), l => l.StartsWith("warning:", StringComparison.Ordinal));
+        Assert.Contains("Cannot lock the data folder", warning);
+        Assert.Contains(lockFile, warning);
+        Assert.Equal(2, ReadBack(data).GetInt(PrefsKeys.ShowRateDialog));
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeReadSaysProgressCouldNotBeReadAndWritesNothingOverIt()
+    {
+        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        var seeded = ReadBack(data);
+        seeded.SetInt(PrefsKeys.UserCash, 700);
+        seeded.Save();
+        var before = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        File.SetUnixFileMode(data, UnixFileMode.None);
+        try
+        {
+            var (exit, _, errors) = GameProcess.RunAsAnotherUser("--headless", "--frames", "30", "--data-dir", data);
+
+            Assert.True(exit == 0, errors);
+            Assert.Contains("could not be read", errors);
+            Assert.Contains("Cannot save progress", errors);
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+    }
+
+    private static void GiveToTheOtherUser(string folder)
+    {
+        if (GameProcess.IsRoot)
+        {
+            using var chown = System.Diagnostics.Process.Start("chown", [GameProcess.OtherUserId.ToString(System.Globalization.CultureInfo.InvariantCulture), folder])!;
+            chown.WaitForExit();
+            Assert.Equal(0, chown.ExitCode);
+        }
     }
 
     [Fact]
