@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wayfare.Engine.Diagnostics;
 
 namespace Wayfare.Engine.Persistence;
 
@@ -57,22 +58,40 @@ internal static class DataFile
     }
 
     /// <summary>
-    /// Renames whatever stands at the path (a link is moved, not what it points to) to
-    /// "NAME.corrupt-TIME" and returns that name; throws what the file system throws.
+    /// Keeps a damaged file for a human to look at, so that no later save can destroy it: renames
+    /// whatever stands at the path (a link is moved, not what it points to) to
+    /// "NAME.corrupt-TIME", with the one warning "<paramref name="name"/> <paramref name="problem"/>;
+    /// kept it as … and <paramref name="outcome"/>." A run that may not write the folder leaves
+    /// the file where it is and only warns. False when the file stayed: then
+    /// <paramref name="mayWrite"/> is false, as nothing may be written over it.
     /// </summary>
-    public static string MoveAside(string path)
+    public static bool KeepAside(string path, string name, string problem, string outcome, Log log, ref bool mayWrite)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        if (!mayWrite)
         {
-            Directory.Move(path, aside);
+            log.Warning($"{name} {problem}; {outcome} for this run.");
+            return false;
         }
-        else
+        try
         {
-            File.Move(path, aside);
+            var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+            log.Warning($"{name} {problem}; kept it as {aside} and {outcome}.");
+            return true;
         }
-        return aside;
+        catch (Exception exception) when (FileSystemFailure.Is(exception))
+        {
+            mayWrite = false;
+            log.Warning($"{name} {problem} and could not be kept aside ({Excerpt.OneLine(exception.Message)}); {outcome}, and this run writes nothing over it.");
+            return false;
+        }
     }
 
     /// <summary>The first few notes on a damaged file, on one line; a file damaged all over would otherwise make an endless one.</summary>

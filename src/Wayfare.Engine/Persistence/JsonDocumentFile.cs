@@ -102,26 +102,5 @@ public sealed class JsonDocumentFile<T> where T : class
         }
     }
 
-    // Keeps a bad file for a human to look at, so the next save cannot destroy it; a file that
-    // cannot be moved is left alone, and so this run writes nothing over it.
-    private bool KeepAside(string problem, string outcome)
-    {
-        if (!_mayWrite)
-        {
-            _log.Warning($"{Path} {problem}; {outcome} for this run.");
-            return false;
-        }
-        try
-        {
-            var aside = DataFile.MoveAside(Path);
-            _log.Warning($"{Path} {problem}; kept it as {aside} and {outcome}.");
-            return true;
-        }
-        catch (Exception e) when (FileSystemFailure.Is(e))
-        {
-            _mayWrite = false;
-            _log.Warning($"{Path} {problem} and could not be kept aside ({Excerpt.OneLine(e.Message)}); {outcome} for this run.");
-            return false;
-        }
-    }
+    private bool KeepAside(string problem, string outcome) => DataFile.KeepAside(Path, Path, problem, outcome, _log, ref _mayWrite);
 }

@@ -16,8 +16,8 @@ internal sealed class PrefsFile
     private readonly string _path;
     private readonly Log _log;
 
-    /// <summary>This run only reads: another process owns the folder, or a damaged file could not be kept aside.</summary>
-    private bool _readOnly;
+    /// <summary>False when this run only reads: another process owns the folder, or a file there could not be read or kept aside.</summary>
+    private bool _mayWrite = true;
 
     /// <summary>The latest write (or the start's check that one can be made) failed.</summary>
     private bool _failing;
@@ -51,7 +51,7 @@ internal sealed class PrefsFile
             FolderLock = DataFolderLock.TryTake(folder, out var problem);
             if (FolderLock is null && problem is null)
             {
-                _readOnly = true;
+                _mayWrite = false;
                 _log.Warning($"Another Wayfare process is using the data folder {folder}; this run does not save progress.");
             }
             else if (problem is not null && !_failing)
@@ -62,10 +62,10 @@ internal sealed class PrefsFile
     }
 
     /// <summary>True while values reach the disk: the folder is this run's and the latest write went through.</summary>
-    public bool IsSaving => !_readOnly && !_failing;
+    public bool IsSaving => _mayWrite && !_failing;
 
     /// <summary>False when this run never writes (another process owns the folder).</summary>
-    public bool MayWrite => !_readOnly;
+    public bool MayWrite => _mayWrite;
 
     /// <summary>The lock that makes the folder this process's own, held as long as the file is in use.</summary>
     public DataFolderLock? FolderLock { get; }
@@ -92,7 +92,7 @@ internal sealed class PrefsFile
         catch (Exception exception) when (FileSystemFailure.Is(exception))
         {
             // Progress may be in there: a save from this run would write over it.
-            _readOnly = true;
+            _mayWrite = false;
             _log.Warning($"Saved progress {_path} could not be read ({Excerpt.OneLine(exception.Message)}); started from defaults, and this run does not save progress so as not to write over it.");
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
@@ -128,7 +128,7 @@ internal sealed class PrefsFile
     /// </summary>
     public bool Write(Dictionary<string, StoredValue> values)
     {
-        if (_readOnly)
+        if (!_mayWrite)
         {
             return true;
         }
@@ -161,29 +161,8 @@ internal sealed class PrefsFile
         }
     }
 
-    // Keeps a bad file for a human to look at, so the next save cannot destroy it. A run that
-    // does not own the folder leaves it where it is, for the owner to deal with, and so does a
-    // run that cannot move it: that one saves nothing rather than write over it.
-    private bool MoveAside(string problem, string outcome)
-    {
-        if (_readOnly)
-        {
-            _log.Warning($"Saved progress {_path} {problem}; {outcome} for this run.");
-            return false;
-        }
-        try
-        {
-            var aside = DataFile.MoveAside(_path);
-            _log.Warning($"Saved progress {_path} {problem}; kept it as {aside} and {outcome}.");
-            return true;
-        }
-        catch (Exception exception) when (FileSystemFailure.Is(exception))
-        {
-            _readOnly = true;
-            _log.Warning($"Saved progress {_path} {problem} and could not be kept aside ({Excerpt.OneLine(exception.Message)}); {outcome}, and this run does not save progress.");
-            return false;
-        }
-    }
+    // A run that does not own the folder leaves a bad file where it is, for the owner to deal with.
+    private bool MoveAside(string problem, string outcome) => DataFile.KeepAside(_path, $"Saved progress {_path}", problem, outcome, _log, ref _mayWrite);
 
     private void Failed(Exception exception)
     {
