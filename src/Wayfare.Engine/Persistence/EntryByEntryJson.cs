@@ -14,8 +14,11 @@ namespace Wayfare.Engine.Persistence;
 /// </summary>
 internal static class EntryByEntryJson
 {
+    /// <summary>Where a note places the document itself; an entry is named by its path ("Display.Width").</summary>
+    private const string TopLevel = "the top level";
+
     public static T Read<T>(JsonElement root, JsonTypeInfo<T> type, List<string> leftOut) where T : class =>
-        Read(root, type, "the file", leftOut) as T ?? throw new JsonException("the top level holds no document");
+        Read(root, type, TopLevel, leftOut) as T ?? throw new JsonException("the top level holds no document");
 
     private static object? Read(JsonElement element, JsonTypeInfo type, string where, List<string> leftOut) => type.Kind switch
     {
@@ -34,7 +37,7 @@ internal static class EntryByEntryJson
         var target = type.CreateObject!();
         foreach (var entry in element.EnumerateObject())
         {
-            var name = $"{(where == "the file" ? "" : where + ".")}{entry.Name}";
+            var name = where == TopLevel ? entry.Name : $"{where}.{entry.Name}";
             var property = type.Properties.FirstOrDefault(p => p.Name == entry.Name && p.Set is not null);
             if (property is null)
             {

@@ -69,7 +69,7 @@ public static class HeadlessRun
             throw new OptionException($"unknown scene '{startScene}'");
         }
 
-        var player = script is null ? null : new InputScriptPlayer(script, host);
+        var player = script is null ? null : new InputScriptPlayer(script, host, options.InputFile);
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);
         var statistics = new FrameStatistics();
