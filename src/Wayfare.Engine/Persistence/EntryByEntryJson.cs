@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Wayfare.Engine.Diagnostics;
@@ -30,23 +32,17 @@ internal static class EntryByEntryJson
 
     private static object ReadObject(JsonElement element, JsonTypeInfo type, string where, List<string> leftOut)
     {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException($"{where} is not an object");
-        }
         var target = type.CreateObject!();
-        foreach (var entry in element.EnumerateObject())
+        foreach (var (name, path, value) in Entries(element, where, leftOut))
         {
-            var name = where == TopLevel ? entry.Name : $"{where}.{entry.Name}";
-            var property = type.Properties.FirstOrDefault(p => p.Name == entry.Name && p.Set is not null);
+            var property = type.Properties.FirstOrDefault(p => p.Name == name && p.Set is not null);
             if (property is null)
             {
-                leftOut.Add($"{Excerpt.Quote(name)} is not a setting");
-                continue;
+                leftOut.Add($"{Excerpt.Quote(path)} is not a setting");
             }
-            if (TryRead(entry.Value, type.Options.GetTypeInfo(property.PropertyType), name, leftOut, out var value))
+            else if (TryRead(value, type.Options.GetTypeInfo(property.PropertyType), path, leftOut, out var read))
             {
-                property.Set!(target, value);
+                property.Set!(target, read);
             }
         }
         return target;
@@ -54,29 +50,46 @@ internal static class EntryByEntryJson
 
     private static object ReadDictionary(JsonElement element, JsonTypeInfo type, string where, List<string> leftOut)
     {
+        var target = (IDictionary)type.CreateObject!();
+        var keyType = type.Options.GetTypeInfo(type.KeyType!);
+        var valueType = type.Options.GetTypeInfo(type.ElementType!);
+        foreach (var (name, path, value) in Entries(element, where, leftOut))
+        {
+            // A key is read as the JSON string it is written as.
+            using var key = JsonDocument.Parse($"\"{JsonEncodedText.Encode(name)}\"");
+            if (!TryRead(key.RootElement, keyType, path, null, out var parsedKey) || parsedKey is null)
+            {
+                leftOut.Add($"{Excerpt.Quote(path)} is not a setting");
+            }
+            else if (TryRead(value, valueType, path, leftOut, out var read))
+            {
+                target[parsedKey] = read;
+            }
+        }
+        return target;
+    }
+
+    /// <summary>The entries of an object with their names and paths; a name that is not valid text is noted and skipped.</summary>
+    private static IEnumerable<(string Name, string Path, JsonElement Value)> Entries(JsonElement element, string where, List<string> leftOut)
+    {
         if (element.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException($"{where} is not an object");
         }
-        var target = (IDictionary)type.CreateObject!();
-        var keyType = type.Options.GetTypeInfo(type.KeyType!);
-        var valueType = type.Options.GetTypeInfo(type.ElementType!);
         foreach (var entry in element.EnumerateObject())
         {
-            var name = $"{where}.{entry.Name}";
-            // A key is read as the JSON string it is written as.
-            using var key = JsonDocument.Parse($"\"{JsonEncodedText.Encode(entry.Name)}\"");
-            if (!TryRead(key.RootElement, keyType, name, null, out var parsedKey) || parsedKey is null)
+            string name;
+            try
             {
-                leftOut.Add($"{Excerpt.Quote(name)} is not a setting");
+                name = entry.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                leftOut.Add($"a name in {where} that is not valid text");
                 continue;
             }
-            if (TryRead(entry.Value, valueType, name, leftOut, out var value))
-            {
-                target[parsedKey] = value;
-            }
+            yield return (name, where == TopLevel ? name : $"{where}.{name}", entry.Value);
         }
-        return target;
     }
 
     /// <param name="leftOut">Where the note goes when the value does not fit; null to leave the note to the caller.</param>
@@ -89,7 +102,9 @@ internal static class EntryByEntryJson
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException or OverflowException)
         {
-            leftOut?.Add($"{Excerpt.Quote(where)} cannot be {Excerpt.OneLine(element.GetRawText(), Excerpt.MaxQuoted)}");
+            // The raw bytes may not even be UTF-8: decoded with replacement characters for the note.
+            var raw = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8Value(element));
+            leftOut?.Add($"{Excerpt.Quote(where)} cannot be {Excerpt.Short(raw)}");
             value = null;
             return false;
         }
