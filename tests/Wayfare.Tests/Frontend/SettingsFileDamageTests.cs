@@ -13,18 +13,16 @@ public sealed class SettingsFileDamageTests : IDisposable
     // The player's own choices around the damaged entry, all of which must survive it.
     private const string Around = "\"Sound\": { \"Music\": 0.3 }, \"Controls\": { \"Actions\": { \"Nitro\": { \"Key\": \"M\" } } }";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("wayfare-settings-").FullName;
+    private readonly SettingsFolder _data = new();
     private readonly Log _log = new(sink: null);
 
-    public void Dispose()
-    {
-        GameSettingsStore.UseInMemory();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
-    private string FilePath => Path.Combine(_folder, GameSettings.FileName);
+    private string Folder => _data.Path;
 
-    private string[] Aside => Directory.GetFileSystemEntries(_folder, GameSettings.FileName + ".corrupt-*");
+    private string FilePath => Path.Combine(Folder, GameSettings.FileName);
+
+    private string[] Aside => Directory.GetFileSystemEntries(Folder, GameSettings.FileName + ".corrupt-*");
 
     public static TheoryData<string, string> FilesWithOneBadEntry => new()
     {
@@ -43,7 +41,7 @@ public sealed class SettingsFileDamageTests : IDisposable
         var contents = $"{{ {Around}, {entry} }}";
         File.WriteAllText(FilePath, contents);
 
-        GameSettingsStore.Open(_folder, _log);
+        GameSettingsStore.Open(Folder, _log);
 
         var settings = GameSettingsStore.Current;
         Assert.True(settings.Sound.Music == 0.3f, damage);
@@ -53,7 +51,7 @@ public sealed class SettingsFileDamageTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(Assert.Single(Aside)));
         // What was kept is written back, so the next start reads it without a word.
         var quiet = new Log(sink: null);
-        GameSettingsStore.Open(_folder, quiet);
+        GameSettingsStore.Open(Folder, quiet);
         Assert.Empty(quiet.Lines);
         Assert.Equal(0.3f, GameSettingsStore.Current.Sound.Music);
         Assert.Equal(Key.M, GameSettingsStore.Current.Controls.For(GameAction.Nitro).Key);
@@ -64,7 +62,7 @@ public sealed class SettingsFileDamageTests : IDisposable
     {
         File.WriteAllText(FilePath, "{ \"Quality\": { \"Shadows\": \"Hgh\", \"Detail\": \"Low\" }, \"Display\": { \"Width\": 1280.5, \"Height\": 800 } }");
 
-        GameSettingsStore.Open(_folder, _log);
+        GameSettingsStore.Open(Folder, _log);
 
         var settings = GameSettingsStore.Current;
         Assert.Equal((QualityLevel.High, QualityLevel.Low), (settings.Quality.Shadows, settings.Quality.Detail));
@@ -77,7 +75,7 @@ public sealed class SettingsFileDamageTests : IDisposable
     {
         File.WriteAllText(FilePath, $"{{ {Around} }}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        GameSettingsStore.Open(_folder, _log);
+        GameSettingsStore.Open(Folder, _log);
 
         Assert.Equal(0.3f, GameSettingsStore.Current.Sound.Music);
         Assert.Empty(_log.Lines);
@@ -89,7 +87,7 @@ public sealed class SettingsFileDamageTests : IDisposable
     {
         File.WriteAllText(FilePath, $"{{ {Around}, \"Controls\": {{ \"Actions\": {{ \"Accelerate\": {{ \"Key\": \"Escape\" }}, \"Nitro\": {{ \"Key\": \"M\" }}, \"MenuBack\": {{ \"Key\": \"Q\" }} }} }} }}");
 
-        GameSettingsStore.Open(_folder, _log);
+        GameSettingsStore.Open(Folder, _log);
 
         var controls = GameSettingsStore.Current.Controls;
         Assert.Equal(Key.W, controls.For(GameAction.Accelerate).Key);
@@ -120,7 +118,7 @@ public sealed class SettingsFileDamageTests : IDisposable
                 File.CreateSymbolicLink(FilePath, kind["link to ".Length..]);
                 break;
             case "link to nothing":
-                File.CreateSymbolicLink(FilePath, Path.Combine(_folder, "gone"));
+                File.CreateSymbolicLink(FilePath, Path.Combine(Folder, "gone"));
                 break;
             case "folder":
                 Directory.CreateDirectory(FilePath);
@@ -130,7 +128,7 @@ public sealed class SettingsFileDamageTests : IDisposable
                 break;
         }
 
-        var opening = Task.Run(() => GameSettingsStore.Open(_folder, _log));
+        var opening = Task.Run(() => GameSettingsStore.Open(Folder, _log));
         var finished = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))) == opening;
         if (!finished)
         {
@@ -148,11 +146,11 @@ public sealed class SettingsFileDamageTests : IDisposable
     [Fact]
     public void ASettingsFileThatIsALinkIsWrittenThroughToItsTarget()
     {
-        var target = Path.Combine(_folder, "dotfiles-settings.json");
+        var target = Path.Combine(Folder, "dotfiles-settings.json");
         File.WriteAllText(target, "{ \"Sound\": { \"Music\": 0.3 } }");
         File.CreateSymbolicLink(FilePath, target);
 
-        GameSettingsStore.Open(_folder, _log);
+        GameSettingsStore.Open(Folder, _log);
         GameSettingsStore.Change(s => s.Sound.Music = 0.6f);
 
         Assert.NotNull(new FileInfo(FilePath).LinkTarget);

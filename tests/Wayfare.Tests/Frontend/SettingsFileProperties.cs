@@ -12,13 +12,11 @@ namespace Wayfare.Tests.Frontend;
 
 public sealed class SettingsFileProperties : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("wayfare-settings-").FullName;
+    private readonly SettingsFolder _data = new();
 
-    public void Dispose()
-    {
-        GameSettingsStore.UseInMemory();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
+
+    private string Folder => _data.Path;
 
     // A settings file as the game writes it, with some choices of the player's in it.
     private static readonly Lazy<byte[]> RealFile = new(() =>
@@ -63,7 +61,7 @@ public sealed class SettingsFileProperties : IDisposable
             {
                 return;
             }
-            var folder = Directory.CreateDirectory(Path.Combine(_folder, Guid.NewGuid().ToString("N"))).FullName;
+            var folder = Directory.CreateDirectory(Path.Combine(Folder, Guid.NewGuid().ToString("N"))).FullName;
             var file = Path.Combine(folder, GameSettings.FileName);
             File.WriteAllBytes(file, bytes);
             var log = new Log(sink: null);
