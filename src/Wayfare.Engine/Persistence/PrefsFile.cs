@@ -64,7 +64,7 @@ internal sealed class PrefsFile
     /// <summary>True while values reach the disk: the folder is this run's and the latest write went through.</summary>
     public bool IsSaving => _mayWrite && !_failing;
 
-    /// <summary>False when this run never writes (another process owns the folder).</summary>
+    /// <summary>False when this run never writes: another process owns the folder, or a file there may not be written over.</summary>
     public bool MayWrite => _mayWrite;
 
     /// <summary>The lock that makes the folder this process's own, held as long as the file is in use.</summary>
