@@ -19,7 +19,7 @@ public sealed class GameOptions
 
     public string? InputFile { get; set; }
 
-    public bool Autopilot { get; set; }
+    public AutopilotKind Autopilot { get; set; }
 
     public string? ReportFile { get; set; }
 

@@ -1,0 +1,126 @@
+namespace Wayfare.ScreenPlay;
+
+/// <summary>
+/// The screen player's driving, from what the driver's seat shows: the wheel turns the bus
+/// towards the route arrow (the bend it implies, through the bus's wheelbase), and the pedal
+/// holds a speed the screen allows — slower the more the arrow turns, slow enough for an
+/// announced turn, a goal to stop at ("… stop", "Finish") or something in the way. Wedged, it
+/// backs off with the wheel the other way; a goal behind it it turns round to.
+/// </summary>
+internal sealed class Driver
+{
+    /// <summary>The speedometer reads in km/h.</summary>
+    private const float KmhPerMetrePerSecond = 3.6f;
+
+    private const float Cruise = 15f;
+    private const float SlowestBend = 4f;
+    private const float ArriveSpeed = 2f;
+    private const float Braking = 2.5f;
+    private const float Cornering = 2.5f;
+    private const float TurnSpeed = 5f;
+
+    /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
+    private const float AimDistance = 25f;
+    private const float Wheelbase = 5.6f;
+
+    /// <summary>A bus's steering: full lock, the least at speed, and the sideways pull the lock narrows to.</summary>
+    private const float MaxLock = 32f;
+    private const float MinLock = 3f;
+    private const float LockPull = 4f;
+
+    /// <summary>Room kept to whatever is in the way.</summary>
+    private const float Gap = 5f;
+
+    private const float StuckSeconds = 2f;
+    private const float BackOffSeconds = 2.5f;
+
+    private readonly ScreenView _view;
+    private float _stuckFor;
+    private float _backingFor;
+    private float _lastSteer;
+
+    public Driver(ScreenView view) => _view = view;
+
+    /// <summary>Hold the nitro: on a straight clear road with the goal far ahead.</summary>
+    public bool WantsNitro { get; private set; }
+
+    /// <summary>The pedal (1 accelerator, −1 brake or reverse, 0 neither) and the wanted wheel −1…1.</summary>
+    public (int Pedal, float Steer) Decide(float seconds, bool stop)
+    {
+        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond;
+        WantsNitro = false;
+        if (_backingFor > 0f)
+        {
+            _backingFor -= seconds;
+            return (-1, -_lastSteer);
+        }
+        if (stop)
+        {
+            return (speed > 0.2f ? -1 : 0, 0f);
+        }
+        var turn = _view.ArrowTurn ?? 0f;
+        var steer = Steer(turn, speed);
+        var target = Target(turn);
+        var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
+        if (target < 0.3f && speed < 0.3f)
+        {
+            pedal = 0;
+        }
+        _stuckFor = pedal > 0 && speed < 0.3f ? _stuckFor + seconds : 0f;
+        if (_stuckFor > StuckSeconds)
+        {
+            _stuckFor = 0f;
+            _backingFor = BackOffSeconds;
+        }
+        _lastSteer = steer;
+        WantsNitro = pedal > 0 && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;
+        return (pedal, steer);
+    }
+
+    /// <summary>Pure pursuit of the arrow's point: the wheel angle of the bend through it, as a share of the lock at this speed.</summary>
+    private static float Steer(float turn, float speed)
+    {
+        var alpha = turn * MathF.PI / 180f;
+        var wheel = MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / AimDistance) * 180f / MathF.PI;
+        if (MathF.Abs(turn) > 90f)
+        {
+            // The goal is behind: turn round as tightly as the bus goes.
+            wheel = MathF.Sign(turn) * MaxLock;
+        }
+        var squared = speed * speed;
+        var lockAngle = squared < 1e-3f ? MaxLock : Math.Clamp(MathF.Atan(Wheelbase * LockPull / squared) * 180f / MathF.PI, MinLock, MaxLock);
+        return Math.Clamp(wheel / lockAngle, -1f, 1f);
+    }
+
+    /// <summary>The speed the screen allows now, m/s.</summary>
+    private float Target(float turn)
+    {
+        var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
+        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt(Cornering * AimDistance / (2f * sine)), SlowestBend, Cruise);
+        if (TurnIn(_view.Notice) is { } metres)
+        {
+            target = MathF.Min(target, Reachable(TurnSpeed, metres));
+        }
+        if (_view.Place is { } place && IsStop(place) && _view.Distance is { } distance)
+        {
+            target = MathF.Min(target, distance <= 0f ? 0f : Reachable(ArriveSpeed, distance));
+        }
+        if (_view.Obstacle is { } obstacle)
+        {
+            target = MathF.Min(target, Reachable(0f, obstacle - Gap));
+        }
+        return target;
+    }
+
+    /// <summary>The speed from which a comfortable brake comes down to this one in this many metres.</summary>
+    private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
+
+    /// <summary>A goal to pull up at: a bus stop, or the finish (a bay or a stunt finish there to stop on).</summary>
+    private static bool IsStop(string place) => place.EndsWith(" stop", StringComparison.Ordinal) || place == "Finish";
+
+    /// <summary>"Turn left in 60 m" as 60.</summary>
+    public static float? TurnIn(string? notice) =>
+        notice is not null && notice.StartsWith("Turn ", StringComparison.Ordinal) && notice.IndexOf(" in ", StringComparison.Ordinal) is var at and > 0
+            ? ScreenView.Metres(notice[(at + 4)..])
+            : null;
+}
