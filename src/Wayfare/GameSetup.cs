@@ -47,7 +47,7 @@ public static class GameSetup
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
         EnvironmentLook.Attach(runtime);
-        if (options.Autopilot == AutopilotKind.Route)
+        if (options.Autopilot)
         {
             Autopilot.TurnOnFor(runtime);
         }

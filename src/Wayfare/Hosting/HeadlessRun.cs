@@ -70,7 +70,7 @@ public static class HeadlessRun
             throw new OptionException($"unknown scene '{startScene}'");
         }
 
-        if (options.Autopilot == AutopilotKind.Screen)
+        if (options.ScreenPlayer)
         {
             ScreenPlayer.Attach(host);
         }

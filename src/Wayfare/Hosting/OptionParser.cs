@@ -58,7 +58,8 @@ public static class OptionParser
                 case "--frames": options.Frames = Integer(args, ref i, 1, long.MaxValue); break;
                 case "--seconds": options.Seconds = Number(args, ref i); break;
                 case "--input": options.InputFile = Value(args, ref i); break;
-                case "--autopilot": options.Autopilot = Autopilot(args, ref i); break;
+                case "--autopilot" when i + 1 < args.Count && args[i + 1] == "screen": options.ScreenPlayer = true; i++; break;
+                case "--autopilot": options.Autopilot = true; break;
                 case "--report": options.ReportFile = FileName(args, ref i); break;
                 case "--trace": options.TraceFile = FileName(args, ref i); break;
                 case "--verbose": options.Verbose = true; break;
@@ -80,7 +81,7 @@ public static class OptionParser
             foreach (var (set, name) in new[]
             {
                 (options.Frames is not null, "--frames"), (options.Seconds is not null, "--seconds"),
-                (options.InputFile is not null, "--input"), (options.Autopilot != AutopilotKind.None, "--autopilot"), (options.ReportFile is not null, "--report"),
+                (options.InputFile is not null, "--input"), (options.Autopilot || options.ScreenPlayer, "--autopilot"), (options.ReportFile is not null, "--report"),
             })
             {
                 if (set)
@@ -110,17 +111,6 @@ public static class OptionParser
         {
             throw new OptionException($"--quit-after {quit.ToString(CultureInfo.InvariantCulture)} closes the window before the screenshot at {(options.ScreenshotAt ?? WindowedRun.DefaultScreenshotSeconds).ToString(CultureInfo.InvariantCulture)} s");
         }
-    }
-
-    /// <summary>"--autopilot" alone is the route's autopilot; "--autopilot screen" the screen player.</summary>
-    private static AutopilotKind Autopilot(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 < args.Count && args[i + 1] == "screen")
-        {
-            i++;
-            return AutopilotKind.Screen;
-        }
-        return AutopilotKind.Route;
     }
 
     /// <summary>A file to write: a name, not an empty text.</summary>

@@ -15,8 +15,8 @@ internal sealed class Driver
     private const float Cruise = 15f;
     private const float SlowestBend = 4f;
     private const float ArriveSpeed = 2f;
-    private const float Braking = 2.5f;
-    private const float Cornering = 2.5f;
+    private const float Braking = 2f;
+    private const float Cornering = 2f;
     private const float TurnSpeed = 5f;
 
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
@@ -31,6 +31,13 @@ internal sealed class Driver
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
 
+    /// <summary>At a goal that shows nothing happening after this long, it creeps on to find where it starts.</summary>
+    private const float WaitAtGoalSeconds = 4f;
+    private const float CreepSpeed = 1.5f;
+
+    /// <summary>What a bus stop's gauge says while the bay fills: stay put.</summary>
+    private const string BayGauge = "BUS\nSTOP";
+
     private const float StuckSeconds = 2f;
     private const float BackOffSeconds = 2.5f;
 
@@ -38,6 +45,7 @@ internal sealed class Driver
     private float _stuckFor;
     private float _backingFor;
     private float _lastSteer;
+    private float _atGoalFor;
 
     public Driver(ScreenView view) => _view = view;
 
@@ -60,20 +68,22 @@ internal sealed class Driver
         }
         var turn = _view.ArrowTurn ?? 0f;
         var steer = Steer(turn, speed);
-        var target = Target(turn);
+        var target = Target(turn, seconds);
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
         {
             pedal = 0;
         }
-        _stuckFor = pedal > 0 && speed < 0.3f ? _stuckFor + seconds : 0f;
+        // Pressing on without moving, or held up by something close in front: wedged.
+        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
+        _stuckFor = (pedal > 0 || blocked) && speed < 0.3f ? _stuckFor + seconds : 0f;
         if (_stuckFor > StuckSeconds)
         {
             _stuckFor = 0f;
             _backingFor = BackOffSeconds;
         }
         _lastSteer = steer;
-        WantsNitro = pedal > 0 && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;
+        WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;
         return (pedal, steer);
     }
 
@@ -93,17 +103,19 @@ internal sealed class Driver
     }
 
     /// <summary>The speed the screen allows now, m/s.</summary>
-    private float Target(float turn)
+    private float Target(float turn, float seconds)
     {
         var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
         var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt(Cornering * AimDistance / (2f * sine)), SlowestBend, Cruise);
-        if (TurnIn(_view.Notice) is { } metres)
+        if (_view.TurnIn is { } metres)
         {
             target = MathF.Min(target, Reachable(TurnSpeed, metres));
         }
         if (_view.Place is { } place && IsStop(place) && _view.Distance is { } distance)
         {
-            target = MathF.Min(target, distance <= 0f ? 0f : Reachable(ArriveSpeed, distance));
+            _atGoalFor = distance <= 0f ? _atGoalFor + seconds : 0f;
+            var creep = _atGoalFor > WaitAtGoalSeconds && !_view.Texts.Contains(BayGauge) ? CreepSpeed : 0f;
+            target = MathF.Min(target, distance <= 0f ? creep : Reachable(ArriveSpeed, distance));
         }
         if (_view.Obstacle is { } obstacle)
         {
@@ -117,10 +129,4 @@ internal sealed class Driver
 
     /// <summary>A goal to pull up at: a bus stop, or the finish (a bay or a stunt finish there to stop on).</summary>
     private static bool IsStop(string place) => place.EndsWith(" stop", StringComparison.Ordinal) || place == "Finish";
-
-    /// <summary>"Turn left in 60 m" as 60.</summary>
-    public static float? TurnIn(string? notice) =>
-        notice is not null && notice.StartsWith("Turn ", StringComparison.Ordinal) && notice.IndexOf(" in ", StringComparison.Ordinal) is var at and > 0
-            ? ScreenView.Metres(notice[(at + 4)..])
-            : null;
 }

@@ -58,6 +58,9 @@ public sealed class ScreenView
     /// <summary>The guidance's notice ("Turn left in 60 m", …) while it shows one.</summary>
     public string? Notice { get; private set; }
 
+    /// <summary>The metres to the turn a "Turn left in 60 m" or "Turn right in 60 m" notice announces.</summary>
+    public float? TurnIn => TurnAnnounced(Notice);
+
     /// <summary>The speedometer's number (it shows no sign); null while no speedometer shows.</summary>
     public float? Speed { get; private set; }
 
@@ -140,6 +143,12 @@ public sealed class ScreenView
         var number = text.EndsWith(" m", StringComparison.Ordinal) ? text[..^2] : null;
         return number is not null && float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var metres) ? metres : null;
     }
+
+    /// <summary>"Turn left in 60 m" as 60; null for any other notice.</summary>
+    public static float? TurnAnnounced(string? notice) =>
+        notice is not null && notice.StartsWith("Turn ", StringComparison.Ordinal) && notice.IndexOf(" in ", StringComparison.Ordinal) is var at and > 0
+            ? Metres(notice[(at + 4)..])
+            : null;
 
     /// <summary>Each button's words: the texts drawn on it, in drawing order.</summary>
     private void Label()

@@ -45,6 +45,8 @@ public class CommandLineTests
     [InlineData("--seconds needs a number", "--headless", "--seconds", "-3")]
     [InlineData("--report needs a value", "--headless", "--report", "--frames", "3")]
     [InlineData("--frames needs --headless", "--frames", "3")]
+    [InlineData("--autopilot needs --headless", "--autopilot", "screen")]
+    [InlineData("unknown option 'sideways'", "--headless", "--autopilot", "sideways")]
     [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
     [InlineData("--report needs a file name", "--headless", "--report", "", "--frames", "1")]
     [InlineData("--report: cannot write '/'", "--headless", "--report", "/", "--frames", "1")]

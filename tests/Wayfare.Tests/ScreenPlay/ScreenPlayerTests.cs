@@ -1,0 +1,131 @@
+using System.Numerics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Prefabs;
+using Wayfare.ScreenPlay;
+
+namespace Wayfare.Tests.ScreenPlay;
+
+/// <summary>The player who sees only the screen: every level played through from a fresh save, and what it reads and presses.</summary>
+[Collection(LevelCollection.Name)]
+public sealed class ScreenPlayerTests
+{
+    public static TheoryData<string> Levels() => new(LevelCatalog.All.Select(level => level.Name));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheScreenPlayerCompletesTheLevelWithinItsTime(string name)
+    {
+        var level = LevelCatalog.Find(name)!;
+        var allowance = level.TimeAllowance ?? level.LevelTime;
+        var host = TestLevel.GameScene(name);
+        var player = ScreenPlayer.Attach(host);
+
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5), "the player never answered the objective");
+        var started = host.Runtime.Clock.FrameTime;
+        host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, allowance + 5);
+        var played = host.Runtime.Clock.FrameTime - started;
+
+        Assert.True(GameSetup.LevelResult(host.Runtime) == "complete", $"{name}: {GameSetup.LevelResult(host.Runtime) ?? "no result"} after {played:0.0} s; the screen last said '{player.View.Place}' '{player.View.Notice}' at {player.View.Distance} m");
+        Assert.True(played <= allowance, $"{allowance} s allowed, the player needed {played:0.0} s");
+        host.Step(2);
+        Assert.True(player.SeesResult);
+    }
+
+    [Fact]
+    public void TheContextKeyIsPressedOnlyWhileAContextButtonShowsAndTheBusStandsStill()
+    {
+        var doors = 0;
+        var getOuts = 0;
+        SceneObject? door = null;
+        SceneObject? getOut = null;
+        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
+        {
+            var hud = b.Runtime.Find("HUD")!;
+            door = BayHud.DoorButton(b, hud, "Door", () => { doors++; door!.SetActive(false); });
+            // A context button that is not for the key while driving: the player leaves it alone.
+            getOut = UiParts.Button(b, "ExitCarButton", hud, UiParts.TopRight, new Vector2(-224f, -34f), "Get out", () => getOuts++);
+            getOut.Add(new ContextActionKey { order = 1 });
+        }));
+        var player = ScreenPlayer.Attach(host);
+        var hands = (PlayerHands)host.Runtime.InputSource!;
+        var pressedWhileHidden = 0;
+        host.AfterFrame += () =>
+        {
+            if (hands.Holds(ContextActionKey.ActionKey) && !(player.View.Shows("Open the door") && player.View.Speed == 0f))
+            {
+                pressedWhileHidden++;
+            }
+        };
+
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StepSeconds(4);
+        Assert.True(host.Drive().ForwardSpeed > 3f, "the player does not drive off");
+        getOut!.SetActive(false);
+        door!.SetActive(true);
+        Assert.True(host.RunUntil(() => doors == 1, 8), "the door was never opened");
+        host.StepSeconds(3);
+
+        Assert.Equal(1, doors);
+        Assert.Equal(0, getOuts);
+        Assert.Equal(0, pressedWhileHidden);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    [InlineData(-70f)]
+    [InlineData(160f)]
+    public void TheArrowIsReadAsTheGuidanceTurnedIt(float busTurn)
+    {
+        var host = TestLevel.GameScene("Level1");
+        host.PressOk();
+        var bus = host.DrivenBus().Transform;
+        bus.Rotation = Euler.ToRotation(new Vector3(0f, Euler.Heading(bus.Forward) + busTurn, 0f));
+        host.Step(3);
+        var guidance = host.Runtime.FindObjectOfType<RouteGuidance>()!;
+        var view = new ScreenView();
+
+        view.Look(host.Runtime);
+
+        var camera = Camera.Main(host.Runtime)!.Transform.Forward;
+        Assert.Equal(Euler.Signed(guidance.ArrowHeading - Euler.Heading(camera)), view.ArrowTurn!.Value, 1);
+        Assert.Equal(guidance.placeLabel!.Text, view.Place);
+        Assert.Equal(ScreenView.Metres(guidance.distanceLabel!.Text), view.Distance);
+        Assert.NotNull(view.Speed);
+    }
+
+    [Theory]
+    [InlineData("120 m", 120f)]
+    [InlineData("0 m", 0f)]
+    [InlineData("Finish", null)]
+    [InlineData("m", null)]
+    public void DistancesAreReadFromTheirText(string text, float? metres) => Assert.Equal(metres, ScreenView.Metres(text));
+
+    [Theory]
+    [InlineData("Turn left in 60 m", 60f)]
+    [InlineData("Turn right in 120 m", 120f)]
+    [InlineData("Missed stop — turn back", null)]
+    [InlineData(null, null)]
+    public void ATurnNoticeIsReadAsTheMetresToTheTurn(string? notice, float? metres) => Assert.Equal(metres, ScreenView.TurnAnnounced(notice));
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    public void TheKeysHoldTheWheelWhereItIsWanted(float wanted)
+    {
+        var wheel = new KeyWheel();
+        for (var i = 0; i < 60; i++)
+        {
+            wheel.Steer(wanted, 1f / 60f);
+        }
+        Assert.Equal(wanted, wheel.Position, 1);
+    }
+}
