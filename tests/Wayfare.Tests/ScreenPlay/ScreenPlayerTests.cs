@@ -7,6 +7,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.ScreenPlay;
 
@@ -23,7 +24,7 @@ public sealed class ScreenPlayerTests
     public void TheScreenPlayerCompletesTheLevelWithinItsTime(string name)
     {
         var level = LevelCatalog.Find(name)!;
-        var allowance = level.TimeAllowance ?? level.LevelTime;
+        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
         var host = TestLevel.GameScene(name);
         var player = ScreenPlayer.Attach(host);
 
