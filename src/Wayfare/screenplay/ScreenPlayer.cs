@@ -11,7 +11,8 @@ namespace Wayfare.ScreenPlay;
 /// the pointer for the next one, through the same input a person's keyboard and mouse fill.
 /// It answers the objective, takes the driver's view, steers the route arrow up the screen, picks
 /// its speed from the arrow's turn, the distance and the notices, brakes for what is in the way,
-/// presses the context key while a context button shows, and stops at the level's result.
+/// presses the context key while a context button shows, walks towards the arrow on foot, and
+/// stops at the level's result.
 /// While an input file holds a pedal key it leaves the pedals to it, and the same for steering.
 /// </summary>
 public sealed class ScreenPlayer
@@ -24,6 +25,9 @@ public sealed class ScreenPlayer
 
     /// <summary>A dialog's answer, clicked: the objective's and the fine's.</summary>
     private static readonly string[] Answers = ["Let's go", "OK"];
+
+    /// <summary>The walking controls' button: it shows while the driver is on foot.</summary>
+    private const string JumpButton = "Jump";
 
     /// <summary>The level is over when its result dialog shows.</summary>
     private static readonly string[] ResultButtons = ["Next", "Again"];
@@ -110,7 +114,27 @@ public sealed class ScreenPlayer
             _inDriverSeat = true;
             return;
         }
+        if (View.Speed is null && View.Shows(JumpButton))
+        {
+            Walk();
+            return;
+        }
         Drive(seconds, stop: false);
+    }
+
+    /// <summary>
+    /// On foot the keys walk: W ahead, S back, A and D a step to the side. The camera stands
+    /// behind the walker, so the arrow's turn says which of the four ways the goal lies.
+    /// </summary>
+    private void Walk()
+    {
+        var turn = View.Distance is > 0f ? View.ArrowTurn : null;
+        var side = MathF.Abs(turn ?? 0f);
+        _hands.Hold(Key.W, turn is not null && side <= 45f);
+        _hands.Hold(Key.S, turn is not null && side >= 135f);
+        _hands.Hold(Key.D, turn is > 45f and < 135f);
+        _hands.Hold(Key.A, turn is < -45f and > -135f);
+        _hands.Hold(Key.N, false);
     }
 
     private Vector2 _pointerAt;

@@ -78,6 +78,33 @@ public sealed class ScreenPlayerTests
         Assert.Equal(0, pressedWhileHidden);
     }
 
+    [Fact]
+    public void WhileAnInputFileHoldsTheAcceleratorThePlayerLeavesThePedalsToIt()
+    {
+        SceneObject? door = null;
+        var host = TestLevel.Host(new TestLevelLayout(Extra: b => door = BayHud.DoorButton(b, b.Runtime.Find("HUD")!, "Door", () => { })));
+        var player = ScreenPlayer.Attach(host);
+        var hands = (PlayerHands)host.Runtime.InputSource!;
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StepSeconds(1);
+
+        // The door asks the player to stand still; the file's W says drive on.
+        door!.SetActive(true);
+        host.Input.Hold(Key.W);
+        var pedalled = false;
+        host.AfterFrame += () => pedalled |= hands.Holds(Key.S) || hands.Holds(Key.W);
+        var before = host.Drive().ForwardSpeed;
+        host.StepSeconds(2);
+
+        Assert.False(pedalled);
+        Assert.True(host.Drive().ForwardSpeed > before + 2f, "the file's accelerator did not drive the bus");
+        Assert.True(player.View.Shows("Open the door"));
+
+        // Let go, and the player brakes for the door again.
+        host.Input.Release(Key.W);
+        Assert.True(host.RunUntil(() => hands.Holds(Key.S), 1));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(40f)]
