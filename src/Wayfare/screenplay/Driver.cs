@@ -20,13 +20,14 @@ internal sealed class Driver
     private const float TurnSpeed = 5f;
 
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
-    private const float AimDistance = 25f;
+    private const float AimDistance = 18f;
     private const float Wheelbase = 5.6f;
 
     /// <summary>A bus's steering: full lock, the least at speed, and the sideways pull the lock narrows to.</summary>
     private const float MaxLock = 32f;
     private const float MinLock = 3f;
     private const float LockPull = 4f;
+    private const float LockMargin = 0.8f;
 
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
@@ -67,8 +68,9 @@ internal sealed class Driver
             return (speed > 0.2f ? -1 : 0, 0f);
         }
         var turn = _view.ArrowTurn ?? 0f;
-        var steer = Steer(turn, speed);
-        var target = Target(turn, seconds);
+        var wheel = WheelAngle(turn);
+        var steer = Steer(wheel, speed);
+        var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
         {
@@ -87,19 +89,31 @@ internal sealed class Driver
         return (pedal, steer);
     }
 
-    /// <summary>Pure pursuit of the arrow's point: the wheel angle of the bend through it, as a share of the lock at this speed.</summary>
-    private static float Steer(float turn, float speed)
+    /// <summary>Pure pursuit of the arrow's point: the wheel angle of the bend through it, degrees.</summary>
+    private static float WheelAngle(float turn)
     {
-        var alpha = turn * MathF.PI / 180f;
-        var wheel = MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / AimDistance) * 180f / MathF.PI;
         if (MathF.Abs(turn) > 90f)
         {
             // The goal is behind: turn round as tightly as the bus goes.
-            wheel = MathF.Sign(turn) * MaxLock;
+            return MathF.Sign(turn) * MaxLock;
         }
+        var alpha = turn * MathF.PI / 180f;
+        return MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / AimDistance) * 180f / MathF.PI;
+    }
+
+    /// <summary>The wheel angle as a share of the lock at this speed: the wanted wheel −1…1.</summary>
+    private static float Steer(float wheel, float speed)
+    {
         var squared = speed * speed;
         var lockAngle = squared < 1e-3f ? MaxLock : Math.Clamp(MathF.Atan(Wheelbase * LockPull / squared) * 180f / MathF.PI, MinLock, MaxLock);
         return Math.Clamp(wheel / lockAngle, -1f, 1f);
+    }
+
+    /// <summary>The fastest the lock still gives this wheel angle (it narrows with speed), with a margin: a bus that will not turn enough is too fast.</summary>
+    private static float LockLimit(float wheel)
+    {
+        var angle = MathF.Abs(wheel) * MathF.PI / 180f;
+        return angle < 1e-3f ? float.MaxValue : LockMargin * MathF.Sqrt(Wheelbase * LockPull / MathF.Tan(angle));
     }
 
     /// <summary>The speed the screen allows now, m/s.</summary>
