@@ -105,6 +105,40 @@ public sealed class ScreenPlayerTests
         Assert.True(host.RunUntil(() => hands.Holds(Key.S), 1));
     }
 
+    [Fact]
+    public void ATurnNoticeSlowsTheBusBeforeTheTurnAndItSpeedsUpAgainAfter()
+    {
+        var guidance = new StandInGuidance();
+        var host = TestLevel.Host(new TestLevelLayout(Extra: guidance.Build));
+        var player = ScreenPlayer.Attach(host);
+        guidance.Goal = new Vector3(0f, 0f, 2000f);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        Assert.True(host.RunUntil(() => player.View.Speed > 38f, 12), $"the player never got up to speed: {player.View.Speed} km/h, arrow {player.View.ArrowTurn}, {player.View.Distance} m, obstacle {player.View.Obstacle}");
+
+        guidance.Notice.Text = "Turn right in 10 m";
+        Assert.True(host.RunUntil(() => player.View.Speed < 30f, 4), $"still at {player.View.Speed} km/h after the notice");
+        guidance.Notice.Text = string.Empty;
+        Assert.True(host.RunUntil(() => player.View.Speed > 36f, 8), "the player did not speed up again");
+    }
+
+    [Fact]
+    public void AGoalBehindTurnsTheBusRound()
+    {
+        var guidance = new StandInGuidance();
+        var host = TestLevel.Host(new TestLevelLayout(Extra: guidance.Build));
+        ScreenPlayer.Attach(host);
+        guidance.Goal = new Vector3(0f, 0f, 100f);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        var bus = host.DrivenBus().Transform;
+        Assert.True(host.RunUntil(() => bus.Position.Z > 60f, 15), "the player did not drive to the goal ahead");
+
+        // Missed: the goal is now behind the bus.
+        guidance.Goal = new Vector3(0f, 0f, -20f);
+        guidance.Notice.Text = "Missed stop — turn back";
+        Assert.True(host.RunUntil(() => bus.Position.Z < 20f, 40), $"the bus never came back: it is at {bus.Position}");
+        Assert.True(Vector3.Dot(bus.Forward, -Vector3.UnitZ) > 0.5f, "the bus came back in reverse, not turned round");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(40f)]
@@ -155,5 +189,48 @@ public sealed class ScreenPlayerTests
             wheel.Steer(wanted, 1f / 60f);
         }
         Assert.Equal(wanted, wheel.Position, 1);
+    }
+
+    /// <summary>
+    /// The route arrow's panel as the HUD draws it (the names the player reads), pointing from the
+    /// driven bus's own heading at a goal the test moves, with a notice the test writes.
+    /// </summary>
+    private sealed class StandInGuidance
+    {
+        public Vector3 Goal { get; set; }
+
+        public UIText Notice { get; private set; } = null!;
+
+        public void Build(SceneBuilder b)
+        {
+            var hud = b.Runtime.Find("HUD")!;
+            var panel = UiParts.Place(b, "RouteGuidance", hud, UiParts.TopCentre, new Vector2(0f, -20f), new Vector2(300f, 70f));
+            var disc = UiParts.Place(b, "ArrowDisc", panel, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(58f, 58f));
+            var arrow = UiParts.Place(b, "Arrow", disc, UiParts.Centre, Vector2.Zero, new Vector2(40f, 40f));
+            UiParts.Image(arrow, UiParts.Panel, icon: UiIcon.Arrow);
+            var place = UiParts.Place(b, "Place", panel, new Vector2(0f, 0.5f), new Vector2(80f, 14f), new Vector2(210f, 34f)).Add(new UIText { Text = "Goal" });
+            var distance = UiParts.Place(b, "Distance", panel, new Vector2(0f, 0.5f), new Vector2(80f, -16f), new Vector2(210f, 30f)).Add(new UIText());
+            Notice = UiParts.Place(b, "Notice", panel, new Vector2(0f, 0f), new Vector2(80f, -30f), new Vector2(210f, 30f)).Add(new UIText());
+            b.Object("StandInGuidance").Add(new PointTheArrow { guidance = this, arrow = arrow.Transform, distance = distance });
+        }
+    }
+
+    private sealed class PointTheArrow : Behaviour
+    {
+        public StandInGuidance? guidance;
+        public Transform? arrow;
+        public UIText? distance;
+
+        protected override void OnFrame()
+        {
+            if (Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform is not { } bus || guidance is null)
+            {
+                return;
+            }
+            var to = guidance.Goal - bus.Position;
+            var turn = Euler.Signed(Euler.Heading(to) - Euler.Heading(bus.Forward));
+            arrow!.LocalEulerAngles = new Vector3(0f, 0f, 90f - turn);
+            distance!.Text = $"{MathF.Round(new Vector2(to.X, to.Z).Length() / 10f) * 10f:0} m";
+        }
     }
 }
