@@ -44,6 +44,7 @@ public sealed class Autopilot : Behaviour
     public float comfortableBraking = 1.6f;
     public float pedalPerMetrePerSecond = 0.35f;
     public float confirmAfterSeconds = 0.5f;
+    public float reverseSpeed = 3f;
 
     private Polyline? _route;
     private int _segment;
@@ -114,6 +115,12 @@ public sealed class Autopilot : Behaviour
         if (_nextStop < _stops.Length)
         {
             var toStop = _stops[_nextStop] - along;
+            if (toStop < -PassedStop && !Held(vehicle.Owner))
+            {
+                // Driven past the stop without being held (someone else had the wheel): back up to it.
+                BackUp(input, vehicle, route, along, -toStop);
+                return;
+            }
             target = MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * MathF.Max(toStop, 0f)));
             ServeStop(vehicle.Owner, toStop);
         }
@@ -134,7 +141,7 @@ public sealed class Autopilot : Behaviour
     /// </summary>
     private void ServeStop(SceneObject bus, float toStop)
     {
-        if (bus.GetComponent<Rigidbody>() is { IsKinematic: true })
+        if (Held(bus))
         {
             _heldAtStop = true;
             _atStopFor += Clock.DeltaTime;
@@ -144,12 +151,30 @@ public sealed class Autopilot : Behaviour
             }
             return;
         }
-        if (_heldAtStop || toStop < -PassedStop)
+        if (_heldAtStop)
         {
             _heldAtStop = false;
             _atStopFor = 0f;
             _nextStop++;
         }
+    }
+
+    private static bool Held(SceneObject bus) => bus.GetComponent<Rigidbody>() is { IsKinematic: true };
+
+    /// <summary>
+    /// Reverses along the route towards a stop left behind, slowly, steering the tail along the
+    /// road; the stop is served as usual once the bus is back beside it.
+    /// </summary>
+    private void BackUp(VehicleStandardInput input, VehicleController vehicle, Polyline route, float along, float behind)
+    {
+        var position = vehicle.Transform.Position;
+        // The bus goes back: look for it from a segment behind the last one.
+        (along, _segment) = route.Project(position, _segment - 1, SegmentsSearched);
+        var aim = route.PointAt(MathF.Max(along - lookAheadBase - (2f * cornerReach), 0f));
+        var speed = -MathF.Min(reverseSpeed, MathF.Sqrt(2f * comfortableBraking * behind));
+        // Reversing, the wheel turned towards the aim swings the tail that way.
+        input.SetSteerInput(Steer(vehicle, position, aim, backwards: true));
+        input.SetRaceInput(Math.Clamp((speed - vehicle.ForwardSpeed) * pedalPerMetrePerSecond, -1f, 1f));
     }
 
     private bool DrivingKeyHeld()
@@ -198,7 +223,7 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of the bus's full lock.</summary>
-    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim)
+    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim, bool backwards = false)
     {
         var bus = vehicle.Transform;
         var toAim = Flat(aim - position);
@@ -207,7 +232,7 @@ public sealed class Autopilot : Behaviour
         {
             return 0f;
         }
-        var forward = Flat(bus.Forward);
+        var forward = Flat(backwards ? -bus.Forward : bus.Forward);
         var right = Flat(bus.Right);
         var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
         var curvature = 2f * MathF.Sin(alpha) / distance;

@@ -35,7 +35,7 @@ public static class LevelAssembler
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
         BuildStage(level, PieceStage.WithCars);
-        RouteGuidanceHud.Build(b, level.Hud, definition.Route, [.. level.Places.OrderBy(place => place.Along)], underCountdown: level.HasCountdown);
+        RouteGuidanceHud.Build(b, level.Hud, definition.Route, Goals(level), level.HasCountdown, level.Walker);
     }
 
     private static void BuildStage(LevelContext level, PieceStage stage)
@@ -48,6 +48,13 @@ public static class LevelAssembler
         {
             piece.Build(level);
         }
+    }
+
+    /// <summary>The pieces' goals, those on the route in route order and the moving ones after them as listed, then the finish's.</summary>
+    private static GuidanceGoal[] Goals(LevelContext level)
+    {
+        var goals = level.Goals.OrderBy(goal => goal.Along ?? float.MaxValue);
+        return level.FinishGoal is { } finish ? [.. goals, finish] : [.. goals];
     }
 
     private static void Coins(LevelContext level)

@@ -49,8 +49,14 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>The driver on foot, for pieces that send him somewhere.</summary>
     public OnFootParts OnFoot { get => _onFoot ?? throw Missing("the driver on foot", "list the OnFoot piece before the pieces that need him"); set => _onFoot = value; }
 
-    /// <summary>The places the route arrow leads to.</summary>
-    public List<RoutePlace> Places { get; } = [];
+    /// <summary>The goals the route arrow leads to, in the order they are to be reached (along the route for places on it).</summary>
+    public List<GuidanceGoal> Goals { get; } = [];
+
+    /// <summary>The finish's goal, the arrow's last, or null for a level its pieces end.</summary>
+    public GuidanceGoal? FinishGoal { get; set; }
+
+    /// <summary>The driver on foot, whom the arrow leads while he walks, or null.</summary>
+    public SceneObject? Walker { get; set; }
 
     /// <summary>Where along the route the autopilot pulls up and opens the door (metres).</summary>
     public List<float> AutopilotStops { get; } = [];
