@@ -128,7 +128,8 @@ public sealed class ScreenPlayer
     /// </summary>
     private void Walk()
     {
-        var turn = View.Distance is > 0f ? View.ArrowTurn : null;
+        // Under 5 m the distance reads "0 m": walk on until the goal itself answers (a dialog).
+        var turn = View.Distance is not null ? View.ArrowTurn : null;
         var side = MathF.Abs(turn ?? 0f);
         _hands.Hold(Key.W, turn is not null && side <= 45f);
         _hands.Hold(Key.S, turn is not null && side >= 135f);
