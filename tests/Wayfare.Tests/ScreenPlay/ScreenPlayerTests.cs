@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Engine.Maths;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -103,6 +104,31 @@ public sealed class ScreenPlayerTests
         // Let go, and the player brakes for the door again.
         host.Input.Release(Key.W);
         Assert.True(host.RunUntil(() => hands.Holds(Key.S), 1));
+    }
+
+    [Fact]
+    public void ItBrakesForAWallAheadAndStopsShortOfIt()
+    {
+        const float wallAt = 90f;
+        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
+        {
+            var wall = b.Object("Wall");
+            wall.Transform.Position = new Vector3(0f, 2f, wallAt);
+            wall.Add(new BoxCollider { Size = new Vector3(16f, 4f, 1f) });
+        }));
+        var player = ScreenPlayer.Attach(host);
+        var bus = host.DrivenBus().Transform;
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        Assert.True(host.RunUntil(() => player.View.Obstacle is not null, 15), "the probe never saw the wall");
+        var nearest = float.MaxValue;
+        host.AfterFrame += () => nearest = MathF.Min(nearest, wallAt - bus.Position.Z);
+
+        Assert.True(host.RunUntil(() => host.Drive().ForwardSpeed < 0.2f && bus.Position.Z > 30f, 15), "the bus did not stop");
+        host.StepSeconds(1);
+
+        // The bus is some 11 m long: its nose stays clear of the wall.
+        Assert.True(nearest > 6.5f, $"the bus came within {nearest:0.0} m of the wall (its centre)");
+        Assert.True(nearest < 20f, $"the bus stopped {nearest:0.0} m away, far short of the wall");
     }
 
     [Fact]
