@@ -42,10 +42,16 @@ internal sealed class Driver
     private const float StuckSeconds = 2f;
     private const float BackOffSeconds = 2.5f;
 
+    /// <summary>After backing off, the wheel is turned this much more, for this long, to the side the nose was swung to.</summary>
+    private const float DodgeWheel = 0.5f;
+    private const float DodgeSeconds = 1.5f;
+
     private readonly ScreenView _view;
     private float _stuckFor;
     private float _backingFor;
     private float _lastSteer;
+    private float _dodge;
+    private float _dodgingFor;
     private float _atGoalFor;
 
     public Driver(ScreenView view) => _view = view;
@@ -61,7 +67,7 @@ internal sealed class Driver
         if (_backingFor > 0f)
         {
             _backingFor -= seconds;
-            return (-1, -_lastSteer);
+            return (-1, -_dodge);
         }
         if (stop)
         {
@@ -70,6 +76,12 @@ internal sealed class Driver
         var turn = _view.ArrowTurn ?? 0f;
         var wheel = WheelAngle(turn);
         var steer = Steer(wheel, speed);
+        if (_dodgingFor > 0f)
+        {
+            // Just backed off: pull out past what was in the way before following the arrow again.
+            _dodgingFor -= seconds;
+            steer = Math.Clamp(steer + DodgeWheel * _dodge, -1f, 1f);
+        }
         var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
@@ -83,6 +95,9 @@ internal sealed class Driver
         {
             _stuckFor = 0f;
             _backingFor = BackOffSeconds;
+            _dodgingFor = DodgeSeconds;
+            // Into the bend it was taking; on a straight, away from what stands in the way.
+            _dodge = MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
         }
         _lastSteer = steer;
         WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;

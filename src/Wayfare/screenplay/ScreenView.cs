@@ -67,6 +67,9 @@ public sealed class ScreenView
     /// <summary>Metres to the nearest solid thing in the bus's way within <see cref="ProbeReach"/>, or null when the way is clear.</summary>
     public float? Obstacle { get; private set; }
 
+    /// <summary>Which way from straight ahead the nearest obstacle lies, degrees, positive to the right.</summary>
+    public float ObstacleBearing { get; private set; }
+
     /// <summary>Reads the screen as the last frame left it.</summary>
     public void Look(Runtime runtime)
     {
@@ -99,7 +102,7 @@ public sealed class ScreenView
             }
         }
         Label();
-        Obstacle = Probe(runtime);
+        (Obstacle, ObstacleBearing) = Probe(runtime);
     }
 
     /// <summary>True while a button whose words begin with these shows.</summary>
@@ -184,16 +187,17 @@ public sealed class ScreenView
     /// only as far as they stay in the bus's lane: the nearest solid thing that does not face up.
     /// The camera's own vehicle (the bus it rides in or follows) is not in the way of itself.
     /// </summary>
-    private static float? Probe(Runtime runtime)
+    private static (float? Distance, float Bearing) Probe(Runtime runtime)
     {
         if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
         {
-            return null;
+            return (null, 0f);
         }
         var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponent<Rigidbody>();
         var eye = camera.Transform.Position;
         var heading = Euler.Heading(camera.Transform.Forward);
         float? nearest = null;
+        var bearing = 0f;
         foreach (var yaw in ProbeYaws)
         {
             var sideways = MathF.Abs(MathF.Sin(yaw * MathF.PI / 180f));
@@ -206,11 +210,14 @@ public sealed class ScreenView
                 if (physics.Raycast(eye, direction, reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
                 {
                     var ahead = hit.Distance * MathF.Cos(yaw * MathF.PI / 180f);
-                    nearest = nearest is { } n ? MathF.Min(n, ahead) : ahead;
+                    if (nearest is not { } n || ahead < n)
+                    {
+                        (nearest, bearing) = (ahead, yaw);
+                    }
                 }
             }
         }
-        return nearest;
+        return (nearest, bearing);
     }
 
     private static SceneObject? Parent(SceneObject obj) => obj.Transform.Parent?.Owner;
