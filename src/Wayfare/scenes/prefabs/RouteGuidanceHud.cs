@@ -34,7 +34,7 @@ public static class RouteGuidanceHud
         var distance = Place(b, "Distance", panel, new Vector2(0f, 0.5f), new Vector2(80f, -16f), new Vector2(210f, 30f));
         var distanceText = distance.Add(new UIText { FontSize = 24f, Color = Gold, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
         // Under the panel, on a band of its own: shown only while there is a turn, a missed stop or the road to tell of.
-        var notice = Place(b, NoticeName, panel, BottomCentre, new Vector2(0f, -24f), NoticeSize);
+        var notice = Place(b, NoticeName, panel, BottomCentre, new Vector2(0f, -(NoticeSize.Y + 6f)), NoticeSize);
         Image(notice, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
         var noticeText = notice.Add(new UIText { FontSize = 24f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
         notice.SetActive(false);
