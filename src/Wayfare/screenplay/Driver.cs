@@ -12,12 +12,13 @@ internal sealed class Driver
     /// <summary>The speedometer reads in km/h.</summary>
     private const float KmhPerMetrePerSecond = 3.6f;
 
+    /// <summary>Speeds, metres a second as the driver reckons them from the speedometer: on the open road, the slowest bend, arriving at a stop, into an announced turn; and the braking and cornering it is comfortable with, m/s².</summary>
     private const float Cruise = 15f;
     private const float SlowestBend = 4f;
     private const float ArriveSpeed = 2f;
+    private const float TurnSpeed = 5f;
     private const float Braking = 2f;
     private const float Cornering = 2f;
-    private const float TurnSpeed = 5f;
 
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
     private const float AimDistance = 18f;

@@ -34,7 +34,4 @@ public sealed class KeyWheel
         Position = position;
         return key;
     }
-
-    /// <summary>Hands off the keys: the wheels come back to the middle.</summary>
-    public void LetGo(float seconds) => Steer(0f, seconds);
 }

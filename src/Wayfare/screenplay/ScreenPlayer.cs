@@ -29,8 +29,8 @@ public sealed class ScreenPlayer
     /// <summary>The walking controls' button: it shows while the driver is on foot.</summary>
     private const string JumpButton = "Jump";
 
-    /// <summary>The level is over when its result dialog shows.</summary>
-    private static readonly string[] ResultButtons = ["Next", "Again"];
+    /// <summary>The level is over when its result dialog shows, won or lost.</summary>
+    private static readonly string[] ResultButtons = ["Next", "Again", "Try again"];
 
     private static readonly Key[] PedalKeys = [Key.W, Key.S, Key.Up, Key.Down];
     private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right];
@@ -41,6 +41,7 @@ public sealed class ScreenPlayer
     private readonly Driver _driver;
     private float _reading;
     private bool _clicking;
+    private Vector2 _pointerAt;
     private bool _inDriverSeat;
 
     private ScreenPlayer(Runtime runtime, PlayerHands hands)
@@ -137,8 +138,6 @@ public sealed class ScreenPlayer
         _hands.Hold(Key.A, turn is < -45f and > -135f);
         _hands.Hold(Key.N, false);
     }
-
-    private Vector2 _pointerAt;
 
     /// <summary>The pedals and the wheel from what the driver sees; told to stop, brakes to a standstill.</summary>
     private void Drive(float seconds, bool stop)
