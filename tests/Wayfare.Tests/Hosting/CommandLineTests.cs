@@ -62,6 +62,21 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void TheScreenAutopilotPlaysALevelToItsResultAndTheRunEndsThere()
+    {
+        var folder = GameProcess.TempFolder();
+        var reportFile = Path.Combine(folder, "r.json");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--scene", "Level5", "--autopilot", "screen", "--seconds", "120", "--no-ads",
+            "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
+
+        Assert.True(exit == 0, errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        var root = report.RootElement;
+        Assert.Equal("complete", root.GetProperty("result").GetString());
+        Assert.True(root.GetProperty("frames").GetInt32() < 120 * 60, "the run did not end at the result");
+    }
+
+    [Fact]
     public void ARefusedRunLeavesNoEmptyReportOrTraceBehind()
     {
         var folder = GameProcess.TempFolder();
