@@ -103,6 +103,10 @@ public static class OptionParser
                 }
             }
         }
+        if (options.Autopilot && options.ScreenPlayer)
+        {
+            throw new OptionException("--autopilot and --autopilot screen are two different drivers: give one");
+        }
         if (options.ScreenshotAt is not null && options.ScreenshotFile is null)
         {
             throw new OptionException("--at needs --screenshot");

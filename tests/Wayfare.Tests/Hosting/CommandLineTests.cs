@@ -47,6 +47,7 @@ public class CommandLineTests
     [InlineData("--frames needs --headless", "--frames", "3")]
     [InlineData("--autopilot needs --headless", "--autopilot", "screen")]
     [InlineData("unknown option 'sideways'", "--headless", "--autopilot", "sideways")]
+    [InlineData("two different drivers", "--headless", "--autopilot", "--autopilot", "screen")]
     [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
     [InlineData("--report needs a file name", "--headless", "--report", "", "--frames", "1")]
     [InlineData("--report: cannot write '/'", "--headless", "--report", "/", "--frames", "1")]
