@@ -30,7 +30,7 @@ public static class LevelAssembler
         {
             BuildStage(level, stage);
         }
-        Coins(level);
+        level.Coins = Coins(level);
         Route(level);
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
@@ -57,7 +57,7 @@ public static class LevelAssembler
         return level.FinishGoal is { } finish ? [.. goals, finish] : [.. goals];
     }
 
-    private static void Coins(LevelContext level)
+    private static SceneObject Coins(LevelContext level)
     {
         var b = level.Builder;
         var coins = b.Object(GameplayScript.CoinsName);
@@ -66,6 +66,7 @@ public static class LevelAssembler
             var (position, heading) = level.Definition.Coins[i].On(level.Route);
             CoinPrefab.Build(b, coins, $"Coin{i + 1}", position, heading);
         }
+        return coins;
     }
 
     /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and the point nearest each stop.</summary>
