@@ -46,6 +46,8 @@ public sealed class RouteGuidance : Behaviour
     private const int GoalSegmentsBehind = 30;
     private const int GoalSegmentsAhead = 80;
 
+    /// <summary>The arrow's panel: hidden while the game is paused, under the pause dialog.</summary>
+    public SceneObject? panel;
     public Polyline? route;
     public GuidanceGoal[] goals = [];
     public Transform? arrow;
@@ -98,6 +100,10 @@ public sealed class RouteGuidance : Behaviour
 
     protected override void OnFrame()
     {
+        if (panel is not null && panel.ActiveSelf == PauseMenuScript.isGamePaused)
+        {
+            panel.SetActive(!PauseMenuScript.isGamePaused);
+        }
         if (route is null || _bus is null || goals.Length == 0)
         {
             return;

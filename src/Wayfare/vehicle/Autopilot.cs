@@ -15,20 +15,21 @@ namespace Wayfare.Vehicle;
 /// confirms the objective dialog, then steers by pure pursuit of the route's points and works
 /// the pedal to a speed that drops for corners and for the end of the route. It writes the
 /// driver input's steer and pedal values as the wheel and the pedals would; nothing else.
-/// The route is a root object named "Route" whose children, in order, are the points. At a
-/// point marked <see cref="AutopilotStop"/> it pulls up, presses the context button the stop
-/// shows (the door) and waits until the stop has held the bus and let it go. While a driving
+/// The level hands it its <see cref="AutopilotRoute"/>. At each stop along it it pulls up, presses
+/// the context button the stop shows (the door) and waits until the stop has held the bus and let it go. While a driving
 /// key is held (a scripted run taking the wheel) it leaves the controls alone.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
     private const float PassedStop = 8f;
     private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
 
     /// <summary>Segments of the route looked at for the bus's progress, from the one it was last on.</summary>
     private const int SegmentsSearched = 4;
+
+    /// <summary>The route the level hands over when it is built.</summary>
+    public AutopilotRoute? route;
 
     /// <summary>On for a run with --autopilot (<see cref="TurnOnFor"/>); off unless asked.</summary>
     public bool isOn;
@@ -70,19 +71,10 @@ public sealed class Autopilot : Behaviour
 
     protected override void OnStart()
     {
-        var route = Runtime.Find(RouteName);
-        if (route is null)
+        if (route is { Points.Count: >= 2 })
         {
-            return;
-        }
-        var points = route.Transform;
-        if (points.ChildCount >= 2)
-        {
-            _route = new Polyline(Enumerable.Range(0, points.ChildCount).Select(i => points.GetChild(i).Position).ToArray());
-            _stops = Enumerable.Range(0, points.ChildCount)
-                .Where(i => points.GetChild(i).Owner.GetComponent<AutopilotStop>() is not null)
-                .Select(_route.DistanceAt)
-                .ToArray();
+            _route = route.Points;
+            _stops = [.. route.Stops];
         }
         _nextStop = 0;
     }

@@ -1,3 +1,4 @@
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
@@ -30,8 +31,8 @@ public static class LevelAssembler
         {
             BuildStage(level, stage);
         }
-        Coins(level);
-        Route(level);
+        level.Coins = Coins(level);
+        autopilot.route = Route(level);
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
         BuildStage(level, PieceStage.WithCars);
@@ -57,7 +58,7 @@ public static class LevelAssembler
         return level.FinishGoal is { } finish ? [.. goals, finish] : [.. goals];
     }
 
-    private static void Coins(LevelContext level)
+    private static SceneObject Coins(LevelContext level)
     {
         var b = level.Builder;
         var coins = b.Object(GameplayScript.CoinsName);
@@ -66,26 +67,21 @@ public static class LevelAssembler
             var (position, heading) = level.Definition.Coins[i].On(level.Route);
             CoinPrefab.Build(b, coins, $"Coin{i + 1}", position, heading);
         }
+        return coins;
     }
 
-    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and the point nearest each stop.</summary>
-    private static void Route(LevelContext level)
+    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and each stop at the point nearest it, in route order.</summary>
+    private static AutopilotRoute Route(LevelContext level)
     {
-        var route = level.Builder.Object(Autopilot.RouteName);
-        var points = level.Route.Resampled(level.Definition.Autopilot.PointSpacing);
-        for (var i = 0; i < points.Count; i++)
-        {
-            var marker = Parts.Group(level.Builder, route, $"Point{i:000}", points[i]);
-            var along = points.DistanceAt(i);
-            if (level.NitroStretches.Any(s => along >= s.From && along <= s.To))
-            {
-                marker.Add(new NitroPoint());
-            }
-        }
-        foreach (var stop in level.AutopilotStops)
-        {
-            var nearest = Enumerable.Range(0, points.Count).MinBy(i => MathF.Abs(points.DistanceAt(i) - stop));
-            route.Transform.GetChild(nearest).Owner.Add(new AutopilotStop());
-        }
+        var points = new Polyline(level.Route.Resampled(level.Definition.Autopilot.PointSpacing).Points);
+        var indices = Enumerable.Range(0, points.Count).ToArray();
+        var nitro = indices.Select(i => level.NitroStretches.Any(s => points.DistanceAt(i) >= s.From && points.DistanceAt(i) <= s.To)).ToArray();
+        var stops = level.AutopilotStops
+            .Select(stop => indices.MinBy(i => MathF.Abs(points.DistanceAt(i) - stop)))
+            .Distinct()
+            .Order()
+            .Select(points.DistanceAt)
+            .ToArray();
+        return new AutopilotRoute(points, stops, nitro);
     }
 }

@@ -31,6 +31,9 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>"Cars", the four buses: set by the assembler before the <see cref="PieceStage.WithCars"/> stage.</summary>
     public SceneObject Cars { get => _cars ?? throw Missing("\"Cars\"", "only pieces of the WithCars stage reach the buses"); internal set => _cars = value; }
 
+    /// <summary>The parent of the coins: set by the assembler before the <see cref="PieceStage.WithCars"/> stage.</summary>
+    public SceneObject? Coins { get; internal set; }
+
     /// <summary>The nitro bar and button the buses' nitro is wired to, or null in a level without nitro.</summary>
     public NitroHudParts? Nitro { get; set; }
 

@@ -10,7 +10,7 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>
 /// The route arrow at the top of the HUD with the name of the goal and the distance to it, and
 /// under it the notice of a turn ahead, a missed stop or the way back to the road: under the countdown where the level has one, in the open sky band clear of the coin
-/// counter, the buttons and the driving controls. It takes no touches.
+/// counter, the buttons and the driving controls. It takes no touches, and hides while the game is paused.
 /// </summary>
 public static class RouteGuidanceHud
 {
@@ -38,8 +38,10 @@ public static class RouteGuidanceHud
         Image(notice, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
         var noticeText = notice.Add(new UIText { FontSize = 24f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
         notice.SetActive(false);
-        return panel.Add(new RouteGuidance
+        // On the HUD itself, not the panel: the panel hides under the pause dialog and the arrow must still come back.
+        return hud.Add(new RouteGuidance
         {
+            panel = panel,
             route = route,
             goals = [.. goals],
             arrow = arrow.Transform,
