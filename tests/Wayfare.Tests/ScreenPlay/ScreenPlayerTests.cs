@@ -47,14 +47,14 @@ public sealed class ScreenPlayerTests
         var getOuts = 0;
         SceneObject? door = null;
         SceneObject? getOut = null;
-        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level =>
         {
-            var hud = b.Runtime.Find("HUD")!;
+            var (b, hud) = (level.Builder, level.Hud);
             door = BayHud.DoorButton(b, hud, "Door", () => { doors++; door!.SetActive(false); });
             // A context button that is not for the key while driving: the player leaves it alone.
             getOut = UiParts.Button(b, "ExitCarButton", hud, UiParts.TopRight, new Vector2(-224f, -34f), "Get out", () => getOuts++);
             getOut.Add(new ContextActionKey { order = 1 });
-        }));
+        })]));
         var player = ScreenPlayer.Attach(host);
         var hands = (PlayerHands)host.Runtime.InputSource!;
         var pressedWhileHidden = 0;
@@ -83,7 +83,7 @@ public sealed class ScreenPlayerTests
     public void WhileAnInputFileHoldsTheAcceleratorThePlayerLeavesThePedalsToIt()
     {
         SceneObject? door = null;
-        var host = TestLevel.Host(new TestLevelLayout(Extra: b => door = BayHud.DoorButton(b, b.Runtime.Find("HUD")!, "Door", () => { })));
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level => door = BayHud.DoorButton(level.Builder, level.Hud, "Door", () => { }))]));
         var player = ScreenPlayer.Attach(host);
         var hands = (PlayerHands)host.Runtime.InputSource!;
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
@@ -110,12 +110,12 @@ public sealed class ScreenPlayerTests
     public void ItBrakesForAWallAheadAndStopsShortOfIt()
     {
         const float wallAt = 90f;
-        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level =>
         {
-            var wall = b.Object("Wall");
+            var wall = level.Builder.Object("Wall");
             wall.Transform.Position = new Vector3(0f, 2f, wallAt);
             wall.Add(new BoxCollider { Size = new Vector3(16f, 4f, 1f) });
-        }));
+        })]));
         var player = ScreenPlayer.Attach(host);
         var bus = host.DrivenBus().Transform;
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
@@ -135,15 +135,15 @@ public sealed class ScreenPlayerTests
     public void ATurnNoticeSlowsTheBusBeforeTheTurnAndItSpeedsUpAgainAfter()
     {
         var guidance = new StandInGuidance();
-        var host = TestLevel.Host(new TestLevelLayout(Extra: guidance.Build));
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(guidance.Build)]));
         var player = ScreenPlayer.Attach(host);
         guidance.Goal = new Vector3(0f, 0f, 2000f);
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
         Assert.True(host.RunUntil(() => player.View.Speed > 38f, 12), $"the player never got up to speed: {player.View.Speed} km/h, arrow {player.View.ArrowTurn}, {player.View.Distance} m, obstacle {player.View.Obstacle}");
 
-        guidance.Notice.Text = "Turn right in 10 m";
+        guidance.Notice = "Turn right in 10 m";
         Assert.True(host.RunUntil(() => player.View.Speed < 30f, 4), $"still at {player.View.Speed} km/h after the notice");
-        guidance.Notice.Text = string.Empty;
+        guidance.Notice = string.Empty;
         Assert.True(host.RunUntil(() => player.View.Speed > 36f, 8), "the player did not speed up again");
     }
 
@@ -151,7 +151,7 @@ public sealed class ScreenPlayerTests
     public void AGoalBehindTurnsTheBusRound()
     {
         var guidance = new StandInGuidance();
-        var host = TestLevel.Host(new TestLevelLayout(Extra: guidance.Build));
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(guidance.Build)]));
         ScreenPlayer.Attach(host);
         guidance.Goal = new Vector3(0f, 0f, 100f);
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
@@ -160,7 +160,7 @@ public sealed class ScreenPlayerTests
 
         // Missed: the goal is now behind the bus.
         guidance.Goal = new Vector3(0f, 0f, -20f);
-        guidance.Notice.Text = "Missed stop — turn back";
+        guidance.Notice = "Missed stop — turn back";
         Assert.True(host.RunUntil(() => bus.Position.Z < 20f, 40), $"the bus never came back: it is at {bus.Position}");
         Assert.True(Vector3.Dot(bus.Forward, -Vector3.UnitZ) > 0.5f, "the bus came back in reverse, not turned round");
     }
@@ -217,46 +217,48 @@ public sealed class ScreenPlayerTests
         Assert.Equal(wanted, wheel.Position, 1);
     }
 
+    /// <summary>A piece of the test's own, built with the level.</summary>
+    private sealed record Extra(Action<LevelContext> Add) : LevelPiece
+    {
+        public override void Build(LevelContext level) => Add(level);
+    }
+
     /// <summary>
-    /// The route arrow's panel as the HUD draws it (the names the player reads), pointing from the
+    /// The level's own route arrow panel, its guidance switched off: the arrow points from the
     /// driven bus's own heading at a goal the test moves, with a notice the test writes.
     /// </summary>
     private sealed class StandInGuidance
     {
         public Vector3 Goal { get; set; }
 
-        public UIText Notice { get; private set; } = null!;
+        public string Notice { get; set; } = string.Empty;
 
-        public void Build(SceneBuilder b)
-        {
-            var hud = b.Runtime.Find("HUD")!;
-            var panel = UiParts.Place(b, "RouteGuidance", hud, UiParts.TopCentre, new Vector2(0f, -20f), new Vector2(300f, 70f));
-            var disc = UiParts.Place(b, "ArrowDisc", panel, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(58f, 58f));
-            var arrow = UiParts.Place(b, "Arrow", disc, UiParts.Centre, Vector2.Zero, new Vector2(40f, 40f));
-            UiParts.Image(arrow, UiParts.Panel, icon: UiIcon.Arrow);
-            var place = UiParts.Place(b, "Place", panel, new Vector2(0f, 0.5f), new Vector2(80f, 14f), new Vector2(210f, 34f)).Add(new UIText { Text = "Goal" });
-            var distance = UiParts.Place(b, "Distance", panel, new Vector2(0f, 0.5f), new Vector2(80f, -16f), new Vector2(210f, 30f)).Add(new UIText());
-            Notice = UiParts.Place(b, "Notice", panel, new Vector2(0f, 0f), new Vector2(80f, -30f), new Vector2(210f, 30f)).Add(new UIText());
-            b.Object("StandInGuidance").Add(new PointTheArrow { guidance = this, arrow = arrow.Transform, distance = distance });
-        }
+        public void Build(LevelContext level) => level.Builder.Object("StandInGuidance").Add(new PointTheArrow { guidance = this });
     }
 
     private sealed class PointTheArrow : Behaviour
     {
         public StandInGuidance? guidance;
-        public Transform? arrow;
-        public UIText? distance;
+        private RouteGuidance? _panel;
 
         protected override void OnFrame()
         {
-            if (Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform is not { } bus || guidance is null)
+            if (_panel is null && Runtime.FindObjectOfType<RouteGuidance>() is { } real)
+            {
+                real.Enabled = false;
+                _panel = real;
+            }
+            if (Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform is not { } bus || guidance is null || _panel is null)
             {
                 return;
             }
             var to = guidance.Goal - bus.Position;
             var turn = Euler.Signed(Euler.Heading(to) - Euler.Heading(bus.Forward));
-            arrow!.LocalEulerAngles = new Vector3(0f, 0f, 90f - turn);
-            distance!.Text = $"{MathF.Round(new Vector2(to.X, to.Z).Length() / 10f) * 10f:0} m";
+            _panel.arrow!.LocalEulerAngles = new Vector3(0f, 0f, 90f - turn);
+            _panel.placeLabel!.Text = "Goal";
+            _panel.distanceLabel!.Text = $"{MathF.Round(new Vector2(to.X, to.Z).Length() / 10f) * 10f:0} m";
+            _panel.noticeLabel!.Text = guidance.Notice;
+            _panel.noticeLabel.Owner.SetActive(guidance.Notice.Length > 0);
         }
     }
 }
