@@ -5,7 +5,8 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// A merged static mesh drawn with only the pieces the camera can see: pieces wholly outside the
-/// view or wholly in the fog leave the index list. The pieces are found in the uploaded mesh as
+/// view or wholly in the fog leave the index list. The mesh lies in the frame of its chunk's root
+/// (the world's, outside a chunk) and is drawn where <see cref="Place"/> last put it. The pieces are found in the uploaded mesh as
 /// the runs of triangles that share no vertex with the rest (a box's faces, a sphere whole), since
 /// merging keeps each shape's vertices and triangles together; the GPU index buffer is rewritten
 /// only when the set of pieces in view changes.
@@ -20,6 +21,8 @@ internal sealed unsafe class CulledBatch
 
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
+    /// <summary>The pieces' spheres where the mesh is placed now, in the world.</summary>
+    private readonly Piece[] _placed;
     private readonly ushort[] _selection;
     private readonly int[] _seen;
     private readonly int[] _uploaded;
@@ -34,6 +37,7 @@ internal sealed unsafe class CulledBatch
     {
         _mesh = mesh;
         _pieces = FindPieces(mesh);
+        _placed = (Piece[])_pieces.Clone();
         _selection = new ushort[mesh.TriangleCount * 3];
         _seen = new int[_pieces.Length];
         _uploaded = new int[_pieces.Length];
@@ -46,6 +50,18 @@ internal sealed unsafe class CulledBatch
         _uploadedIndexCount = mesh.TriangleCount * 3;
     }
 
+    /// <summary>Puts the mesh in the world by its chunk root's world matrix (engine axes): culling then tests the pieces where they are drawn.</summary>
+    public void Place(Matrix4x4 world)
+    {
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            var piece = _pieces[i];
+            _placed[i] = piece with { Centre = Vector3.Transform(piece.Centre, world), Radius = piece.Radius * scale };
+        }
+    }
+
     /// <summary>
     /// Draws the pieces in view that are not lost in the fog (engine-space eye and view) nor smaller,
     /// seen from the eye, than <paramref name="smallestAngularSize"/> (radius over distance).
@@ -53,9 +69,9 @@ internal sealed unsafe class CulledBatch
     public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, float smallestAngularSize, Raylib_cs.Material material, Matrix4x4 model)
     {
         _seenCount = 0;
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = 0; i < _placed.Length; i++)
         {
-            var piece = _pieces[i];
+            var piece = _placed[i];
             var distance = Vector3.Distance(piece.Centre, eye);
             if (distance - piece.Radius <= fogEnd && piece.Radius >= smallestAngularSize * distance && view.Sees(piece.Centre, piece.Radius))
             {
