@@ -67,7 +67,8 @@ internal sealed class StaticBatch
 
     /// <summary>Merges again when this frame's renderers differ from the last merge's (or one moved); true when it did.</summary>
     /// <param name="ahead">Merges made ahead of the scene's first frame; one of this chunk's with the same renderers is uploaded instead of merging.</param>
-    public bool Update(Vector3 eye, long stamp, List<StaticMerge>? ahead)
+    /// <param name="shapes">Shapes kept across the merges of chunks.</param>
+    public bool Update(Vector3 eye, long stamp, List<StaticMerge>? ahead, ShapeCache shapes)
     {
         var signature = StaticMerge.SignatureOf(_visible);
         var merged = false;
@@ -75,7 +76,7 @@ internal sealed class StaticBatch
         {
             _signature = signature;
             _mergedAt = stamp;
-            Upload(ahead?.Find(m => m.Chunk == Chunk && m.Signature == signature) ?? StaticMerge.Build(_visible, eye, Chunk));
+            Upload(MadeAhead(ahead, signature) ?? StaticMerge.Build(_visible, eye, Chunk, Chunk is null ? null : shapes));
             Merges++;
             merged = true;
             // The merge lies in the root's frame as it is now.
@@ -84,6 +85,9 @@ internal sealed class StaticBatch
         FollowRoot(stamp);
         return merged;
     }
+
+    private StaticMerge? MadeAhead(List<StaticMerge>? ahead, long signature) =>
+        ahead?.Find(m => m.Chunk == Chunk && m.Signature == signature);
 
     private void FollowRoot(long stamp)
     {

@@ -37,28 +37,23 @@ internal sealed class StaticMerge
 
     /// <summary>
     /// Merges the renderers; each chunk lists its pieces near to far from <paramref name="eye"/>,
-    /// so the depth test rejects more hidden pixels before they are shaded. Renderers sharing a
-    /// mesh share its generated shape, and every chunk is allocated once at its final size.
+    /// so the depth test rejects more hidden pixels before they are shaded. Renderers with meshes
+    /// of the same shape and size share one generated shape (from <paramref name="shapes"/>, kept
+    /// across merges, when given), and every chunk is allocated once at its final size.
     /// The renderers are all of <paramref name="chunk"/> (or of none).
     /// </summary>
-    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye, WorldChunk? chunk = null)
+    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye, WorldChunk? chunk = null, ShapeCache? shapes = null)
     {
+        shapes ??= new ShapeCache(int.MaxValue);
         var count = visibleStatics.Count;
         var toChunk = chunk is null ? Matrix4x4.Identity : InverseWorld(chunk.Root.Transform);
-        var shapes = new Dictionary<EngineMesh, MeshData>(ReferenceEqualityComparer.Instance);
         var pieceShapes = new MeshData[count];
         var worlds = new Matrix4x4[count];
         var distances = new float[count];
         var order = new int[count];
         for (var i = 0; i < count; i++)
         {
-            var mesh = visibleStatics[i].Mesh!;
-            if (!shapes.TryGetValue(mesh, out var shape))
-            {
-                shape = MeshShapes.Build(mesh);
-                shapes[mesh] = shape;
-            }
-            pieceShapes[i] = shape;
+            pieceShapes[i] = shapes.Get(visibleStatics[i].Mesh!);
             var world = TransformMatrix.World(visibleStatics[i].Transform);
             distances[i] = Vector3.DistanceSquared(world.Translation, eye);
             worlds[i] = chunk is null ? world : world * toChunk;

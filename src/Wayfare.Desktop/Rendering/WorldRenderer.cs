@@ -46,6 +46,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Clear();
         _still.Clear();
+        _statics.ForgetShapes();
+        _stillStatics.ForgetShapes();
     }
 
     public void Draw(Runtime runtime)
