@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 
@@ -21,9 +22,10 @@ internal sealed unsafe class CulledBatch
 
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
-    /// <summary>The pieces' spheres where the mesh is placed now, in the world.</summary>
-    private readonly Piece[] _placed;
-    private readonly ushort[] _selection;
+    /// <summary>The pieces' spheres where the mesh is placed now, in the world (the same array until it is first placed).</summary>
+    private Piece[] _placed;
+    /// <summary>Where the seen pieces' indices are put together before they go to the GPU: one for every batch, as they are drawn one at a time.</summary>
+    private static ushort[] s_selection = Array.Empty<ushort>();
     private readonly int[] _seen;
     private readonly int[] _uploaded;
     private int _seenCount;
@@ -37,8 +39,7 @@ internal sealed unsafe class CulledBatch
     {
         _mesh = mesh;
         _pieces = FindPieces(mesh);
-        _placed = (Piece[])_pieces.Clone();
-        _selection = new ushort[mesh.TriangleCount * 3];
+        _placed = _pieces;
         _seen = new int[_pieces.Length];
         _uploaded = new int[_pieces.Length];
         // As uploaded: every piece.
@@ -55,6 +56,10 @@ internal sealed unsafe class CulledBatch
     {
         var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        if (ReferenceEquals(_placed, _pieces))
+        {
+            _placed = new Piece[_pieces.Length];
+        }
         for (var i = 0; i < _pieces.Length; i++)
         {
             var piece = _pieces[i];
@@ -94,14 +99,18 @@ internal sealed unsafe class CulledBatch
     /// <summary>Writes the seen pieces' triangles, in their built order, to the front of the GPU index buffer.</summary>
     private void Upload()
     {
+        if (s_selection.Length < _mesh.TriangleCount * 3)
+        {
+            s_selection = new ushort[_mesh.TriangleCount * 3];
+        }
         var count = 0;
         foreach (var i in _seen.AsSpan(0, _seenCount))
         {
             var piece = _pieces[i];
-            new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(_selection.AsSpan(count));
+            new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(s_selection.AsSpan(count));
             count += piece.IndexCount;
         }
-        fixed (ushort* indices = _selection)
+        fixed (ushort* indices = s_selection)
         {
             Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
         }
@@ -112,18 +121,19 @@ internal sealed unsafe class CulledBatch
 
     /// <summary>
     /// Cuts the index list where every later index lies above every earlier one: there one piece
-    /// ends and the next begins. (Plain arrays: the first frame then compiles no generic list code.)
+    /// ends and the next begins. (Plain arrays, the working ones borrowed: the first frame then
+    /// compiles no generic list code, and a chunk laid while driving leaves little to collect.)
     /// </summary>
     internal static Piece[] FindPieces(Raylib_cs.Mesh mesh)
     {
         var indexCount = mesh.TriangleCount * 3;
-        var laterLowest = new int[indexCount + 1];
+        var laterLowest = ArrayPool<int>.Shared.Rent(indexCount + 1);
+        var ends = ArrayPool<int>.Shared.Rent(mesh.TriangleCount);
         laterLowest[indexCount] = int.MaxValue;
         for (var i = indexCount - 1; i >= 0; i--)
         {
             laterLowest[i] = Math.Min(laterLowest[i + 1], mesh.Indices[i]);
         }
-        var ends = new int[mesh.TriangleCount];
         var count = 0;
         var highest = -1;
         for (var i = 2; i < indexCount; i += 3)
@@ -141,6 +151,8 @@ internal sealed unsafe class CulledBatch
             pieces[p] = Bound(mesh, first, ends[p] - first);
             first = ends[p];
         }
+        ArrayPool<int>.Shared.Return(laterLowest);
+        ArrayPool<int>.Shared.Return(ends);
         return pieces;
     }
 
