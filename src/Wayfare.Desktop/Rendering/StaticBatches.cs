@@ -138,8 +138,8 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    /// <summary>The scene was unloaded: the next one lays other pieces.</summary>
-    public void ForgetShapes() => _chunkMerges.Clear();
+    /// <summary>The scene was unloaded: what its chunks' merges kept goes (the next scene lays other pieces).</summary>
+    public void ForgetChunkMerges() => _chunkMerges.Clear();
 
     public void Dispose()
     {
