@@ -210,4 +210,28 @@ public sealed class TrafficTests
         Assert.True(host.Object("HUD/StopCarButton").ActiveSelf);
         Assert.Same(follower.Owner, TrafficStop.TrafficCar);
     }
+
+    [Fact]
+    public void InLevel5TheContextKeyStopsTheCarAheadAndOnFootAtTheDoorGetsBackIn()
+    {
+        var host = TestLevel.GameScene("Level5", autopilot: true);
+        var marked = host.Object("Traffic/MarkedCar");
+        var stopCar = host.Object("HUD/StopCarButton");
+        Assert.True(host.RunUntil(() => stopCar.ActiveSelf && TrafficStop.TrafficCar == marked, 60));
+        host.Runtime.FindObjectOfType<FineMissionAutopilot>()!.Enabled = false;
+        host.StopAutopilot();
+
+        host.TapKey(Key.E);
+        Assert.True(marked.Transform.Find("parking pathParent/GuidePath")!.Owner.ActiveSelf);
+        Assert.True(host.Driver().ActiveSelf);
+        // Standing on foot while the traffic queues behind the bus: nothing offers to stop a car.
+        host.StepSeconds(6);
+        Assert.False(stopCar.ActiveSelf);
+
+        host.Driver().Transform.Position = host.Object("Cars/Bus1/ExitPoint").Transform.Position;
+        host.Step(3);
+        Assert.True(host.Object("HUD/EnterCarButton").ActiveSelf);
+        host.TapKey(Key.E);
+        Assert.False(host.Driver().ActiveSelf);
+    }
 }
