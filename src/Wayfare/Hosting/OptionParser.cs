@@ -19,6 +19,9 @@ public static class OptionParser
         Options for every run:
           --scene NAME        start in this scene instead of the main menu
           --data-dir DIR      keep saved progress in DIR (default: the per-user data folder + wayfare/)
+          --ads               also show the adverts nobody asks for: interstitials between
+                              screens and the pause's video (by default only the garage's
+                              rewarded video, when asked for, plays)
           --no-ads            the advert services report that no advert is ready
           --seed N            seed for the game's random numbers (default 0)
           --trace FILE        write one CSV line per physics step of the driven bus to FILE
@@ -50,6 +53,7 @@ public static class OptionParser
             {
                 case "--scene": options.Scene = Value(args, ref i); break;
                 case "--data-dir": options.DataDir = Value(args, ref i); break;
+                case "--ads": options.Ads = true; break;
                 case "--no-ads": options.NoAds = true; break;
                 case "--seed": options.Seed = (int)Integer(args, ref i, int.MinValue, int.MaxValue); break;
                 case "--headless": options.Headless = true; break;
@@ -99,6 +103,10 @@ public static class OptionParser
                     throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
                 }
             }
+        }
+        if (options.Ads && options.NoAds)
+        {
+            throw new OptionException("--ads and --no-ads cannot be used together");
         }
         if (options.ScreenshotAt is not null && options.ScreenshotFile is null)
         {

@@ -67,7 +67,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         var dialogOpen = IsShown(BuyDialog) || IsShown(NotEnoughCashDialog);
         leftButton?.SetActive(!dialogOpen && currentBus != 1);
         rightButton?.SetActive(!dialogOpen && currentBus != 4);
-        VideoButton?.SetActive(VideoAds.IsReady() || Ads?.IsRewardedVideoLoaded() == true);
+        VideoButton?.SetActive(VideoAds.IsReady(VideoAds.RewardedPlacement) || Ads?.IsRewardedVideoLoaded() == true);
     }
 
     public void LeftButtonClicked()
@@ -155,13 +155,13 @@ public sealed class BusSelectionScriptNew : Behaviour
     {
         if (VideoAds.IsReady(VideoAds.RewardedPlacement))
         {
-            VideoAds.Show(VideoAds.RewardedPlacement, HandleShowResult);
+            VideoAds.Show(VideoAds.RewardedPlacement, HandleShowResult, VideoReward);
         }
         else if (Ads is { } ads && ads.IsRewardedVideoLoaded())
         {
             // This service pays up front, before the video plays.
             AddCash(VideoReward);
-            ads.ShowRewardedVideo();
+            ads.ShowRewardedVideo(VideoReward);
         }
         ButtonClick.Play(Runtime);
     }
