@@ -204,10 +204,14 @@ public sealed class BusSelectionScriptNew : Behaviour
             case 0:
                 Locked?.SetActive(true);
                 BuyButton?.SetActive(true);
-                SetPriceText(Number(Price(busNumber)) + "XP");
+                // The price is in cash, the wallet's own money.
+                SetPriceText(PriceText(Price(busNumber)));
                 break;
         }
     }
+
+    /// <summary>A price as the garage shows it: "1,500 cash".</summary>
+    private static string PriceText(int price) => price.ToString("N0", CultureInfo.InvariantCulture) + " cash";
 
     private void ShowAsOwned()
     {

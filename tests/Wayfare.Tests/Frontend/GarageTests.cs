@@ -63,7 +63,7 @@ public sealed class GarageTests
         Assert.Equal("Bus6", BusOnShow(host));
         Assert.True(Shown(host, "Locked"));
         Assert.True(Shown(host, "BuyButton"));
-        Assert.Equal($"{Bus2Price}XP", host.Text($"{Canvas}/BusPriceText"));
+        Assert.Equal("1,500 cash", host.Text($"{Canvas}/BusPriceText"));
         Assert.True(Shown(host, "LeftButton"));
 
         host.Click($"{Canvas}/RightButton");
@@ -73,7 +73,7 @@ public sealed class GarageTests
 
         host.Click($"{Canvas}/RightButton");
         Assert.Equal("Bus8", BusOnShow(host));
-        Assert.Equal($"{BusSelectionScene.BusPrices[2]}XP", host.Text($"{Canvas}/BusPriceText"));
+        Assert.Equal("9,000 cash", host.Text($"{Canvas}/BusPriceText"));
         Assert.False(Shown(host, "RightButton"));
 
         host.Click($"{Canvas}/LeftButton");
