@@ -43,6 +43,18 @@ public static class OptionParser
           --quit-after S      close the window after S seconds
         """;
 
+    /// <summary>What --help prints: the options, then the scenes --scene takes.</summary>
+    public static string Help => Usage + "\n\nScenes for --scene (the names as written, in build order):\n  " + string.Join(", ", SceneNames().Select(Quoted));
+
+    /// <summary>The game's scenes, in build order.</summary>
+    private static IEnumerable<string> SceneNames()
+    {
+        var catalog = GameSetup.Catalog();
+        return Enumerable.Range(0, catalog.Count).Select(catalog.NameAt);
+    }
+
+    private static string Quoted(string name) => name.Contains(' ') ? $"\"{name}\"" : name;
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
@@ -103,6 +115,16 @@ public static class OptionParser
                     throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
                 }
             }
+        }
+        if (options.Scene is { } scene && !SceneNames().Contains(scene))
+        {
+            var meant = SceneNames().FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+            var hint = meant is null ? string.Empty : $" (did you mean '{meant}'? scene names are case-sensitive)";
+            throw new OptionException($"unknown scene '{scene}'{hint}; the scenes are: {string.Join(", ", SceneNames().Select(Quoted))}");
+        }
+        if (options.DataDir is { Length: > 0 } folder && File.Exists(folder))
+        {
+            throw new OptionException($"--data-dir: '{folder}' is a file, not a folder");
         }
         if (options.Ads && options.NoAds)
         {
