@@ -259,18 +259,21 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void TheVideoButtonStaysUsableOverTheNotEnoughCashDialog()
+    public void TheNotEnoughCashDialogIsAnsweredBeforeTheVideoButtonBehindIt()
     {
         var host = Open(save => save.SetInt(PrefsKeys.UserCash, Bus2Price - 500));
         host.Click($"{Canvas}/RightButton");
         host.Click($"{Canvas}/BuyButton");
         Assert.True(Shown(host, "NotEnoughCashDialog"));
+        Assert.Throws<InvalidOperationException>(() => host.Click($"{Canvas}/VideoButton"));
+
+        // Return answers the dialog (OK), and no video starts.
+        host.TapKey(Engine.Input.Key.Return);
+        Assert.False(Shown(host, "NotEnoughCashDialog"));
+        Assert.Equal(AdvertCard.None, host.Adverts.Card);
 
         host.Click($"{Canvas}/VideoButton");
-
         Assert.Equal(Bus2Price, Cash(host));
-        // The open dialog is not looked at again.
-        Assert.True(Shown(host, "NotEnoughCashDialog"));
     }
 
     [Fact]

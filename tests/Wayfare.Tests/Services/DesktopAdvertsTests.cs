@@ -18,7 +18,7 @@ public sealed class DesktopAdvertsTests : IDisposable
     private static HeadlessHost Game(string scene, bool ads)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), new Engine.Diagnostics.Log(sink: null));
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Ads = ads });
+        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Ads = ads, DataDir = Wayfare.Testing.GameProcess.TempFolder() });
         Assert.True(host.Load(scene));
         host.StepSeconds(1.5);
         return host;
