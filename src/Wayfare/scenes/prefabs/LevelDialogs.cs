@@ -27,7 +27,9 @@ public static class LevelDialogs
         var (objectiveDialog, objectivePanel) = Dialog(b, "ObjectiveDialog", root, 380f, "Your route");
         Text(b, "ObjectiveText", Place(b, "Body", objectivePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 170f)), objective, 32f, Light);
         var objectiveScript = root.Add(new ObjectiveDialogScript { ObjectiveDialog = objectiveDialog });
-        Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked).GetComponent<Button>()!.IsDefault = true;
+        // The briefing's one answer is also what Escape does: it closes, and the drive starts.
+        var go = Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked).GetComponent<Button>()!;
+        go.IsDefault = go.IsCancel = true;
 
         var (pauseDialog, pausePanel) = Dialog(b, "PauseDialog", root, 600f, "Paused");
         var pause = root.Add(new PauseMenuScript
