@@ -127,6 +127,28 @@ public sealed class LevelLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(2560, 1080, 1)]
+    public void Level4sDoorButtonsLieApartFromTheDrivingHud(int width, int height, int scheme)
+    {
+        var host = TestLevel.GameScene("Level4", prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        // A bay holds the bus under its door button (one bay at a time).
+        foreach (var stop in Wayfare.Scenes.Level4Scene.StopNames[..^1])
+        {
+            var door = host.Object($"HUD/{stop}Door");
+            door.SetActive(true);
+            host.Step();
+            AssertControlsApart(host, host.Object("HUD"), width, height);
+            door.SetActive(false);
+        }
+    }
+
     /// <summary>The shown controls of a HUD, also those inside its full-screen groups (the walking controls), lie apart and on screen.</summary>
     private static void AssertControlsApart(HeadlessHost host, SceneObject hud, int width, int height)
     {
