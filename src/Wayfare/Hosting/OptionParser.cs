@@ -116,11 +116,11 @@ public static class OptionParser
                 }
             }
         }
-        if (options.Scene is { } scene && !SceneNames().Contains(scene))
+        if (options.Scene is { } scene && SceneNames().ToArray() is var names && !names.Contains(scene))
         {
-            var meant = SceneNames().FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+            var meant = Array.Find(names, name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
             var hint = meant is null ? string.Empty : $" (did you mean '{meant}'? scene names are case-sensitive)";
-            throw new OptionException($"unknown scene '{scene}'{hint}; the scenes are: {string.Join(", ", SceneNames().Select(Quoted))}");
+            throw new OptionException($"unknown scene '{scene}'{hint}; the scenes are: {string.Join(", ", names.Select(Quoted))}");
         }
         if (options.DataDir is { Length: > 0 } folder && File.Exists(folder))
         {
