@@ -45,6 +45,9 @@ public class CommandLineTests
     [InlineData("--seconds needs a number", "--headless", "--seconds", "-3")]
     [InlineData("--report needs a value", "--headless", "--report", "--frames", "3")]
     [InlineData("--frames needs --headless", "--frames", "3")]
+    [InlineData("--autopilot needs --headless", "--autopilot", "screen")]
+    [InlineData("unknown option 'sideways'", "--headless", "--autopilot", "sideways")]
+    [InlineData("two different drivers", "--headless", "--autopilot", "--autopilot", "screen")]
     [InlineData("unknown scene 'Atlantis'; the scenes are: MainMenu, ModeSelection, LevelSelection, \"Environment Selection\", BusSelection, Level1,", "--headless", "--scene", "Atlantis", "--frames", "1")]
     [InlineData("unknown scene 'level1' (did you mean 'Level1'?", "--headless", "--scene", "level1", "--frames", "1")]
     [InlineData("--ads and --no-ads cannot be used together", "--headless", "--ads", "--no-ads")]
@@ -78,6 +81,21 @@ public class CommandLineTests
         Assert.Equal(0, exit);
         Assert.Contains("--ads", output);
         Assert.Contains("MainMenu, ModeSelection, LevelSelection, \"Environment Selection\", BusSelection, Level1, Level2", output);
+    }
+
+    [Fact]
+    public void TheScreenAutopilotPlaysALevelToItsResultAndTheRunEndsThere()
+    {
+        var folder = GameProcess.TempFolder();
+        var reportFile = Path.Combine(folder, "r.json");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--scene", "Level5", "--autopilot", "screen", "--seconds", "120", "--no-ads",
+            "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
+
+        Assert.True(exit == 0, errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        var root = report.RootElement;
+        Assert.Equal("complete", root.GetProperty("result").GetString());
+        Assert.True(root.GetProperty("frames").GetInt32() < 120 * 60, "the run did not end at the result");
     }
 
     [Fact]
@@ -116,7 +134,8 @@ public class CommandLineTests
         var reportFile = Path.Combine(folder, "r.json");
         var (exit, _, errors) = GameProcess.Run("--headless", "--seconds", "5", "--input", file, "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
         Assert.True(exit == 3, errors);
-        Assert.Contains("input.txt: " + message, errors);
+        // Said once, on one line: the log's line is the run's last word.
+        Assert.Single(errors.Split('\n'), line => line.Contains("input.txt: " + message, StringComparison.Ordinal));
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
         Assert.True(report.RootElement.GetProperty("gameSeconds").GetDouble() < 2, "the run went on after the failed line");
     }

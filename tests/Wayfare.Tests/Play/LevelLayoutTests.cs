@@ -139,7 +139,7 @@ public sealed class LevelLayoutTests
         host.Runtime.ScreenHeight = height;
         host.PressOk();
         // A bay holds the bus under its door button (one bay at a time).
-        foreach (var stop in Wayfare.Scenes.Level4Scene.StopNames[..^1])
+        foreach (var stop in Wayfare.Scenes.Levels.Level4.Level4Scene.PickUps.Stops.Select(stop => stop.Name))
         {
             var door = host.Object($"HUD/{stop}Door");
             door.SetActive(true);
