@@ -57,8 +57,8 @@ public static class MainMenuScene
 
         var rate = MenuUi.Dialog(b, canvas, "RateUsDialog", "Enjoying Wayfare?", "A rating on the store helps us keep the buses running.", UiIcon.Star, 380f);
         MenuUi.DialogButton(b, rate, "LikeButton", "Rate now", -1, MenuUi.Go, menu.LikeButtonClicked);
-        // No cancel button here: Escape opens the exit dialog over the rating prompt, as it does everywhere on the menu.
-        MenuUi.DialogButton(b, rate, "LaterButton", "Later", 1, MenuUi.Grey, menu.LaterButtonClicked);
+        // Escape answers the topmost dialog first: on the rating prompt it is "Later", not the exit dialog.
+        MenuUi.DialogButton(b, rate, "LaterButton", "Later", 1, MenuUi.Grey, menu.LaterButtonClicked).IsCancel = true;
         menu.RateUsDialog = rate.Transform.Parent!.Owner;
 
         var exit = MenuUi.Dialog(b, canvas, "ExitDialog", "Leave the game?", "Your progress is saved.", UiIcon.Cross, 340f);

@@ -48,14 +48,15 @@ public static class OnFootKit
 
         var canvas = hud;
         exit.speedmeter = canvas.Transform.Find("SpeedMeter")?.Owner;
-        // Beside the camera and pause buttons, clear of the speedometer on wide screens too.
+        // The context buttons stand in a column beside the camera and pause buttons, each in a
+        // place of its own, clear of the speedometer and of each other on every window shape.
         var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-224f, -34f), "Get out", exit.ExitCarClicked);
         exit.exitCarButton = getOut;
         sit.exitButton = getOut;
-        var getIn = Button(b, "EnterCarButton", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 40f), "Get in", sit.EnterButtonClicked);
+        var getIn = Button(b, "EnterCarButton", canvas, TopRight, new Vector2(-224f, -186f), "Get in", sit.EnterButtonClicked);
         getIn.SetActive(false);
         sit.enterCarButton = getIn;
-        var stop = Button(b, "StopCarButton", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 40f), "Stop car");
+        var stop = Button(b, "StopCarButton", canvas, TopRight, new Vector2(-224f, -110f), "Stop car");
         var stopImage = stop.GetComponent<UIImage>()!;
         stopImage.Color = UIGraphic.Hex(0xD2352B);
         stop.GetComponent<Button>()!.OnClick.Add(() => TrafficStop.TrafficCar?.GetComponent<TrafficStop>()?.StopCarClicked());
