@@ -33,7 +33,7 @@ public static class LevelFrame
         var camera = LevelCamera(b);
         // No switching keys in a level: switching does not show the bus switched to, so Tab would
         // hand the controls to a hidden bus and leave the shown one braked for good.
-        controllerObject.Add(new VehicleManager
+        var vehicles = controllerObject.Add(new VehicleManager
         {
             cameraController = camera.GetComponent<VehicleCameraController>(),
             alternateNextVehicleKey = Key.None,
@@ -43,6 +43,7 @@ public static class LevelFrame
         var hud = LevelHud.Build(b, controller, settings.AirControls);
         ExtraCameras(b, controllerObject, hud.Canvas);
         RestartKey(b, controllerObject, hud.Canvas);
+        RewindRecorder.Build(b, controllerObject, hud.Canvas, vehicles);
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
         b.Object("InterstitialAds").Add(new InterstitialAds());
