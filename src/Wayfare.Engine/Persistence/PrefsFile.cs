@@ -13,6 +13,9 @@ internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The data folder the file lives in.</summary>
+    public string Folder => _folder;
+
     /// <summary>A real save is a few hundred bytes; anything past this is not one of ours.</summary>
     public const int MaxBytes = 1 << 20;
 

@@ -52,6 +52,9 @@ public sealed class PrefsStore
     /// <summary>True while sets can still reach the disk.</summary>
     public bool IsSavedToDisk => _file is { CanWrite: true };
 
+    /// <summary>The data folder the store was opened in (other files of the game go beside it); null for a store in memory.</summary>
+    public string? Folder => _file?.Folder;
+
     /// <summary>
     /// Marks a key as one that only hands values from one object to another: its sets never
     /// make the store dirty and it is never written to the file.

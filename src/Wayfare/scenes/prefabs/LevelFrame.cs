@@ -5,6 +5,7 @@ using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Services;
 using Wayfare.Vehicle;
@@ -44,6 +45,7 @@ public static class LevelFrame
         ExtraCameras(b, controllerObject, hud.Canvas);
         RestartKey(b, controllerObject, hud.Canvas);
         RewindRecorder.Build(b, controllerObject, hud.Canvas, vehicles);
+        controllerObject.Add(new ScreenShotScript());
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
         b.Object("InterstitialAds").Add(new InterstitialAds());
