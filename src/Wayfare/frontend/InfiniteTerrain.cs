@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wayfare.Engine.Landscape;
 using Wayfare.Engine.Scene;
-using Wayfare.Vehicle;
+using Wayfare.Play;
 
 namespace Wayfare.Frontend;
 
@@ -19,9 +19,6 @@ public sealed class InfiniteTerrain : Behaviour
 
     public SceneObject? PlayerObject;
 
-    /// <summary>Hands over the driven bus as the tracked object when the scene starts, if none was set.</summary>
-    public VehicleManager? vehicles;
-
     private Terrain?[,] _terrainGrid = new Terrain?[GridSize, GridSize];
 
     // The grid being re-indexed into: swapped with the live one, so a shift allocates nothing.
@@ -35,10 +32,8 @@ public sealed class InfiniteTerrain : Behaviour
 
     protected override void OnStart()
     {
-        if (PlayerObject is null && vehicles?.CurrentVehicle is { } driven)
-        {
-            PlayerObject = driven.Owner;
-        }
+        // Unless the scene set one: the driven bus (the vehicle choice has tagged it by now).
+        PlayerObject ??= Runtime.FindWithTag(GameplayScript.PlayerTag);
         var centre = Owner.GetComponent<Terrain>()!;
         _terrainGrid[1, 1] = centre;
         for (var a = 0; a < GridSize; a++)

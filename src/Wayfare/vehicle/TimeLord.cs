@@ -36,9 +36,6 @@ public sealed class TimeLord : Behaviour
     /// <summary>Shown while a recording runs.</summary>
     public SceneObject? recordingSign;
 
-    /// <summary>Hands over the driven bus as the target when the scene starts, if none was set.</summary>
-    public VehicleManager? vehicles;
-
     private Rigidbody? _frozen;
     private float _resumeSpeed;
     private int _playbackIndex = -1;
@@ -64,10 +61,8 @@ public sealed class TimeLord : Behaviour
 
     protected override void OnStart()
     {
-        if (target is null && vehicles?.CurrentVehicle is { } driven)
-        {
-            SetTarget(driven.Owner);
-        }
+        // Unless the scene set one: the driven bus (the vehicle choice has tagged it by now).
+        target ??= Runtime.FindWithTag(GameplayScript.PlayerTag);
     }
 
     protected override void OnFrame()

@@ -12,6 +12,7 @@ public static class LevelCatalog
         Level3Scene.Definition,
         Level4Scene.Definition,
         Level5Scene.Definition,
+        Level8.Level8Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

@@ -34,7 +34,7 @@ public static class LevelFrame
         var camera = LevelCamera(b);
         // No switching keys in a level: switching does not show the bus switched to, so Tab would
         // hand the controls to a hidden bus and leave the shown one braked for good.
-        var vehicles = controllerObject.Add(new VehicleManager
+        controllerObject.Add(new VehicleManager
         {
             cameraController = camera.GetComponent<VehicleCameraController>(),
             alternateNextVehicleKey = Key.None,
@@ -44,7 +44,7 @@ public static class LevelFrame
         var hud = LevelHud.Build(b, controller, settings.AirControls);
         ExtraCameras(b, controllerObject, hud.Canvas);
         RestartKey(b, controllerObject, hud.Canvas);
-        RewindRecorder.Build(b, controllerObject, hud.Canvas, vehicles);
+        RewindRecorder.Build(b, controllerObject, hud.Canvas);
         controllerObject.Add(new ScreenShotScript());
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);

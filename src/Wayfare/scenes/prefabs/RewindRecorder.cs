@@ -17,7 +17,7 @@ public static class RewindRecorder
     public const Key RewindKey = Key.Backspace;
     public const GamepadButton RewindButton = GamepadButton.LeftStick;
 
-    public static TimeLord Build(SceneBuilder b, SceneObject controllerObject, SceneObject hud, VehicleManager vehicles)
+    public static TimeLord Build(SceneBuilder b, SceneObject controllerObject, SceneObject hud)
     {
         var sign = Place(b, SignName, hud, TopLeft, new Vector2(24f, -100f), new Vector2(230f, 44f));
         Image(sign, ControlFace).RaycastTarget = false;
@@ -30,7 +30,6 @@ public static class RewindRecorder
             timeRewindKey = RewindKey,
             timeRewindButton = RewindButton,
             recordingSign = sign,
-            vehicles = vehicles,
         });
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Wayfare.Engine.Landscape;
+using Wayfare.Engine.Paths;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Frontend;
+using Wayfare.Scenes.Prefabs;
+
+namespace Wayfare.Scenes.Levels.Level8;
+
+/// <summary>
+/// The world of the long road: endless rolling countryside (nine terrain tiles round the bus)
+/// and a country road through its valleys that runs on as far as the bus goes — a ring of eight
+/// 125 m stretches, each with its farms, villages or trees, the one left behind moved on ahead.
+/// Low stone walls close the valley floor on both sides; the hills rise beyond them.
+/// </summary>
+public static class Countryside
+{
+    public const float RoadWidth = 8f;
+    public const float RoadTop = 0.05f;
+    public const float StretchLength = CountrysideTerrain.TileSize / 4f;
+    public const int Stretches = 8;
+    public const float PointerHeight = 9f;
+
+    /// <summary>The first stretch starts behind the buses, so the road runs on behind them too.</summary>
+    public const int FirstStretch = -1;
+
+    /// <summary>Between the walls, from behind the start to beyond the finish.</summary>
+    public static WorldBounds Bounds(float finishZ) => new(
+        CountrysideTerrain.ValleyX - 112f, CountrysideTerrain.ValleyX + 112f, -60f, finishZ + 150f);
+
+    /// <summary>The road's driving line from one z to another, a point every 10 m.</summary>
+    public static Polyline Road(float fromZ, float toZ)
+    {
+        var count = (int)MathF.Ceiling((toZ - fromZ) / 10f) + 1;
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var z = MathF.Min(fromZ + (i * 10f), toZ);
+            points[i] = new Vector3(CountrysideTerrain.RoadX(z), RoadTop, z);
+        }
+        return new Polyline(points);
+    }
+
+    public static void Build(SceneBuilder b)
+    {
+        var data = CountrysideTerrain.Data();
+        var ground = b.Object("Countryside");
+        // The tints carry the colours; the grass pattern adds its texture on top.
+        ground.Add(new Terrain { Data = data, Material = new Material(Vector4.One, SurfacePattern.Grass) });
+        ground.Add(new InfiniteTerrain());
+
+        var chunks = new WorldChunk[Stretches];
+        for (var i = 0; i < Stretches; i++)
+        {
+            var slot = FirstStretch + i;
+            chunks[i] = b.Runtime.LayChunk($"Stretch {i}", new Vector3(0f, 0f, slot * StretchLength), (cb, root) => Stretch(cb, root, slot, data));
+        }
+        b.Object("RoadAhead").Add(new ChunkRing { chunks = chunks, chunkLength = StretchLength });
+        CarPointer.Build(b, null, PointerHeight);
+    }
+
+    /// <summary>One stretch of road and what stands beside it; its look depends on its place in the ring.</summary>
+    private static void Stretch(SceneBuilder b, SceneObject root, int slot, TerrainData terrain)
+    {
+        var startZ = slot * StretchLength;
+        var line = Road(startZ, startZ + StretchLength);
+        var local = new Polyline(line.Points.Select(p => p - new Vector3(0f, 0f, startZ)).ToArray());
+        RoadSlabs.Lay(b, root, "Road", local, RoadWidth, RoadTop, TownLook.Road);
+
+        var variety = ((slot % Stretches) + Stretches) % Stretches;
+        Vector3 Beside(float along, float side) => new(CountrysideTerrain.RoadX(startZ + along) + side, 0f, along);
+        switch (variety)
+        {
+            case 0:
+                CountryKit.Farm(b, root, Beside(60f, 32f), 270f, variety);
+                CountryKit.Copse(b, root, Beside(40f, -45f), 9, variety);
+                break;
+            case 1:
+                CountryKit.Copse(b, root, Beside(90f, 40f), 6, variety);
+                break;
+            case 2:
+                CountryKit.Village(b, root, Beside(62f, -30f), 90f, variety);
+                break;
+            case 3:
+                CountryKit.Farm(b, root, Beside(70f, -32f), 90f, variety);
+                break;
+            case 4:
+                CountryKit.Copse(b, root, Beside(30f, 38f), 10, variety);
+                CountryKit.Copse(b, root, Beside(95f, -42f), 8, variety);
+                break;
+            case 5:
+                CountryKit.Village(b, root, Beside(60f, 30f), 270f, variety);
+                break;
+            case 6:
+                CountryKit.Farm(b, root, Beside(55f, 34f), 270f, variety);
+                CountryKit.Copse(b, root, Beside(100f, -40f), 7, variety);
+                break;
+            default:
+                CountryKit.Copse(b, root, Beside(20f, -38f), 5, variety);
+                break;
+        }
+        HillTrees(b, root, startZ, terrain, variety);
+    }
+
+    /// <summary>Woods on the slopes beyond the walls, each tree on the ground where it stands.</summary>
+    private static void HillTrees(SceneBuilder b, SceneObject root, float startZ, TerrainData terrain, int variety)
+    {
+        var woods = Parts.Group(b, root, "HillTrees", Vector3.Zero);
+        for (var i = 0; i < 18; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            var across = 130f + (i * 37f % 140f);
+            var along = i * 53f % StretchLength;
+            var x = CountrysideTerrain.ValleyX + (side * across);
+            var ground = terrain.HeightAt(x, CountrysideTerrain.InTile(startZ + along));
+            StreetFurniture.Tree(b, woods, new Vector3(x, ground - 0.3f, along), 1.3f + (i % 3 * 0.3f), variety + i, solid: false);
+        }
+    }
+}
