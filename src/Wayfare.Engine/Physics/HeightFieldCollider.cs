@@ -12,16 +12,27 @@ namespace Wayfare.Engine.Physics;
 /// triangles are solid from above only.
 /// A large grid would be hundreds of thousands of triangles, slow to build and to move, so only
 /// the cells under moving colliders take part in contacts (refreshed every physics step); rays
-/// see the whole surface, worked out from the grid itself.
+/// see the whole surface, worked out from the grid itself. A grid of up to
+/// <see cref="UpFrontCells"/> cells makes all its triangles with the collider, so driving onto
+/// ground not driven on before allocates nothing; a larger one makes each cell's as it is first needed.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
     private static readonly ConditionalWeakTable<float[,], SharedMesh> Meshes = new();
 
-    private Dictionary<int, MeshTriangleShape> _madeTriangles = new();
-    private HashSet<int> _neededCells = new();
-    private HashSet<int> _activeCells = new();
-    private List<int> _leavingCells = new();
+    /// <summary>Grids up to this many cells (128 × 128) make their triangles up front.</summary>
+    public const int UpFrontCells = 128 * 128;
+
+    private MeshTriangleShape?[] _triangles = [];
+    // Room for the cells under a few vehicles up front: the first visit to a tile then allocates nothing.
+    private const int CellRoom = 512;
+
+    /// <summary>Room for the solid triangles of <see cref="CellRoom"/> cells in the body's shape lists.</summary>
+    internal const int ShapeRoom = 2 * CellRoom;
+
+    private HashSet<int> _neededCells = new(CellRoom);
+    private HashSet<int> _activeCells = new(CellRoom);
+    private List<int> _leavingCells = new(CellRoom);
     private float[,] _heights = new float[2, 2];
     private Vector3 _size = new(1f, 1f, 1f);
     private TriangleMesh? _mesh;
@@ -56,9 +67,9 @@ public sealed class HeightFieldCollider : Collider
     /// <summary>No triangles up front: cells join as moving colliders come near (see <see cref="UpdateWindow"/>).</summary>
     internal override void CreateShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
-        _madeTriangles.Clear();
         _activeCells.Clear();
         _mesh = null;
+        _triangles = [];
         _scaledSize = _size * placement.Scale;
         if (Columns < 2 || Rows < 2)
         {
@@ -71,6 +82,15 @@ public sealed class HeightFieldCollider : Collider
             shared.Size = _scaledSize;
         }
         _mesh = shared.Mesh;
+        var cells = (Columns - 1) * (Rows - 1);
+        _triangles = new MeshTriangleShape?[2 * cells];
+        if (cells <= UpFrontCells)
+        {
+            for (var i = 0; i < _triangles.Length; i++)
+            {
+                Triangle(i);
+            }
+        }
     }
 
     /// <summary>
@@ -171,10 +191,10 @@ public sealed class HeightFieldCollider : Collider
     protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        _madeTriangles = new Dictionary<int, MeshTriangleShape>();
-        _neededCells = new HashSet<int>();
-        _activeCells = new HashSet<int>();
-        _leavingCells = new List<int>();
+        _triangles = [];
+        _neededCells = new HashSet<int>(CellRoom);
+        _activeCells = new HashSet<int>(CellRoom);
+        _leavingCells = new List<int>(CellRoom);
         _mesh = null;
     }
 
@@ -245,15 +265,7 @@ public sealed class HeightFieldCollider : Collider
         }
     }
 
-    private MeshTriangleShape Triangle(int index)
-    {
-        if (!_madeTriangles.TryGetValue(index, out var triangle))
-        {
-            triangle = new MeshTriangleShape(this, _mesh!, index);
-            _madeTriangles[index] = triangle;
-        }
-        return triangle;
-    }
+    private MeshTriangleShape Triangle(int index) => _triangles[index] ??= new MeshTriangleShape(this, _mesh!, index);
 
     /// <summary>Two triangles per grid cell (cell by cell, rows of x inside z), facing up, in the collider's own frame.</summary>
     private static TriangleMesh BuildMesh(float[,] heights, Vector3 size)

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Numerics;
+using Wayfare.Desktop.Hosting;
+using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Physics;
+using Wayfare.Frontend;
+using Wayfare.Play;
+using Wayfare.Scenes.Levels.Level8;
+using Wayfare.Services;
+
+namespace Wayfare.Bench;
+
+/// <summary>
+/// tile-move: "Level8" in the game's window, the bus put by turns just north and just south of a
+/// tile edge — each such frame moves a row of three terrain tiles across the grid — and, between
+/// those, a little way along inside one tile, a frame that moves nothing. Prints the median and
+/// worst of each kind and their ratios. Run it under xvfb-run at 1280×720 (or on a desktop).
+/// </summary>
+internal static class TileMoveBenchmark
+{
+    private const int SettleFrames = 90;
+    private const int Pairs = 60;
+
+    public static void Run(BenchmarkReport report)
+    {
+        var runtime = new Runtime(GameSetup.Catalog(), new Log(sink: null));
+        VideoAds.Attach(runtime);
+        using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
+        runtime.LoadSceneNow(Level8Scene.Definition.Name);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            host.Step();
+        }
+        var bus = runtime.FindWithTag(GameplayScript.PlayerTag)!;
+        var body = bus.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        var terrain = runtime.FindObjectOfType<InfiniteTerrain>()!;
+        var edge = CountrysideTerrain.TileSize;
+        var x = CountrysideTerrain.RoadX(edge);
+
+        var moving = new List<double>();
+        var still = new List<double>();
+        var shifts = 0;
+        for (var i = 0; i < Pairs; i++)
+        {
+            var north = i % 2 == 0;
+            var centre = terrain.Tile(1, 1);
+            moving.Add(Frame(host, bus, new Vector3(x, 0.3f, edge + (north ? 2f : -2f))));
+            shifts += terrain.Tile(1, 1) != centre ? 1 : 0;
+            centre = terrain.Tile(1, 1);
+            still.Add(Frame(host, bus, new Vector3(x, 0.3f, edge + (north ? 3f : -3f))));
+            if (terrain.Tile(1, 1) != centre)
+            {
+                throw new InvalidOperationException("a frame meant to move nothing moved the tiles");
+            }
+        }
+        if (shifts != Pairs)
+        {
+            throw new InvalidOperationException($"only {shifts} of {Pairs} crossings moved the tiles");
+        }
+        runtime.Shutdown();
+        report.Figure("tile-move-frame", WindowBenchmarks.Median(moving), "ms");
+        report.Figure("tile-move-frame-worst", moving.Max(), "ms");
+        report.Figure("tile-still-frame", WindowBenchmarks.Median(still), "ms");
+        report.Figure("tile-still-frame-worst", still.Max(), "ms");
+        report.Figure("tile-move-worst-ratio", moving.Max() / WindowBenchmarks.Median(still), "x");
+        report.Figure("tile-move", WindowBenchmarks.Median(moving) / WindowBenchmarks.Median(still), "x");
+    }
+
+    private static double Frame(DesktopHost host, Wayfare.Engine.Scene.SceneObject bus, Vector3 at)
+    {
+        bus.Transform.Position = at;
+        var start = Stopwatch.GetTimestamp();
+        host.Step();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}
