@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wayfare.Scenes.Prefabs;
+using Wayfare.Scenes.Levels.Pieces;
 
 namespace Wayfare.Scenes.Levels.Level8;
 
@@ -10,7 +10,7 @@ namespace Wayfare.Scenes.Levels.Level8;
 public static class Level8Scene
 {
     /// <summary>Seconds on the countdown: the autopilot's steady drive needs about 215.</summary>
-    public const float TimeAllowance = 270f;
+    public const float CountdownSeconds = 270f;
 
     public const float FinishAt = 3000f;
 
@@ -22,13 +22,19 @@ public static class Level8Scene
     {
         Number = 8,
         Objective = Objective,
-        LevelTime = TimeAllowance + 60f,
-        TimeAllowance = TimeAllowance,
+        // The controller's own clock outlasts the countdown, which ends the level first.
+        LevelTime = CountdownSeconds + 60f,
         Route = Countryside.Road(0f, FinishAt + 120f),
         StartAt = 20f,
-        Coins = CoinDistances().Select(d => Placement.OnRoute(d, 1.2f)).ToArray(),
-        CheckPoints = CheckPointsAt.Select(d => Placement.OnRoute(d)).ToArray(),
-        Finish = Placement.OnRoute(FinishAt),
+        // Runs of five coins every 300 m, clear of the checkpoints.
+        Coins = CoinRows.Along(14f, 1.2f, [.. Enumerable.Range(0, 10).Select(i => (150f + (i * 300f), 5))]),
+        Finish = new FinishGate(Placement.OnRoute(FinishAt)),
+        Pieces =
+        [
+            new Countdown(CountdownSeconds),
+            new CheckPoints([.. CheckPointsAt.Select(d => Placement.OnRoute(d))]),
+            new RewindHint(),
+        ],
         Autopilot = new AutopilotPlan { CruiseSpeed = 16f, PointSpacing = 10f },
         Look = new LevelLook
         {
@@ -44,16 +50,4 @@ public static class Level8Scene
         Bounds = Countryside.Bounds(FinishAt),
         World = (b, _) => Countryside.Build(b),
     };
-
-    /// <summary>Runs of five coins every 300 m, clear of the checkpoints.</summary>
-    private static IEnumerable<float> CoinDistances()
-    {
-        for (var start = 150f; start < FinishAt - 100f; start += 300f)
-        {
-            for (var i = 0; i < 5; i++)
-            {
-                yield return start + (i * 14f);
-            }
-        }
-    }
 }
