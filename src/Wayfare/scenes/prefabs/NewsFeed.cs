@@ -23,6 +23,7 @@ public static class NewsFeed
         "Traffic duty downtown in level 5",
         "F in a level saves a screenshot",
         "Backspace records, then rewinds the bus",
+        "The long road: level 8, out in the country",
     ];
 
     private static readonly FeedPicture[] Pictures =
@@ -46,7 +47,9 @@ public static class NewsFeed
         // A third as wide and one pixel high: the feed stretches it by (3, item height × items).
         var background = Place(b, "FeedBackground", panel, BottomCentre, Vector2.Zero, new Vector2(Width / 3f, 1f));
         var face = Image(background, UIGraphic.Hex(0x10151D, 0.7f), ImageShape.Rectangle);
-        var title = Place(b, "Title", panel, TopLeft, new Vector2(16f, -6f), new Vector2(Width - 32f, 52f));
+        var heading = Place(b, "Heading", panel, TopCentre, Vector2.Zero, new Vector2(Width, 58f));
+        Image(heading, UIGraphic.Hex(0x10151D, 0.85f), ImageShape.Rectangle);
+        var title = Place(b, "Title", heading, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(Width - 32f, 52f));
         title.Add(new UIText { Text = "What's new", FontSize = 30f, Color = Gold, Bold = true, Outline = true, Alignment = TextAlignment.MiddleLeft });
         var content = Place(b, "Content", panel, BottomLeft, new Vector2(10f, 4f), new Vector2(Width - 20f, ItemHeight * count));
 

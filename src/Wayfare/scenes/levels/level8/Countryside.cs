@@ -20,14 +20,14 @@ public static class Countryside
     public const float RoadTop = 0.05f;
     public const float StretchLength = CountrysideTerrain.TileSize / 4f;
     public const int Stretches = 8;
-    public const float PointerHeight = 9f;
+    public const float PointerHeight = 4.6f;
 
     /// <summary>The first stretch starts behind the buses, so the road runs on behind them too.</summary>
     public const int FirstStretch = -1;
 
     /// <summary>Between the walls, from behind the start to beyond the finish.</summary>
     public static WorldBounds Bounds(float finishZ) => new(
-        CountrysideTerrain.ValleyX - 112f, CountrysideTerrain.ValleyX + 112f, -60f, finishZ + 150f);
+        CountrysideTerrain.ValleyX - 98f, CountrysideTerrain.ValleyX + 98f, -60f, finishZ + 150f);
 
     /// <summary>The road's driving line from one z to another, a point every 10 m.</summary>
     public static Polyline Road(float fromZ, float toZ)
@@ -73,31 +73,31 @@ public static class Countryside
         switch (variety)
         {
             case 0:
-                CountryKit.Farm(b, root, Beside(60f, 32f), 270f, variety);
-                CountryKit.Copse(b, root, Beside(40f, -45f), 9, variety);
+                CountryKit.Farm(b, root, Beside(60f, 27f), 270f, variety);
+                CountryKit.Copse(b, root, Beside(40f, -36f), 9, variety);
                 break;
             case 1:
-                CountryKit.Copse(b, root, Beside(90f, 40f), 6, variety);
+                CountryKit.Copse(b, root, Beside(90f, 34f), 6, variety);
                 break;
             case 2:
-                CountryKit.Village(b, root, Beside(62f, -30f), 90f, variety);
+                CountryKit.Village(b, root, Beside(62f, -27f), 90f, variety);
                 break;
             case 3:
-                CountryKit.Farm(b, root, Beside(70f, -32f), 90f, variety);
+                CountryKit.Farm(b, root, Beside(70f, -27f), 90f, variety);
                 break;
             case 4:
-                CountryKit.Copse(b, root, Beside(30f, 38f), 10, variety);
-                CountryKit.Copse(b, root, Beside(95f, -42f), 8, variety);
+                CountryKit.Copse(b, root, Beside(30f, 34f), 10, variety);
+                CountryKit.Copse(b, root, Beside(95f, -36f), 8, variety);
                 break;
             case 5:
-                CountryKit.Village(b, root, Beside(60f, 30f), 270f, variety);
+                CountryKit.Village(b, root, Beside(60f, 27f), 270f, variety);
                 break;
             case 6:
-                CountryKit.Farm(b, root, Beside(55f, 34f), 270f, variety);
-                CountryKit.Copse(b, root, Beside(100f, -40f), 7, variety);
+                CountryKit.Farm(b, root, Beside(55f, 27f), 270f, variety);
+                CountryKit.Copse(b, root, Beside(100f, -35f), 7, variety);
                 break;
             default:
-                CountryKit.Copse(b, root, Beside(20f, -38f), 5, variety);
+                CountryKit.Copse(b, root, Beside(20f, -34f), 5, variety);
                 break;
         }
         HillTrees(b, root, startZ, terrain, variety);
@@ -110,7 +110,7 @@ public static class Countryside
         for (var i = 0; i < 18; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
-            var across = 130f + (i * 37f % 140f);
+            var across = 105f + (i * 37f % 140f);
             var along = i * 53f % StretchLength;
             var x = CountrysideTerrain.ValleyX + (side * across);
             var ground = terrain.HeightAt(x, CountrysideTerrain.InTile(startZ + along));

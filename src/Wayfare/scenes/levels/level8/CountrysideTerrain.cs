@@ -20,13 +20,13 @@ public static class CountrysideTerrain
     public const float ValleyX = TileSize / 2f;
 
     /// <summary>Flat for this far either side of the valley's middle, then the hills rise.</summary>
-    public const float FloorHalfWidth = 125f;
+    public const float FloorHalfWidth = 92f;
 
     /// <summary>Where the slopes reach the full height of the hills, from the valley's middle.</summary>
-    public const float SlopeEnds = 205f;
+    public const float SlopeEnds = 170f;
 
     /// <summary>How far the road swings either side of the valley's middle.</summary>
-    public const float RoadSwing = 38f;
+    public const float RoadSwing = 30f;
 
     /// <summary>Field plots: squares of this size, in a pattern that repeats with the tile.</summary>
     public const float PlotSize = 62.5f;
@@ -78,12 +78,15 @@ public static class CountrysideTerrain
     {
         var u = x * MathF.Tau / TileSize;
         var v = z * MathF.Tau / TileSize;
-        var hills = 0.55f
-            + (0.22f * MathF.Sin(u + 0.6f) * MathF.Cos(2f * v + 1.1f))
-            + (0.14f * MathF.Sin((3f * u) + (2f * v) + 0.3f))
-            + (0.09f * MathF.Cos((4f * v) - (5f * u) + 2.0f))
-            + (0.05f * MathF.Sin((7f * u) + (9f * v)));
-        var rise = SmoothStep(FloorHalfWidth, SlopeEnds, MathF.Abs(x - ValleyX));
+        var across = MathF.Abs(x - ValleyX);
+        // Higher towards the ridge between two valleys (the tile's edge), with rolling waves on top.
+        var hills = 0.3f
+            + (0.35f * SmoothStep(FloorHalfWidth, TileSize / 2f, across))
+            + (0.16f * MathF.Sin(u + 0.6f) * MathF.Cos((2f * v) + 1.1f))
+            + (0.11f * MathF.Sin((3f * u) + (2f * v) + 0.3f))
+            + (0.07f * MathF.Cos((4f * v) - (5f * u) + 2.0f))
+            + (0.04f * MathF.Sin((7f * u) + (9f * v)));
+        var rise = SmoothStep(FloorHalfWidth, SlopeEnds, across);
         return Math.Clamp(hills, 0f, 1f) * rise;
     }
 

@@ -27,7 +27,7 @@ public sealed record RewindHint : LevelPiece
         Text(b, "Text", reminder, "Rewind: Backspace", 22f, Light).RaycastTarget = false;
         reminder.SetActive(false);
 
-        var card = Place(b, CardName, level.Hud, BottomCentre, new Vector2(0f, 200f), new Vector2(620f, 150f));
+        var card = Place(b, CardName, level.Hud, BottomCentre, new Vector2(0f, 24f), new Vector2(620f, 150f));
         Image(card, Panel);
         Text(b, "Text", Place(b, "Body", card, TopCentre, new Vector2(0f, -12f), new Vector2(580f, 80f)),
             "Backspace (or the left-stick press) records your drive.\nEight seconds later the bus runs back along it.", 24f, Light).RaycastTarget = false;
