@@ -60,6 +60,26 @@ public static class Countryside
         CarPointer.Build(b, null, PointerHeight);
     }
 
+    private enum Sight
+    {
+        Farm,
+        Village,
+        Copse,
+    }
+
+    /// <summary>What stands beside each stretch of the ring: metres along it, metres from the road's middle (east positive), trees in a copse.</summary>
+    private static readonly (Sight Kind, float Along, float Side, int Trees)[][] Beside =
+    [
+        [(Sight.Farm, 60f, 27f, 0), (Sight.Copse, 40f, -36f, 9)],
+        [(Sight.Copse, 90f, 34f, 6)],
+        [(Sight.Village, 62f, -27f, 0)],
+        [(Sight.Farm, 70f, -27f, 0)],
+        [(Sight.Copse, 30f, 34f, 10), (Sight.Copse, 95f, -36f, 8)],
+        [(Sight.Village, 60f, 27f, 0)],
+        [(Sight.Farm, 55f, 27f, 0), (Sight.Copse, 100f, -35f, 7)],
+        [(Sight.Copse, 20f, -34f, 5)],
+    ];
+
     /// <summary>One stretch of road and what stands beside it; its look depends on its place in the ring.</summary>
     private static void Stretch(SceneBuilder b, SceneObject root, int slot, TerrainData terrain)
     {
@@ -69,36 +89,17 @@ public static class Countryside
         RoadSlabs.Lay(b, root, "Road", local, RoadWidth, RoadTop, TownLook.Road);
 
         var variety = ((slot % Stretches) + Stretches) % Stretches;
-        Vector3 Beside(float along, float side) => new(CountrysideTerrain.RoadX(startZ + along) + side, 0f, along);
-        switch (variety)
+        foreach (var (kind, along, side, trees) in Beside[variety])
         {
-            case 0:
-                CountryKit.Farm(b, root, Beside(60f, 27f), 270f, variety);
-                CountryKit.Copse(b, root, Beside(40f, -36f), 9, variety);
-                break;
-            case 1:
-                CountryKit.Copse(b, root, Beside(90f, 34f), 6, variety);
-                break;
-            case 2:
-                CountryKit.Village(b, root, Beside(62f, -27f), 90f, variety);
-                break;
-            case 3:
-                CountryKit.Farm(b, root, Beside(70f, -27f), 90f, variety);
-                break;
-            case 4:
-                CountryKit.Copse(b, root, Beside(30f, 34f), 10, variety);
-                CountryKit.Copse(b, root, Beside(95f, -36f), 8, variety);
-                break;
-            case 5:
-                CountryKit.Village(b, root, Beside(60f, 27f), 270f, variety);
-                break;
-            case 6:
-                CountryKit.Farm(b, root, Beside(55f, 27f), 270f, variety);
-                CountryKit.Copse(b, root, Beside(100f, -35f), 7, variety);
-                break;
-            default:
-                CountryKit.Copse(b, root, Beside(20f, -34f), 5, variety);
-                break;
+            // Facing the road: a place on its east side (side > 0) faces west.
+            var spot = new Vector3(CountrysideTerrain.RoadX(startZ + along) + side, 0f, along);
+            var facing = side > 0f ? 270f : 90f;
+            _ = kind switch
+            {
+                Sight.Farm => CountryKit.Farm(b, root, spot, facing, variety),
+                Sight.Village => CountryKit.Village(b, root, spot, facing, variety),
+                _ => CountryKit.Copse(b, root, spot, trees, variety),
+            };
         }
         HillTrees(b, root, startZ, terrain, variety);
     }
