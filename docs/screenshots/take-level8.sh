@@ -8,11 +8,11 @@ out=docs/screenshots
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# shot NAME SCENE AT [REWIND_AT] [VIEWS]   (from 5 s the accelerator is held until the picture at
-# AT, the rewind tip put away with E; Backspace is tapped REWIND_AT seconds after that when given
-# (a dash for none), and C pressed VIEWS times to change the camera)
+# shot NAME SCENE AT [REWIND_AT]   (in a level: from about 3 s the accelerator is held until the
+# picture at AT, the rewind tip put away with E; Backspace is tapped REWIND_AT seconds after that
+# when given)
 shot() {
-  local name=$1 scene=$2 at=$3 rewind=${4:--} views=${5:-0} display=":$((200 + RANDOM % 400))"
+  local name=$1 scene=$2 at=$3 rewind=${4:-} display=":$((200 + RANDOM % 400))"
   Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
   local xvfb=$!
   sleep 0.5
@@ -21,12 +21,11 @@ shot() {
     --screenshot "$out/$name.png" --at "$at" --quit-after "$(echo "$at + 0.7" | bc)" >"$work/$name.log" 2>&1 &
   local game=$!
   if [ "$scene" != MainMenu ]; then
-    sleep 5
+    # The game's clock starts with its window: wait for it, then for the objective dialog.
+    DISPLAY=$display xdotool search --sync --name '^Wayfare$' >/dev/null
+    sleep 1.5
     DISPLAY=$display xdotool key Return sleep 0.2 key Return sleep 1.0 keydown e sleep 0.2 keyup e sleep 0.2 keydown W
-    for _ in $(seq 1 "$views"); do
-      DISPLAY=$display xdotool sleep 0.3 key c
-    done
-    if [ "$rewind" != - ]; then
+    if [ -n "$rewind" ]; then
       sleep "$rewind"
       DISPLAY=$display xdotool key BackSpace
     fi
@@ -39,7 +38,7 @@ shot() {
   return "$status"
 }
 
-shot level8-countryside Level8 12
-shot level8-rewind-sign Level8 10.5 2
-shot level8-pointer Level8 7.5
+shot level8-countryside Level8 11
+shot level8-rewind-sign Level8 9 2
+shot level8-pointer Level8 7
 shot MainMenu-feed MainMenu 3

@@ -27,10 +27,10 @@ public sealed record RewindHint : LevelPiece
         Text(b, "Text", reminder, "Rewind: Backspace", 22f, Light).RaycastTarget = false;
         reminder.SetActive(false);
 
-        var card = Place(b, CardName, level.Hud, BottomCentre, new Vector2(0f, 24f), new Vector2(620f, 150f));
+        var card = Place(b, CardName, level.Hud, BottomCentre, new Vector2(0f, 200f), new Vector2(440f, 164f));
         Image(card, Panel);
-        Text(b, "Text", Place(b, "Body", card, TopCentre, new Vector2(0f, -12f), new Vector2(580f, 80f)),
-            "Backspace (or the left-stick press) records your drive.\nEight seconds later the bus runs back along it.", 24f, Light).RaycastTarget = false;
+        Text(b, "Text", Place(b, "Body", card, TopCentre, new Vector2(0f, -8f), new Vector2(420f, 90f)),
+            "Backspace (or the left-stick press)\nrecords your drive; eight seconds\nlater the bus runs back along it.", 22f, Light).RaycastTarget = false;
         var hide = card.Add(new DestroyMe());
         var show = card.Add(new TestScript { path = reminder });
         var button = Button(b, "GotItButton", card, BottomCentre, new Vector2(0f, 14f), "Got it (E)", hide.Destroy, show.buttonClicked);
