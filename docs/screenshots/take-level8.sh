@@ -8,7 +8,7 @@ out=docs/screenshots
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# shot NAME SCENE AT [REWIND_AT]   (in a level: from about 3 s the accelerator is held until the
+# shot NAME SCENE AT [REWIND_AT]   (in a level: from about 5 s the accelerator is held until the
 # picture at AT, the rewind tip put away with E; Backspace is tapped REWIND_AT seconds after that
 # when given)
 shot() {
@@ -23,11 +23,11 @@ shot() {
   if [ "$scene" != MainMenu ]; then
     # The game's clock starts with its window: wait for it, then for the objective dialog.
     DISPLAY=$display xdotool search --sync --name '^Wayfare$' >/dev/null
-    sleep 1.5
-    DISPLAY=$display xdotool key Return sleep 0.2 key Return sleep 1.0 keydown e sleep 0.2 keyup e sleep 0.2 keydown W
+    sleep 3
+    DISPLAY=$display xdotool keydown Return sleep 0.15 keyup Return sleep 0.3 keydown Return sleep 0.15 keyup Return sleep 1.0 keydown e sleep 0.2 keyup e sleep 0.2 keydown W
     if [ -n "$rewind" ]; then
       sleep "$rewind"
-      DISPLAY=$display xdotool key BackSpace
+      DISPLAY=$display xdotool keydown BackSpace sleep 0.2 keyup BackSpace
     fi
   fi
   local status=0
@@ -38,7 +38,7 @@ shot() {
   return "$status"
 }
 
-shot level8-countryside Level8 11
-shot level8-rewind-sign Level8 9 2
-shot level8-pointer Level8 7
+shot level8-countryside Level8 13
+shot level8-rewind-sign Level8 11 2
+shot level8-pointer Level8 9
 shot MainMenu-feed MainMenu 3
