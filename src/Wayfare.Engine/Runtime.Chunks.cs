@@ -12,7 +12,8 @@ public sealed partial class Runtime
     /// putting the pieces under the root in its frame. The pieces start as a scene's objects do,
     /// all at once after the build: every component of an active object is created and enabled in
     /// creation order (colliders join the physics before the next step), and their start steps run
-    /// before the next physics step. Laid while a scene is being built, the chunk starts with the scene.
+    /// with the frame's next ones (laid in a frame step: at the start of the next frame, before its
+    /// physics steps). Laid while a scene is being built, the chunk starts with the scene.
     /// </summary>
     public WorldChunk LayChunk(string name, Vector3 position, Action<SceneBuilder, SceneObject> build, SceneObject? parent = null) =>
         LayChunk(name, position, Quaternion.Identity, build, parent);

@@ -59,11 +59,19 @@ public class StreamedBatchesTests
         Assert.Equal((2, 0), afterPiece["Stretch2"]);
         Assert.Equal(afterMove.Where(c => c.Key != "Stretch2"), afterPiece.Where(c => c.Key != "Stretch2"));
 
+        // Hidden, a chunk's batch is unloaded; shown again, it alone is merged afresh.
+        second.Root.SetActive(false);
+        session.Frames(2);
+        Assert.Null(statics.Of(second));
+        second.Root.SetActive(true);
+        session.Frames(2);
+        Assert.Equal(afterPiece.Where(c => c.Key != "Stretch2").Append(new("Stretch2", (1, 0))), Counts(statics));
+
         third.Remove();
         session.Frames(2);
         Assert.Null(statics.Of(third));
         Assert.Null(still.Of(third));
-        Assert.Equal(afterPiece.Where(c => c.Key != "Stretch3"), Counts(statics));
+        Assert.Equal(afterPiece.Where(c => c.Key is not "Stretch3" and not "Stretch2").Append(new("Stretch2", (1, 0))), Counts(statics));
         Assert.DoesNotContain(PhysicsWorld.For(session.Runtime).Colliders, collider => collider.Owner.Chunk == third);
     }
 

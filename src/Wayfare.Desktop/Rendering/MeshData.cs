@@ -34,6 +34,14 @@ internal sealed class MeshData
 
     public int VertexCount { get; private set; }
 
+    /// <summary>Empties the mesh for use again, with room for at least this many vertices and indices.</summary>
+    public void Clear(int vertices, int indices)
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        MakeRoom(vertices, indices);
+    }
+
     public int IndexCount { get; private set; }
 
     public IReadOnlyList<Vector3> Positions => new ArraySegment<Vector3>(_positions, 0, VertexCount);

@@ -67,8 +67,8 @@ internal sealed class StaticBatch
 
     /// <summary>Merges again when this frame's renderers differ from the last merge's (or one moved); true when it did.</summary>
     /// <param name="ahead">Merges made ahead of the scene's first frame; one of this chunk's with the same renderers is uploaded instead of merging.</param>
-    /// <param name="shapes">Shapes kept across the merges of chunks.</param>
-    public bool Update(Vector3 eye, long stamp, List<StaticMerge>? ahead, ShapeCache shapes)
+    /// <param name="cache">What merges of chunks keep between them.</param>
+    public bool Update(Vector3 eye, long stamp, List<StaticMerge>? ahead, ChunkMergeCache cache)
     {
         var signature = StaticMerge.SignatureOf(_visible);
         var merged = false;
@@ -76,7 +76,8 @@ internal sealed class StaticBatch
         {
             _signature = signature;
             _mergedAt = stamp;
-            Upload(MadeAhead(ahead, signature) ?? StaticMerge.Build(_visible, eye, Chunk, Chunk is null ? null : shapes));
+            Upload(MadeAhead(ahead, signature) ?? StaticMerge.Build(_visible, eye, Chunk, Chunk is null ? null : cache));
+            cache.Uploaded();
             Merges++;
             merged = true;
             // The merge lies in the root's frame as it is now.

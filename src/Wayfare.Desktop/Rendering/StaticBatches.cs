@@ -20,7 +20,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<StaticBatch> _batches = new();
     /// <summary>Every look of every batch, smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
     private readonly List<(StaticMerge.Look Look, float Extent)> _looks = new();
-    private readonly ShapeCache _chunkShapes = new(ShapeCache.StreamingBudget);
+    private readonly ChunkMergeCache _chunkMerges = new();
     private StaticBatch? _last;
     private List<StaticMerge>? _ahead;
 
@@ -87,7 +87,7 @@ internal sealed class StaticBatches : IDisposable
                 changed = true;
                 continue;
             }
-            changed |= batch.Update(eye, stamp, _ahead, _chunkShapes);
+            changed |= batch.Update(eye, stamp, _ahead, _chunkMerges);
         }
         _ahead = null;
         if (changed)
@@ -138,8 +138,8 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    /// <summary>The scene was unloaded: the next one lays other pieces.</summary>
-    public void ForgetShapes() => _chunkShapes.Clear();
+    /// <summary>The scene was unloaded: what its chunks' merges kept goes (the next scene lays other pieces).</summary>
+    public void ForgetChunkMerges() => _chunkMerges.Clear();
 
     public void Dispose()
     {

@@ -38,13 +38,13 @@ internal sealed class StaticMerge
     /// <summary>
     /// Merges the renderers; each chunk lists its pieces near to far from <paramref name="eye"/>,
     /// so the depth test rejects more hidden pixels before they are shaded. Renderers with meshes
-    /// of the same shape and size share one generated shape (from <paramref name="shapes"/>, kept
-    /// across merges, when given), and every chunk is allocated once at its final size.
+    /// of the same shape and size share one generated shape, and every chunk is made once at its
+    /// final size; with <paramref name="cache"/> the shapes and chunks are those kept between merges.
     /// The renderers are all of <paramref name="chunk"/> (or of none).
     /// </summary>
-    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye, WorldChunk? chunk = null, ShapeCache? shapes = null)
+    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye, WorldChunk? chunk = null, ChunkMergeCache? cache = null)
     {
-        shapes ??= new ShapeCache(int.MaxValue);
+        var shapes = cache?.Shapes ?? new ShapeCache(int.MaxValue);
         var count = visibleStatics.Count;
         var toChunk = chunk is null ? Matrix4x4.Identity : InverseWorld(chunk.Root.Transform);
         var pieceShapes = new MeshData[count];
@@ -72,7 +72,7 @@ internal sealed class StaticMerge
             var group = groups.Find(g => g.Look == look);
             if (group is null)
             {
-                group = new GroupBuilder(look);
+                group = new GroupBuilder(look, cache);
                 groups.Add(group);
             }
             group.Count(pieceShapes[i], renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length());
@@ -89,7 +89,7 @@ internal sealed class StaticMerge
         Matrix4x4.Invert(TransformMatrix.World(root), out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>One look's chunks as they fill: the pieces are counted first, so each chunk is made at its final size.</summary>
-    private sealed class GroupBuilder(Look look)
+    private sealed class GroupBuilder(Look look, ChunkMergeCache? cache)
     {
         private int _verticesLeft;
         private int _indicesLeft;
@@ -111,7 +111,8 @@ internal sealed class StaticMerge
         {
             if (Chunks.Count == 0 || Chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
             {
-                Chunks.Add(new MeshData(Math.Min(_verticesLeft, MeshData.MaxVertices), _indicesLeft));
+                var vertices = Math.Min(_verticesLeft, MeshData.MaxVertices);
+                Chunks.Add(cache?.Lend(vertices, _indicesLeft) ?? new MeshData(vertices, _indicesLeft));
             }
             Chunks[^1].Append(shape, world, tint);
             _verticesLeft -= shape.VertexCount;

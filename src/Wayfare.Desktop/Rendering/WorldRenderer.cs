@@ -46,8 +46,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Clear();
         _still.Clear();
-        _statics.ForgetShapes();
-        _stillStatics.ForgetShapes();
+        _statics.ForgetChunkMerges();
+        _stillStatics.ForgetChunkMerges();
     }
 
     public void Draw(Runtime runtime)

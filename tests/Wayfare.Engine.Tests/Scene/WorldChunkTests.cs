@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Landscape;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
@@ -55,18 +56,38 @@ public class WorldChunkTests
         Assert.Contains("Post.destroy", journal);
     }
 
-    [Fact]
-    public void AMovedChunkTakesItsCollidersAlong()
+    /// <summary>A flat 64 × 64 m terrain tile on the chunk's root, its corner there and its surface at the root's height.</summary>
+    private static void Tile(SceneBuilder b, SceneObject root) =>
+        root.Add(new Terrain { Data = new TerrainData(new float[17, 17], new Vector3(64f, 8f, 64f)) });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMovedChunkTakesItsCollidersAlong(bool terrainTile)
     {
         var scene = PhysicsScene.Build(_ => { }, withGround: false);
-        var chunk = scene.Runtime.LayChunk("Tile", Vector3.Zero, (b, root) => Slab(b, root, new List<string>()));
+        var chunk = scene.Runtime.LayChunk("Tile", Vector3.Zero, (b, root) =>
+        {
+            if (terrainTile)
+            {
+                Tile(b, root);
+            }
+            else
+            {
+                Slab(b, root, new List<string>());
+            }
+        });
+        // Under the slab's middle, or the tile's.
+        var spot = terrainTile ? new Vector3(32f, 0f, 32f) : Vector3.Zero;
+        scene.Steps(1);
+        Assert.True(scene.World.Raycast(spot + new Vector3(0f, 5f, 0f), Down, 10f, out _));
+
+        // A tile's width ahead, as an endless terrain moves the tiles it left behind.
+        chunk.Root.Transform.Position = new Vector3(0f, 0f, 64f);
         scene.Steps(1);
 
-        chunk.Root.Transform.Position = new Vector3(0f, 0f, 60f);
-        scene.Steps(1);
-
-        Assert.False(scene.World.Raycast(new Vector3(0f, 5f, 0f), Down, 10f, out _));
-        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 60f), Down, 10f, out var hit));
+        Assert.False(scene.World.Raycast(spot + new Vector3(0f, 5f, 0f), Down, 10f, out _));
+        Assert.True(scene.World.Raycast(spot + new Vector3(0f, 5f, 64f), Down, 10f, out var hit));
         Assert.Equal(0f, hit.Point.Y, 3);
     }
 
