@@ -15,7 +15,8 @@ namespace Wayfare.Bench;
 /// tile-move: "Level8" in the game's window, the bus put by turns just north and just south of a
 /// tile edge — each such frame moves a row of three terrain tiles across the grid — and, between
 /// those, a little way along inside one tile, a frame that moves nothing. Prints the median and
-/// worst of each kind and their ratios. Run it under xvfb-run at 1280×720 (or on a desktop).
+/// worst of each kind, the median over the median and the worst over the worst. Run it under
+/// xvfb-run at 1280×720 (or on a desktop).
 /// </summary>
 internal static class TileMoveBenchmark
 {
@@ -64,7 +65,7 @@ internal static class TileMoveBenchmark
         report.Figure("tile-move-frame-worst", moving.Max(), "ms");
         report.Figure("tile-still-frame", WindowBenchmarks.Median(still), "ms");
         report.Figure("tile-still-frame-worst", still.Max(), "ms");
-        report.Figure("tile-move-worst-ratio", moving.Max() / WindowBenchmarks.Median(still), "x");
+        report.Figure("tile-move-worst-ratio", moving.Max() / still.Max(), "x");
         report.Figure("tile-move", WindowBenchmarks.Median(moving) / WindowBenchmarks.Median(still), "x");
     }
 
