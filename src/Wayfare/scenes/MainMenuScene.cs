@@ -51,6 +51,7 @@ public static class MainMenuScene
         MenuUi.Button(b, buttons, "MoreAppsButton", "More games", new Vector2(290f, -285f), new Vector2(156f, 58f), MenuUi.Grey, menu.MoreAppsButtonClicked, fontSize: 22f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "QuitButton", "Quit", new Vector2(432f, -285f), new Vector2(116f, 58f), MenuUi.Red, menu.QuitButtonClicked, UiIcon.Cross, 22f, LeftMiddle);
         menu.MainMenuButtons = buttons;
+        NewsFeed.Build(b, buttons);
 
         var settings = SettingsPanel.Build(b, canvas);
         MenuUi.Button(b, buttons, "SettingsButton", "Settings", new Vector2(-120f, -56f), new Vector2(200f, 64f), MenuUi.Grey, settings.Open, UiIcon.None, 26f, MenuUi.TopRight);
