@@ -1,0 +1,216 @@
+using System.Numerics;
+using Wayfare.Engine.Paths;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.Vehicles;
+using Wayfare.Vehicle;
+
+namespace Wayfare.Missions;
+
+/// <summary>
+/// Races an opponent round its own line. While its body is still kinematic the path mover rolls
+/// it off the grid, gathering speed as an engine would, and the body keeps that speed for the
+/// moment physics takes it over. From then on this driver works the vehicle's wheel and pedals:
+/// it keeps to its line at the speed the line allows, pulls out to pass a slower car in its way
+/// where there is room (and otherwise follows it), and after a knock it steers back onto its
+/// line, backs off a wall it is stuck against, and is stood on its wheels again if it rolls over.
+/// </summary>
+public sealed class OpponentDriver : Behaviour
+{
+    private const int SegmentsSearched = 4;
+    private const float CarWidth = 2.6f;
+    private const float PassingGap = 3.4f;
+    private const float OffsetRate = 1.6f;
+    private const float FollowingGap = 9f;
+    private const float StuckSeconds = 1.5f;
+    private const float BackOffSeconds = 1.5f;
+    private const float RolledSeconds = 2.5f;
+
+    /// <summary>Metres per second on the straights.</summary>
+    public float pace = 15f;
+
+    /// <summary>Sideways acceleration it takes bends at, m/s².</summary>
+    public float cornerGrip = 2.6f;
+
+    /// <summary>Braking it plans with, m/s².</summary>
+    public float braking = 2.2f;
+
+    /// <summary>How fast the path mover gathers speed off the grid, m/s².</summary>
+    public float launch = 2.4f;
+
+    /// <summary>How far it may pull out to its left and right of its line to pass, metres.</summary>
+    public float roomLeft = 3f;
+    public float roomRight = 3f;
+
+    /// <summary>The other cars on the course (the buses and the other opponents); hidden ones are passed over.</summary>
+    public Rigidbody[] others = [];
+
+    private RacingLine? _line;
+    private VehicleController? _vehicle;
+    private Rigidbody? _body;
+    private PathMover? _mover;
+    private int _segment;
+    private float _offset;
+    private float _stuckFor;
+    private float _backingFor;
+    private float _rolledFor;
+
+    /// <summary>Metres along its line, as of the last physics step.</summary>
+    public float Along { get; private set; }
+
+    /// <summary>How far it stands off its line to pass, metres (negative to the left).</summary>
+    public float Offset => _offset;
+
+    protected override void OnStart()
+    {
+        _vehicle = Owner.GetComponent<VehicleController>();
+        _body = Owner.GetComponent<Rigidbody>();
+        _mover = Owner.GetComponent<PathMover>();
+        if (_mover?.Path?.Line is { } line)
+        {
+            _line = new RacingLine(line, pace, cornerGrip, braking);
+            _mover.Speed = 0f;
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_line is not { } racing || _vehicle is null || _body is null || _mover is null)
+        {
+            return;
+        }
+        var dt = Clock.FixedDeltaTime;
+        var position = Transform.Position;
+        (Along, _segment) = racing.Line.Project(position, _segment, SegmentsSearched);
+        if (_body.IsKinematic)
+        {
+            if (_mover.Enabled)
+            {
+                // Off the grid under the path mover: the speed it has here is kept for physics.
+                _mover.Speed = MathF.Min(_mover.Speed + (launch * dt), racing.SpeedAt(Along));
+                _body.Velocity = Transform.Forward * _mover.Speed;
+            }
+            return;
+        }
+        // Physics has the body: the mover would set its speed through anything in the way.
+        _mover.Enabled = false;
+        Drive(racing, position, dt);
+    }
+
+    private void Drive(RacingLine racing, Vector3 position, float dt)
+    {
+        var vehicle = _vehicle!;
+        var speed = vehicle.ForwardSpeed;
+        if (Recovering(vehicle, dt))
+        {
+            return;
+        }
+        var target = racing.SpeedAt(Along);
+        var forward = Flat(Transform.Forward);
+        var right = Flat(Transform.Right);
+        var reach = 10f + (1.4f * MathF.Max(speed, 0f));
+        var wanted = 0f;
+        foreach (var other in others)
+        {
+            if (other == _body || !other.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var offset = Flat(other.Transform.Position - position);
+            var ahead = Vector3.Dot(offset, forward);
+            var side = Vector3.Dot(offset, right);
+            if (ahead > -13f && ahead < 2f && MathF.Abs(side) < CarWidth + 1.5f)
+            {
+                // Alongside: hold the line taken until it is clear behind.
+                wanted = _offset;
+            }
+            if (ahead <= 0f || ahead > reach || MathF.Abs(side) > CarWidth)
+            {
+                continue;
+            }
+            // In the way: pull out past it on the side with more room, or follow at its speed when neither is clear.
+            var pass = _offset + (side < 0f ? side + PassingGap : side - PassingGap);
+            if (SideClear(position, right, pass))
+            {
+                wanted = pass;
+                continue;
+            }
+            var theirs = Vector3.Dot(other.Velocity, Transform.Forward);
+            target = MathF.Min(target, MathF.Max(theirs + ((ahead - FollowingGap) * 0.3f), 0f));
+        }
+        _offset = MoveTowards(_offset, wanted, OffsetRate * dt);
+        var aimAlong = Along + 5f + (0.45f * MathF.Max(speed, 0f));
+        var aim = racing.Line.PointAt(aimAlong, _segment) + (Side(racing.Line, aimAlong) * _offset);
+        vehicle.Steer = PurePursuit.Steer(vehicle, position, aim);
+        var pedal = Math.Clamp((target - speed) * 0.4f, -1f, 1f);
+        if (target < 0.3f && speed < 0.5f)
+        {
+            pedal = 0f;
+        }
+        vehicle.Throttle = MathF.Max(pedal, 0f);
+        vehicle.Brake = target < 0.3f && speed < 0.5f ? 1f : MathF.Max(-pedal, 0f);
+        _stuckFor = pedal > 0.5f && MathF.Abs(speed) < 0.3f ? _stuckFor + dt : 0f;
+        if (_stuckFor >= StuckSeconds)
+        {
+            _stuckFor = 0f;
+            _backingFor = BackOffSeconds;
+        }
+    }
+
+    /// <summary>Backing off a wall, or waiting to be stood up again after rolling over: true while it does.</summary>
+    private bool Recovering(VehicleController vehicle, float dt)
+    {
+        _rolledFor = Transform.Up.Y < 0.5f ? _rolledFor + dt : 0f;
+        if (_rolledFor >= RolledSeconds)
+        {
+            _rolledFor = 0f;
+            vehicle.ResetVehicle();
+            return true;
+        }
+        if (_backingFor <= 0f)
+        {
+            return false;
+        }
+        _backingFor -= dt;
+        vehicle.Steer = -vehicle.Steer;
+        vehicle.Throttle = -1f;
+        vehicle.Brake = 0f;
+        return true;
+    }
+
+    /// <summary>True when no other car stands beside or close behind the spot it would pull out to.</summary>
+    private bool SideClear(Vector3 position, Vector3 right, float pass)
+    {
+        if (pass > roomRight || pass < -roomLeft)
+        {
+            return false;
+        }
+        var forward = Flat(Transform.Forward);
+        foreach (var other in others)
+        {
+            if (other == _body || !other.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var offset = Flat(other.Transform.Position - position);
+            var ahead = Vector3.Dot(offset, forward);
+            var side = Vector3.Dot(offset, right);
+            if (ahead > -14f && ahead < 6f && MathF.Abs(side - (pass - _offset)) < CarWidth)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static Vector3 Side(Polyline line, float along)
+    {
+        var direction = line.DirectionAt(along);
+        return new Vector3(direction.Z, 0f, -direction.X);
+    }
+
+    private static float MoveTowards(float value, float target, float step) =>
+        value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
