@@ -20,8 +20,8 @@ public sealed class OpponentDriver : Behaviour
     private const int SegmentsSearched = 4;
     private const float CarWidth = 2.6f;
     private const float PassingGap = 3.4f;
-    private const float OffsetRate = 1.6f;
-    private const float FollowingGap = 9f;
+    private const float OffsetRate = 2.6f;
+    private const float FollowingGap = 17f;
     private const float StuckSeconds = 1.5f;
     private const float BackOffSeconds = 1.5f;
     private const float RolledSeconds = 2.5f;
@@ -55,7 +55,7 @@ public sealed class OpponentDriver : Behaviour
     private float _backingFor;
     private float _rolledFor;
 
-    /// <summary>Metres along its line, as of the last physics step.</summary>
+    /// <summary>Metres across its line, as of the last physics step.</summary>
     public float Along { get; private set; }
 
     /// <summary>How far it stands off its line to pass, metres (negative to the left).</summary>
@@ -106,9 +106,11 @@ public sealed class OpponentDriver : Behaviour
             return;
         }
         var target = racing.SpeedAt(Along);
-        var forward = Flat(Transform.Forward);
-        var right = Flat(Transform.Right);
-        var reach = 10f + (1.4f * MathF.Max(speed, 0f));
+        var across = Side(racing.Line, Along);
+        var ahead = racing.Line.DirectionAt(Along);
+        var onLine = racing.Line.PointAt(Along, _segment);
+        var reach = 14f + (2.2f * MathF.Max(speed, 0f));
+        // With nothing in the way it goes back to its line; with a car alongside it holds where it is.
         var wanted = 0f;
         foreach (var other in others)
         {
@@ -116,27 +118,38 @@ public sealed class OpponentDriver : Behaviour
             {
                 continue;
             }
-            var offset = Flat(other.Transform.Position - position);
-            var ahead = Vector3.Dot(offset, forward);
-            var side = Vector3.Dot(offset, right);
-            if (ahead > -13f && ahead < 2f && MathF.Abs(side) < CarWidth + 1.5f)
+            var there = other.Transform.Position;
+            var gap = Vector3.Dot(Flat(there - position), ahead);
+            var lateral = Vector3.Dot(Flat(there - onLine), across);
+            if (gap > -13f && gap < 2f && MathF.Abs(lateral - _offset) < CarWidth + 1.5f)
             {
-                // Alongside: hold the line taken until it is clear behind.
                 wanted = _offset;
             }
-            if (ahead <= 0f || ahead > reach || MathF.Abs(side) > CarWidth)
+            if (gap <= 0f || gap > reach || MathF.Abs(lateral - _offset) > CarWidth)
             {
                 continue;
             }
-            // In the way: pull out past it on the side with more room, or follow at its speed when neither is clear.
-            var pass = _offset + (side < 0f ? side + PassingGap : side - PassingGap);
-            if (SideClear(position, right, pass))
+            var theirs = Vector3.Dot(other.Velocity, ahead);
+            var faster = speed > theirs + 1f || theirs < 1f;
+            if (!faster && gap > FollowingGap)
             {
-                wanted = pass;
                 continue;
             }
-            var theirs = Vector3.Dot(other.Velocity, Transform.Forward);
-            target = MathF.Min(target, MathF.Max(theirs + ((ahead - FollowingGap) * 0.3f), 0f));
+            // In the way: pull out past it on the side nearer to where it is now, else the other, else follow at its speed.
+            var (first, second) = MathF.Abs(lateral + PassingGap - _offset) <= MathF.Abs(lateral - PassingGap - _offset)
+                ? (lateral + PassingGap, lateral - PassingGap)
+                : (lateral - PassingGap, lateral + PassingGap);
+            if (faster && SideClear(position, onLine, ahead, across, first))
+            {
+                wanted = first;
+                continue;
+            }
+            if (faster && SideClear(position, onLine, ahead, across, second))
+            {
+                wanted = second;
+                continue;
+            }
+            target = MathF.Min(target, MathF.Max(theirs + ((gap - FollowingGap) * 0.3f), 0f));
         }
         _offset = MoveTowards(_offset, wanted, OffsetRate * dt);
         var aimAlong = Along + 5f + (0.45f * MathF.Max(speed, 0f));
@@ -178,24 +191,23 @@ public sealed class OpponentDriver : Behaviour
         return true;
     }
 
-    /// <summary>True when no other car stands beside or close behind the spot it would pull out to.</summary>
-    private bool SideClear(Vector3 position, Vector3 right, float pass)
+    /// <summary>True when the spot it would pull out to (metres off its line) is on the road and no other car stands beside it or close behind.</summary>
+    private bool SideClear(Vector3 position, Vector3 onLine, Vector3 ahead, Vector3 across, float pass)
     {
         if (pass > roomRight || pass < -roomLeft)
         {
             return false;
         }
-        var forward = Flat(Transform.Forward);
         foreach (var other in others)
         {
             if (other == _body || !other.IsActiveAndEnabled)
             {
                 continue;
             }
-            var offset = Flat(other.Transform.Position - position);
-            var ahead = Vector3.Dot(offset, forward);
-            var side = Vector3.Dot(offset, right);
-            if (ahead > -14f && ahead < 6f && MathF.Abs(side - (pass - _offset)) < CarWidth)
+            var there = other.Transform.Position;
+            var gap = Vector3.Dot(Flat(there - position), ahead);
+            var lateral = Vector3.Dot(Flat(there - onLine), across);
+            if (gap > -14f && gap < 8f && MathF.Abs(lateral - pass) < CarWidth)
             {
                 return false;
             }

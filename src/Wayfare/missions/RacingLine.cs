@@ -16,6 +16,9 @@ public sealed class RacingLine
     /// <summary>The bend at a point is measured over this far either side of it.</summary>
     private const float BendReach = 9f;
 
+    /// <summary>This close to its end the line asks for a standstill.</summary>
+    private const float EndReach = 1f;
+
     private readonly float[] _speeds;
 
     public RacingLine(Polyline line, float pace, float cornerGrip, float braking)
@@ -39,6 +42,10 @@ public sealed class RacingLine
     /// <summary>The speed to drive at a distance along the line, m/s.</summary>
     public float SpeedAt(float along)
     {
+        if (along >= Line.Length - EndReach)
+        {
+            return 0f;
+        }
         var i = Math.Clamp((int)(along / Spacing), 0, _speeds.Length - 1);
         return _speeds[i];
     }

@@ -26,7 +26,7 @@ internal static class RaceLevel
     private static void Build(SceneBuilder b, int opponents, float pace)
     {
         var field = Enumerable.Range(0, opponents)
-            .Select(i => new RaceEntrant($"Rival{i + 1}", BusCatalog.ForGarageNumber(1), i % 2 == 0 ? -4f : 4f, 14f + (14f * (i / 2)), new OpponentPace(pace, 2.6f, 1.5f, 1.5f)))
+            .Select(i => new RaceEntrant($"Rival{i + 1}", BusCatalog.ForGarageNumber(1), i % 2 == 0 ? -4f : 4f, 14f + (14f * (i / 2)), i % 2 == 0 ? new OpponentPace(pace, 2.6f, 1.5f, 6f) : new OpponentPace(pace, 2.6f, 6f, 1.5f)))
             .ToArray();
         RaceKit.Build(b, b.Runtime.FindObjectOfType<GameplayScript>()!, b.Runtime.Find("HUD")!, b.Runtime.Find("Cars")!, new RaceCourse(Course, Width, FinishAt, field));
     }
