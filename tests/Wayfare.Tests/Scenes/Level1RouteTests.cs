@@ -1,10 +1,12 @@
-using Wayfare.Scenes.Levels;
-using Wayfare.Play;
-using Wayfare.Vehicle;
 using System.Numerics;
 using Wayfare.Engine.Scene;
+using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -91,7 +93,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     public void CheckpointsLieOnTheRouteInDrivingOrderWithOnlyTheFirstShown()
     {
         var points = RoutePoints();
-        var checkpoints = Children(_level.Host.Runtime.Find(LevelAssembler.CheckPointsName)!);
+        var checkpoints = Children(_level.Host.Runtime.Find(CheckPointGates.ParentName)!);
         Assert.True(checkpoints.Count >= 3);
         var lastIndex = -1;
         for (var i = 0; i < checkpoints.Count; i++)

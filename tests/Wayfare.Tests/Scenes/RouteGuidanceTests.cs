@@ -7,6 +7,7 @@ using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Levels;
 using Wayfare.Services;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Scenes;
 

@@ -53,8 +53,8 @@ internal static class StuntYard
 
     private static void Build(SceneBuilder b, StuntYardLayout layout, int level)
     {
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(level, "Land the jumps.", 600f, AirControls: true));
-        var nitro = NitroHud.Build(b, controller, charge: 1f);
+        var frame = LevelFrame.Build(b, new LevelFrameSettings(level, "Land the jumps.", 600f, AirControls: true));
+        var nitro = NitroHud.Build(b, frame.Hud, frame.Controller, charge: 1f);
         var course = b.Object("Course");
         StuntKit.Ground(b, course, "Deck", Vector3.Zero, new Vector3(60f, 1f, 400f), StuntKit.Deck);
         StuntKit.Ground(b, course, "Quay", new Vector3(100f, 0f, 0f), new Vector3(10f, 1f, 20f), StuntKit.Deck);

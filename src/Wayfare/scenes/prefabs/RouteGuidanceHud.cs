@@ -19,9 +19,8 @@ public static class RouteGuidanceHud
     public static readonly Vector2 Size = new(300f, 70f);
 
     /// <param name="places">the distances along the route and names of the places to reach, in route order</param>
-    public static RouteGuidance Build(SceneBuilder b, Polyline route, IReadOnlyList<RoutePlace> places, bool underCountdown)
+    public static RouteGuidance Build(SceneBuilder b, SceneObject hud, Polyline route, IReadOnlyList<RoutePlace> places, bool underCountdown)
     {
-        var hud = b.Runtime.Find("HUD") ?? throw new InvalidOperationException("The route arrow goes on the level's HUD; build the level frame first.");
         var panel = Place(b, Name, hud, TopCentre, new Vector2(0f, underCountdown ? -110f : -20f), Size);
         Image(panel, ControlFace).RaycastTarget = false;
         var disc = Place(b, "ArrowDisc", panel, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(58f, 58f));

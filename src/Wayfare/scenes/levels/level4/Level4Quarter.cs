@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
-using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level4;
 
 /// <summary>
 /// The canal quarter of the fourth level: Quay Road runs north beside a canal with barges and
@@ -49,7 +48,6 @@ public static class Level4Quarter
         Canal(b, quarter);
         Houses(b, quarter);
         MarketSquare(b, quarter);
-        Edges(b, quarter);
     }
 
     private static void Streets(SceneBuilder b, SceneObject quarter)
@@ -238,24 +236,6 @@ public static class Level4Quarter
                 Parts.Static(b, stall, "Pole", Mesh.Cylinder(0.1f, 2.5f), TownLook.Metal, new Vector3(x, 1.25f, 1.2f));
             }
             Parts.Static(b, stall, "Goods", Mesh.Box(3.4f, 0.35f, 1.4f), Material.Hex(new[] { 0xE07A3C, 0x7FB04A, 0xD6B43A, 0xB8442F, 0x8E5AA8 }[i]), new Vector3(0f, 1.17f, 0f));
-        }
-    }
-
-    /// <summary>A low stone wall round the whole quarter.</summary>
-    private static void Edges(SceneBuilder b, SceneObject quarter)
-    {
-        var edges = Parts.Group(b, quarter, "Walls", Vector3.Zero);
-        var (w, e, s, n) = (Bounds.West, Bounds.East, Bounds.South, Bounds.North);
-        foreach (var (centre, size) in new[]
-        {
-            (new Vector3((w + e) / 2f, 0.8f, s), new Vector3(e - w, 1.6f, 1f)),
-            (new Vector3((w + e) / 2f, 0.8f, n), new Vector3(e - w, 1.6f, 1f)),
-            (new Vector3(w, 0.8f, (s + n) / 2f), new Vector3(1f, 1.6f, n - s)),
-            (new Vector3(e, 0.8f, (s + n) / 2f), new Vector3(1f, 1.6f, n - s)),
-        })
-        {
-            var wall = Parts.Static(b, edges, "Wall", Mesh.Box(size), WallStone, centre);
-            Solids.Box(wall, size);
         }
     }
 }

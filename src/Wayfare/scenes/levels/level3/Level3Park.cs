@@ -2,10 +2,9 @@ using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
-using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level3;
 
 /// <summary>
 /// The third level's world: a stunt park on concrete decks high over a green valley. The start

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Wayfare.Engine.Paths;
-using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level2;
 
 /// <summary>
 /// "Level2": the coast road against the clock — from the harbour, past the quarry, to the
@@ -11,39 +11,33 @@ namespace Wayfare.Scenes;
 /// </summary>
 public static class Level2Scene
 {
-    public const string Name = "Level2";
-    public const string TimeTrialName = LevelAssembler.TimeTrialName;
-
     /// <summary>Seconds on the clock: the autopilot's careful drive needs about 68 of them, a good driver far fewer.</summary>
-    public const float LevelTime = 80f;
-
-    public const string Objective = "Beat the clock along the coast road\nto the lighthouse!\nPass the three checkpoints in order.\nKeep out of the sea and the quarry.";
+    public const float CountdownSeconds = 80f;
 
     /// <summary>The driving line on the road: north along the promenade, inland past the quarry, back to the cliffs.</summary>
     public static readonly Polyline Road = RoundedRoute.Through(
         [new(0f, Level2Coast.RoadTop, 0f), new(0f, 0f, 230f), new(70f, 0f, 340f), new(70f, 0f, 470f), new(10f, 0f, 580f), new(10f, 0f, 710f)],
         [50f, 50f, 50f, 50f]);
 
-    /// <summary>Distances along the road of the checkpoints and the finish.</summary>
-    public static readonly float[] CheckPointsAt = [180f, 420f, 640f];
-    public const float FinishAt = 690f;
-
     public static readonly LevelDefinition Definition = new()
     {
         Number = 2,
-        Objective = Objective,
+        Objective = "Beat the clock along the coast road\nto the lighthouse!\nPass the three checkpoints in order.\nKeep out of the sea and the quarry.",
         // The controller's own clock outlasts the countdown, which ends the level first.
-        LevelTime = LevelTime + 60f,
-        TimeAllowance = LevelTime,
+        LevelTime = CountdownSeconds + 60f,
         Route = Road,
         StartAt = 2f,
-        Coins = CoinDistances().Select(d => Placement.OnRoute(d, 1.2f)).ToArray(),
-        CheckPoints = CheckPointsAt.Select(d => Placement.OnRoute(d)).ToArray(),
-        CheckPointKind = CheckPointKind.Vehicle,
-        Finish = Placement.OnRoute(FinishAt),
+        // Small runs along the road, clear of the checkpoints.
+        Coins = CoinRows.Along(12f, 1.2f, (60f, 4), (270f, 4), (480f, 4), (590f, 4)),
+        Finish = new FinishGate(Placement.OnRoute(690f)),
+        Pieces =
+        [
+            new Nitro(1f),
+            new Countdown(CountdownSeconds),
+            new OrderedCheckPoints([Placement.OnRoute(180f), Placement.OnRoute(420f), Placement.OnRoute(640f)]),
+        ],
         // A brisker pace on the open coast road than in town.
         Autopilot = new AutopilotPlan { CruiseSpeed = 13f, PointSpacing = 8f },
-        NitroCharge = 1f,
         Look = new LevelLook
         {
             SunDirection = new Vector3(0.5f, -0.9f, 0.35f),
@@ -58,16 +52,4 @@ public static class Level2Scene
         Bounds = Level2Coast.Bounds,
         World = (b, level) => Level2Coast.Build(b, level.Route),
     };
-
-    /// <summary>Coins in small runs along the road, clear of the checkpoints.</summary>
-    private static IEnumerable<float> CoinDistances()
-    {
-        foreach (var start in new[] { 60f, 270f, 480f, 590f })
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                yield return start + (i * 12f);
-            }
-        }
-    }
 }

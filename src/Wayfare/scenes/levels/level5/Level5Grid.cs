@@ -2,7 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Paths;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level5;
 
 /// <summary>
 /// The street grid of "Level5": three avenues crossed by three streets around four blocks, and

@@ -3,11 +3,10 @@ using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
-using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level2;
 
 /// <summary>
 /// The second level's world: a coast road from the harbour promenade, inland past the rim of a

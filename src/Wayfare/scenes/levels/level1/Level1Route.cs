@@ -2,7 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Paths;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level1;
 
 /// <summary>
 /// Everything the first level places along its drive, in one table: the driving line from the
@@ -56,37 +56,15 @@ public static class Level1Route
     /// <summary>The driving line itself.</summary>
     public static readonly Polyline Path = RoundedRoute.Through(Corners, Radii);
 
-    /// <summary>Spacing of the points the autopilot follows.</summary>
-    public const float PointSpacing = 12f;
-
-    /// <summary>Rows of coins: where each row starts (metres along the line) and how many coins it holds, 8 m apart.</summary>
+    /// <summary>Rows of coins: where each row starts (metres along the line) and how many coins it holds.</summary>
     public static readonly (float Start, int Count)[] CoinRows =
     {
         (45f, 5), (150f, 5), (250f, 4), (345f, 5), (440f, 5), (560f, 4), (650f, 5), (760f, 5), (880f, 4), (960f, 5),
     };
-
-    public const float CoinSpacing = 8f;
-
-    public const float CoinHeight = 1.4f;
 
     /// <summary>Checkpoints, metres along the line, in the order they must be passed.</summary>
     public static readonly float[] CheckpointDistances = { 220f, 420f, 530f, 820f, 940f };
 
     /// <summary>The finish sits this far before the line's end, so the bus is inside it before it stops.</summary>
     public const float FinishBeforeEnd = 6f;
-
-    /// <summary>The bus starts this far along the line, beside the stop.</summary>
-    public const float StartDistance = 0f;
-
-    /// <summary>Each coin's distance along the line, row after row.</summary>
-    public static IEnumerable<float> CoinDistances()
-    {
-        foreach (var (start, count) in CoinRows)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                yield return start + (i * CoinSpacing);
-            }
-        }
-    }
 }

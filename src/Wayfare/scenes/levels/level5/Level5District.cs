@@ -3,7 +3,7 @@ using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level5;
 
 /// <summary>
 /// The downtown district of "Level5" at dusk: office towers and shops round four blocks of a
@@ -22,7 +22,8 @@ public static class Level5District
         { District.Shops, District.Offices },
     };
 
-    private static readonly Material FenceLook = Material.Hex(0x6F7378);
+    /// <summary>The world's edges, where the assembler closes it.</summary>
+    public static readonly WorldBounds Bounds = new(Level5Grid.West, Level5Grid.East, Level5Grid.South, Level5Grid.North);
 
     public static SceneObject Build(SceneBuilder b)
     {
@@ -32,7 +33,6 @@ public static class Level5District
         Solids.Box(ground, new Vector3(900f, 1f, 900f), new Vector3(0f, -0.5f, 0f));
         Roads(b, district);
         Blocks(b, district);
-        Edge(b, district);
         return district;
     }
 
@@ -106,16 +106,5 @@ public static class Level5District
             BlockKit.Fill(b, blocks, $"West{k}", new Plot(avenues[0] - edge - deep, z0, avenues[0] - edge, z1, false, false, true, false), District.Shops, 620 + k);
             BlockKit.Fill(b, blocks, $"East{k}", new Plot(avenues[2] + edge, z0, avenues[2] + edge + deep, z1, false, false, false, true), District.Shops, 630 + k);
         }
-    }
-
-    /// <summary>A fence along every edge of the world: no bus leaves the district.</summary>
-    private static void Edge(SceneBuilder b, SceneObject district)
-    {
-        var edge = Parts.Group(b, district, "Edge", Vector3.Zero);
-        var (w, e, s, n) = (Level5Grid.West, Level5Grid.East, Level5Grid.South, Level5Grid.North);
-        StreetFurniture.Fence(b, edge, new Vector3(w, 0f, s), new Vector3(e, 0f, s), FenceLook, 2f);
-        StreetFurniture.Fence(b, edge, new Vector3(e, 0f, s), new Vector3(e, 0f, n), FenceLook, 2f);
-        StreetFurniture.Fence(b, edge, new Vector3(e, 0f, n), new Vector3(w, 0f, n), FenceLook, 2f);
-        StreetFurniture.Fence(b, edge, new Vector3(w, 0f, n), new Vector3(w, 0f, s), FenceLook, 2f);
     }
 }

@@ -5,7 +5,7 @@ using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Scenes.Prefabs;
 
-namespace Wayfare.Scenes;
+namespace Wayfare.Scenes.Levels.Level1;
 
 /// <summary>
 /// The town of the first level: three avenues crossed by three streets, blocks of houses, flats,
@@ -18,6 +18,9 @@ public static class Level1Town
     public const float East = 470f;
     public const float South = -110f;
     public const float North = 390f;
+
+    /// <summary>The town and the belt of trees around it.</summary>
+    public static readonly WorldBounds Bounds = new(West - 30f, East + 30f, South - 30f, North + 30f);
 
     private const float FurniturePitch = 30f;
 
