@@ -93,9 +93,10 @@ public sealed class RaceStandings : Behaviour
         {
             return false;
         }
-        foreach (var mover in finish.Arrived)
+        var arrived = finish.Arrived;
+        for (var i = 0; i < arrived.Count; i++)
         {
-            if (mover.Transform == opponent)
+            if (arrived[i].Transform == opponent)
             {
                 return true;
             }
