@@ -9,7 +9,7 @@ namespace Wayfare.Scenes.Levels;
 /// Builds every level scene from its definition, in one order: the look, the world and the
 /// walls and crash plane that close it, the level frame (controller, vehicle choice, camera,
 /// HUD, dialogs, sounds, autopilot), the pieces of the HUD, the finish and the course, the
-/// gates, the coins, the autopilot's route, "Cars", the pieces that need the buses, and last
+/// gates, the coins, "Cars", the pieces that need the buses, the autopilot's route, and last
 /// the route arrow, leading to the goals the pieces named.
 /// </summary>
 public static class LevelAssembler
@@ -31,10 +31,11 @@ public static class LevelAssembler
             BuildStage(level, stage);
         }
         Coins(level);
-        Route(level);
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
         BuildStage(level, PieceStage.WithCars);
+        // After every stage, so the stops of pieces that reach into the buses count too.
+        Route(level);
         RouteGuidanceHud.Build(b, level.Hud, definition.Route, [.. level.Places.OrderBy(place => place.Along)], underCountdown: level.HasCountdown);
     }
 
