@@ -7,15 +7,17 @@ using Wayfare.Vehicle;
 namespace Wayfare.Missions;
 
 /// <summary>
-/// With --autopilot, plays the hotel as a player would once the route's autopilot has parked the
-/// bus at the entrance: OK on the objective, out of the bus, a walk to the attendant's post, the
-/// key handed over; then the attendant walks to the bus and gets in, and the route's autopilot
-/// drives on to the final bay.
+/// With --autopilot, plays the hotel as a player would: slows the route's autopilot to a stop in
+/// the entrance bay and holds it there; OK on the objective, out of the bus, a walk to the
+/// attendant's post, the key handed over; then the attendant walks to the bus and gets in, and
+/// the route's autopilot drives on to the final bay.
 /// </summary>
 public sealed class HotelMissionAutopilot : Behaviour
 {
     private const float ThinkSeconds = 0.6f;
+    private const float Braking = 1.2f;
 
+    public Transform? entranceBay;
     public SceneObject? objectiveDialog;
     public Button? objectiveOk;
     public Button? getOut;
@@ -29,6 +31,8 @@ public sealed class HotelMissionAutopilot : Behaviour
     private float _waited;
     private Autopilot? _autopilot;
     private Transform? _bus;
+    private float _cruise = -1f;
+    private bool _valetWasOut;
 
     protected override void OnFrame()
     {
@@ -38,6 +42,7 @@ public sealed class HotelMissionAutopilot : Behaviour
             return;
         }
         var dt = Clock.DeltaTime;
+        PullUp(_autopilot);
         if (objectiveDialog is { ActiveSelf: true })
         {
             After(dt, objectiveOk);
@@ -52,7 +57,6 @@ public sealed class HotelMissionAutopilot : Behaviour
         }
         else if (valet is { ActiveSelf: true })
         {
-            _bus ??= Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform;
             if (valetGetIn is { IsActiveAndEnabled: true })
             {
                 pad?.SetStick(Vector2.Zero);
@@ -63,10 +67,28 @@ public sealed class HotelMissionAutopilot : Behaviour
                 Walk(valet.Transform, _bus.Position);
             }
         }
-        else if (getOut is { IsActiveAndEnabled: true } && _autopilot.Owner.GetComponent<GameplayScript>() is not null && HeldInTheBay())
+        else if (!_valetWasOut && getOut is { IsActiveAndEnabled: true } && HeldInTheBay())
         {
             After(dt, getOut);
         }
+    }
+
+    /// <summary>Until the attendant has taken the bus, the route's autopilot slows to a stop with the bus's middle in the entrance bay.</summary>
+    private void PullUp(Autopilot autopilot)
+    {
+        if (_cruise < 0f)
+        {
+            _cruise = autopilot.cruiseSpeed;
+        }
+        _valetWasOut |= valet is { ActiveSelf: true };
+        _bus ??= Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform;
+        if (_bus is null || entranceBay is null || (_valetWasOut && valet is { ActiveSelf: false }))
+        {
+            autopilot.cruiseSpeed = _cruise;
+            return;
+        }
+        var ahead = Vector3.Dot(entranceBay.Position - _bus.Position, _bus.Forward);
+        autopilot.cruiseSpeed = ahead > 30f ? _cruise : MathF.Min(_cruise, MathF.Sqrt(2f * Braking * MathF.Max(ahead - 0.3f, 0f)));
     }
 
     private bool HeldInTheBay() => Runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Engine.Physics.Rigidbody>() is { IsKinematic: true };

@@ -5,6 +5,7 @@ using Wayfare.Scenes.Levels.Level3;
 using Wayfare.Scenes.Levels.Level4;
 using Wayfare.Scenes.Levels.Level5;
 using Wayfare.Scenes.Levels.Level6;
+using Wayfare.Scenes.Levels.Level7;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -19,6 +20,7 @@ public static class LevelCatalog
         Level4Scene.Definition,
         Level5Scene.Definition,
         Level6Scene.Definition,
+        Level7Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

@@ -138,7 +138,8 @@ public static class HotelKit
             valletboykey = valetKey,
         });
         attendant.parkingboypath!.SetActive(false);
-        ContextButton(b, panel, "OkButton", "Hand over the key", attendant.parkingboyokbuttonclicked);
+        // The driver goes with the key: his get-in button, up since he stood by the bus, goes too.
+        ContextButton(b, panel, "OkButton", "Hand over the key", attendant.parkingboyokbuttonclicked, () => onFoot.SitInCar.enterCarButton?.SetActive(false));
         return attendant;
     }
 
@@ -247,7 +248,7 @@ public static class HotelKit
         return ring;
     }
 
-    private static void ContextButton(SceneBuilder b, SceneObject panel, string name, string label, Action clicked) =>
+    private static void ContextButton(SceneBuilder b, SceneObject panel, string name, string label, params Action[] clicked) =>
         Button(b, name, panel, BottomCentre, new Vector2(0f, 30f), label, clicked).Add(new ContextActionKey { order = 0 });
 
     private static float HeadingTo(Vector3 from, Vector3 to) => Engine.Maths.Euler.Heading(new Vector3(to.X - from.X, 0f, to.Z - from.Z));

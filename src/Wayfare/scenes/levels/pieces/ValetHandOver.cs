@@ -7,8 +7,8 @@ namespace Wayfare.Scenes.Levels.Pieces;
 /// <summary>
 /// The valet hand-over at a hotel: park in the entrance bay, walk to the attendant, hand over
 /// the key; he drives the bus to the final bay, which completes the level. The entrance bay and
-/// the final bay lie on the route (the arrow leads to each in turn and the autopilot pulls up
-/// there); the final bay is the level's end. Needs the driver on foot (<see cref="OnFoot"/>, listed before it).
+/// the final bay lie on the route (the arrow leads to each in turn; the hotel's own autopilot
+/// pulls up in the first, the route's end is the second). Needs the driver on foot (<see cref="OnFoot"/>, listed before it).
 /// </summary>
 public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
 {
@@ -22,9 +22,9 @@ public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
         var final = level.Route.Project(Layout.FinalBay.At).Distance;
         level.Places.Add(new RoutePlace(entrance, "Hotel entrance"));
         level.Places.Add(new RoutePlace(final, "Car park bay"));
-        level.AutopilotStops.Add(entrance);
         level.Builder.Object("HotelMissionAutopilot").Add(new HotelMissionAutopilot
         {
+            entranceBay = hotel.Entrance.Transform,
             objectiveDialog = hotel.ObjectiveDialog,
             objectiveOk = hotel.ObjectiveDialog.GetComponentInChildren<Button>(includeInactive: true),
             getOut = onFoot.Exit.exitCarButton?.GetComponent<Button>(),
