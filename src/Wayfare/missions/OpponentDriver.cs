@@ -1,8 +1,10 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Play;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Missions;
@@ -14,6 +16,8 @@ namespace Wayfare.Missions;
 /// it keeps to its line at the speed the line allows, pulls out to pass a slower car in its way
 /// where there is room (and otherwise follows it), and after a knock it steers back onto its
 /// line, backs off a wall it is stuck against, and is stood on its wheels again if it rolls over.
+/// Away from the player's bus it runs on along its line without physics (as cheaply as a path
+/// mover), still passing and following, and takes physics back as soon as the bus comes near.
 /// </summary>
 public sealed class OpponentDriver : Behaviour
 {
@@ -25,6 +29,16 @@ public sealed class OpponentDriver : Behaviour
     private const float StuckSeconds = 1.5f;
     private const float BackOffSeconds = 1.5f;
     private const float RolledSeconds = 2.5f;
+
+    /// <summary>
+    /// With the player's bus further than this it runs its line without physics, keeping clear
+    /// of the other opponents as it would under physics; the bus coming within the nearer
+    /// distance (a few seconds before they could meet), or another car all but touching, gives
+    /// physics back.
+    /// </summary>
+    private const float DozeDistance = 35f;
+    private const float WakeDistance = 25f;
+    private const float TouchingDistance = 7f;
 
     /// <summary>Metres per second on the straights.</summary>
     public float pace = 15f;
@@ -54,6 +68,10 @@ public sealed class OpponentDriver : Behaviour
     private float _stuckFor;
     private float _backingFor;
     private float _rolledFor;
+    private bool _handedOver;
+    private bool _cruising;
+    private float _speed;
+    private float _height;
 
     /// <summary>Metres across its line, as of the last physics step.</summary>
     public float Along { get; private set; }
@@ -81,20 +99,96 @@ public sealed class OpponentDriver : Behaviour
         }
         var dt = Clock.FixedDeltaTime;
         var position = Transform.Position;
-        (Along, _segment) = racing.Line.Project(position, _segment, SegmentsSearched);
-        if (_body.IsKinematic)
+        if (_cruising)
         {
-            if (_mover.Enabled)
+            if (!BusWithin(position, WakeDistance) && !CarWithin(position, TouchingDistance))
             {
-                // Off the grid under the path mover: the speed it has here is kept for physics.
-                _mover.Speed = MathF.Min(_mover.Speed + (launch * dt), racing.SpeedAt(Along));
-                _body.Velocity = Transform.Forward * _mover.Speed;
+                Cruise(racing, position, dt);
+                return;
             }
+            Wake();
+        }
+        (Along, _segment) = racing.Line.Project(position, _segment, SegmentsSearched);
+        if (!_handedOver)
+        {
+            if (_body.IsKinematic)
+            {
+                if (_mover.Enabled)
+                {
+                    // Off the grid under the path mover: the speed it has here is kept for physics.
+                    _mover.Speed = MathF.Min(_mover.Speed + (launch * dt), racing.SpeedAt(Along));
+                    _body.Velocity = Transform.Forward * _mover.Speed;
+                }
+                return;
+            }
+            // Physics has the body: the mover would set its speed through anything in the way.
+            _handedOver = true;
+            _mover.Enabled = false;
+        }
+        if (_backingFor <= 0f && Transform.Up.Y > 0.9f && _vehicle.ForwardSpeed > 2f && !BusWithin(position, DozeDistance) && !CarWithin(position, TouchingDistance * 2f))
+        {
+            Doze(racing, position);
             return;
         }
-        // Physics has the body: the mover would set its speed through anything in the way.
-        _mover.Enabled = false;
         Drive(racing, position, dt);
+    }
+
+    /// <summary>True when another car is this close (on the ground).</summary>
+    private bool CarWithin(Vector3 position, float distance) => Within(position, distance, busesOnly: false);
+
+    /// <summary>True when the player's bus is this close.</summary>
+    private bool BusWithin(Vector3 position, float distance) => Within(position, distance, busesOnly: true);
+
+    private bool Within(Vector3 position, float distance, bool busesOnly)
+    {
+        foreach (var other in others)
+        {
+            if (other != _body && other.IsActiveAndEnabled && (!busesOnly || other.Owner.CompareTag(GameplayScript.PlayerTag))
+                && Vector3.DistanceSquared(Flat(other.Transform.Position), Flat(position)) < distance * distance)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Away from the player's bus, with no car close, it runs on along its line without the cost of
+    /// physics, passing and following as it would under physics, and takes physics back as soon as
+    /// the bus comes near.
+    /// </summary>
+    private void Doze(RacingLine racing, Vector3 position)
+    {
+        _cruising = true;
+        _speed = _vehicle!.ForwardSpeed;
+        _offset = Vector3.Dot(Flat(position - racing.Line.PointAt(Along, _segment)), Side(racing.Line, Along));
+        _height = position.Y;
+        _vehicle.Throttle = 0f;
+        _vehicle.Brake = 0f;
+        _body!.IsKinematic = true;
+    }
+
+    private void Cruise(RacingLine racing, Vector3 position, float dt)
+    {
+        var (target, wanted) = Plan(racing, position, _speed);
+        _speed = _speed < target ? MathF.Min(_speed + (launch * dt), target) : MathF.Max(_speed - (braking * dt), target);
+        Along = MathF.Min(Along + (_speed * dt), racing.Line.Length);
+        _segment = racing.Line.SegmentAt(Along);
+        _offset = MoveTowards(_offset, wanted, OffsetRate * dt);
+        var line = racing.Line;
+        var heading = Flat(line.PointAt(Along + 2f, _segment) - line.PointAt(MathF.Max(Along - 2f, 0f)));
+        var direction = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Flat(Transform.Forward);
+        var spot = line.PointAt(Along, _segment) + (Side(line, Along) * _offset);
+        _body!.MovePosition(spot with { Y = _height });
+        _body.MoveRotation(Euler.ToRotation(new Vector3(0f, Euler.Heading(direction), 0f)));
+        // Kept for the moment physics takes it back.
+        _body.Velocity = direction * _speed;
+    }
+
+    private void Wake()
+    {
+        _cruising = false;
+        _body!.IsKinematic = false;
     }
 
     private void Drive(RacingLine racing, Vector3 position, float dt)
@@ -105,6 +199,33 @@ public sealed class OpponentDriver : Behaviour
         {
             return;
         }
+        var (target, wanted) = Plan(racing, position, speed);
+        _offset = MoveTowards(_offset, wanted, OffsetRate * dt);
+        var aimAlong = Along + 5f + (0.45f * MathF.Max(speed, 0f));
+        var aim = racing.Line.PointAt(aimAlong, _segment) + (Side(racing.Line, aimAlong) * _offset);
+        vehicle.Steer = PurePursuit.Steer(vehicle, position, aim);
+        var pedal = Math.Clamp((target - speed) * 0.4f, -1f, 1f);
+        if (target < 0.3f && speed < 0.5f)
+        {
+            pedal = 0f;
+        }
+        vehicle.Throttle = MathF.Max(pedal, 0f);
+        vehicle.Brake = target < 0.3f && speed < 0.5f ? 1f : MathF.Max(-pedal, 0f);
+        _stuckFor = pedal > 0.5f && MathF.Abs(speed) < 0.3f ? _stuckFor + dt : 0f;
+        if (_stuckFor >= StuckSeconds)
+        {
+            _stuckFor = 0f;
+            _backingFor = BackOffSeconds;
+        }
+    }
+
+    /// <summary>
+    /// The speed to drive at and the offset from its line to hold, given the cars about it: back
+    /// to its line with nothing in the way, holding where it is with a car alongside, out past a
+    /// slower car ahead where there is room, else following it.
+    /// </summary>
+    private (float Target, float Wanted) Plan(RacingLine racing, Vector3 position, float speed)
+    {
         var target = racing.SpeedAt(Along);
         var across = Side(racing.Line, Along);
         var ahead = racing.Line.DirectionAt(Along);
@@ -151,23 +272,7 @@ public sealed class OpponentDriver : Behaviour
             }
             target = MathF.Min(target, MathF.Max(theirs + ((gap - FollowingGap) * 0.3f), 0f));
         }
-        _offset = MoveTowards(_offset, wanted, OffsetRate * dt);
-        var aimAlong = Along + 5f + (0.45f * MathF.Max(speed, 0f));
-        var aim = racing.Line.PointAt(aimAlong, _segment) + (Side(racing.Line, aimAlong) * _offset);
-        vehicle.Steer = PurePursuit.Steer(vehicle, position, aim);
-        var pedal = Math.Clamp((target - speed) * 0.4f, -1f, 1f);
-        if (target < 0.3f && speed < 0.5f)
-        {
-            pedal = 0f;
-        }
-        vehicle.Throttle = MathF.Max(pedal, 0f);
-        vehicle.Brake = target < 0.3f && speed < 0.5f ? 1f : MathF.Max(-pedal, 0f);
-        _stuckFor = pedal > 0.5f && MathF.Abs(speed) < 0.3f ? _stuckFor + dt : 0f;
-        if (_stuckFor >= StuckSeconds)
-        {
-            _stuckFor = 0f;
-            _backingFor = BackOffSeconds;
-        }
+        return (target, wanted);
     }
 
     /// <summary>Backing off a wall, or waiting to be stood up again after rolling over: true while it does.</summary>

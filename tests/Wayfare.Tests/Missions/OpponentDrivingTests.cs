@@ -52,12 +52,35 @@ public sealed class OpponentDrivingTests
     }
 
     [Fact]
+    public void FarFromEveryOtherCarAnOpponentRunsItsLineWithoutPhysicsAndTakesPhysicsBackWhenOneComesNear()
+    {
+        var host = RaceLevel.Host(opponents: 1, pace: 10f);
+        host.PressOk();
+        host.StepSeconds(14);
+        var rival = host.Rival(1);
+        var body = rival.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic, "well away from the bus");
+        var along = rival.GetComponent<OpponentDriver>()!.Along;
+        host.StepSeconds(1);
+        Assert.InRange(rival.GetComponent<OpponentDriver>()!.Along - along, 8f, 11f);
+        Assert.True(OffLine(rival, -4f) < 0.3f);
+
+        host.DrivenBus().Transform.Position = rival.Transform.Position + new Vector3(8f, 0f, -20f);
+        host.Step(2);
+        Assert.False(body.IsKinematic);
+        Assert.InRange(body.Velocity.Z, 8f, 11f);
+    }
+
+    [Fact]
     public void AKnockedOpponentIsPushedAsideAndSteersBackOntoItsLine()
     {
         var host = RaceLevel.Host(opponents: 1, pace: 10f);
         host.PressOk();
         host.StepSeconds(10);
         var rival = host.Rival(1);
+        // The bus close behind in the other lane: near another car the opponent is under physics.
+        host.DrivenBus().Transform.Position = rival.Transform.Position + new Vector3(8f, 0f, -18f);
+        host.Step(2);
         Assert.False(rival.GetComponent<Rigidbody>()!.IsKinematic);
         rival.GetComponent<Rigidbody>()!.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
         host.StepSeconds(0.6);

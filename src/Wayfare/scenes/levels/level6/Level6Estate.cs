@@ -11,16 +11,19 @@ namespace Wayfare.Scenes.Levels.Level6;
 /// The sixth level's world: the ring road of an industrial estate closed for a race — a wide
 /// road walled on both sides by concrete barriers, sheds and warehouses outside, yards of
 /// containers, a gas holder and a chimney in the infield, lamps along the barriers and a
-/// grandstand by the start.
+/// grandstand by the start. Only the ground and the barriers are solid: nothing behind the
+/// barriers can be reached.
 /// </summary>
 public static class Level6Estate
 {
     public const float RoadWidth = 14f;
-    public const float RoadTop = 0.05f;
+    /// <summary>The road is drawn this little above the ground it runs on (the ground is its solid).</summary>
+    public const float RoadTop = 0.02f;
 
     public static readonly WorldBounds Bounds = new(-140f, 420f, -300f, 320f);
 
     private const float BarrierPiece = 6f;
+    private const float LongPiece = 24f;
     private static readonly Material Concrete = Material.Hex(0xB9B6AE);
     private static readonly Material Stripe = Material.Hex(0xD8382E);
     private static readonly Material Yard = Material.Hex(0x7D7A74, SurfacePattern.Asphalt);
@@ -35,7 +38,7 @@ public static class Level6Estate
         var world = b.Object("Estate");
         var size = Bounds.Size;
         StuntKit.Ground(b, world, "Ground", Bounds.Centre, new Vector3(size.X, 3f, size.Y), Verge);
-        RoadSlabs.Lay(b, world, "Road", road, RoadWidth, RoadTop, TownLook.Road);
+        RoadSlabs.Lay(b, world, "Road", road, RoadWidth, RoadTop, TownLook.Road, solid: false);
         Barriers(b, world, road);
         Lamps(b, world, road);
         Warehouses(b, world);
@@ -48,18 +51,21 @@ public static class Level6Estate
     {
         var barriers = b.Object("Barriers", world);
         var offset = (RoadWidth / 2f) + 0.5f;
-        for (var along = 0f; along < road.Length; along += BarrierPiece)
+        var index = 0;
+        for (var along = 0f; along < road.Length; index++)
         {
-            var direction = road.DirectionAt(along + (BarrierPiece / 2f));
+            // Long runs on the straights, short blocks round the bends: fewer solids for the same wall.
+            var length = Straight(road, along, LongPiece) ? LongPiece : BarrierPiece;
+            var direction = road.DirectionAt(along + (length / 2f));
             var side = new Vector3(direction.Z, 0f, -direction.X);
-            var middle = road.PointAt(along + (BarrierPiece / 2f));
+            var middle = road.PointAt(along + (length / 2f));
             var heading = Euler.Heading(direction);
-            var index = (int)(along / BarrierPiece);
             foreach (var sign in new[] { -1f, 1f })
             {
-                var block = Parts.Static(b, barriers, "Barrier", Mesh.Box(0.8f, 1.1f, BarrierPiece + 0.5f), index % 2 == 0 ? Concrete : Stripe, (middle + (side * sign * offset)) with { Y = 0.55f }, heading);
-                Solids.Box(block, new Vector3(0.8f, 1.1f, BarrierPiece + 0.5f));
+                var block = Parts.Static(b, barriers, "Barrier", Mesh.Box(0.8f, 1.1f, length + 0.5f), index % 2 == 0 ? Concrete : Stripe, (middle + (side * sign * offset)) with { Y = 0.55f }, heading);
+                Solids.Box(block, new Vector3(0.8f, 1.1f, length + 0.5f));
             }
+            along += length;
         }
         // The run-off past the finish ends in a wall of blocks across the road.
         var end = road.PointAt(road.Length) + (road.DirectionAt(road.Length) * 6f);
@@ -67,7 +73,10 @@ public static class Level6Estate
         Solids.Box(across, new Vector3(RoadWidth + 2f, 1.1f, 0.8f));
     }
 
-    /// <summary>Lamp posts behind the outer barrier every forty metres, lit at night.</summary>
+    private static bool Straight(Polyline road, float from, float length) =>
+        Vector3.Dot(road.DirectionAt(from), road.DirectionAt(MathF.Min(from + length, road.Length))) > 0.9995f;
+
+    /// <summary>Lamp masts behind the outer barrier every forty metres, lit at night.</summary>
     private static void Lamps(SceneBuilder b, SceneObject world, Polyline road)
     {
         var lamps = b.Object("Lamps", world);
@@ -75,8 +84,14 @@ public static class Level6Estate
         {
             var direction = road.DirectionAt(along);
             var side = new Vector3(direction.Z, 0f, -direction.X);
-            var spot = road.PointAt(along) - (side * ((RoadWidth / 2f) + 2f));
-            StreetFurniture.StreetLight(b, lamps, spot with { Y = 0f }, Euler.Heading(side));
+            var spot = road.PointAt(along) - (side * ((RoadWidth / 2f) + 2.2f));
+            // Behind the barrier no bus reaches them: masts with no solid of their own.
+            var mast = Parts.Group(b, lamps, "Mast", spot with { Y = 0f }, Euler.Heading(side));
+            Parts.Static(b, mast, "Pole", Mesh.Cylinder(0.26f, 10f), TownLook.Metal, new Vector3(0f, 5f, 0f));
+            Parts.Static(b, mast, "Arm", Mesh.Box(0.14f, 0.14f, 2.6f), TownLook.Metal, new Vector3(0f, 9.9f, 1.2f));
+            Parts.Static(b, mast, "Head", Mesh.Box(0.6f, 0.24f, 1f), TownLook.DarkMetal, new Vector3(0f, 9.8f, 2.4f));
+            Parts.Static(b, mast, "Lamp", Mesh.Box(0.5f, 0.06f, 0.8f), TownLook.LampGlow, new Vector3(0f, 9.66f, 2.4f))
+                .Add(new LensFlare { Color = new Vector4(1f, 0.93f, 0.76f, 1f), Size = 2f, Brightness = 0.5f });
         }
     }
 
@@ -104,8 +119,7 @@ public static class Level6Estate
     private static void Shed(SceneBuilder b, SceneObject parent, Vector3 at, Vector3 size, Material walls)
     {
         var shed = Parts.Group(b, parent, "Shed", at);
-        var body = Parts.Static(b, shed, "Walls", Mesh.Box(size), walls, new Vector3(0f, size.Y / 2f, 0f));
-        Solids.Box(body, size);
+        Parts.Static(b, shed, "Walls", Mesh.Box(size), walls, new Vector3(0f, size.Y / 2f, 0f));
         Parts.Static(b, shed, "Roof", Mesh.Box(size.X + 0.8f, 0.6f, size.Z + 0.8f), TownLook.DarkMetal, new Vector3(0f, size.Y + 0.3f, 0f));
         Parts.Static(b, shed, "Doors", Mesh.Box(size.X * 0.4f, size.Y * 0.6f, 0.2f), TownLook.Metal, new Vector3(0f, size.Y * 0.3f, (size.Z / 2f) + 0.1f));
     }
@@ -122,20 +136,14 @@ public static class Level6Estate
                 var height = 1 + ((row + column) % 3);
                 for (var level = 0; level < height; level++)
                 {
-                    var box = Parts.Static(b, infield, "Container", Mesh.Box(2.5f, 2.6f, 12f), Boxes[(row * 7 + column * 3 + level) % Boxes.Length],
+                    Parts.Static(b, infield, "Container", Mesh.Box(2.5f, 2.6f, 12f), Boxes[(row * 7 + column * 3 + level) % Boxes.Length],
                         new Vector3(100f + (column * 5f), 1.3f + (level * 2.6f), -110f + (row * 16f)));
-                    if (level == 0)
-                    {
-                        Solids.Box(box, new Vector3(2.5f, 2.6f, 12f));
-                    }
                 }
             }
         }
-        var holder = Parts.Static(b, infield, "GasHolder", Mesh.Cylinder(40f, 22f), Material.Hex(0x6F7B6A), new Vector3(200f, 11f, 20f));
-        Solids.Box(holder, new Vector3(36f, 22f, 36f));
+        Parts.Static(b, infield, "GasHolder", Mesh.Cylinder(40f, 22f), Material.Hex(0x6F7B6A), new Vector3(200f, 11f, 20f));
         Parts.Static(b, infield, "HolderFrame", Mesh.Cylinder(42f, 1f), TownLook.DarkMetal, new Vector3(200f, 22.5f, 20f));
-        var chimney = Parts.Static(b, infield, "Chimney", Mesh.Cylinder(4f, 45f), Brick, new Vector3(120f, 22.5f, 120f));
-        Solids.Box(chimney, new Vector3(4f, 45f, 4f));
+        Parts.Static(b, infield, "Chimney", Mesh.Cylinder(4f, 45f), Brick, new Vector3(120f, 22.5f, 120f));
         Shed(b, infield, new Vector3(40f, 0f, 150f), new Vector3(30f, 7f, 40f), Sheds[3]);
         Shed(b, infield, new Vector3(40f, 0f, -160f), new Vector3(30f, 8f, 50f), Sheds[1]);
     }
@@ -146,8 +154,7 @@ public static class Level6Estate
         var stand = Parts.Group(b, world, "Grandstand", at, 90f);
         for (var step = 0; step < 6; step++)
         {
-            var tier = Parts.Static(b, stand, "Tier", Mesh.Box(60f, 0.8f, 2f), step % 2 == 0 ? Seats : Concrete, new Vector3(0f, 0.4f + (step * 0.8f), -step * 2f));
-            Solids.Box(tier, new Vector3(60f, 0.8f, 2f));
+            Parts.Static(b, stand, "Tier", Mesh.Box(60f, 0.8f, 2f), step % 2 == 0 ? Seats : Concrete, new Vector3(0f, 0.4f + (step * 0.8f), -step * 2f));
         }
         Parts.Static(b, stand, "Roof", Mesh.Box(62f, 0.4f, 14f), TownLook.DarkMetal, new Vector3(0f, 9f, -6f));
         foreach (var x in new[] { -30f, 0f, 30f })
