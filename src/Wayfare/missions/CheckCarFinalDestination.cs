@@ -16,7 +16,10 @@ public sealed class CheckCarFinalDestination : Behaviour
 {
     public GameplayScript? gms;
 
+    private const string TriggerLine = "Destination Trigger with ";
+
     private readonly List<PathMover> _arrived = new(8);
+    private readonly Dictionary<SceneObject, string> _lines = [];
 
     /// <summary>The opponents in the order they arrived.</summary>
     public IReadOnlyList<PathMover> Arrived => _arrived;
@@ -25,11 +28,21 @@ public sealed class CheckCarFinalDestination : Behaviour
     {
         gms = Runtime.FindObjectOfType<GameplayScript>();
         _arrived.Clear();
+        // The log line of every collider of the race's cars is made now, none while racing.
+        var colliders = new List<Collider>();
+        foreach (var racers in new[] { Runtime.Find(GameplayScript.OpponentName), Runtime.Find(VehicleManager.CarsTag) })
+        {
+            racers?.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                _lines.TryAdd(collider.Owner, TriggerLine + collider.Owner.Name);
+            }
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Destination Trigger with " + other.Owner.Name);
+        Log.Info(_lines.TryGetValue(other.Owner, out var line) ? line : TriggerLine + other.Owner.Name);
         var mover = other.Owner.GetComponentInParent<PathMover>();
         if (mover is null || _arrived.Contains(mover))
         {

@@ -91,7 +91,7 @@ public sealed class HotelMissionAutopilot : Behaviour
         autopilot.cruiseSpeed = ahead > 30f ? _cruise : MathF.Min(_cruise, MathF.Sqrt(2f * Braking * MathF.Max(ahead - 0.3f, 0f)));
     }
 
-    private bool HeldInTheBay() => Runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Engine.Physics.Rigidbody>() is { IsKinematic: true };
+    private bool HeldInTheBay() => _bus?.Owner.GetComponent<Engine.Physics.Rigidbody>() is { IsKinematic: true };
 
     /// <summary>Turns the walker towards a point and walks there on the pad, as a thumb would.</summary>
     private void Walk(Transform walker, Vector3 to)

@@ -32,6 +32,16 @@ public sealed class ParkingboyScript : Behaviour
     public SceneObject? businessmankey;
     public SceneObject? valletboykey;
 
+    private static readonly Wait KeyChange = Wait.Seconds(KeyChangeSeconds);
+    private bool _handingOver;
+
+    /// <summary>The key's change of hands is set going now and waits for the OK, so that the OK makes nothing mid-level.</summary>
+    protected override void OnStart()
+    {
+        _handingOver = false;
+        StartSequence(keychange());
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!HotelVehicle.Is(other, HotelVehicle.AttendantTag))
@@ -45,7 +55,7 @@ public sealed class ParkingboyScript : Behaviour
     public void parkingboyokbuttonclicked()
     {
         parkingcharacters?.SetActive(true);
-        StartSequence(keychange());
+        _handingOver = true;
         parkingcamera?.SetActive(true);
         parkingboydialouge?.SetActive(false);
         fakeparkingboy?.SetActive(false);
@@ -66,8 +76,12 @@ public sealed class ParkingboyScript : Behaviour
 
     public IEnumerator keychange()
     {
+        while (!_handingOver)
+        {
+            yield return null;
+        }
         businessmankey?.SetActive(true);
-        yield return Wait.Seconds(KeyChangeSeconds);
+        yield return KeyChange;
         businessmankey?.SetActive(false);
         valletboykey?.SetActive(true);
     }

@@ -19,10 +19,12 @@ public sealed class StartingTime : Behaviour
 {
     public const string GoText = "GO";
     public const float BodyHandOverSeconds = 2f;
-    private const float StepSeconds = 1f;
+    private static readonly Wait Step = Wait.Seconds(1f);
+    private static readonly Wait HandOver = Wait.Seconds(BodyHandOverSeconds);
 
     private string countdown = string.Empty;
     private bool showcountdown;
+    private bool _started;
 
     public UIText? text;
     public SceneObject? Opponent;
@@ -43,6 +45,13 @@ public sealed class StartingTime : Behaviour
         }
         controlsActive = Runtime.Find(GameplayScript.RacingControlsName);
         controlsActive?.SetActive(false);
+        _started = false;
+        // Each opponent's hand-over is set going now and waits for the start, so that the start
+        // itself makes nothing while the race is on.
+        foreach (var car in opponentsCars)
+        {
+            StartSequence(RigidbodyActive(car));
+        }
         StartSequence(getReady());
     }
 
@@ -50,19 +59,19 @@ public sealed class StartingTime : Behaviour
     {
         showcountdown = true;
         countdown = "3";
-        yield return Wait.Seconds(StepSeconds);
+        yield return Step;
         TextUpdate();
         countdown = "2";
-        yield return Wait.Seconds(StepSeconds);
+        yield return Step;
         TextUpdate();
         countdown = "1";
-        yield return Wait.Seconds(StepSeconds);
+        yield return Step;
         TextUpdate();
         countdown = GoText;
-        yield return Wait.Seconds(StepSeconds);
+        yield return Step;
         TextUpdate();
         countdown = string.Empty;
-        yield return Wait.Seconds(StepSeconds);
+        yield return Step;
         showcountdown = false;
         TextUpdate();
     }
@@ -91,14 +100,19 @@ public sealed class StartingTime : Behaviour
             {
                 wheels.Enabled = true;
             }
-            StartSequence(RigidbodyActive(car));
         }
+        _started = true;
         Log.Info("GameObject false");
     }
 
+    /// <summary>Two seconds after the start, the car's body is physics' to move.</summary>
     public IEnumerator RigidbodyActive(SceneObject car)
     {
-        yield return Wait.Seconds(BodyHandOverSeconds);
+        while (!_started)
+        {
+            yield return null;
+        }
+        yield return HandOver;
         if (car.GetComponent<Rigidbody>() is { } body)
         {
             body.IsKinematic = false;
