@@ -52,6 +52,23 @@ internal sealed class WindowSession : IDisposable
         return condition();
     }
 
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    public bool RunWithoutDrawing(Func<bool> condition, double seconds)
+    {
+        var renderer = Runtime.Renderer;
+        Runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            Runtime.RunFrame(1.0 / 60.0);
+        }
+        Runtime.Renderer = renderer;
+        return condition();
+    }
+
+    /// <summary>Takes a screenshot that a player would look at, and checks it is not nearly blank.</summary>
+    public void Keep(string name) =>
+        Assert.True(BrightnessSpread(Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
+
     /// <summary>Moves the X pointer over a point of the game's screen (pixels, y up) and lets a few frames see it.</summary>
     public void PointAt(Vector2 screen)
     {

@@ -157,10 +157,11 @@ public static class HotelKit
 
     private static SceneObject Key(SceneBuilder b, SceneObject holder, string name)
     {
-        var key = Parts.Group(b, holder, name, new Vector3(0.25f, 1.05f, 0.4f));
-        Parts.Moving(b, key, "Fob", Mesh.Box(0.09f, 0.14f, 0.04f), Material.Hex(0x1B1B1D), Vector3.Zero);
-        Parts.Moving(b, key, "Blade", Mesh.Box(0.03f, 0.12f, 0.02f), KeyLook, new Vector3(0f, 0.12f, 0f));
-        Parts.Moving(b, key, "Ring", Mesh.Cylinder(0.1f, 0.02f), KeyLook, new Vector3(0f, -0.09f, 0f));
+        // Held out at chest height, larger than life so the camera shows whose hand it is in.
+        var key = Parts.Group(b, holder, name, new Vector3(0.22f, 1.15f, 0.42f));
+        Parts.Moving(b, key, "Fob", Mesh.Box(0.14f, 0.22f, 0.06f), Material.Hex(0x1B1B1D), Vector3.Zero);
+        Parts.Moving(b, key, "Blade", Mesh.Box(0.05f, 0.18f, 0.03f), KeyLook, new Vector3(0f, 0.19f, 0f));
+        Parts.Moving(b, key, "Ring", Mesh.Cylinder(0.16f, 0.03f), KeyLook, new Vector3(0f, -0.14f, 0f));
         key.SetActive(false);
         return key;
     }
@@ -169,8 +170,8 @@ public static class HotelKit
     private static SceneObject HandOverCamera(SceneBuilder b, SceneObject root, (Vector3 At, float Heading) spot)
     {
         var middle = spot.At + (Forward(spot.Heading) * 0.55f) + new Vector3(0f, 1.2f, 0f);
-        var from = middle + (Right(spot.Heading) * 3.2f) + new Vector3(0f, 0.4f, 0f);
-        var shot = Scenery.Viewpoint(b, "HandOverCamera", from, middle, 45f, root);
+        var from = middle + (Right(spot.Heading) * 2.6f) - (Forward(spot.Heading) * 0.8f) + new Vector3(0f, 0.3f, 0f);
+        var shot = Scenery.Viewpoint(b, "HandOverCamera", from, middle, 42f, root);
         shot.GetComponent<Engine.Rendering.Camera>()!.Depth = 2f;
         shot.SetActive(false);
         return shot;
