@@ -14,7 +14,6 @@ namespace Wayfare.Missions;
 /// </summary>
 public sealed class HotelMissionAutopilot : Behaviour
 {
-    private const float ThinkSeconds = 0.6f;
     private const float Braking = 1.2f;
 
     public Transform? entranceBay;
@@ -28,7 +27,7 @@ public sealed class HotelMissionAutopilot : Behaviour
     public SceneObject? valet;
     public Button? valetGetIn;
     public WalkingPad? pad;
-    private float _waited;
+    private readonly AutopilotHands _hands = new();
     private Autopilot? _autopilot;
     private Transform? _bus;
     private float _cruise = -1f;
@@ -45,31 +44,31 @@ public sealed class HotelMissionAutopilot : Behaviour
         PullUp(_autopilot);
         if (objectiveDialog is { ActiveSelf: true })
         {
-            After(dt, objectiveOk);
+            _hands.Press(dt, objectiveOk);
         }
         else if (attendantDialog is { ActiveSelf: true })
         {
-            After(dt, attendantOk);
+            _hands.Press(dt, attendantOk);
         }
         else if (driver is { ActiveSelf: true } && post is not null)
         {
-            Walk(driver.Transform, post.Position);
+            AutopilotHands.Walk(pad, driver.Transform, post.Position);
         }
         else if (valet is { ActiveSelf: true })
         {
             if (valetGetIn is { IsActiveAndEnabled: true })
             {
                 pad?.SetStick(Vector2.Zero);
-                After(dt, valetGetIn);
+                _hands.Press(dt, valetGetIn);
             }
             else if (_bus is not null)
             {
-                Walk(valet.Transform, _bus.Position);
+                AutopilotHands.Walk(pad, valet.Transform, _bus.Position);
             }
         }
         else if (!_valetWasOut && getOut is { IsActiveAndEnabled: true } && HeldInTheBay())
         {
-            After(dt, getOut);
+            _hands.Press(dt, getOut);
         }
     }
 
@@ -92,29 +91,4 @@ public sealed class HotelMissionAutopilot : Behaviour
     }
 
     private bool HeldInTheBay() => _bus?.Owner.GetComponent<Engine.Physics.Rigidbody>() is { IsKinematic: true };
-
-    /// <summary>Turns the walker towards a point and walks there on the pad, as a thumb would.</summary>
-    private void Walk(Transform walker, Vector3 to)
-    {
-        if (pad is not { IsActiveAndEnabled: true })
-        {
-            return;
-        }
-        var offset = to - walker.Position;
-        var angle = MathF.Atan2(Vector3.Dot(offset, walker.Right), Vector3.Dot(offset, walker.Forward));
-        var turn = Math.Clamp(angle / 0.6f, -1f, 1f);
-        var walk = MathF.Abs(angle) < 0.8f ? MathF.Min(1f, (new Vector2(offset.X, offset.Z).Length() / 2f) + 0.3f) : 0f;
-        pad.SetStick(new Vector2(turn, walk * 0.85f));
-    }
-
-    /// <summary>Presses a button after a moment's thought.</summary>
-    private void After(float dt, Button? button)
-    {
-        _waited += dt;
-        if (_waited >= ThinkSeconds && button is { IsActiveAndEnabled: true })
-        {
-            _waited = 0f;
-            button.Click();
-        }
-    }
 }

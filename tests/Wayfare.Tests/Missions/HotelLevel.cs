@@ -51,4 +51,12 @@ internal static class HotelLevel
         host.ClickButton("HotelDialogs/AttendantDialog/Panel/OkButton");
         host.StepSeconds(3.1);
     }
+
+    /// <summary>After the hand-over: the attendant at the bus's door, and in.</summary>
+    public static void AttendantGetsIn(this HeadlessHost host)
+    {
+        host.Valet().Transform.Position = host.DrivenBus().Transform.Position + new Vector3(2.5f, 0f, 3f);
+        host.Step(5);
+        host.ClickButton("HUD/ValetGetInButton");
+    }
 }

@@ -130,9 +130,7 @@ public sealed class HotelParkingTests
         host.PressOk();
         host.ParkAtTheEntrance();
         host.HandOverTheKey();
-        host.Valet().Transform.Position = host.DrivenBus().Transform.Position + new Vector3(2.5f, 0f, 3f);
-        host.Step(5);
-        host.ClickButton("HUD/ValetGetInButton");
+        host.AttendantGetsIn();
         Assert.False(host.DrivenBus().GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(host.Valet().ActiveSelf);
 
@@ -164,9 +162,7 @@ public sealed class HotelParkingTests
         host.PressOk();
         host.ParkAtTheEntrance();
         host.HandOverTheKey();
-        host.Valet().Transform.Position = host.DrivenBus().Transform.Position + new Vector3(2.5f, 0f, 3f);
-        host.Step(5);
-        host.ClickButton("HUD/ValetGetInButton");
+        host.AttendantGetsIn();
         host.MoveBusTo(HotelLevel.Layout.FinalBay.At);
         host.StepSeconds(7.2);
         Assert.True(GameplayScript.isGameComplete);
