@@ -24,25 +24,25 @@ public class BusStopScreenshotTests
         float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.PickUps.Stops.Append(Level4Scene.Terminus.Stop).ElementAt(stop).At);
 
         // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
-        Assert.True(session.RunWithoutDrawing(Held, 40));
+        Assert.True(session.Fast(Held, 40));
         session.Frames(2);
         Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
         session.Keep("level4-held-door-button");
-        Assert.True(session.RunWithoutDrawing(() => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
-        session.RunWithoutDrawing(() => false, 1.6);
+        Assert.True(session.Fast(() => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
+        session.Fast(() => false, 1.6);
         session.Frames(2);
         Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);
         session.Keep("level4-boarding");
 
         // Driving on towards the second stop: its shelter, its people and the bay from the chase camera.
-        Assert.True(session.RunWithoutDrawing(() => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
+        Assert.True(session.Fast(() => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
         session.Frames(2);
         session.Keep("level4-waiting-group");
 
         // The terminus: the bus held, the passengers stepping off towards the square.
-        Assert.True(session.RunWithoutDrawing(() => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
-        Assert.True(session.RunWithoutDrawing(() => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
-        session.RunWithoutDrawing(() => false, 1.4);
+        Assert.True(session.Fast(() => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
+        Assert.True(session.Fast(() => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
+        session.Fast(() => false, 1.4);
         session.Frames(2);
         session.Keep("level4-terminus");
 

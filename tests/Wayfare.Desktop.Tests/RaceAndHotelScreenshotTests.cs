@@ -20,7 +20,7 @@ public class RaceAndHotelScreenshotTests
         var runtime = session.Runtime;
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
         var countdown = runtime.FindByPath("HUD/" + RaceKit.CountdownName)!;
-        Assert.True(session.RunWithoutDrawing(() => countdown.ActiveSelf && countdown.GetComponent<UIText>()!.Text == "2", 10));
+        Assert.True(session.Fast(() => countdown.ActiveSelf && countdown.GetComponent<UIText>()!.Text == "2", 10));
         session.Frames(2);
         session.Keep("level6-countdown");
 
@@ -36,7 +36,7 @@ public class RaceAndHotelScreenshotTests
             return ahead is > 0f and < 7f && beside is > 3f and < 7f
                 && bus.Owner.GetComponent<Rigidbody>()!.Velocity.Length() > rival.Owner.GetComponent<Rigidbody>()!.Velocity.Length() + 0.5f;
         });
-        Assert.True(session.RunWithoutDrawing(Passing, 150), "the bus never drew past an opponent");
+        Assert.True(session.Fast(Passing, 150), "the bus never drew past an opponent");
         session.Frames(2);
         session.Keep("level6-overtaking");
     }
@@ -48,8 +48,8 @@ public class RaceAndHotelScreenshotTests
         var runtime = session.Runtime;
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
         var handOverCamera = runtime.FindByPath($"{HotelKit.RootName}/HandOverCamera")!;
-        Assert.True(session.RunWithoutDrawing(() => handOverCamera.ActiveSelf, 90), "the hand-over never began");
-        session.RunWithoutDrawing(() => false, 0.8);
+        Assert.True(session.Fast(() => handOverCamera.ActiveSelf, 90), "the hand-over never began");
+        session.Fast(() => false, 0.8);
         session.Frames(2);
         session.Keep("level7-valet-hand-over");
 
@@ -57,8 +57,8 @@ public class RaceAndHotelScreenshotTests
         EnvironmentLook.Apply(runtime.Lighting, EnvironmentLook.Night);
         var bus = runtime.FindWithTag(GameplayScript.PlayerTag)!;
         var finalBay = runtime.FindByPath($"{HotelKit.RootName}/{HotelKit.FinalName}")!.Transform;
-        Assert.True(session.RunWithoutDrawing(() => bus.GetComponent<Rigidbody>()!.IsKinematic && Vector3.Distance(bus.Transform.Position, finalBay.Position) < 6f, 60), "the bus never stood in the final bay");
-        session.RunWithoutDrawing(() => false, 3);
+        Assert.True(session.Fast(() => bus.GetComponent<Rigidbody>()!.IsKinematic && Vector3.Distance(bus.Transform.Position, finalBay.Position) < 6f, 60), "the bus never stood in the final bay");
+        session.Fast(() => false, 3);
         session.Frames(2);
         session.Keep("level7-final-bay-night");
     }
@@ -72,7 +72,7 @@ public class RaceAndHotelScreenshotTests
             session.StartLevel(level.Name);
             // As the game lights every level it loads once the night is chosen.
             EnvironmentLook.Apply(session.Runtime.Lighting, EnvironmentLook.Night);
-            session.RunWithoutDrawing(() => false, 6);
+            session.Fast(() => false, 6);
             session.Frames(2);
             session.Keep($"{level.Name.ToLowerInvariant()}-night");
         }

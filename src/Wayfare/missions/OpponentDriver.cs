@@ -23,7 +23,7 @@ public sealed class OpponentDriver : Behaviour
 {
     private const int SegmentsSearched = 4;
     private const float CarWidth = 2.6f;
-    private const float PassingGap = 3.4f;
+    private const float PassingGap = 3.8f;
     private const float OffsetRate = 2.6f;
     private const float FollowingGap = 17f;
     private const float StuckSeconds = 1.5f;
@@ -65,6 +65,7 @@ public sealed class OpponentDriver : Behaviour
     private PathMover? _mover;
     private int _segment;
     private float _offset;
+    private float _target;
     private float _stuckFor;
     private float _backingFor;
     private float _rolledFor;
@@ -231,7 +232,7 @@ public sealed class OpponentDriver : Behaviour
         var ahead = racing.Line.DirectionAt(Along);
         var onLine = racing.Line.PointAt(Along, _segment);
         var reach = 14f + (2.2f * MathF.Max(speed, 0f));
-        // With nothing in the way it goes back to its line; with a car alongside it holds where it is.
+        // With nothing in the way it goes back to its line.
         var wanted = 0f;
         foreach (var other in others)
         {
@@ -242,11 +243,12 @@ public sealed class OpponentDriver : Behaviour
             var there = other.Transform.Position;
             var gap = Vector3.Dot(Flat(there - position), ahead);
             var lateral = Vector3.Dot(Flat(there - onLine), across);
-            if (gap > -13f && gap < 2f && MathF.Abs(lateral - _offset) < CarWidth + 1.5f)
+            // Beside it or closing on it: hold the line taken to pass, until it is behind.
+            if (gap > -13f && gap < reach && MathF.Abs(lateral - _target) < PassingGap + 0.5f)
             {
-                wanted = _offset;
+                wanted = _target;
             }
-            if (gap <= 0f || gap > reach || MathF.Abs(lateral - _offset) > CarWidth)
+            if (gap <= 0f || gap > reach || MathF.Abs(lateral - _target) > CarWidth)
             {
                 continue;
             }
@@ -257,7 +259,7 @@ public sealed class OpponentDriver : Behaviour
                 continue;
             }
             // In the way: pull out past it on the side nearer to where it is now, else the other, else follow at its speed.
-            var (first, second) = MathF.Abs(lateral + PassingGap - _offset) <= MathF.Abs(lateral - PassingGap - _offset)
+            var (first, second) = MathF.Abs(lateral + PassingGap - _target) <= MathF.Abs(lateral - PassingGap - _target)
                 ? (lateral + PassingGap, lateral - PassingGap)
                 : (lateral - PassingGap, lateral + PassingGap);
             if (faster && SideClear(position, onLine, ahead, across, first))
@@ -272,6 +274,7 @@ public sealed class OpponentDriver : Behaviour
             }
             target = MathF.Min(target, MathF.Max(theirs + ((gap - FollowingGap) * 0.3f), 0f));
         }
+        _target = wanted;
         return (target, wanted);
     }
 

@@ -95,7 +95,8 @@ public class CommandLineTests
         var reportFile = Path.Combine(folder, "r.json");
         var (exit, _, errors) = GameProcess.Run("--headless", "--seconds", "5", "--input", file, "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
         Assert.True(exit == 3, errors);
-        Assert.Contains("input.txt: " + message, errors);
+        // Said once, on one line: the log's line is the run's last word.
+        Assert.Single(errors.Split('\n'), line => line.Contains("input.txt: " + message, StringComparison.Ordinal));
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
         Assert.True(report.RootElement.GetProperty("gameSeconds").GetDouble() < 2, "the run went on after the failed line");
     }

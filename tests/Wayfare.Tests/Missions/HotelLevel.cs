@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Scene;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Missions;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
@@ -17,14 +18,8 @@ internal static class HotelLevel
     public static readonly HotelLayout Layout = new((new Vector3(0f, 0f, 40f), 0f), new Vector3(8f, 0f, 44f), (new Vector3(0f, 0f, 120f), 0f), (new Vector3(11f, 0f, 44f), 270f));
 
     public static HeadlessHost Host(int selectedBus = 1) =>
-        TestLevel.Host(new TestLevelLayout(Coins: 0, Extra: Build), prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, selectedBus));
-
-    private static void Build(SceneBuilder b)
-    {
-        var hud = b.Runtime.Find("HUD")!;
-        var cars = b.Runtime.Find("Cars")!;
-        HotelKit.Build(b, hud, b.Runtime.Find("Main Camera")!, cars, OnFootKit.Build(b, hud, cars), Layout);
-    }
+        TestLevel.Host(new TestLevelLayout(Coins: 0, Finish: new NoFinish(), Pieces: [new OnFoot(), new ValetHandOver(Layout)]),
+            prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, selectedBus));
 
     public static HotelParkingScript Entrance(this HeadlessHost host) => host.Runtime.FindObjectOfType<HotelParkingScript>()!;
 

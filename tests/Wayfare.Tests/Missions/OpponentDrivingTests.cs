@@ -42,11 +42,16 @@ public sealed class OpponentDrivingTests
         host.PressOk();
         var bus = host.DrivenBus();
         bus.Transform.Position = new Vector3(-4f, 0f, 90f);
-        host.Step(30);
-        var parked = bus.Transform.Position;
-        host.RunUntil(() => host.Rival(1).Transform.Position.Z > 120f, 40);
+        host.Step(60);
+        // Standing, the bus barely creeps; a touch would shove it.
+        var shoved = 0f;
+        host.RunUntil(() =>
+        {
+            shoved = MathF.Max(shoved, (bus.GetComponent<Rigidbody>()!.Velocity with { Y = 0f }).Length());
+            return host.Rival(1).Transform.Position.Z > 120f;
+        }, 40);
         Assert.True(host.Rival(1).Transform.Position.Z > 120f, "got past");
-        Assert.True(Vector3.Distance(parked, bus.Transform.Position) < 0.1f, "the bus was not touched");
+        Assert.True(shoved < 0.3f, $"the bus was shoved to {shoved:0.00} m/s");
         host.StepSeconds(4);
         Assert.True(OffLine(host.Rival(1), -4f) < 0.8f, "back on its line after passing");
     }

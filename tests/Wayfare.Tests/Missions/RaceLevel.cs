@@ -3,6 +3,7 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
@@ -20,16 +21,12 @@ internal static class RaceLevel
     public static readonly Polyline Course = new([new(0f, 0f, 0f), new(0f, 0f, 330f)]);
 
     public static HeadlessHost Host(int opponents = 3, float pace = 9f, int selectedBus = 1, bool autopilot = false) =>
-        TestLevel.Host(new TestLevelLayout(Coins: 0, Route: [.. Course.Points], Extra: b => Build(b, opponents, pace)),
+        TestLevel.Host(new TestLevelLayout(Coins: 0, Route: [.. Course.Points], Finish: new NoFinish(), Pieces: [new Race(Width, FinishAt, Field(opponents, pace))]),
             prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, selectedBus), autopilot: autopilot);
 
-    private static void Build(SceneBuilder b, int opponents, float pace)
-    {
-        var field = Enumerable.Range(0, opponents)
-            .Select(i => new RaceEntrant($"Rival{i + 1}", BusCatalog.ForGarageNumber(1), i % 2 == 0 ? -4f : 4f, 14f + (14f * (i / 2)), i % 2 == 0 ? new OpponentPace(pace, 2.6f, 1.5f, 6f) : new OpponentPace(pace, 2.6f, 6f, 1.5f)))
-            .ToArray();
-        RaceKit.Build(b, b.Runtime.FindObjectOfType<GameplayScript>()!, b.Runtime.Find("HUD")!, b.Runtime.Find("Cars")!, new RaceCourse(Course, Width, FinishAt, field));
-    }
+    private static RaceEntrant[] Field(int opponents, float pace) => [.. Enumerable.Range(0, opponents)
+        .Select(i => new RaceEntrant($"Rival{i + 1}", BusCatalog.ForGarageNumber(1), i % 2 == 0 ? -4f : 4f, 14f + (14f * (i / 2)),
+            i % 2 == 0 ? new OpponentPace(pace, 2.6f, 1.5f, 6f) : new OpponentPace(pace, 2.6f, 6f, 1.5f)))];
 
     public static SceneObject Rival(this HeadlessHost host, int number) => host.Object($"{GameplayScript.OpponentName}/Rival{number}");
 

@@ -20,9 +20,8 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
 
     private List<Vector3> RoutePoints()
     {
-        var route = _level.Host.Runtime.Find(Autopilot.RouteName)!;
-        Assert.Null(route.Transform.Parent);
-        return Enumerable.Range(0, route.Transform.ChildCount).Select(i => route.Transform.GetChild(i).Position).ToList();
+        var route = _level.Host.Runtime.FindObjectOfType<Autopilot>()!.route!;
+        return [.. route.Points.Points];
     }
 
     private static float DistanceToPolyline(List<Vector3> points, Vector3 spot)

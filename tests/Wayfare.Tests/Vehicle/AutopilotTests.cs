@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Vehicle;
 using Wayfare.Scenes.Levels.Level1;
 
@@ -19,7 +20,7 @@ public sealed class AutopilotTests
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(10, GameplayScript.CoinsCollected);
         Assert.Equal(3, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(1)));
-        Assert.Equal(0, host.Object("Checkpoints").Transform.ChildCount);
+        Assert.Equal(0, host.Object(CheckPointGates.ParentName).Transform.ChildCount);
     }
 
     [Fact]

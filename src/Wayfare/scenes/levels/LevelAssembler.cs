@@ -1,3 +1,4 @@
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
@@ -9,7 +10,7 @@ namespace Wayfare.Scenes.Levels;
 /// Builds every level scene from its definition, in one order: the look, the world and the
 /// walls and crash plane that close it, the level frame (controller, vehicle choice, camera,
 /// HUD, dialogs, sounds, autopilot), the pieces of the HUD, the finish and the course, the
-/// gates, the coins, "Cars", the pieces that need the buses, the autopilot's route, and last
+/// gates, the coins, the autopilot's route, "Cars", the pieces that need the buses, and last
 /// the route arrow, leading to the goals the pieces named.
 /// </summary>
 public static class LevelAssembler
@@ -30,13 +31,12 @@ public static class LevelAssembler
         {
             BuildStage(level, stage);
         }
-        Coins(level);
+        level.Coins = Coins(level);
+        autopilot.route = Route(level);
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
         BuildStage(level, PieceStage.WithCars);
-        // After every stage, so the stops of pieces that reach into the buses count too.
-        Route(level);
-        RouteGuidanceHud.Build(b, level.Hud, definition.Route, [.. level.Places.OrderBy(place => place.Along)], underCountdown: level.HasCountdown);
+        RouteGuidanceHud.Build(b, level.Hud, definition.Route, Goals(level), level.HasCountdown, level.Walker);
     }
 
     private static void BuildStage(LevelContext level, PieceStage stage)
@@ -51,7 +51,14 @@ public static class LevelAssembler
         }
     }
 
-    private static void Coins(LevelContext level)
+    /// <summary>The pieces' goals, those on the route in route order and the moving ones after them as listed, then the finish's.</summary>
+    private static GuidanceGoal[] Goals(LevelContext level)
+    {
+        var goals = level.Goals.OrderBy(goal => goal.Along ?? float.MaxValue);
+        return level.FinishGoal is { } finish ? [.. goals, finish] : [.. goals];
+    }
+
+    private static SceneObject Coins(LevelContext level)
     {
         var b = level.Builder;
         var coins = b.Object(GameplayScript.CoinsName);
@@ -60,26 +67,21 @@ public static class LevelAssembler
             var (position, heading) = level.Definition.Coins[i].On(level.Route);
             CoinPrefab.Build(b, coins, $"Coin{i + 1}", position, heading);
         }
+        return coins;
     }
 
-    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and the point nearest each stop.</summary>
-    private static void Route(LevelContext level)
+    /// <summary>The points the autopilot follows, the ones on a nitro stretch marked, and each stop at the point nearest it, in route order.</summary>
+    private static AutopilotRoute Route(LevelContext level)
     {
-        var route = level.Builder.Object(Autopilot.RouteName);
-        var points = level.Route.Resampled(level.Definition.Autopilot.PointSpacing);
-        for (var i = 0; i < points.Count; i++)
-        {
-            var marker = Parts.Group(level.Builder, route, $"Point{i:000}", points[i]);
-            var along = points.DistanceAt(i);
-            if (level.NitroStretches.Any(s => along >= s.From && along <= s.To))
-            {
-                marker.Add(new NitroPoint());
-            }
-        }
-        foreach (var stop in level.AutopilotStops)
-        {
-            var nearest = Enumerable.Range(0, points.Count).MinBy(i => MathF.Abs(points.DistanceAt(i) - stop));
-            route.Transform.GetChild(nearest).Owner.Add(new AutopilotStop());
-        }
+        var points = new Polyline(level.Route.Resampled(level.Definition.Autopilot.PointSpacing).Points);
+        var indices = Enumerable.Range(0, points.Count).ToArray();
+        var nitro = indices.Select(i => level.NitroStretches.Any(s => points.DistanceAt(i) >= s.From && points.DistanceAt(i) <= s.To)).ToArray();
+        var stops = level.AutopilotStops
+            .Select(stop => indices.MinBy(i => MathF.Abs(points.DistanceAt(i) - stop)))
+            .Distinct()
+            .Order()
+            .Select(points.DistanceAt)
+            .ToArray();
+        return new AutopilotRoute(points, stops, nitro);
     }
 }

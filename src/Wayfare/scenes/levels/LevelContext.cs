@@ -31,6 +31,9 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>"Cars", the four buses: set by the assembler before the <see cref="PieceStage.WithCars"/> stage.</summary>
     public SceneObject Cars { get => _cars ?? throw Missing("\"Cars\"", "only pieces of the WithCars stage reach the buses"); internal set => _cars = value; }
 
+    /// <summary>The parent of the coins: set by the assembler before the <see cref="PieceStage.WithCars"/> stage.</summary>
+    public SceneObject? Coins { get; internal set; }
+
     /// <summary>The nitro bar and button the buses' nitro is wired to, or null in a level without nitro.</summary>
     public NitroHudParts? Nitro { get; set; }
 
@@ -49,8 +52,14 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>The driver on foot, for pieces that send him somewhere.</summary>
     public OnFootParts OnFoot { get => _onFoot ?? throw Missing("the driver on foot", "list the OnFoot piece before the pieces that need him"); set => _onFoot = value; }
 
-    /// <summary>The places the route arrow leads to.</summary>
-    public List<RoutePlace> Places { get; } = [];
+    /// <summary>The goals the route arrow leads to, in the order they are to be reached (along the route for places on it).</summary>
+    public List<GuidanceGoal> Goals { get; } = [];
+
+    /// <summary>The finish's goal, the arrow's last, or null for a level its pieces end.</summary>
+    public GuidanceGoal? FinishGoal { get; set; }
+
+    /// <summary>The driver on foot, whom the arrow leads while he walks, or null.</summary>
+    public SceneObject? Walker { get; set; }
 
     /// <summary>Where along the route the autopilot pulls up and opens the door (metres).</summary>
     public List<float> AutopilotStops { get; } = [];

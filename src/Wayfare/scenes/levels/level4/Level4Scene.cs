@@ -37,7 +37,7 @@ public static class Level4Scene
     ]);
 
     /// <summary>The market-square terminus, which completes the level.</summary>
-    public static readonly TerminusBay Terminus = new(new BusStop(new(Level4Quarter.MarketLane - BayOffset, 0f, 110f), 180f, "MarketTerminus", "Finish"));
+    public static readonly TerminusBay Terminus = new(new BusStop(new(Level4Quarter.MarketLane - BayOffset, 0f, 110f), 180f, "MarketTerminus", "Terminus"));
 
     public static readonly LevelDefinition Definition = new()
     {

@@ -1,4 +1,5 @@
 using Wayfare.Engine.Scene;
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -26,7 +27,7 @@ public abstract record CheckPointGates(IReadOnlyList<Placement> At) : LevelPiece
             // Hidden from the start, a gate takes its physics shape when first shown, not when
             // built: shown again after being put away it would need it made anew while driving.
             gate.SetActive(i == 0);
-            level.Places.Add(new RoutePlace(At[i].DistanceOn(level.Route), $"Checkpoint {i + 1}"));
+            level.Goals.Add(new RouteGoal($"Checkpoint {i + 1}", At[i].DistanceOn(level.Route), position));
         }
         HandToTheBuses(level, parent);
     }

@@ -1,3 +1,4 @@
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -14,6 +15,6 @@ public sealed record FinishGate(Placement At) : LevelFinish
     {
         var (position, heading) = At.On(level.Route);
         FinishPrefab.Build(level.Builder, level.Builder.Object(ParentName), Name, position, heading);
-        level.Places.Add(new RoutePlace(At.DistanceOn(level.Route), "Finish"));
+        level.FinishGoal = new RouteGoal("Finish", At.DistanceOn(level.Route), position);
     }
 }

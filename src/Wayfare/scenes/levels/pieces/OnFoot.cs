@@ -7,5 +7,9 @@ public sealed record OnFoot : LevelPiece
 {
     public override PieceStage Stage => PieceStage.WithCars;
 
-    public override void Build(LevelContext level) => level.OnFoot = OnFootKit.Build(level.Builder, level.Hud, level.Cars);
+    public override void Build(LevelContext level)
+    {
+        level.OnFoot = OnFootKit.Build(level.Builder, level.Hud, level.Cars);
+        level.Walker = level.OnFoot.Driver;
+    }
 }

@@ -1,3 +1,4 @@
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -16,6 +17,6 @@ public sealed record Race(float Width, float FinishAt, IReadOnlyList<RaceEntrant
     public override void Build(LevelContext level)
     {
         RaceKit.Build(level.Builder, level.Controller, level.Hud, level.Cars, new RaceCourse(level.Route, Width, FinishAt, Field));
-        level.Places.Add(new RoutePlace(FinishAt, "Finish"));
+        level.FinishGoal = new RouteGoal("Finish", FinishAt, level.Route.PointAt(FinishAt));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -14,6 +15,6 @@ public sealed record StuntFinish(Placement At) : LevelFinish
     {
         var (position, heading) = At.On(level.Route);
         StuntKit.StuntFinish(level.Builder, level.Builder.Object(FinishGate.ParentName), position, Size, heading);
-        level.Places.Add(new RoutePlace(At.DistanceOn(level.Route), "Finish"));
+        level.FinishGoal = new RouteGoal("Finish", At.DistanceOn(level.Route), position);
     }
 }

@@ -1,3 +1,4 @@
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -16,7 +17,7 @@ public sealed record TerminusBay(BusStop Stop) : LevelFinish
         var bay = BusStopPrefab.DropOff(b, level.Group(BusStops.ParentName), Stop.Name, Stop.At, Stop.Heading, new BayWiring(level.Hud, level.Camera), Look);
         level.Finish = bay.Owner;
         var along = level.Route.Project(Stop.At).Distance;
-        level.Places.Add(new RoutePlace(along, Stop.Title));
+        level.FinishGoal = new StopGoal(Stop.Title, along, bay);
         level.AutopilotStops.Add(along);
     }
 }

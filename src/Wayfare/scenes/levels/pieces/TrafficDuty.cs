@@ -4,6 +4,7 @@ using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Missions;
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
@@ -38,6 +39,8 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
             Car(b, traffic, $"{Cars[i].Kind}{i + 1}", Cars[i], paths, onFoot.Traffic);
         }
         var fine = OnFootKit.FinePoint(b, traffic, marked, onFoot);
+        Lead(b, level, marked);
+        Goals(level, marked, fine.Transform);
         CameraDrop(b, level.Route);
         b.Object("TrafficColliders").Add(new EnableTrafficColliders { trafficCars = TrafficKit.SolidBoxes(traffic) });
 
@@ -54,6 +57,37 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
             danceYes = onFoot.DanceYes,
             danceNo = onFoot.DanceNo,
         });
+    }
+
+    /// <summary>The marked car waits for a bus that falls behind and flashes its indicators before it turns.</summary>
+    private void Lead(SceneBuilder b, LevelContext level, SceneObject marked)
+    {
+        var (left, right) = TrafficKit.Indicators(b, marked, Marked.Kind);
+        marked.Add(new LeadCar
+        {
+            gap = marked.GetComponent<TrafficGap>(),
+            mover = marked.GetComponent<PathMover>(),
+            controller = level.Controller,
+            leftSignals = left,
+            rightSignals = right,
+        });
+    }
+
+    /// <summary>
+    /// The arrow's goals, first that applies first: on foot by the pulled-over car, the fine spot;
+    /// on foot before it, the bus to get back into; the car halted in front of the bus; the car to follow.
+    /// </summary>
+    private static void Goals(LevelContext level, SceneObject marked, Transform finePoint)
+    {
+        var driver = level.OnFoot.Driver;
+        var pulledOver = marked.GetComponent<TrafficStop>()!.parkingpath!;
+        var mover = marked.GetComponent<PathMover>()!;
+        var controller = level.Controller;
+        var car = marked.Transform;
+        level.Goals.Add(new MovingGoal("Fine spot", () => finePoint.Position, () => driver.ActiveInHierarchy && pulledOver.ActiveInHierarchy));
+        level.Goals.Add(new MovingGoal("Bus", () => controller.player?.Transform.Position ?? car.Position, () => driver.ActiveInHierarchy));
+        level.Goals.Add(new MovingGoal("Halted car", () => car.Position, () => mover.IsPaused && !pulledOver.ActiveInHierarchy));
+        level.Goals.Add(new MovingGoal("Yellow car", () => car.Position, () => !pulledOver.ActiveInHierarchy));
     }
 
     private static SceneObject Car(SceneBuilder b, SceneObject traffic, string name, TrafficCar car, WaypointPath[] paths, TrafficControls controls)

@@ -1,14 +1,16 @@
 using Wayfare.Engine.UI;
 using Wayfare.Missions;
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Pieces;
 
 /// <summary>
 /// The valet hand-over at a hotel: park in the entrance bay, walk to the attendant, hand over
-/// the key; he drives the bus to the final bay, which completes the level. The entrance bay and
-/// the final bay lie on the route (the arrow leads to each in turn; the hotel's own autopilot
-/// pulls up in the first, the route's end is the second). Needs the driver on foot (<see cref="OnFoot"/>, listed before it).
+/// the key; he drives the bus to the final bay, which completes the level. The arrow leads to
+/// the entrance bay, the attendant, back to the bus and to the final bay; the hotel's own
+/// autopilot pulls up in the entrance bay, and the route ends in the final bay. Pair it with
+/// <see cref="NoFinish"/>: the final bay ends the level. Needs the driver on foot (<see cref="OnFoot"/>, listed before it).
 /// </summary>
 public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
 {
@@ -18,10 +20,18 @@ public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
     {
         var onFoot = level.OnFoot;
         var hotel = HotelKit.Build(level.Builder, level.Hud, level.Camera, level.Cars, onFoot, Layout);
-        var entrance = level.Route.Project(Layout.EntranceBay.At).Distance;
-        var final = level.Route.Project(Layout.FinalBay.At).Distance;
-        level.Places.Add(new RoutePlace(entrance, "Hotel entrance"));
-        level.Places.Add(new RoutePlace(final, "Car park bay"));
+        // The goals in turn: the bay at the door (again if the bus leaves it before the key is
+        // handed over), the attendant, the bus for the attendant to walk to, the car park's bay.
+        var bay = hotel.Entrance.parkingimageobject!;
+        var attendant = hotel.Attendant;
+        var valet = hotel.Valet;
+        var bus = level.Controller;
+        level.Goals.Add(new MovingGoal("Hotel entrance", () => Layout.EntranceBay.At, () => bay.ActiveSelf && attendant.fakeparkingboy!.ActiveSelf));
+        level.Goals.Add(new MovingGoal("Parking attendant", () => Layout.Post, () => attendant.fakeparkingboy!.ActiveSelf));
+        level.Goals.Add(new MovingGoal("Your bus", () => bus.player?.Transform.Position ?? Layout.EntranceBay.At, () => valet.ActiveInHierarchy));
+        level.FinishGoal = new MovingGoal("Car park bay", () => Layout.FinalBay.At, () => !GameplayScript.isGameComplete);
+        // The arrow leads the attendant on foot (the driver's few steps to him lie in sight of his arrow).
+        level.Walker = valet;
         level.Builder.Object("HotelMissionAutopilot").Add(new HotelMissionAutopilot
         {
             entranceBay = hotel.Entrance.Transform,

@@ -5,7 +5,7 @@ using Wayfare.Play;
 namespace Wayfare.Vehicle;
 
 /// <summary>Switches the optional pieces of a stunt course (the time-trial clock, the stunt surfaces, the finish) when the drive ends.</summary>
-public static class StuntCourse
+public static class StuntCourseEnd
 {
     /// <summary>The time-trial countdown stops where it stands, when the level has one.</summary>
     public static void StopClock(Runtime runtime) => Switch<TimeTrialScript>(runtime, false);
