@@ -35,9 +35,17 @@ public sealed class ParkingboyScript : Behaviour
     private static readonly Wait KeyChange = Wait.Seconds(KeyChangeSeconds);
     private bool _handingOver;
 
-    /// <summary>The key's change of hands is set going now and waits for the OK, so that the OK makes nothing mid-level.</summary>
+    /// <summary>
+    /// The post starts switched off (the hotel objective's OK switches it on); its volume is made
+    /// with the scene and put away here, so that switching it on makes nothing mid-level. The
+    /// key's change of hands is set going now and waits for the OK, for the same reason.
+    /// </summary>
     protected override void OnStart()
     {
+        if (Owner.GetComponent<BoxCollider>() is { } post)
+        {
+            post.Enabled = false;
+        }
         _handingOver = false;
         StartSequence(keychange());
     }
