@@ -74,7 +74,7 @@ public sealed class OpponentDriver : Behaviour
     private float _speed;
     private float _height;
 
-    /// <summary>Metres across its line, as of the last physics step.</summary>
+    /// <summary>Metres along its line, as of the last physics step.</summary>
     public float Along { get; private set; }
 
     /// <summary>How far it stands off its line to pass, metres (negative to the left).</summary>
