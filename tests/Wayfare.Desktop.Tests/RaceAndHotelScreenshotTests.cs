@@ -58,7 +58,7 @@ public class RaceAndHotelScreenshotTests
         var bus = runtime.FindWithTag(GameplayScript.PlayerTag)!;
         var finalBay = runtime.FindByPath($"{HotelKit.RootName}/{HotelKit.FinalName}")!.Transform;
         Assert.True(session.Fast(() => bus.GetComponent<Rigidbody>()!.IsKinematic && Vector3.Distance(bus.Transform.Position, finalBay.Position) < 6f, 60), "the bus never stood in the final bay");
-        session.Fast(() => false, 3);
+        session.Fast(() => false, 1.5);
         session.Frames(2);
         session.Keep("level7-final-bay-night");
     }

@@ -114,7 +114,7 @@ public static class Level7Forecourt
         }
     }
 
-    /// <summary>The car park north of the hotel: an asphalt square of painted bays, some taken by guests' cars.</summary>
+    /// <summary>The car park north of the hotel: an asphalt square of painted bays, some taken by guests' cars, lamps over it.</summary>
     private static void CarPark(SceneBuilder b, SceneObject world)
     {
         var park = b.Object("CarPark", world);
@@ -129,6 +129,10 @@ public static class Level7Forecourt
             }
         }
         Parts.Static(b, park, "Hedge", Mesh.Box(50f, 1.4f, 1.2f), Hedge, new Vector3(90f, 0.7f, 147f));
+        foreach (var x in new[] { 70f, 86f, 102f })
+        {
+            StreetFurniture.StreetLight(b, park, new Vector3(x, 0.1f, 124f), 180f);
+        }
     }
 
     /// <summary>Shops and offices along the boulevard's west side, lamps and trees along both.</summary>
