@@ -240,9 +240,7 @@ public sealed class OpponentDriver : Behaviour
             {
                 continue;
             }
-            var there = other.Transform.Position;
-            var gap = Vector3.Dot(Flat(there - position), ahead);
-            var lateral = Vector3.Dot(Flat(there - onLine), across);
+            var (gap, lateral) = Placed(other, position, onLine, ahead, across);
             // Beside it or closing on it: hold the line taken to pass, until it is behind.
             if (gap > -13f && gap < reach && MathF.Abs(lateral - _target) < PassingGap + 0.5f)
             {
@@ -312,15 +310,20 @@ public sealed class OpponentDriver : Behaviour
             {
                 continue;
             }
-            var there = other.Transform.Position;
-            var gap = Vector3.Dot(Flat(there - position), ahead);
-            var lateral = Vector3.Dot(Flat(there - onLine), across);
+            var (gap, lateral) = Placed(other, position, onLine, ahead, across);
             if (gap > -14f && gap < 8f && MathF.Abs(lateral - pass) < CarWidth)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    /// <summary>How far ahead of it another car is along its line, and how far that car stands off its line.</summary>
+    private static (float Gap, float Lateral) Placed(Rigidbody other, Vector3 position, Vector3 onLine, Vector3 ahead, Vector3 across)
+    {
+        var there = other.Transform.Position;
+        return (Vector3.Dot(Flat(there - position), ahead), Vector3.Dot(Flat(there - onLine), across));
     }
 
     private static Vector3 Side(Polyline line, float along)
