@@ -229,9 +229,14 @@ public sealed class GameplayScript : Behaviour
         LevelSound.Play(Runtime, CompleteSoundName);
     }
 
+    /// <summary>
+    /// An opponent has finished: the level is lost once every opponent is in, unless the player
+    /// finished first (the finish banner's delay before the success dialog leaves time for one to
+    /// arrive); otherwise the warning shows for 3 s.
+    /// </summary>
     public void CheckStatus()
     {
-        if (carsReachedFinal >= totalcarsAsOpponent)
+        if (carsReachedFinal >= totalcarsAsOpponent && !CheckPointScript.isOver)
         {
             Fail(FailureCause.OutRaced);
             return;

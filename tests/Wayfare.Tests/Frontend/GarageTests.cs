@@ -302,11 +302,13 @@ public sealed class GarageTests
     [Fact]
     public void AChosenLevelThatIsNotInTheBuildLeavesThePlayerInTheGarage()
     {
-        var host = Open(save => save.SetInt(PrefsKeys.CurrentLevel, 7));
+        // The first level after the last one built.
+        var notBuilt = Wayfare.Scenes.Levels.LevelCatalog.All.Max(level => level.Number) + 1;
+        var host = Open(save => save.SetInt(PrefsKeys.CurrentLevel, notBuilt));
         host.Click($"{Canvas}/SelectButton");
         Assert.Equal(BusSelectionScene.Name, host.Scene());
         Assert.False(host.ImageOn($"{Canvas}/Loading"));
-        Assert.Contains(host.Log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("'Level7'"));
+        Assert.Contains(host.Log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains($"'Level{notBuilt}'"));
     }
 
     [Fact]

@@ -18,11 +18,12 @@ public sealed record LevelDialogParts(ObjectiveDialogScript Objective, PauseMenu
 /// </summary>
 public static class LevelDialogs
 {
+    public const string RootName = "Dialogs";
     private const float SlideSeconds = 0.25f;
 
     public static LevelDialogParts Build(SceneBuilder b, GameplayScript controller, LevelHudParts hud, string objective)
     {
-        var root = Canvas(b, "Dialogs", 10);
+        var root = Canvas(b, RootName, 10);
 
         var (objectiveDialog, objectivePanel) = Dialog(b, "ObjectiveDialog", root, 380f, "Your route");
         Text(b, "ObjectiveText", Place(b, "Body", objectivePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 170f)), objective, 32f, Light);
