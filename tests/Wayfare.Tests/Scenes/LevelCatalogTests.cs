@@ -52,12 +52,25 @@ public sealed class LevelCatalogTests
         }
     }
 
+    public static TheoryData<string, int> LevelsAndBuses()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var level in LevelCatalog.All)
+        {
+            for (var bus = 1; bus <= PrefsKeys.BusCount; bus++)
+            {
+                data.Add(level.Name, bus);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheAutopilotReachesTheFinishWithTheTimeAllowanceToSpare(string name)
+    [MemberData(nameof(LevelsAndBuses))]
+    public void TheAutopilotReachesTheFinishOnEveryBusWithTheTimeAllowanceToSpare(string name, int bus)
     {
         var level = Level(name);
-        var host = TestLevel.GameScene(name, autopilot: true);
+        var host = TestLevel.GameScene(name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, bus));
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
@@ -67,8 +80,11 @@ public sealed class LevelCatalogTests
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
         Assert.Equal("complete", GameSetup.LevelResult(host.Runtime));
-        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
-        Assert.True(allowance >= 1.15 * driven, $"{allowance} s allowed, the autopilot needs {driven:0.0} s");
+        // Either clock ends the level when it runs out: the countdown where there is one, and the controller's own.
+        foreach (var (clock, allowance) in level.Pieces.OfType<Countdown>().Select(countdown => ("countdown", countdown.Seconds)).Append(("level clock", level.LevelTime)))
+        {
+            Assert.True(allowance >= 1.15 * driven, $"the {clock} allows {allowance} s, the autopilot needs {driven:0.0} s");
+        }
     }
 
     public static TheoryData<string, string> Edges()
