@@ -73,17 +73,20 @@ public sealed class LevelCatalogTests
         var host = TestLevel.GameScene(name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, bus));
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
+        var loaded = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
         var started = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, 300), "the autopilot never reached the finish");
-        var driven = host.Runtime.Clock.FrameTime - started;
+        var finished = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
         Assert.Equal("complete", GameSetup.LevelResult(host.Runtime));
-        // Either clock ends the level when it runs out: the countdown where there is one, and the controller's own.
-        foreach (var (clock, allowance) in level.Pieces.OfType<Countdown>().Select(countdown => ("countdown", countdown.Seconds)).Append(("level clock", level.LevelTime)))
+        // Either clock ends the level when it runs out: the countdown where there is one (it runs from the scene's start,
+        // the briefing included), and the controller's own (from "Let's go").
+        var clocks = level.Pieces.OfType<Countdown>().Select(countdown => ("countdown", countdown.Seconds, finished - loaded)).Append(("level clock", level.LevelTime, finished - started));
+        foreach (var (clock, allowance, needed) in clocks)
         {
-            Assert.True(allowance >= 1.15 * driven, $"the {clock} allows {allowance} s, the autopilot needs {driven:0.0} s");
+            Assert.True(allowance >= 1.15 * needed, $"the {clock} allows {allowance} s, the autopilot needs {needed:0.0} s");
         }
     }
 
