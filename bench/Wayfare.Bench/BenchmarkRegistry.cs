@@ -15,6 +15,7 @@ internal static class BenchmarkRegistry
             ["soak"] = SoakBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["bus-figures"] = BusFiguresBenchmark.Run,
             // The names from before the level benchmarks took a level's name.
             ["level1-speed"] = report => LevelRunBenchmark.Speed(report, "Level1"),
             ["level1-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level1"),
