@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Testing;
 
@@ -18,15 +19,20 @@ internal static class BusFiguresBenchmark
             Directory.CreateDirectory(folder);
         }
         var figures = Enumerable.Range(1, BusCatalog.Count).Select(bus => BusProvingGround.Measure(bus, folder)).ToList();
+        var c = CultureInfo.InvariantCulture;
         Console.WriteLine("| bus | 0–50 km/h | top speed | braking from 50 km/h | grip (skid pad) |");
         Console.WriteLine("|---|---|---|---|---|");
-        figures.ForEach(bus => Console.WriteLine(bus.ToString()));
-        foreach (var bus in figures)
+        for (var i = 0; i < figures.Count; i++)
         {
-            report.Figure($"bus{bus.Bus}-0-50", bus.ZeroTo50, "s");
-            report.Figure($"bus{bus.Bus}-top-speed", bus.TopSpeedKmh, "km/h");
-            report.Figure($"bus{bus.Bus}-braking", bus.BrakingMetres, "m");
-            report.Figure($"bus{bus.Bus}-grip", bus.GripG, "g");
+            var bus = figures[i];
+            Console.WriteLine(string.Create(c, $"| {i + 1} {BusCatalog.All[i].Name} | {bus.ZeroTo50Seconds:0.00} s | {bus.TopSpeedKmh:0.0} km/h | {bus.BrakingMetres:0.0} m | {bus.GripG:0.00} g |"));
+        }
+        for (var i = 0; i < figures.Count; i++)
+        {
+            report.Figure($"bus{i + 1}-0-50", figures[i].ZeroTo50Seconds, "s");
+            report.Figure($"bus{i + 1}-top-speed", figures[i].TopSpeedKmh, "km/h");
+            report.Figure($"bus{i + 1}-braking", figures[i].BrakingMetres, "m");
+            report.Figure($"bus{i + 1}-grip", figures[i].GripG, "g");
         }
     }
 }

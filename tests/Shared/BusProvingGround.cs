@@ -3,23 +3,13 @@ using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Frontend;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Testing;
-
-/// <summary>What one bus does on the proving ground, each figure read from its run's trace.</summary>
-/// <param name="ZeroTo50">seconds from the pedal down to 50 km/h</param>
-/// <param name="TopSpeedKmh">the fastest the bus goes on the flat at full pedal</param>
-/// <param name="BrakingMetres">metres from full brake at 50 km/h to a standstill</param>
-/// <param name="GripG">the sideways acceleration the bus holds on the skid pad, in g</param>
-public readonly record struct BusTestFigures(int Bus, double ZeroTo50, double TopSpeedKmh, double BrakingMetres, double GripG)
-{
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"| {Bus} | {ZeroTo50:0.00} s | {TopSpeedKmh:0.0} km/h | {BrakingMetres:0.0} m | {GripG:0.00} g |");
-}
 
 /// <summary>
 /// A flat yard the four buses are driven on headless, one run a test, with the game's --trace
@@ -35,13 +25,13 @@ public static class BusProvingGround
     private const float Gravity = 9.81f;
     private const double PullSeconds = 80;
 
-    /// <summary>All four tests of one bus; each run's trace is kept in <paramref name="traceFolder"/> when one is given.</summary>
-    public static BusTestFigures Measure(int bus, string? traceFolder = null)
+    /// <summary>All four tests of one bus, each figure read from its run's trace; the traces are kept in <paramref name="traceFolder"/> when one is given.</summary>
+    public static BusFigures Measure(int bus, string? traceFolder = null)
     {
         var pull = Trace(bus, "pull", traceFolder, Pull);
         var brake = Trace(bus, "brake", traceFolder, Brake);
         var pad = Trace(bus, "skid-pad", traceFolder, SkidPad);
-        return new BusTestFigures(bus, ZeroTo50(pull), pull.Max(step => step.SpeedKmh), BrakingDistance(brake), HeldGrip(pad));
+        return new BusFigures((float)ZeroTo50(pull), (float)pull.Max(step => step.SpeedKmh), (float)BrakingDistance(brake), (float)HeldGrip(pad));
     }
 
     /// <summary>One step of a trace: the columns the figures are read from.</summary>
