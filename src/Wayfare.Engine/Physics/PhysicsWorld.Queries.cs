@@ -83,6 +83,44 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps a sphere from its centre along a direction and reports the first solid collider it
+    /// would touch, ignoring one rigid body's colliders and one collider (a camera's own target);
+    /// <paramref name="fixedOnly"/> leaves out what a dynamic body carries (loose things, vehicles).
+    /// Distance 0 means the sphere starts overlapping. Height fields are solid only near moving colliders.
+    /// </summary>
+    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false)
+    {
+        Prepare();
+        UpdateHeightFieldWindows();
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-9f || maxDistance <= 0f)
+        {
+            return false;
+        }
+        var unit = direction / length;
+        _queryIgnoreBody = ignore;
+        _queryIgnoreCollider = ignoreCollider;
+        _queryHitsTriggers = false;
+        _queryFixedOnly = fixedOnly;
+        var found = _world.DynamicTree.SweepCastSphere(radius, centre.ToJitter(), unit.ToJitter(), maxDistance,
+            _sweepFilter, null, out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
+        _queryIgnoreBody = null;
+        _queryIgnoreCollider = null;
+        _queryFixedOnly = false;
+        if (!found || proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, shape.Collider);
+        return true;
+    }
+
+    /// <summary>The first solid collider a sphere overlaps, or null; what is left out as for <see cref="SweepSphere"/>.</summary>
+    public Collider? OverlapSphere(Vector3 centre, float radius, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false) =>
+        SweepSphere(centre, radius, Vector3.UnitY, 1e-4f, out var hit, ignore, ignoreCollider, fixedOnly) && hit.Distance <= 0f ? hit.Collider : null;
+
     /// <summary>Solid shapes whose bounds touch the box, except one collider's (for resolving overlaps by hand).</summary>
     internal void FindSolidShapes(in JBoundingBox box, Collider ignore, List<RigidBodyShape> results)
     {
@@ -113,6 +151,10 @@ public sealed partial class PhysicsWorld
             return false;
         }
         if (_queryIgnoreBody is not null && collider.Host == _queryIgnoreBody)
+        {
+            return false;
+        }
+        if (_queryFixedOnly && collider.Host is { IsKinematic: false })
         {
             return false;
         }

@@ -6,7 +6,8 @@ namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
 /// The chase view: the camera trails the target at a distance and height, turning towards the
-/// target's direction of travel (or its heading) and rising or sinking with damping.
+/// target's direction of travel while it goes forward (its heading while it backs up, or when asked)
+/// and rising or sinking with damping.
 /// </summary>
 public sealed class SmoothFollowView
 {
@@ -78,7 +79,9 @@ public sealed class SmoothFollowView
             {
                 _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }
-            var wanted = FollowVelocity && HasHeading(_velocity) ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
+            // Backing up, the view stays behind the target rather than swinging round to face its front.
+            var travelling = FollowVelocity && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;
+            var wanted = travelling ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
             _heading = LerpAngle(_heading, wanted, Math.Clamp(RotationDamping * deltaTime, 0f, 1f));
             _height += (position.Y + Height - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
         }

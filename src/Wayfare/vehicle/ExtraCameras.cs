@@ -72,7 +72,18 @@ public sealed class ExtraCameras : Behaviour
     {
         _ended = true;
         EndShake();
-        camera.FieldOfView = Camera.Main(Runtime)?.FieldOfView ?? camera.FieldOfView;
+        var main = Camera.Main(Runtime);
+        camera.FieldOfView = main?.FieldOfView ?? camera.FieldOfView;
+        if (camera.Owner.GetComponent<CamSmoothFollow>() is { } follow)
+        {
+            // The smooth chase takes over where the main view stood, on the bus being driven (a level
+            // started without a bus chosen in the garage leaves the follower without one).
+            follow.target ??= Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform.Find(CamSmoothFollow.PivotName);
+            if (main is not null)
+            {
+                camera.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
+            }
+        }
         camera.Enabled = true;
     }
 }

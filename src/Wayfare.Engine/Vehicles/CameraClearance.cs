@@ -1,0 +1,52 @@
+using System.Numerics;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+
+namespace Wayfare.Engine.Vehicles;
+
+/// <summary>
+/// What one frame's camera shows of what it watches: the solid its near plane is inside (fixed
+/// solids and the watched body itself), and whether fixed solids hide the watched thing entirely.
+/// </summary>
+public static class CameraClearance
+{
+    /// <summary>Rays stop this short of the watched point: they start and end in the open.</summary>
+    private const float RayEndGap = 0.05f;
+
+    /// <param name="watched">the followed object: a vehicle's root (its body's box is watched) or a walker's pivot (its collider is left out)</param>
+    /// <param name="seated">the camera rides inside the watched body by design (a driver's seat): only other solids count</param>
+    public static (Collider? Inside, bool Hidden) Check(Camera camera, Transform watched, bool seated)
+    {
+        var world = PhysicsWorld.For(camera.Runtime);
+        var body = watched.Owner.GetComponentInParent<Rigidbody>();
+        var collider = body is null ? watched.Owner.GetComponentInParent<Collider>() : null;
+        var box = BodyBox.Of(body);
+        var middle = NearPlane.Middle(camera);
+        var inside = world.OverlapSphere(middle, NearPlane.PlaneRadius(camera), body, collider, fixedOnly: true);
+        if (inside is null && !seated && box.Contains(middle, 0f) && body is not null)
+        {
+            inside = body.Owner.GetComponent<Collider>();
+        }
+        if (seated)
+        {
+            return (inside, false);
+        }
+        var eye = camera.Transform.Position;
+        var first = box.IsEmpty ? watched.Position : box.Middle;
+        var second = box.IsEmpty ? watched.Position + Vector3.UnitY * 0.5f : box.Roof;
+        var hidden = Blocked(world, eye, first, body, collider) && Blocked(world, eye, second, body, collider);
+        return (inside, hidden);
+    }
+
+    private static bool Blocked(PhysicsWorld world, Vector3 from, Vector3 to, Rigidbody? body, Collider? collider)
+    {
+        var line = to - from;
+        var length = line.Length() - RayEndGap;
+        if (length <= 0f || !world.Raycast(from, line, length, out var hit, body))
+        {
+            return false;
+        }
+        return hit.Collider != collider && hit.Collider.AttachedRigidbody is null or { IsKinematic: true };
+    }
+}

@@ -1,0 +1,64 @@
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Vehicles;
+using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Tests.Shared;
+
+namespace Wayfare.Tests.Vehicle;
+
+/// <summary>The level's views while the player backs along a building and drives off again.</summary>
+[Collection(LevelCollection.Name)]
+public sealed class CameraClearanceTests
+{
+    [Theory]
+    [InlineData("Level1", VehicleCameraMode.SmoothFollow)]
+    [InlineData("Level1", VehicleCameraMode.Orbit)]
+    [InlineData("Level4", VehicleCameraMode.SmoothFollow)]
+    [InlineData("Level4", VehicleCameraMode.Front)]
+    public void BackingAlongAWallTheViewIsNeverInsideASolidNorLosesTheBus(string levelName, VehicleCameraMode view)
+    {
+        var host = Started(levelName);
+        var recorder = new CameraClearanceRecorder(host.Runtime);
+
+        var end = WallStretch.Drive(host, LevelCatalog.Find(levelName)!, view, recorder, 0);
+        recorder.Finish(end);
+
+        Assert.True(recorder.Frames > 400, $"{recorder.Frames} frames watched");
+        Assert.True(recorder.BadFrames == 0, string.Join("; ", recorder.Worst(3)));
+    }
+
+    /// <summary>The level past its briefing: the autopilot answers it and is then switched off.</summary>
+    private static Engine.Hosting.HeadlessHost Started(string levelName)
+    {
+        var host = TestLevel.GameScene(levelName, autopilot: true);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StopAutopilot();
+        host.StepSeconds(0.5);
+        return host;
+    }
+
+    [Fact]
+    public void AfterReversingTheChaseViewStaysBehindTheBusAndIsBehindItOnceItDrivesOn()
+    {
+        var host = Started("Level1");
+        host.StopAutopilot();
+        var camera = Wayfare.Vehicle.ChaseCamera.Controller(host.Runtime)!;
+        var bus = host.DrivenBus().Transform;
+
+        host.PressKey(Key.S);
+        host.StepSeconds(4);
+        Assert.True(host.Drive().ForwardSpeed < -2f, $"the bus is not backing up: {host.Drive().ForwardSpeed} m/s at {bus.Position}");
+        var whileReversing = MathF.Abs(Euler.Signed(camera.SmoothFollow.Heading - Euler.Heading(bus.Forward)));
+        host.ReleaseKey(Key.S);
+        host.StepSeconds(3);
+        var stopped = MathF.Abs(Euler.Signed(camera.SmoothFollow.Heading - Euler.Heading(bus.Forward)));
+        host.PressKey(Key.W);
+        host.StepSeconds(3);
+        var drivingOn = MathF.Abs(Euler.Signed(camera.SmoothFollow.Heading - Euler.Heading(bus.Forward)));
+
+        Assert.True(whileReversing < 20f, $"reversing, the view turned {whileReversing:0}° off the bus's heading");
+        Assert.True(stopped < 10f, $"stopped, the view stays {stopped:0}° off the bus's heading");
+        Assert.True(drivingOn < 10f, $"driving on, the view is {drivingOn:0}° off the bus's heading");
+    }
+}
