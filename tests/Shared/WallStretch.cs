@@ -22,6 +22,7 @@ public static class WallStretch
     private const float WallSearch = 40f;
     private const float RouteStep = 15f;
     private const float GapToWall = 0.6f;
+    private const float OpenCourseRunUp = 40f;
     public const double ReverseSeconds = 5.0;
     public const double ForwardSeconds = 3.0;
 
@@ -66,7 +67,8 @@ public static class WallStretch
     }
 
     /// <summary>
-    /// The first fixed wall beside the route (looking left and right from every 15 m of it): where the
+    /// The first fixed wall beside the route (looking left and right from every 15 m of it; on a course
+    /// with none, the route 40 m on from the start): where the
     /// bus stands parallel to it with its side a little off it, its heading, and the steering key that
     /// turns its tail towards the wall while reversing.
     /// </summary>
@@ -75,7 +77,9 @@ public static class WallStretch
         var world = PhysicsWorld.For(runtime);
         var body = bus.GetComponent<Rigidbody>();
         var halfWidth = bus.GetComponent<BoxCollider>()!.Size.X / 2f;
-        for (var along = level.StartAt + RouteStep; along < level.Route.Length; along += RouteStep)
+        // Short of the finish: a bus set down in it would be stopped there.
+        var lastSpot = level.Finish.DistanceOn(level.Route) - (2f * RouteStep);
+        for (var along = level.StartAt + RouteStep; along < lastSpot; along += RouteStep)
         {
             var (point, routeHeading) = Placement.OnRoute(along).On(level.Route);
             var (sin, cos) = MathF.SinCos(routeHeading * MathF.PI / 180f);
@@ -94,12 +98,19 @@ public static class WallStretch
                 var along3 = new Vector3(-normal.Z, 0f, normal.X);
                 var heading = Euler.Heading(Vector3.Dot(along3, new Vector3(sin, 0f, cos)) >= 0f ? along3 : -along3);
                 var spot = OnTheGround(world, new Vector3(hit.Point.X, point.Y, hit.Point.Z) + (normal * (halfWidth + GapToWall)), body);
+                if (MathF.Abs(spot.Y - point.Y) > 1f)
+                {
+                    // Beside a deck's edge the ground lies far below: no place to drive.
+                    continue;
+                }
                 // Reversing, turning the wheel away from the wall swings the tail into it.
                 var wallOnRight = Vector3.Dot(-normal, Vector3.Transform(Vector3.UnitX, Euler.ToRotation(new Vector3(0f, heading, 0f)))) > 0f;
                 return (spot, heading, wallOnRight ? Key.A : Key.D);
             }
         }
-        throw new InvalidOperationException($"{level.Name} has no wall within {WallSearch} m of its route.");
+        // An open course (decks over a valley) has no wall: the bus backs along its own route instead.
+        var (open, openHeading) = Placement.OnRoute(level.StartAt + OpenCourseRunUp).On(level.Route);
+        return (OnTheGround(world, open, body), openHeading, Key.A);
     }
 
     /// <summary>The point dropped (or raised) onto the surface under it: the route's line lies at road height, not on a deck.</summary>

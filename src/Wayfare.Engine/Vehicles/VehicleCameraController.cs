@@ -142,7 +142,8 @@ public sealed class VehicleCameraController : Behaviour
             return;
         }
         var direction = offset / wanted;
-        var radius = Owner.GetComponent<Camera>() is { } camera ? NearPlane.CameraRadius(camera) : 0f;
+        var camera = Owner.GetComponent<Camera>();
+        var radius = camera is null ? 0f : NearPlane.CameraRadius(camera);
         var allowed = wanted;
         // Loose things (a knocked bin, another vehicle) come and go: only what stands still blocks the view.
         if (PhysicsWorld.For(Runtime).SweepSphere(pivot, radius + WallMargin, direction, wanted, out var hit, _targetBody, _targetCollider, fixedOnly: true))
@@ -151,7 +152,9 @@ public sealed class VehicleCameraController : Behaviour
         }
         _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + (EaseOutMetresPerSecond * Clock.UnscaledDeltaTime));
         var position = pivot + (direction * MathF.Min(_reach, wanted));
-        if (lookAt is not null)
+        // The front view rides just off the nose, facing away: only its near plane entering the body lifts it.
+        var forward = lookAt is null ? Transform.Forward * (camera?.NearClip ?? 0f) : Vector3.Zero;
+        if (lookAt is not null || _targetBox.Contains(position + forward, 0f))
         {
             position = _targetBox.OverTheRoof(position, radius + RoofClearance);
         }
