@@ -151,7 +151,7 @@ public sealed class VehicleCameraController : Behaviour
             allowed = hit.Distance;
         }
         _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + (EaseOutMetresPerSecond * Clock.UnscaledDeltaTime));
-        var position = pivot + (direction * MathF.Min(_reach, wanted));
+        var position = _reach < wanted ? pivot + (direction * _reach) : Transform.Position;
         // The front view rides just off the nose, facing away: only its near plane entering the body lifts it.
         var forward = lookAt is null ? Transform.Forward * (camera?.NearClip ?? 0f) : Vector3.Zero;
         if (lookAt is not null || _targetBox.Contains(position + forward, 0f))
