@@ -26,6 +26,9 @@ public sealed class SmoothFollowView
     /// <summary>The camera looks at the target raised by <see cref="Height"/> times this share.</summary>
     public float TargetHeightRatio { get; set; } = 0.5f;
 
+    /// <summary>How far ahead of the target, along the view's heading, the camera looks (metres; 0 looks at the target).</summary>
+    public float LookAhead { get; set; }
+
     /// <summary>How fast the height follows, per second.</summary>
     public float HeightDamping { get; set; } = 2f;
 
@@ -93,8 +96,15 @@ public sealed class SmoothFollowView
         camera.LookAt(LookPoint(target));
     }
 
-    /// <summary>The point the chase camera looks at: above the target by a share of the height.</summary>
-    internal Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * (Height * TargetHeightRatio);
+    /// <summary>The point the chase camera looks at: above the target by a share of the height, and <see cref="LookAhead"/> on along the heading.</summary>
+    internal Vector3 LookPoint(Transform target)
+    {
+        var (sin, cos) = MathF.SinCos(_heading * MathF.PI / 180f);
+        return Pivot(target) + (new Vector3(sin, 0f, cos) * LookAhead);
+    }
+
+    /// <summary>Above the target by a share of the height: where the way out to the camera starts.</summary>
+    internal Vector3 Pivot(Transform target) => target.Position + (Vector3.UnitY * (Height * TargetHeightRatio));
 
     private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z > 1e-6f;
 

@@ -121,7 +121,7 @@ public sealed class VehicleCameraController : Behaviour
                 break;
             default:
                 SmoothFollow.Place(Transform, Target, Clock.DeltaTime);
-                KeepClear(SmoothFollow.LookPoint(Target), SmoothFollow.LookPoint(Target));
+                KeepClear(SmoothFollow.Pivot(Target), SmoothFollow.LookPoint(Target));
                 break;
         }
     }

@@ -167,9 +167,12 @@ public sealed class OnFootTests
 
         host.Runtime.FindObjectOfType<PlayerSitInCar>()!.EnterButtonClicked();
         host.MoveBusTo(OnFootLevel.CameraVolumeAt);
-        Assert.Equal(OffRoundAngle.CameraHeight, camera.SmoothFollow.Height);
+        // Over the bus's roof: the chase height counts from the bus's root on the ground.
+        var body = host.DrivenBus().GetComponent<BoxCollider>()!;
+        var lowered = OffRoundAngle.CameraHeight + body.Center.Y + (body.Size.Y / 2f);
+        Assert.Equal(lowered, camera.SmoothFollow.Height, 4);
         host.MoveBusTo(new Vector3(-60f, 0f, -40f));
-        Assert.Equal(OffRoundAngle.CameraHeight, camera.SmoothFollow.Height);
+        Assert.Equal(lowered, camera.SmoothFollow.Height, 4);
     }
 
     [Fact]
