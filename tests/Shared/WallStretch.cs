@@ -47,7 +47,7 @@ public static class WallStretch
         return Hold(host, recorder, time, [Key.W], ForwardSeconds);
     }
 
-    public static double Hold(HeadlessHost host, CameraClearanceRecorder recorder, double time, Key[] keys, double seconds)
+    private static double Hold(HeadlessHost host, CameraClearanceRecorder recorder, double time, Key[] keys, double seconds)
     {
         foreach (var key in keys)
         {
@@ -117,7 +117,7 @@ public static class WallStretch
     private static Vector3 OnTheGround(PhysicsWorld world, Vector3 point, Rigidbody? body) =>
         world.Raycast(point + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, out var ground, body) ? ground.Point : point;
 
-    private static void SetDown(SceneObject bus, Vector3 position, float heading)
+    public static void SetDown(SceneObject bus, Vector3 position, float heading)
     {
         bus.Transform.SetPositionAndRotation(position + new Vector3(0f, 0.1f, 0f), Euler.ToRotation(new Vector3(0f, heading, 0f)));
         var body = bus.GetComponent<Rigidbody>()!;

@@ -67,6 +67,9 @@ internal sealed class WindowSession : IDisposable
     public void Press(bool down) => _pointer.Press(down);
 
     /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    /// <summary>Presses (or lets go of) a key by its X key symbol and leaves it so: 0x73 is S, 0x61 A.</summary>
+    public void HoldKey(ulong keysym, bool down = true) => _pointer.Key(keysym, down);
+
     public void TapKey(ulong keysym)
     {
         _pointer.Key(keysym, true);
