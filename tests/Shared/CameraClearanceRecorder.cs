@@ -12,8 +12,9 @@ public sealed record CameraMoment(double Time, string Camera, string What, doubl
 /// <summary>
 /// Watches the drawing camera frame by frame: a frame counts as bad when the camera's near plane is
 /// inside a solid (the driven bus included, outside the driver's seat), or when what the view is
-/// about — the followed bus or walker, else the driven bus — has been hidden by solids for longer
-/// than <see cref="Blink"/>. Every frame of such a hidden stretch counts.
+/// about — the followed bus or walker, else the driven bus — has been out of the frame or hidden
+/// by solids for longer than <see cref="Blink"/> (the driver's and the front view ride on the bus
+/// and are not asked to show it). Every frame of such a stretch counts.
 /// </summary>
 public sealed class CameraClearanceRecorder(Runtime runtime)
 {
@@ -34,7 +35,7 @@ public sealed class CameraClearanceRecorder(Runtime runtime)
     public void Sample(double time)
     {
         var camera = Camera.Drawing(runtime);
-        var (watched, seated) = camera is null ? (null, false) : Watched(camera);
+        var (watched, seated, looksAway) = camera is null ? (null, false, false) : Watched(camera);
         if (camera is null || watched is null)
         {
             EndHidden(time);
@@ -47,7 +48,7 @@ public sealed class CameraClearanceRecorder(Runtime runtime)
             BadFrames++;
             _moments.Add(new CameraMoment(time, camera.Owner.Name, "inside " + inside.Owner.Name, 0));
         }
-        if (!hidden)
+        if (!hidden || looksAway)
         {
             EndHidden(time);
             return;
@@ -69,19 +70,20 @@ public sealed class CameraClearanceRecorder(Runtime runtime)
         if (_hiddenSince is { } since && time - since > Blink)
         {
             BadFrames += _hiddenFrames;
-            _moments.Add(new CameraMoment(since, _hiddenCamera, "bus or walker hidden", time - since));
+            _moments.Add(new CameraMoment(since, _hiddenCamera, "bus or walker hidden or out of the frame", time - since));
         }
         _hiddenSince = null;
         _hiddenFrames = 0;
     }
 
     /// <summary>The main camera watches what it follows; any other camera (a stop's, the finish's) the driven bus.</summary>
-    private (Transform? Watched, bool Seated) Watched(Camera camera)
+    /// <returns>what it watches, whether it sits inside it (the driver's seat), whether it looks away from it (the front view, on the nose)</returns>
+    private (Transform? Watched, bool Seated, bool LooksAway) Watched(Camera camera)
     {
         if (camera.Owner.Tag == Camera.MainCameraTag && camera.Owner.GetComponent<VehicleCameraController>() is { } controller)
         {
-            return (controller.Target, controller.Mode == VehicleCameraMode.Fixed && controller.FixedViewPoint is not null);
+            return (controller.Target, controller.Mode == VehicleCameraMode.Fixed && controller.FixedViewPoint is not null, controller.Mode == VehicleCameraMode.Front);
         }
-        return (runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform, false);
+        return (runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform, false, false);
     }
 }

@@ -46,6 +46,9 @@ public readonly struct BodyBox
     /// <summary>The middle of the box, in the world.</summary>
     public Vector3 Middle => _body?.TransformPoint((_min + _max) / 2f) ?? Vector3.Zero;
 
+    /// <summary>The middle of the roof's front edge, in the world.</summary>
+    public Vector3 Nose => _body?.TransformPoint(new Vector3((_min.X + _max.X) / 2f, _max.Y, _max.Z)) ?? Vector3.Zero;
+
     /// <summary>The middle of the roof, in the world.</summary>
     public Vector3 Roof => _body?.TransformPoint(((_min + _max) / 2f) with { Y = _max.Y }) ?? Vector3.Zero;
 

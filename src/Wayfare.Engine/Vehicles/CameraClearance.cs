@@ -7,7 +7,9 @@ namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
 /// What one frame's camera shows of what it watches: the solid its near plane is inside (fixed
-/// solids and the watched body itself), and whether fixed solids hide the watched thing entirely.
+/// solids and the watched body itself), and whether the watched thing is hidden: none of its middle,
+/// its roof and the roof's front edge (a walker's middle and head) both in the frame and clear of
+/// fixed solids.
 /// </summary>
 public static class CameraClearance
 {
@@ -15,7 +17,7 @@ public static class CameraClearance
     private const float RayEndGap = 0.05f;
 
     /// <param name="watched">the followed object: a vehicle's root (its body's box is watched) or a walker's pivot (its collider is left out)</param>
-    /// <param name="seated">the camera rides inside the watched body by design (a driver's seat): only other solids count</param>
+    /// <param name="seated">the camera rides inside the watched body by design (a driver's seat): only other solids count, and it is not asked to show the body</param>
     public static (Collider? Inside, bool Hidden) Check(Camera camera, Transform watched, bool seated)
     {
         var world = PhysicsWorld.For(camera.Runtime);
@@ -33,10 +35,26 @@ public static class CameraClearance
             return (inside, false);
         }
         var eye = camera.Transform.Position;
-        var first = box.IsEmpty ? watched.Position : box.Middle;
-        var second = box.IsEmpty ? watched.Position + Vector3.UnitY * 0.5f : box.Roof;
-        var hidden = Blocked(world, eye, first, body, collider) && Blocked(world, eye, second, body, collider);
-        return (inside, hidden);
+        var shown = box.IsEmpty
+            ? Shows(camera, world, eye, watched.Position, body, collider) || Shows(camera, world, eye, watched.Position + (Vector3.UnitY * 0.5f), body, collider)
+            : Shows(camera, world, eye, box.Middle, body, collider) || Shows(camera, world, eye, box.Roof, body, collider) || Shows(camera, world, eye, box.Nose, body, collider);
+        return (inside, !shown);
+    }
+
+    /// <summary>The point is in the frame and no fixed solid stands between it and the camera.</summary>
+    private static bool Shows(Camera camera, PhysicsWorld world, Vector3 eye, Vector3 point, Rigidbody? body, Collider? collider) =>
+        InFrame(camera, point) && !Blocked(world, eye, point, body, collider);
+
+    /// <summary>Whether the point lies within the camera's view (its narrower, vertical angle, all round).</summary>
+    private static bool InFrame(Camera camera, Vector3 point)
+    {
+        var toPoint = point - camera.Transform.Position;
+        var length = toPoint.Length();
+        if (length < 1e-3f)
+        {
+            return false;
+        }
+        return Vector3.Dot(toPoint / length, camera.Transform.Forward) >= MathF.Cos(camera.FieldOfView * MathF.PI / 360f);
     }
 
     private static bool Blocked(PhysicsWorld world, Vector3 from, Vector3 to, Rigidbody? body, Collider? collider)
