@@ -26,8 +26,9 @@ internal static class LoopWallBenchmark
                 Seconds = InputScript.Load(script)[^1].At + 1,
                 DataDir = data,
             };
+            using var signals = QuitSignals.Watch();
             var wall = Stopwatch.StartNew();
-            var exit = HeadlessRun.Run(options, new Log(sink: null));
+            var exit = HeadlessRun.Run(options, new Log(sink: null), signals);
             wall.Stop();
             if (exit != 0)
             {

@@ -40,7 +40,7 @@ public static class GameSetup
     {
         var folder = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = PrefsStore.Open(folder, runtime.Log, takeFolder: true);
-        Settings.Open(folder, runtime.Log, save: runtime.Prefs.IsSavedToDisk);
+        Settings.Open(folder, runtime.Log, save: runtime.Prefs.MayWriteDataFolder);
         SettingsApplier.Attach(runtime);
         // Scripted and headless runs, and runs opened on a chosen scene, start without the first start's question.
         FirstRunScript.Ask = !options.Headless && options.Scene is null;
@@ -67,8 +67,8 @@ public static class GameSetup
     {
         var report = new RunReport
         {
-            Cash = runtime.Prefs.GetInt(PrefsKeys.UserCash),
-            TotalLevels = runtime.Prefs.GetInt(PrefsKeys.TotalLevels, 1),
+            Cash = SavedProgress.Cash(runtime.Prefs),
+            TotalLevels = SavedProgress.TotalLevels(runtime.Prefs),
         };
         var level = runtime.FindObjectOfType<GameplayScript>();
         if (level is null)

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: a signal during start-up then ends the run cleanly instead of killing it.
+        using var signals = QuitSignals.Watch();
         GameOptions options;
         try
         {
@@ -23,6 +25,6 @@ public static class Program
             return ExitCodes.Success;
         }
         var log = new Log();
-        return options.Headless ? HeadlessRun.Run(options, log) : WindowedRun.Run(options, log);
+        return options.Headless ? HeadlessRun.Run(options, log, signals) : WindowedRun.Run(options, log, signals);
     }
 }

@@ -10,9 +10,28 @@ internal static class GameProcess
     public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(NoChanges, args);
 
     /// <summary>Runs it with environment variables set (a null value removes the variable).</summary>
-    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        ToTheEnd(Start(environment, args));
+
+    /// <summary>The user id the game runs as in <see cref="RunAsAnotherUser"/> when the tests run as root ("nobody").</summary>
+    public const int OtherUserId = 65534;
+
+    /// <summary>True when the tests run as root, whom no file permission stops.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Runs it as a user who is not the owner of root's files: as root, as "nobody" (through
+    /// setpriv); otherwise as this user, whom a file made unreadable stops already.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunAsAnotherUser(params string[] args)
     {
-        using var running = Start(environment, args);
+        string[] command = IsRoot ? ["setpriv", $"--reuid={OtherUserId}", $"--regid={OtherUserId}", "--clear-groups", "dotnet"] : ["dotnet"];
+        return ToTheEnd(Start(NoChanges, command, args));
+    }
+
+    private static (int ExitCode, string Output, string Errors) ToTheEnd(RunningGame game)
+    {
+        using var running = game;
         if (!running.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             throw new TimeoutException("the game did not finish within two minutes");
@@ -21,14 +40,21 @@ internal static class GameProcess
     }
 
     /// <summary>Starts it and leaves it running, its output collected as it comes.</summary>
-    public static RunningGame Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static RunningGame Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(environment, ["dotnet"], args);
+
+    private static RunningGame Start(IReadOnlyDictionary<string, string?> environment, string[] command, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var word in command.Skip(1))
+        {
+            start.ArgumentList.Add(word);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wayfare.dll"));
         foreach (var arg in args)
         {

@@ -78,7 +78,7 @@ public static class WallStretch
         var body = bus.GetComponent<Rigidbody>();
         var halfWidth = bus.GetComponent<BoxCollider>()!.Size.X / 2f;
         // Short of the finish: a bus set down in it would be stopped there.
-        var lastSpot = level.Finish.DistanceOn(level.Route) - (2f * RouteStep);
+        var lastSpot = (level.Finish.Where?.DistanceOn(level.Route) ?? level.Route.Length) - (2f * RouteStep);
         for (var along = level.StartAt + RouteStep; along < lastSpot; along += RouteStep)
         {
             var (point, routeHeading) = Placement.OnRoute(along).On(level.Route);

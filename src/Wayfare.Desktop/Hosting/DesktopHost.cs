@@ -47,7 +47,11 @@ public sealed class DesktopHost : IDisposable
         runtime.Services = new DesktopServices(runtime, _renderer, new UrlOpener(runtime.Log));
         runtime.SceneUnloading += _ => _renderer.World.SceneChanged();
         // Without a display nothing else can be done: the progress at least reaches the disk.
-        DisplayLoss.Watch(() => runtime.Prefs.Save());
+        DisplayLoss.Watch(() =>
+        {
+            runtime.Prefs.Save();
+            return !runtime.Prefs.IsNotBeingSaved;
+        });
         UpdateScreenSize();
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }

@@ -14,16 +14,20 @@ public static unsafe partial class DisplayLoss
 {
     public const string Message = "wayfare: lost the connection to the display; progress saved.";
 
+    /// <summary>The message when the last save did not reach the disk either.</summary>
+    public const string NotSavedMessage = "wayfare: lost the connection to the display; progress could not be saved.";
+
     /// <summary>The exit code after the display is lost: like no display at all.</summary>
     public const int ExitCode = 1;
 
-    private static Action? _lastWords;
+    private static Func<bool>? _lastWords;
 
     /// <summary>
     /// Installs the handler; <paramref name="lastWords"/> runs on the thread that found the
-    /// connection gone (the main thread, inside a frame). Does nothing where there is no Xlib.
+    /// connection gone (the main thread, inside a frame) and says whether the progress was saved.
+    /// Does nothing where there is no Xlib.
     /// </summary>
-    public static void Watch(Action lastWords)
+    public static void Watch(Func<bool> lastWords)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -45,8 +49,7 @@ public static unsafe partial class DisplayLoss
     {
         try
         {
-            _lastWords?.Invoke();
-            Console.Error.WriteLine(Message);
+            Console.Error.WriteLine(_lastWords?.Invoke() == false ? NotSavedMessage : Message);
         }
         finally
         {

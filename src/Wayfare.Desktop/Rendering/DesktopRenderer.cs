@@ -13,6 +13,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
     private readonly WorldRenderer _world = new();
     private readonly UiRenderer _ui;
     private readonly AdvertCardRenderer _adverts;
+    private readonly SavingNotice _savingNotice;
     private readonly Log _log;
     private RenderTexture2D _lowTarget;
 
@@ -21,6 +22,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         _log = log;
         _ui = new UiRenderer(log);
         _adverts = new AdvertCardRenderer(_ui.Fonts);
+        _savingNotice = new SavingNotice(_ui.Fonts);
     }
 
     public WorldRenderer World => _world;
@@ -49,6 +51,7 @@ internal sealed class DesktopRenderer : IRenderer, IDisposable
         }
         GpuFlush.Now();
         _ui.Draw(runtime, factor);
+        _savingNotice.Draw(runtime, factor);
         if (runtime.GetSystem<AdvertOverlay>() is { } overlay)
         {
             _adverts.Draw(runtime, overlay, factor);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Input;
 
 namespace Wayfare.Engine.Hosting;
@@ -84,7 +85,7 @@ public static class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new InputScriptException($"cannot read input file '{file}': {e.Message}");
+            throw new InputScriptException($"cannot read input file '{Excerpt.OneLine(file)}': {Excerpt.OneLine(e.Message)}");
         }
         return Parse(text.Split('\n'), file);
     }
@@ -133,11 +134,11 @@ public static class InputScript
             string Fail(string why) => throw new InputScriptException($"{source}:{line}: {why}");
             if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || !double.IsFinite(at))
             {
-                Fail($"expected a time in seconds, found '{words[0]}'");
+                Fail($"expected a time in seconds, found '{Excerpt.Short(words[0])}'");
             }
             if (at < last)
             {
-                Fail($"time {words[0]} is earlier than the line before");
+                Fail($"time {Excerpt.Short(words[0])} is earlier than the line before");
             }
             last = at;
             if (words.Length < 2)
@@ -151,7 +152,7 @@ public static class InputScript
                 "click" when words.Length == 3 => new InputAction(at, InputActionKind.Click, Path: words[2], Line: line),
                 "click" => new InputAction(at, InputActionKind.Click, Path: Fail("click needs one object path (no spaces)"), Line: line),
                 "tilt" when words.Length == 3 => new InputAction(at, InputActionKind.Tilt, Value: (float)Number(words[2], Fail), Line: line),
-                _ => new InputAction(at, InputActionKind.Tilt, Path: Fail($"unknown action '{words[1]}' (key, pointer, click or tilt)")),
+                _ => new InputAction(at, InputActionKind.Tilt, Path: Fail($"unknown action '{Excerpt.Short(words[1])}' (key, pointer, click or tilt)")),
             };
             actions.Add(action with { Optional = optional });
         }
@@ -166,7 +167,7 @@ public static class InputScript
         }
         if (!KeyNames.TryGetValue(words[3], out var key))
         {
-            fail($"unknown key '{words[3]}'");
+            fail($"unknown key '{Excerpt.Short(words[3])}'");
         }
         return new InputAction(at, words[2] == "down" ? InputActionKind.KeyDown : InputActionKind.KeyUp, Key: key, Line: line);
     }
@@ -186,7 +187,7 @@ public static class InputScript
         };
         if ((int)kind < 0)
         {
-            fail($"unknown pointer action '{words[2]}' (down, move or up)");
+            fail($"unknown pointer action '{Excerpt.Short(words[2])}' (down, move or up)");
         }
         var position = new Vector2((float)Number(words[3], fail), (float)Number(words[4], fail));
         return new InputAction(at, kind, Position: position, Line: line);
@@ -196,7 +197,7 @@ public static class InputScript
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
         {
-            fail($"expected a number, found '{text}'");
+            fail($"expected a number, found '{Excerpt.Short(text)}'");
         }
         return value;
     }

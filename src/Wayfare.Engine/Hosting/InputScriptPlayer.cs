@@ -9,12 +9,15 @@ public sealed class InputScriptPlayer
 {
     private readonly IReadOnlyList<InputAction> _actions;
     private readonly HeadlessHost _host;
+    private readonly string? _source;
     private int _next;
 
-    public InputScriptPlayer(IReadOnlyList<InputAction> actions, HeadlessHost host)
+    /// <param name="source">The script's file, named in the log line of a line that stops the script.</param>
+    public InputScriptPlayer(IReadOnlyList<InputAction> actions, HeadlessHost host, string? source = null)
     {
         _actions = actions;
         _host = host;
+        _source = source;
     }
 
     /// <summary>Every action is done, or the script has stopped at a failed line.</summary>
@@ -38,12 +41,12 @@ public sealed class InputScriptPlayer
             }
             catch (InvalidOperationException e) when (action.Optional)
             {
-                _host.Log.Info($"input: line {action.Line} (optional) skipped: {e.Message}");
+                _host.Log.Info($"input: line {action.Line} (optional) skipped: {Diagnostics.Excerpt.OneLine(e.Message)}");
             }
             catch (InvalidOperationException e)
             {
-                Failure = $"line {action.Line}: {e.Message}";
-                _host.Log.Error($"input: {Failure}");
+                Failure = $"line {action.Line}: {Diagnostics.Excerpt.OneLine(e.Message)}";
+                _host.Log.Error(_source is null ? $"input: {Failure}" : $"input: {Diagnostics.Excerpt.OneLine(_source)}: {Failure}");
             }
         }
     }

@@ -14,10 +14,16 @@ internal static class AtomicFileWriter
     /// The rename is atomic, so a kill before it leaves the old file untouched and a kill after it
     /// leaves the complete new one. A scratch file left by an earlier kill is simply overwritten.
     /// (The folder itself is not flushed, so after a power cut some file systems may bring back
-    /// the previous file: older, but still whole.)
+    /// the previous file: older, but still whole.) A link is written through: the file it points
+    /// at is replaced and the link stays, as a player who put it there expects.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
+        var file = new FileInfo(path);
+        if (file.LinkTarget is not null)
+        {
+            path = file.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
+        }
         var tempPath = TempPathFor(path);
         using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {

@@ -14,16 +14,31 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => _stream = stream;
 
-    /// <summary>The lock on <paramref name="folder"/> (which must exist), or null when another process holds it.</summary>
-    public static DataFolderLock? TryTake(string folder)
+    /// <summary>
+    /// The lock on <paramref name="folder"/> (which must exist). Null when it cannot be had:
+    /// with <paramref name="problem"/> null when another process holds it, else why not (the
+    /// lock file is a folder or a link, or may not be opened). A link is never followed, so
+    /// a link to nothing does not make a file somewhere else.
+    /// </summary>
+    public static DataFolderLock? TryTake(string folder, out string? problem)
     {
+        var path = Path.Combine(folder, FileName);
+        problem = new FileInfo(path).LinkTarget is not null ? $"{path} is a link"
+            : Directory.Exists(path) ? $"{path} is a folder"
+            : null;
+        if (problem is not null)
+        {
+            return null;
+        }
         try
         {
             // FileShare.None is an exclusive, non-waiting lock on the open file on every platform .NET runs on.
-            return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (Exception e) when (FileSystemFailure.Is(e))
         {
+            // A plain IOException on an ordinary file is the lock refused; anything else is the file itself.
+            problem = e.GetType() == typeof(IOException) && File.Exists(path) ? null : Diagnostics.Excerpt.OneLine(e.Message);
             return null;
         }
     }

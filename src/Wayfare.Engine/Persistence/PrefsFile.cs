@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wayfare.Engine.Diagnostics;
 
 namespace Wayfare.Engine.Persistence;
@@ -6,24 +5,29 @@ namespace Wayfare.Engine.Persistence;
 /// <summary>
 /// The disk side of the store: the one file in the data folder, read once when the store opens
 /// and replaced atomically on every write. Problems never reach the game: a bad file is moved
-/// aside and reported once, and a folder that cannot be written turns saving off with one
-/// warning, leaving the store to run from memory.
+/// aside and reported once, and a write that fails is said once and tried again at the next
+/// save, the store running from memory meanwhile.
 /// </summary>
 internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>A real save is a few hundred bytes; anything past this is not one of ours.</summary>
-    public const int MaxBytes = 1 << 20;
-
     private readonly string _folder;
     private readonly string _path;
     private readonly Log _log;
 
+    /// <summary>False when this run only reads: another process owns the folder, or a file there could not be read or kept aside.</summary>
+    private bool _mayWrite = true;
+
+    /// <summary>The latest write (or the start's check that one can be made) failed.</summary>
+    private bool _failing;
+
     /// <summary>
     /// Creates the folder when needed and checks that a file can be written in it. With
     /// <paramref name="takeFolder"/> the folder is also locked for this process; when another
-    /// process holds it, this one reads the saved progress but never writes.
+    /// process holds it, this one reads the saved progress but never writes. A lock that cannot
+    /// be taken for another reason (the lock file is a folder or a link, or not ours to open)
+    /// is said once, and the run saves without it.
     /// </summary>
     public PrefsFile(string folder, Log log, bool takeFolder)
     {
@@ -37,52 +41,70 @@ internal sealed class PrefsFile
             {
             }
             File.Delete(AtomicFileWriter.TempPathFor(_path));
-            CanWrite = true;
         }
         catch (Exception exception) when (FileSystemFailure.Is(exception))
         {
-            StopWriting(exception.Message);
-            return;
+            Failed(exception);
         }
-        if (takeFolder)
+        if (takeFolder && Directory.Exists(folder))
         {
-            FolderLock = DataFolderLock.TryTake(folder);
-            if (FolderLock is null)
+            FolderLock = DataFolderLock.TryTake(folder, out var problem);
+            if (FolderLock is null && problem is null)
             {
-                CanWrite = false;
+                _mayWrite = false;
                 _log.Warning($"Another Wayfare process is using the data folder {folder}; this run does not save progress.");
+            }
+            else if (problem is not null && !_failing)
+            {
+                _log.Warning($"Cannot lock the data folder {folder} ({problem}); this run saves progress without the lock.");
             }
         }
     }
 
-    /// <summary>False once writing has failed, or when the folder belongs to another process; nothing more is written in this run.</summary>
-    public bool CanWrite { get; private set; }
+    /// <summary>True while values reach the disk: the folder is this run's and the latest write went through.</summary>
+    public bool IsSaving => _mayWrite && !_failing;
+
+    /// <summary>False when this run never writes: another process owns the folder, or a file there may not be written over.</summary>
+    public bool MayWrite => _mayWrite;
 
     /// <summary>The lock that makes the folder this process's own, held as long as the file is in use.</summary>
     public DataFolderLock? FolderLock { get; }
 
     /// <summary>
     /// The saved values; empty when there is no file or it could not be read at all, in which case
-    /// it is moved aside. A file with some unreadable values gives the rest: the original is kept
+    /// it is moved aside. A file with some unreadable parts gives the rest: the original is kept
     /// aside and the readable values are written in its place.
     /// </summary>
     public Dictionary<string, StoredValue> Load()
     {
-        var info = new FileInfo(_path);
-        // A folder in the file's place is set aside too: otherwise no save could ever be written.
-        if (!info.Exists && !Directory.Exists(_path))
+        try
         {
+            if (!DataFile.IsThere(_path))
+            {
+                // Nothing there, or a folder that may not be looked into: only the second is trouble.
+                _ = File.GetAttributes(_path);
+            }
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
+        catch (Exception exception) when (FileSystemFailure.Is(exception))
+        {
+            // Progress may be in there: a save from this run would write over it.
+            _mayWrite = false;
+            _log.Warning($"Saved progress {_path} could not be read ({Excerpt.OneLine(exception.Message)}); started from defaults, and this run does not save progress so as not to write over it.");
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
         string? problem;
         try
         {
-            var bytes = ReadBounded(info, out problem);
+            var bytes = DataFile.Read(_path, out problem);
             if (bytes is not null)
             {
                 if (PrefsFileFormat.TryRead(bytes, out var contents, out var formatProblem))
                 {
-                    if (contents.Dropped.Count > 0)
+                    if (contents.Problems.Count > 0)
                     {
                         KeepReadablePart(contents);
                     }
@@ -93,115 +115,62 @@ internal sealed class PrefsFile
         }
         catch (Exception exception) when (FileSystemFailure.Is(exception))
         {
-            problem = exception.Message;
+            problem = Excerpt.OneLine(exception.Message);
         }
         MoveAside($"could not be read ({problem})", "started from defaults");
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Replaces the file with these values (memory-only ones left out).</summary>
-    public void Write(Dictionary<string, StoredValue> values)
+    /// <summary>
+    /// Replaces the file with these values (memory-only ones left out); false when that failed,
+    /// for the caller to try again later. The first failure of a run of them is a warning, and
+    /// the first write that works again says so.
+    /// </summary>
+    public bool Write(Dictionary<string, StoredValue> values)
     {
-        if (!CanWrite)
+        if (!_mayWrite)
         {
-            return;
+            return true;
         }
         try
         {
+            Directory.CreateDirectory(_folder);
             AtomicFileWriter.Write(_path, PrefsFileFormat.Write(values));
         }
         catch (Exception exception) when (FileSystemFailure.Is(exception))
         {
-            StopWriting(exception.Message);
+            Failed(exception);
+            return false;
         }
-    }
-
-    /// <summary>
-    /// The file's bytes when it is a regular file of a sensible size, else null and why. A pipe,
-    /// a device or a socket (also behind a link) reports no size, so it is turned down before it
-    /// is opened: opening a pipe waits for a writer and a device may never end. The read stops
-    /// one byte past the measured size in case the file grows meanwhile.
-    /// </summary>
-    private static byte[]? ReadBounded(FileInfo info, out string? problem)
-    {
-        var target = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
-        problem = Directory.Exists(target.FullName) ? "it is a folder"
-            : !target.Exists ? "it is a link to nothing"
-            : target.Length == 0 ? "it is empty or not a regular file"
-            : target.Length > MaxBytes ? $"it is larger than {MaxBytes} bytes"
-            : null;
-        if (problem is not null)
+        if (_failing)
         {
-            return null;
+            _failing = false;
+            _log.Info($"Progress is saved again in {_folder}.");
         }
-        using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-        var buffer = new byte[target.Length + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += read;
-        }
-        // Grown since it was measured: read again on the next start rather than chase it.
-        if (length == buffer.Length)
-        {
-            problem = "it changed while it was read";
-            return null;
-        }
-        return buffer[..length];
+        return true;
     }
 
     // The original goes aside for a human to look at; the readable values take its place at
     // once, so the next start reads cleanly and a crash before the next save loses nothing.
     private void KeepReadablePart(PrefsFileContents contents)
     {
-        var dropped = string.Join("; ", contents.Dropped);
-        if (!CanWrite)
-        {
-            _log.Warning($"Saved progress {_path} holds values that could not be read ({dropped}); left them out for this run.");
-            return;
-        }
-        if (MoveAside($"holds values that could not be read ({dropped})", "started with the rest"))
+        var problems = DataFile.Summary(contents.Problems);
+        if (MoveAside($"is damaged in places ({problems})", "started with the rest"))
         {
             Write(contents.Values);
         }
     }
 
-    // Keeps a bad file for a human to look at, so the next save cannot destroy it. A run that
-    // does not own the folder leaves it where it is, for the owner to deal with.
-    private bool MoveAside(string problem, string outcome)
-    {
-        if (!CanWrite)
-        {
-            _log.Warning($"Saved progress {_path} {problem}; {outcome} for this run.");
-            return false;
-        }
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var asidePath = $"{_path}.corrupt-{stamp}";
-        try
-        {
-            // Either way a rename: a link is moved, not what it points to.
-            if (Directory.Exists(_path))
-            {
-                Directory.Move(_path, asidePath);
-            }
-            else
-            {
-                File.Move(_path, asidePath);
-            }
-            _log.Warning($"Saved progress {_path} {problem}; kept it as {asidePath} and {outcome}.");
-            return true;
-        }
-        catch (Exception exception) when (FileSystemFailure.Is(exception))
-        {
-            _log.Warning($"Saved progress {_path} {problem} and could not be kept aside ({exception.Message}); {outcome}.");
-            return false;
-        }
-    }
+    // A run that does not own the folder leaves a bad file where it is, for the owner to deal with.
+    private bool MoveAside(string problem, string outcome) => DataFile.KeepAside(_path, $"Saved progress {_path}", problem, outcome, _log, ref _mayWrite);
 
-    private void StopWriting(string reason)
+    private void Failed(Exception exception)
     {
-        CanWrite = false;
-        _log.Warning($"Cannot save progress in {_folder} ({reason}); progress is kept in memory only for this run.");
+        if (_failing)
+        {
+            return;
+        }
+        _failing = true;
+        _log.Warning($"Cannot save progress in {_folder} ({Excerpt.OneLine(exception.Message)}); progress is kept in memory and saving is tried again at the next save.");
     }
 }

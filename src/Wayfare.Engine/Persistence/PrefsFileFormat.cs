@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using Wayfare.Engine.Diagnostics;
 
 namespace Wayfare.Engine.Persistence;
 
@@ -15,8 +16,6 @@ internal static class PrefsFileFormat
 {
     private const string IntsProperty = "ints";
     private const string FloatsProperty = "floats";
-
-    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
@@ -57,11 +56,13 @@ internal static class PrefsFileFormat
     /// <summary>
     /// Reads a file's bytes; false with a short reason when they are not a store at all (not
     /// JSON, or the top level is not an object). Otherwise every value that reads is kept and
-    /// each one that does not (a section that is not an object, a key that is not text, a value
-    /// that is not a number of its section's type) is named in <see cref="PrefsFileContents.Dropped"/>.
-    /// A key given twice in one section keeps its last readable value; a key in both sections
-    /// keeps its int, since saved progress is all ints, and its float counts as dropped.
-    /// Other top-level properties are ignored.
+    /// each piece that does not is named in <see cref="PrefsFileContents.Problems"/>: a section
+    /// that is not an object, a key that is not text, a value that is not a number of its
+    /// section's type, a section given twice (both are read, the later one's values winning) and
+    /// a section of another name (a damaged "ints" or "floats": its whole numbers are read as
+    /// ints, since all progress is ints, and its other numbers as floats). A key given twice in
+    /// one section keeps its last readable value; a key that reads as an int and as a float
+    /// keeps its int, and its float counts as a problem.
     /// </summary>
     public static bool TryRead(
         ReadOnlyMemory<byte> bytes,
@@ -72,11 +73,6 @@ internal static class PrefsFileFormat
         problem = null;
         try
         {
-            // A byte-order mark is what a text editor may leave after a hand edit; skip it.
-            if (bytes.Span.StartsWith(Utf8ByteOrderMark))
-            {
-                bytes = bytes[Utf8ByteOrderMark.Length..];
-            }
             using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -84,58 +80,99 @@ internal static class PrefsFileFormat
                 problem = "the top level is not an object";
                 return false;
             }
-            var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            var dropped = new List<string>();
-            ReadSection(root, IntsProperty, TryReadInt, read, dropped);
-            ReadSection(root, FloatsProperty, TryReadFloat, read, dropped);
-            contents = new PrefsFileContents(read, dropped);
+            var reader = new SectionReader();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var section in root.EnumerateObject())
+            {
+                var known = TryDecode(section, e => e.Name, out var name) && name is IntsProperty or FloatsProperty;
+                if (!known)
+                {
+                    reader.Problems.Add(name is null ? "a section whose name is not valid text" : $"a section named {Excerpt.Quote(name)}");
+                }
+                else if (!seen.Add(name!))
+                {
+                    reader.Problems.Add($"\"{name}\" given twice");
+                }
+                reader.Read(known ? name! : null, section.Value);
+            }
+            contents = new PrefsFileContents(reader.Values(), reader.Problems);
             return true;
         }
         catch (JsonException exception)
         {
-            problem = exception.Message;
+            problem = Excerpt.OneLine(exception.Message);
             return false;
         }
     }
 
-    private delegate bool ValueReader(JsonElement element, out StoredValue value);
-
-    private static void ReadSection(
-        JsonElement root,
-        string section,
-        ValueReader readValue,
-        Dictionary<string, StoredValue> into,
-        List<string> dropped)
+    /// <summary>
+    /// Gathers the entries of every section, each with the rank of where it came from: an int
+    /// from "ints" beats an int read from a damaged section, which beats a float from "floats",
+    /// which beats a float read from a damaged section. Equal ranks: the later entry wins.
+    /// </summary>
+    private sealed class SectionReader
     {
-        if (!root.TryGetProperty(section, out var entries))
+        private readonly Dictionary<string, (StoredValue Value, int Rank, string Where)> _entries = new(StringComparer.Ordinal);
+
+        public List<string> Problems { get; } = [];
+
+        /// <param name="section">"ints", "floats", or null for a section of another name.</param>
+        public void Read(string? section, JsonElement entries)
         {
-            return;
+            var where = section is null ? "a damaged section" : $"\"{section}\"";
+            if (entries.ValueKind != JsonValueKind.Object)
+            {
+                Problems.Add($"{where} is not an object");
+                return;
+            }
+            foreach (var entry in entries.EnumerateObject())
+            {
+                if (!TryDecode(entry, e => e.Name, out var name))
+                {
+                    Problems.Add($"a key in {where} that is not valid text");
+                }
+                else if (!TryReadEntry(section, entry.Value, out var value, out var rank))
+                {
+                    Problems.Add($"{where} {Excerpt.Quote(name)}");
+                }
+                else
+                {
+                    Keep(name, value, rank, where);
+                }
+            }
         }
-        if (entries.ValueKind != JsonValueKind.Object)
+
+        private void Keep(string name, StoredValue value, int rank, string where)
         {
-            dropped.Add($"\"{section}\" is not an object");
-            return;
+            if (_entries.TryGetValue(name, out var earlier))
+            {
+                var keepEarlier = earlier.Rank > rank;
+                if (earlier.Value.Kind != value.Kind)
+                {
+                    var (lost, kept) = keepEarlier ? (where, earlier.Where) : (earlier.Where, where);
+                    Problems.Add($"{lost} {Excerpt.Quote(name)}, also under {kept}");
+                }
+                if (keepEarlier)
+                {
+                    return;
+                }
+            }
+            _entries[name] = (value, rank, where);
         }
-        // Keys read by an earlier section win over this one's.
-        var earlier = into.Keys.ToHashSet(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
+
+        public Dictionary<string, StoredValue> Values() =>
+            _entries.ToDictionary(pair => pair.Key, pair => pair.Value.Value, StringComparer.Ordinal);
+
+        private static bool TryReadEntry(string? section, JsonElement element, out StoredValue value, out int rank)
         {
-            if (!TryDecode(entry, e => e.Name, out var name))
+            (var ok, rank) = section switch
             {
-                dropped.Add($"a key in \"{section}\" that is not valid text");
-            }
-            else if (!readValue(entry.Value, out var value))
-            {
-                dropped.Add($"\"{section}\" \"{name}\"");
-            }
-            else if (earlier.Contains(name))
-            {
-                dropped.Add($"\"{section}\" \"{name}\", also under \"{IntsProperty}\"");
-            }
-            else
-            {
-                into[name] = value;
-            }
+                IntsProperty => (TryReadInt(element, out value), 3),
+                FloatsProperty => (TryReadFloat(element, out value), 1),
+                _ when TryReadInt(element, out value) => (true, 2),
+                _ => (TryReadFloat(element, out value), 0),
+            };
+            return ok;
         }
     }
 

@@ -30,9 +30,9 @@ public sealed class PrefsStore
     /// <summary>
     /// Opens the store saved in <paramref name="folder"/> (see <see cref="DataFolder"/>),
     /// creating the folder when needed. Never throws: a missing file gives an empty store, an
-    /// unreadable one is moved aside with one log line (so are the unreadable values of a file
-    /// that is otherwise fine), and a folder that cannot be written leaves the store in memory
-    /// with one warning.
+    /// unreadable one is moved aside with one log line (so is a file that is damaged only in
+    /// places, whose readable values are kept), and a folder that cannot be written leaves the
+    /// store in memory with one warning, trying again at every save.
     /// </summary>
     /// <param name="takeFolder">
     /// Lock the folder for this process as long as the store lives (the game does; tests and
@@ -49,8 +49,14 @@ public sealed class PrefsStore
     public static PrefsStore CreateInMemory() =>
         new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), file: null);
 
-    /// <summary>True while sets can still reach the disk.</summary>
-    public bool IsSavedToDisk => _file is { CanWrite: true };
+    /// <summary>True while sets reach the disk: false for a store in memory, in a folder another process owns, and while writes fail.</summary>
+    public bool IsSavedToDisk => _file is { IsSaving: true };
+
+    /// <summary>True for a store of a data folder whose values are not reaching it (another process owns the folder, or writes fail): worth telling the player.</summary>
+    public bool IsNotBeingSaved => _file is { IsSaving: false };
+
+    /// <summary>False for a store in memory and in a folder another process owns: nothing beside it should be written either.</summary>
+    public bool MayWriteDataFolder => _file is { MayWrite: true };
 
     /// <summary>
     /// Marks a key as one that only hands values from one object to another: its sets never
@@ -85,16 +91,18 @@ public sealed class PrefsStore
     /// <summary>Replaces the key's value (of either type) in memory.</summary>
     public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
 
-    /// <summary>Writes the values to disk now if anything saved has changed since the last write.</summary>
+    /// <summary>
+    /// Writes the values to disk now if anything saved has changed since the last write. A write
+    /// that fails leaves the values to be written at the next save (or by <see cref="Update"/>).
+    /// </summary>
     public void Save()
     {
         if (!_dirty)
         {
             return;
         }
-        _dirty = false;
         _secondsSinceWrite = 0;
-        _file?.Write(_values);
+        _dirty = _file is not null && !_file.Write(_values);
     }
 
     /// <summary>Called once per frame with the real time the frame took; writes when due.</summary>

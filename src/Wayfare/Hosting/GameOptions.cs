@@ -19,7 +19,11 @@ public sealed class GameOptions
 
     public string? InputFile { get; set; }
 
+    /// <summary>--autopilot: the level's own autopilot drives along the route it was built with.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>--autopilot screen: the screen player plays, seeing only what the screen shows.</summary>
+    public bool ScreenPlayer { get; set; }
 
     public string? ReportFile { get; set; }
 

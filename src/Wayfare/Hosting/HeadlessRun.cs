@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
+using Wayfare.ScreenPlay;
 
 namespace Wayfare.Hosting;
 
@@ -13,7 +14,7 @@ public static class HeadlessRun
     /// <summary>Frames a run goes on after its level has ended with no scripted input left.</summary>
     private const int EndedRunFrames = 60;
 
-    public static int Run(GameOptions options, Log log)
+    public static int Run(GameOptions options, Log log, QuitSignals signals)
     {
         IReadOnlyList<InputAction>? script = null;
         FileStream? reportFile = null;
@@ -27,7 +28,7 @@ public static class HeadlessRun
             }
             reportFile = options.ReportFile is null ? null : OutputFile.Create(options.ReportFile, "--report");
             trace = options.TraceFile is null ? null : new RunTrace(OutputFile.Create(options.TraceFile, "--trace"));
-            return Play(options, log, script, reportFile, trace);
+            return Play(options, log, signals, script, reportFile, trace);
         }
         catch (Exception e) when (e is InputScriptException or OptionException)
         {
@@ -56,10 +57,10 @@ public static class HeadlessRun
         }
     }
 
-    private static int Play(GameOptions options, Log log, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace)
+    private static int Play(GameOptions options, Log log, QuitSignals signals, IReadOnlyList<InputAction>? script, FileStream? reportFile, RunTrace? trace)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), log, options.Seed, adverts: !options.NoAds);
-        using var signals = QuitSignals.Watch(host.Runtime);
+        signals.Attach(host.Runtime);
         GameSetup.Configure(host.Runtime, options);
         var recorder = trace?.Attach(host.Runtime) ?? new DrivingRecorder(host.Runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
@@ -69,7 +70,11 @@ public static class HeadlessRun
             throw new OptionException($"unknown scene '{startScene}'");
         }
 
-        var player = script is null ? null : new InputScriptPlayer(script, host);
+        if (options.ScreenPlayer)
+        {
+            ScreenPlayer.Attach(host);
+        }
+        var player = script is null ? null : new InputScriptPlayer(script, host, options.InputFile);
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);
         var statistics = new FrameStatistics();
@@ -107,10 +112,12 @@ public static class HeadlessRun
         report.AllocBytesPerFrame = statistics.AllocatedBytesPerFrame;
         recorder.Fill(report);
         host.Runtime.Shutdown();
-        if (signals.EndLine is { } line)
+        if (signals.EndLine(host.Runtime.Prefs.IsSavedToDisk) is { } line)
         {
             Console.Error.WriteLine(line);
         }
+        // A report or trace the disk would not take is said now, once the progress is safe.
+        var unwritten = false;
         if (reportFile is not null)
         {
             try
@@ -119,13 +126,21 @@ public static class HeadlessRun
             }
             catch (IOException e)
             {
-                Console.Error.WriteLine($"wayfare: cannot write the report '{options.ReportFile}': {e.Message}");
-                return ExitCodes.Failure;
+                unwritten = OutputFile.SayUnwritten("report", options.ReportFile!, e.Message);
             }
         }
-        if (player?.Failure is { } failure)
+        trace?.Finish();
+        if (trace?.Failure is { } traceFailure)
         {
-            Console.Error.WriteLine($"wayfare: the run stops: {options.InputFile}: {failure}");
+            unwritten = OutputFile.SayUnwritten("trace", options.TraceFile!, traceFailure);
+        }
+        if (unwritten)
+        {
+            return ExitCodes.BadOptions;
+        }
+        // The log has already said which line stopped the script and why.
+        if (player?.Failure is not null)
+        {
             return ExitCodes.ScriptFailed;
         }
         return ExitCodes.Success;

@@ -32,6 +32,8 @@ public static class OptionParser
           --input FILE        play a scripted input file (see README.md for its format);
                               a line that cannot be carried out ends the run with exit code 3
           --autopilot         the driven vehicle follows the level's route
+          --autopilot screen  a player who sees only the screen plays: the route arrow,
+                              the HUD's texts and buttons, and what is ahead of the bus
           --report FILE       write a JSON report of the run to FILE
 
         Windowed runs:
@@ -56,6 +58,7 @@ public static class OptionParser
                 case "--frames": options.Frames = Integer(args, ref i, 1, long.MaxValue); break;
                 case "--seconds": options.Seconds = Number(args, ref i); break;
                 case "--input": options.InputFile = Value(args, ref i); break;
+                case "--autopilot" when i + 1 < args.Count && args[i + 1] == "screen": options.ScreenPlayer = true; i++; break;
                 case "--autopilot": options.Autopilot = true; break;
                 case "--report": options.ReportFile = FileName(args, ref i); break;
                 case "--trace": options.TraceFile = FileName(args, ref i); break;
@@ -78,7 +81,7 @@ public static class OptionParser
             foreach (var (set, name) in new[]
             {
                 (options.Frames is not null, "--frames"), (options.Seconds is not null, "--seconds"),
-                (options.InputFile is not null, "--input"), (options.Autopilot, "--autopilot"), (options.ReportFile is not null, "--report"),
+                (options.InputFile is not null, "--input"), (options.Autopilot || options.ScreenPlayer, "--autopilot"), (options.ReportFile is not null, "--report"),
             })
             {
                 if (set)
@@ -99,6 +102,10 @@ public static class OptionParser
                     throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
                 }
             }
+        }
+        if (options.Autopilot && options.ScreenPlayer)
+        {
+            throw new OptionException("--autopilot and --autopilot screen are two different drivers: give one");
         }
         if (options.ScreenshotAt is not null && options.ScreenshotFile is null)
         {

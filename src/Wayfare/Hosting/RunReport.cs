@@ -46,10 +46,13 @@ public sealed class RunReport
     /// <summary>The driven bus's highest speed over the run.</summary>
     public double? TopSpeedKmh { get; set; }
 
-    /// <summary>Writes the report as one JSON object over whatever the stream held.</summary>
+    /// <summary>Writes the report as one JSON object over whatever the stream held (a device holds nothing to cut).</summary>
     public void Write(Stream stream)
     {
-        stream.SetLength(0);
+        if (stream.CanSeek && stream.Length > 0)
+        {
+            stream.SetLength(0);
+        }
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         WriteText(json, "startScene", StartScene);

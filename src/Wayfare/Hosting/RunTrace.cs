@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Wayfare.Engine;
+using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Maths;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Vehicle;
@@ -11,7 +12,9 @@ namespace Wayfare.Hosting;
 /// The --trace file: a CSV header, then one line per physics step of the driven bus. Columns:
 /// game seconds, scene, position x/y/z (m), heading (degrees, 0 = +z), speed (km/h, negative in
 /// reverse), steer, throttle, brake, handbrake, gear (-1 reverse), camera view, nitro fill (0–1,
-/// empty without nitro) and grounded (1 while some wheel touches the ground).
+/// empty without nitro) and grounded (1 while some wheel touches the ground). A file that stops
+/// taking lines (a full disk) ends the trace, never the run: <see cref="Failure"/> says why, for
+/// the host to report once the run's progress is saved.
 /// </summary>
 public sealed class RunTrace : IDisposable
 {
@@ -23,8 +26,12 @@ public sealed class RunTrace : IDisposable
     public RunTrace(Stream stream)
     {
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), 1 << 16) { NewLine = "\n" };
+        // Into the buffer: nothing reaches the file before the first flush.
         _writer.WriteLine(Header);
     }
+
+    /// <summary>Why the trace stopped taking lines; null while it is written.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Watches a runtime's driven bus and writes its steps here (see <see cref="DrivingRecorder"/>).</summary>
     public DrivingRecorder Attach(Runtime runtime) => new(runtime, this);
@@ -39,10 +46,48 @@ public sealed class RunTrace : IDisposable
         _line.Append(c, $"{runtime.Clock.PhysicsTime:0.####},{Csv(runtime.Scene?.Name)},{Signed(position.X):0.###},{Signed(position.Y):0.###},{Signed(position.Z):0.###},");
         _line.Append(c, $"{Euler.Heading(transform.Forward):0.##},{Signed(vehicle.ForwardSpeed * 3.6f):0.##},{Signed(vehicle.Steer):0.###},{vehicle.Throttle:0.###},{vehicle.Brake:0.###},{vehicle.Handbrake:0.###},");
         _line.Append(c, $"{vehicle.Drivetrain.Gear},{manager.cameraController?.Mode},{(nitro is null ? string.Empty : nitro.FillAmount.ToString("0.###", c))},{(Grounded(vehicle) ? 1 : 0)}");
-        _writer.WriteLine(_line);
+        Put(_line);
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes out what is still buffered; see <see cref="Failure"/> for how that went.</summary>
+    public void Finish() => Put(null);
+
+    public void Dispose()
+    {
+        Finish();
+        // After a failure the rest of the buffer is dropped: closing must not throw it again.
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // A line to the buffer, or with null the buffer to the file; nothing more once the file has refused.
+    private void Put(StringBuilder? line)
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+        try
+        {
+            if (line is null)
+            {
+                _writer.Flush();
+            }
+            else
+            {
+                _writer.WriteLine(line);
+            }
+        }
+        catch (IOException e)
+        {
+            Failure = Excerpt.OneLine(e.Message);
+        }
+    }
 
     private static bool Grounded(VehicleController vehicle)
     {

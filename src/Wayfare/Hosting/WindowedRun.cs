@@ -14,7 +14,7 @@ public static class WindowedRun
     /// <summary>When --screenshot is given without --at.</summary>
     public const double DefaultScreenshotSeconds = 2;
 
-    public static int Run(GameOptions options, Log log)
+    public static int Run(GameOptions options, Log log, QuitSignals signals)
     {
         RunTrace? trace;
         try
@@ -43,7 +43,7 @@ public static class WindowedRun
         }
 
         var runtime = new Runtime(GameSetup.Catalog(), log, options.Seed);
-        using var signals = QuitSignals.Watch(runtime);
+        signals.Attach(runtime);
         trace?.Attach(runtime);
         var startScene = options.Scene ?? GameSetup.DefaultScene;
         using var host = DesktopHost.Open(runtime, adverts: !options.NoAds, new FirstScene(startScene, r => GameSetup.Configure(r, options)));
@@ -70,9 +70,14 @@ public static class WindowedRun
             var box = window.Window;
             Settings.Change(s => s.Display.Window = new WindowPlacement { X = box.X, Y = box.Y, Width = box.Width, Height = box.Height });
         }
-        if (signals.EndLine is { } line)
+        if (signals.EndLine(runtime.Prefs.IsSavedToDisk) is { } line)
         {
             Console.Error.WriteLine(line);
+        }
+        trace?.Finish();
+        if (trace?.Failure is { } traceFailure && OutputFile.SayUnwritten("trace", options.TraceFile!, traceFailure) && code == ExitCodes.Success)
+        {
+            return ExitCodes.BadOptions;
         }
         return code;
     }

@@ -37,4 +37,15 @@ public sealed class GameSettings
         Controls.Normalise();
         return this;
     }
+
+    /// <summary>
+    /// A file's settings made usable: <see cref="Normalised"/>, and then bindings that put two
+    /// actions on one input refused as the controls screen refuses them, each with a note.
+    /// </summary>
+    public GameSettings Repaired(List<string> refused)
+    {
+        Normalised();
+        BindingConflicts.Refuse(Controls.Actions, refused);
+        return this;
+    }
 }

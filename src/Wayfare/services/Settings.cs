@@ -23,16 +23,17 @@ public static class Settings
     public static event Action<GameSettings>? Changed;
 
     /// <summary>
-    /// Opens the settings of a data folder (a missing or damaged file gives the defaults). With
+    /// Opens the settings of a data folder (a missing file gives the defaults, a damaged one keeps
+    /// what still reads). With
     /// <paramref name="save"/> false (a second copy of the game on a folder another one owns),
     /// changes last for the run only.
     /// </summary>
     public static void Open(string folder, Log log, bool save = true)
     {
-        var file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), SettingsJson.Default.GameSettings, log);
-        Current = file.Load(() => new GameSettings()).Normalised();
+        var file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), SettingsJson.Default.GameSettings, log, mayWrite: save);
+        Current = file.Load(() => new GameSettings(), (settings, refused) => settings.Repaired(refused));
         FirstStart = !file.Existed;
-        _file = save ? file : null;
+        _file = file;
         Changed = null;
     }
 

@@ -40,7 +40,22 @@ public class InputScriptTests
         Assert.Throws<InputScriptException>(() => InputScript.Parse(["?"], "s"));
     }
 
-    /// <summary>Any text, and any line made of the script's own words, either parses or is refused with a message; nothing else escapes.</summary>
+    [Theory]
+    [InlineData("1 key down ", 4 << 20)]
+    [InlineData("1 pointer down 3 ", 100_000)]
+    [InlineData("", 100_000)]
+    public void ARefusedTokenIsQuotedShortAndOnOneLine(string before, int length)
+    {
+        var token = "Q\0\u001b[31m" + new string('x', length);
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse([before + token], "s"));
+
+        Assert.True(error.Message.Length < 200, error.Message);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.Contains("Q\\u0000\\u001b[31mxxx", error.Message);
+    }
+
+    /// <summary>Any text, and any line made of the script's own words, either parses or is refused with a message on one line; nothing else escapes.</summary>
     [Property(MaxTest = 500)]
     public bool AnyTextParsesOrIsRefused(string? text, int[] picks)
     {
@@ -126,9 +141,9 @@ public class InputScriptTests
             InputScript.Parse(lines, "s");
             return true;
         }
-        catch (InputScriptException)
+        catch (InputScriptException e)
         {
-            return true;
+            return !e.Message.Any(char.IsControl);
         }
     }
 }

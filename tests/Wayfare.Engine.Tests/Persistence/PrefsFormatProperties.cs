@@ -70,6 +70,77 @@ public sealed class PrefsFormatProperties : IDisposable
             }
         });
 
+    // A few changed bytes, each a flipped bit or a byte of any value, anywhere in the save.
+    private static Gen<byte[]> SlightlyDamagedSave =>
+        from changes in Gen.Choose(1, 4).SelectMany(count => Gen.ArrayOf(
+            Gen.Zip(Gen.Choose(0, RealSave.Length - 1), Gen.OneOf(Gen.Choose(0, 7).Select(bit => (Flip: true, Value: (byte)(1 << bit))), ArbMap.Default.GeneratorFor<byte>().Select(b => (Flip: false, Value: b)))),
+            count))
+        select changes.Aggregate((byte[])RealSave.Clone(), (bytes, change) =>
+        {
+            var (position, (flip, value)) = change;
+            bytes[position] = flip ? (byte)(bytes[position] ^ value) : value;
+            return bytes;
+        });
+
+    [Property(MaxTest = 500)]
+    public Property AnyDamageThatLeavesJsonKeepsEveryUntouchedEntryKeepsTheOriginalAsideAndWarnsOnce() =>
+        Prop.ForAll(SlightlyDamagedSave.ToArbitrary(), bytes =>
+        {
+            var folder = Directory.CreateDirectory(_folder.Combine(Guid.NewGuid().ToString("N"))).FullName;
+            File.WriteAllBytes(Path.Combine(folder, "prefs.json"), bytes);
+            var log = new Log(sink: null);
+
+            var store = PrefsStore.Open(folder, log);
+
+            Assert.True(log.Lines.Count <= 1, string.Join(" | ", log.Lines));
+            var aside = Directory.GetFiles(folder, "prefs.json.corrupt-*");
+            Assert.Equal(log.Lines.Count, aside.Length);
+            if (aside.Length == 1)
+            {
+                Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
+            }
+            if (!IsJsonObject(bytes))
+            {
+                return;
+            }
+            foreach (var (entry, offset) in RealEntries)
+            {
+                var untouched = bytes.AsSpan(offset, entry.Length).SequenceEqual(Encoding.UTF8.GetBytes(entry));
+                if (untouched)
+                {
+                    var key = entry[1..entry.IndexOf('"', 1)];
+                    var value = entry[(entry.IndexOf(':') + 2)..];
+                    if (value.Contains('.'))
+                    {
+                        Assert.Equal(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetFloat(key, -7f));
+                    }
+                    else
+                    {
+                        Assert.Equal(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt(key, -7));
+                    }
+                }
+            }
+        });
+
+    // Each entry of the real save ("key": value) and where it starts.
+    private static readonly (string Entry, int Offset)[] RealEntries = System.Text.RegularExpressions.Regex
+        .Matches(Encoding.UTF8.GetString(RealSave), "\"\\w+\": [0-9.]+")
+        .Select(match => (match.Value, match.Index))
+        .ToArray();
+
+    private static bool IsJsonObject(byte[] bytes)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(bytes);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
     [Property(MaxTest = 200)]
     public Property AStoreWrittenAndReadAgainIsTheSame() =>
         Prop.ForAll(ArbMap.Default.ArbFor<(NonNull<string> Key, int Int, float Float, bool IsInt)[]>(), entries =>

@@ -8,19 +8,17 @@ namespace Wayfare.Tests.Frontend;
 
 public sealed class SettingsFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("wayfare-settings-").FullName;
+    private readonly SettingsFolder _data = new();
 
-    public void Dispose()
-    {
-        GameSettingsStore.UseInMemory();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
+
+    private string Folder => _data.Path;
 
     [Fact]
     public void EverySectionComesBackAfterARestart()
     {
         var log = new Log(sink: null);
-        GameSettingsStore.Open(_folder, log);
+        GameSettingsStore.Open(Folder, log);
         Assert.True(GameSettingsStore.FirstStart);
         GameSettingsStore.Change(s =>
         {
@@ -37,7 +35,7 @@ public sealed class SettingsFileTests : IDisposable
             s.Controls.TryBind(GameAction.MenuActivate, PadInput.West);
         });
 
-        GameSettingsStore.Open(_folder, log);
+        GameSettingsStore.Open(Folder, log);
         var back = GameSettingsStore.Current;
         Assert.False(GameSettingsStore.FirstStart);
         Assert.True(back.FirstRunDone);
@@ -49,7 +47,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(Key.I, back.Controls.For(GameAction.Accelerate).Key);
         Assert.Equal(PadInput.West, back.Controls.For(GameAction.MenuActivate).Pad);
         Assert.Empty(log.Lines);
-        Assert.DoesNotContain(Directory.GetFiles(_folder), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(Folder), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -59,30 +57,30 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("null")]
     public void ADamagedFileGivesTheDefaultsWithOneWarningAndIsKeptAside(string contents)
     {
-        var path = Path.Combine(_folder, GameSettings.FileName);
+        var path = Path.Combine(Folder, GameSettings.FileName);
         File.WriteAllText(path, contents);
         var log = new Log(sink: null);
 
-        GameSettingsStore.Open(_folder, log);
+        GameSettingsStore.Open(Folder, log);
 
         var settings = GameSettingsStore.Current;
         Assert.Equal(WindowMode.Windowed, settings.Display.Mode);
         Assert.Equal(1f, settings.Sound.Master);
         Assert.Equal(Key.W, settings.Controls.For(GameAction.Accelerate).Key);
         Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
-        Assert.Equal(contents, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, GameSettings.FileName + ".corrupt-*"))));
+        Assert.Equal(contents, File.ReadAllText(Assert.Single(Directory.GetFiles(Folder, GameSettings.FileName + ".corrupt-*"))));
         // The next change writes a whole new file in its place.
         GameSettingsStore.Change(s => s.Sound.Master = 0.5f);
-        GameSettingsStore.Open(_folder, log);
+        GameSettingsStore.Open(Folder, log);
         Assert.Equal(0.5f, GameSettingsStore.Current.Sound.Master);
     }
 
     [Fact]
     public void HandEditedValuesOutOfRangeAreBroughtBackAndMissingActionsFilledIn()
     {
-        File.WriteAllText(Path.Combine(_folder, GameSettings.FileName),
+        File.WriteAllText(Path.Combine(Folder, GameSettings.FileName),
             "{ \"Display\": { \"InterfaceScale\": 9, \"FrameCap\": 7 }, \"Sound\": { \"Master\": -2 }, \"Driving\": { \"FieldOfView\": 400, \"GamepadDeadZone\": 0 }, \"Controls\": { \"Actions\": { \"Nitro\": { \"Key\": \"M\" } } } }");
-        GameSettingsStore.Open(_folder, new Log(sink: null));
+        GameSettingsStore.Open(Folder, new Log(sink: null));
         var s = GameSettingsStore.Current;
         Assert.Equal((1.1f, 0), (s.Display.InterfaceScale, s.Display.FrameCap));
         Assert.Equal(0f, s.Sound.Master);

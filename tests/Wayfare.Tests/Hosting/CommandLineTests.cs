@@ -45,6 +45,9 @@ public class CommandLineTests
     [InlineData("--seconds needs a number", "--headless", "--seconds", "-3")]
     [InlineData("--report needs a value", "--headless", "--report", "--frames", "3")]
     [InlineData("--frames needs --headless", "--frames", "3")]
+    [InlineData("--autopilot needs --headless", "--autopilot", "screen")]
+    [InlineData("unknown option 'sideways'", "--headless", "--autopilot", "sideways")]
+    [InlineData("two different drivers", "--headless", "--autopilot", "--autopilot", "screen")]
     [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
     [InlineData("--report needs a file name", "--headless", "--report", "", "--frames", "1")]
     [InlineData("--report: cannot write '/'", "--headless", "--report", "/", "--frames", "1")]
@@ -57,6 +60,21 @@ public class CommandLineTests
         var (exit, _, errors) = GameProcess.Run(args);
         Assert.Equal(2, exit);
         Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void TheScreenAutopilotPlaysALevelToItsResultAndTheRunEndsThere()
+    {
+        var folder = GameProcess.TempFolder();
+        var reportFile = Path.Combine(folder, "r.json");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--scene", "Level5", "--autopilot", "screen", "--seconds", "120", "--no-ads",
+            "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
+
+        Assert.True(exit == 0, errors);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        var root = report.RootElement;
+        Assert.Equal("complete", root.GetProperty("result").GetString());
+        Assert.True(root.GetProperty("frames").GetInt32() < 120 * 60, "the run did not end at the result");
     }
 
     [Fact]
@@ -95,7 +113,8 @@ public class CommandLineTests
         var reportFile = Path.Combine(folder, "r.json");
         var (exit, _, errors) = GameProcess.Run("--headless", "--seconds", "5", "--input", file, "--data-dir", Path.Combine(folder, "data"), "--report", reportFile);
         Assert.True(exit == 3, errors);
-        Assert.Contains("input.txt: " + message, errors);
+        // Said once, on one line: the log's line is the run's last word.
+        Assert.Single(errors.Split('\n'), line => line.Contains("input.txt: " + message, StringComparison.Ordinal));
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
         Assert.True(report.RootElement.GetProperty("gameSeconds").GetDouble() < 2, "the run went on after the failed line");
     }

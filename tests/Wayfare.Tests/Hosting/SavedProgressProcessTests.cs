@@ -46,10 +46,10 @@ public sealed class SavedProgressProcessTests
         var before = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
 
         // The test stands in for the game that got there first.
-        using (var first = DataFolderLock.TryTake(data))
+        using (var first = DataFolderLock.TryTake(data, out _))
         {
             Assert.NotNull(first);
-            Assert.Null(DataFolderLock.TryTake(data));
+            Assert.Null(DataFolderLock.TryTake(data, out _));
 
             var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "200", "--data-dir", data);
 

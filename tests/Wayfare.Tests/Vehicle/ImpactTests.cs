@@ -6,7 +6,7 @@ using Wayfare.Engine.Maths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Play;
-using Wayfare.Scenes;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Vehicle;
 
@@ -16,7 +16,7 @@ public sealed class ImpactTests
 {
     private static HeadlessHost Level()
     {
-        var host = TestLevel.GameScene(Level1Scene.Name, prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, 1));
+        var host = TestLevel.GameScene(Level1Scene.Definition.Name, prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, 1));
         host.PressOk();
         host.Step();
         return host;
