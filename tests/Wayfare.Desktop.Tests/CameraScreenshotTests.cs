@@ -59,7 +59,7 @@ public sealed class CameraScreenshotTests
         var marked = runtime.FindByPath("Traffic/MarkedCar")!.Transform;
         var bus = runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform;
         var height = camera.SmoothFollow.Height;
-        Assert.True(Fast(runtime, () => camera.SmoothFollow.Height != height && Vector3.Distance(bus.Position, marked.Position) < 22f, 60), "the bus never closed on the yellow car");
+        Assert.True(WindowSession.Fast(runtime, () => camera.SmoothFollow.Height != height && Vector3.Distance(bus.Position, marked.Position) < 22f, 60), "the bus never closed on the yellow car");
         var recorder = new CameraClearanceRecorder(runtime);
         Watch(session, recorder, 6);
         Keep(session, "level5-chase-yellow-car");
@@ -74,19 +74,6 @@ public sealed class CameraScreenshotTests
             recorder.Sample(session.Runtime.Clock.FrameTime);
         }
         recorder.Finish(session.Runtime.Clock.FrameTime);
-    }
-
-    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
-    private static bool Fast(Engine.Runtime runtime, Func<bool> condition, double seconds)
-    {
-        var renderer = runtime.Renderer;
-        runtime.Renderer = null;
-        for (var i = 0; i < seconds * 60 && !condition(); i++)
-        {
-            runtime.RunFrame(1.0 / 60.0);
-        }
-        runtime.Renderer = renderer;
-        return condition();
     }
 
     private static void Keep(WindowSession session, string name) =>

@@ -58,29 +58,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool SweepCapsule(Vector3 centre, float radius, float height, Vector3 direction, float maxDistance, out RaycastHit hit, Collider? ignore = null)
     {
-        Prepare();
-        UpdateHeightFieldWindows();
-        hit = default;
-        var length = direction.Length();
-        if (length < 1e-9f || maxDistance <= 0f)
-        {
-            return false;
-        }
-        var unit = direction / length;
-        _queryIgnoreBody = null;
-        _queryIgnoreCollider = ignore;
-        _queryHitsTriggers = false;
-        var orientation = JQuaternion.Identity;
         var halfLength = MathF.Max(0f, height * 0.5f - radius);
-        var found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre.ToJitter(), unit.ToJitter(), maxDistance,
-            _sweepFilter, null, out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
-        _queryIgnoreCollider = null;
-        if (!found || proxy is not IColliderShape shape)
-        {
-            return false;
-        }
-        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, shape.Collider);
-        return true;
+        return Sweep(SupportPrimitives.CreateCapsule(radius, halfLength), centre, direction, maxDistance, out hit, null, ignore, fixedOnly: false);
     }
 
     /// <summary>
@@ -89,7 +68,12 @@ public sealed partial class PhysicsWorld
     /// <paramref name="fixedOnly"/> leaves out what a dynamic body carries (loose things, vehicles).
     /// Distance 0 means the sphere starts overlapping. Height fields are solid only near moving colliders.
     /// </summary>
-    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false)
+    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false) =>
+        Sweep(SupportPrimitives.CreateSphere(radius), centre, direction, maxDistance, out hit, ignore, ignoreCollider, fixedOnly);
+
+    /// <summary>The sweeps' common part: an upright shape moved from its centre, what is left out set for the tree's filter while it runs.</summary>
+    private bool Sweep<T>(in T shape, Vector3 centre, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignoreBody, Collider? ignoreCollider, bool fixedOnly)
+        where T : ISupportMappable
     {
         Prepare();
         UpdateHeightFieldWindows();
@@ -100,20 +84,21 @@ public sealed partial class PhysicsWorld
             return false;
         }
         var unit = direction / length;
-        _queryIgnoreBody = ignore;
+        _queryIgnoreBody = ignoreBody;
         _queryIgnoreCollider = ignoreCollider;
         _queryHitsTriggers = false;
         _queryFixedOnly = fixedOnly;
-        var found = _world.DynamicTree.SweepCastSphere(radius, centre.ToJitter(), unit.ToJitter(), maxDistance,
+        var orientation = JQuaternion.Identity;
+        var found = _world.DynamicTree.SweepCast(shape, orientation, centre.ToJitter(), unit.ToJitter(), maxDistance,
             _sweepFilter, null, out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
         _queryIgnoreBody = null;
         _queryIgnoreCollider = null;
         _queryFixedOnly = false;
-        if (!found || proxy is not IColliderShape shape)
+        if (!found || proxy is not IColliderShape collider)
         {
             return false;
         }
-        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, shape.Collider);
+        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, collider.Collider);
         return true;
     }
 
