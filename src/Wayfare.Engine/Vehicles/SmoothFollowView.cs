@@ -6,7 +6,7 @@ namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
 /// The chase view: the camera trails the target at a distance and height, turning towards the
-/// target's direction of travel while it goes forward (its heading while it backs up, or when asked)
+/// target's direction of travel while it goes forward (its heading while it stands or backs up, or when asked)
 /// and rising or sinking with damping.
 /// </summary>
 public sealed class SmoothFollowView
@@ -78,12 +78,13 @@ public sealed class SmoothFollowView
         {
             var measured = (position - _lastPosition) / deltaTime;
             // Only travel over the ground turns the view: a fall or a bounce on the springs has no direction to follow.
-            if (new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed)
+            var moving = new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed;
+            if (moving)
             {
                 _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }
-            // Backing up, the view stays behind the target rather than swinging round to face its front.
-            var travelling = FollowVelocity && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;
+            // Backing up or standing, the view goes behind the target rather than facing its front or the way it last went.
+            var travelling = FollowVelocity && moving && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;
             var wanted = travelling ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
             _heading = LerpAngle(_heading, wanted, Math.Clamp(RotationDamping * deltaTime, 0f, 1f));
             _height += (position.Y + Height - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);

@@ -82,6 +82,13 @@ public sealed class VehicleCameraController : Behaviour
         }
     }
 
+    /// <summary>Switched back on (a stop's camera handing back), the views start afresh behind the target, not from where they were left.</summary>
+    protected internal override void OnEnable()
+    {
+        _placedMode = null;
+        _reach = float.PositiveInfinity;
+    }
+
     protected internal override void OnAfterFrame()
     {
         if (_placedMode != Mode)
