@@ -20,8 +20,19 @@ public sealed class SmoothFollowView
     /// <summary>Horizontal distance behind the target, metres.</summary>
     public float Distance { get; set; } = 10f;
 
-    /// <summary>Height above the target, metres.</summary>
+    /// <summary>Height above the target, metres (above the top of its body when <see cref="OverTheBody"/>).</summary>
     public float Height { get; set; } = 5f;
+
+    /// <summary>
+    /// The height counts from the top of the target's body (a vehicle's roof) instead of from the
+    /// target itself; a target without a body of boxes (a walker) still counts from itself.
+    /// </summary>
+    public bool OverTheBody { get; set; }
+
+    /// <summary>How far the top of the target's body stands above the target, as the controller last measured it.</summary>
+    internal float BodyTop { get; set; }
+
+    private float Above => Height + (OverTheBody ? BodyTop : 0f);
 
     /// <summary>The camera looks at the target raised by <see cref="Height"/> times this share.</summary>
     public float TargetHeightRatio { get; set; } = 0.5f;
@@ -63,7 +74,7 @@ public sealed class SmoothFollowView
         _lastPosition = target.Position;
         _velocity = target.Forward * 2f;
         _heading = Euler.Heading(target.Forward);
-        _height = target.Position.Y + Height;
+        _height = target.Position.Y + Above;
         NeedsReset = false;
     }
 
@@ -87,7 +98,7 @@ public sealed class SmoothFollowView
             var travelling = FollowVelocity && moving && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;
             var wanted = travelling ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
             _heading = LerpAngle(_heading, wanted, Math.Clamp(RotationDamping * deltaTime, 0f, 1f));
-            _height += (position.Y + Height - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
+            _height += (position.Y + Above - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
         }
         _lastPosition = position;
 

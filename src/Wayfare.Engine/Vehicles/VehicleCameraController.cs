@@ -127,6 +127,7 @@ public sealed class VehicleCameraController : Behaviour
                 KeepClear(Target.Position, Target.Position);
                 break;
             default:
+                SmoothFollow.BodyTop = _targetBox.IsEmpty ? 0f : _targetBox.Roof.Y - Target.Position.Y;
                 SmoothFollow.Place(Transform, Target, Clock.DeltaTime);
                 KeepClear(SmoothFollow.Pivot(Target), SmoothFollow.LookPoint(Target));
                 break;

@@ -167,12 +167,9 @@ public sealed class OnFootTests
 
         host.Runtime.FindObjectOfType<PlayerSitInCar>()!.EnterButtonClicked();
         host.MoveBusTo(OnFootLevel.CameraVolumeAt);
-        // Over the bus's roof: the chase height counts from the bus's root on the ground.
-        var body = host.DrivenBus().GetComponent<BoxCollider>()!;
-        var lowered = OffRoundAngle.CameraHeight + body.Center.Y + (body.Size.Y / 2f);
-        Assert.Equal(lowered, camera.SmoothFollow.Height, 4);
+        Assert.Equal(OffRoundAngle.CameraHeight, camera.SmoothFollow.Height);
         host.MoveBusTo(new Vector3(-60f, 0f, -40f));
-        Assert.Equal(lowered, camera.SmoothFollow.Height, 4);
+        Assert.Equal(OffRoundAngle.CameraHeight, camera.SmoothFollow.Height);
     }
 
     [Fact]
