@@ -35,5 +35,6 @@ internal static class BenchmarkRegistry
         {
             ["level-speed"] = LevelRunBenchmark.Speed,
             ["level-alloc"] = LevelRunBenchmark.Alloc,
+            ["camera-clear"] = CameraClearBenchmark.Run,
         };
 }
