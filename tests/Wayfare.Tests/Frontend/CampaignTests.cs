@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Wayfare.Engine.Diagnostics;
-using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
-using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Testing;
@@ -20,7 +18,7 @@ public sealed class CampaignTests : IDisposable
 {
     public void Dispose() => Wayfare.Services.Settings.UseInMemory();
 
-    private static readonly string ScriptFile = Path.Combine(PlaythroughTests.RepositoryRoot(), "docs", "campaign.input");
+    private static readonly string ScriptFile = ScriptedRound.Script("campaign.input");
 
     /// <summary>Each level as it is won: the bus driven, the cash after its reward, and the highest open scenery.</summary>
     private static readonly (int Level, int Bus, int Cash, int Scenery)[] Wins =
@@ -43,16 +41,9 @@ public sealed class CampaignTests : IDisposable
     public void EveryLevelIsWonInOrderOnTheBusTheCashHasBoughtAndTheSceneryOpensAfterLevelsFourAndSeven()
     {
         var data = Path.Combine(GameProcess.TempFolder(), "data");
-        var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
-        ClassWideState.Reset();
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
-        Assert.True(host.Load(GameSetup.DefaultScene));
-        var player = new InputScriptPlayer(InputScript.Load(ScriptFile), host);
         var won = new List<(int Level, int Bus, int Cash, int Scenery)>();
-        while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
+        var (host, player) = ScriptedRound.InHost(ScriptFile, data, host =>
         {
-            player.Apply(host.Frames * HeadlessHost.FrameSeconds);
-            host.Step();
             var prefs = host.Runtime.Prefs;
             if (host.Scene() is { } scene && scene.StartsWith("Level", StringComparison.Ordinal)
                 && int.TryParse(scene.AsSpan("Level".Length), CultureInfo.InvariantCulture, out var level)
@@ -62,7 +53,7 @@ public sealed class CampaignTests : IDisposable
                 Assert.Equal(3, prefs.GetInt(PrefsKeys.LevelStars(level)));
                 Assert.Equal(level + 1, prefs.GetInt(PrefsKeys.TotalLevels, 1));
             }
-        }
+        });
 
         Assert.Null(player.Failure);
         Assert.Equal(Wins, won);
@@ -77,9 +68,8 @@ public sealed class CampaignTests : IDisposable
         var folder = GameProcess.TempFolder();
         var data = Path.Combine(folder, "data");
         var reportFile = Path.Combine(folder, "report.json");
-        var seconds = InputScript.Load(ScriptFile)[^1].At + 1;
 
-        var (exit, _, errors) = GameProcess.Run("--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--report", reportFile);
+        var (exit, errors) = ScriptedRound.Command(ScriptFile, data, reportFile);
 
         // A click on a locked scenery card or a bus the cash cannot buy stops the run with code 3.
         Assert.True(exit == 0, errors);
