@@ -12,6 +12,7 @@ using Wayfare.Frontend;
 using Wayfare.Scenes;
 using Wayfare.Services;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Bench;
 
@@ -42,7 +43,7 @@ internal static class Level1RenderBenchmark
         settings.SetAll(quality);
         SettingsApplier.ApplyQuality(runtime.Quality, settings);
         using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
-        runtime.LoadSceneNow(Level1Scene.Name);
+        runtime.LoadSceneNow(Level1Scene.Definition.Name);
         for (var i = 0; i < SettleFrames; i++)
         {
             host.Step();
@@ -66,7 +67,7 @@ internal static class Level1RenderBenchmark
     {
         var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
         VideoAds.Attach(host.Runtime);
-        host.Load(Level1Scene.Name);
+        host.Load(Level1Scene.Definition.Name);
         host.Step(SettleFrames);
         var eye = EngineCamera.Drawing(host.Runtime)!;
         var t = eye.Transform;

@@ -6,6 +6,7 @@ using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level4;
 
 namespace Wayfare.Desktop.Tests;
 
@@ -15,12 +16,12 @@ public class BusStopScreenshotTests
     [Fact]
     public void TheStopsDrawTheWaitingGroupTheBoardingPassengerAndTheDropOff()
     {
-        using var session = new WindowSession(scene: Level4Scene.Name);
+        using var session = new WindowSession(scene: Level4Scene.Definition.Name);
         var runtime = session.Runtime;
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
         bool Held() => runtime.FindWithTag(GameplayScript.PlayerTag)?.GetComponent<Rigidbody>() is { IsKinematic: true };
         Animator Walker(string stop) => runtime.FindByPath($"BusStops/{stop}/Characters")!.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
-        float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.Stops[stop].Position);
+        float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.PickUps.Stops.Append(Level4Scene.Terminus.Stop).ElementAt(stop).At);
 
         // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
         Assert.True(Fast(runtime, Held, 40));

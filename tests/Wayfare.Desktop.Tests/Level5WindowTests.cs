@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Play;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level5;
 
 namespace Wayfare.Desktop.Tests;
 
@@ -24,7 +25,7 @@ public sealed class Level5WindowTests
         var emergency = runtime.Find("Emergency2")!;
         var blue = emergency.Transform.Find("body/BlueLight")!.Owner.GetComponent<LensFlare>()!;
         var red = emergency.Transform.Find("body/RedLight")!.Owner.GetComponent<LensFlare>()!;
-        var crossroads = new Vector3(Scenes.Level5Grid.Avenues[1], 0f, Scenes.Level5Grid.Streets[1]);
+        var crossroads = new Vector3(Level5Grid.Avenues[1], 0f, Level5Grid.Streets[1]);
         Assert.True(Advance(runtime, () => Vector3.Distance(emergency.Transform.Position, crossroads) < 16f && (blue.Enabled || red.Enabled), 60));
         var viewpoint = runtime.CreateObject("Viewpoint");
         viewpoint.Add(new Camera { FieldOfView = 55f, Depth = 5f, FarClip = 900f });

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
 using Wayfare.Vehicle;
@@ -27,12 +30,26 @@ internal sealed class SpeedHolder : Component
     }
 }
 
-/// <summary>What a test level holds beyond the frame: coins on a line, two checkpoints, a finish.</summary>
-internal sealed record TestLevelLayout(int Coins = 10, int InactiveCoins = 0, float LevelTime = 600f, float? TimeTrial = null, Vector3[]? Route = null, bool FrameLast = false, int Opponents = 0, Action<SceneBuilder>? Extra = null);
+/// <summary>
+/// What a test level holds: coins on a line (the first few hidden), its clock, a countdown,
+/// the autopilot's route, opponents, the finish (a gate ahead unless another is given), and
+/// any further pieces of the game's or the test's own.
+/// </summary>
+internal sealed record TestLevelLayout(
+    int Coins = 10,
+    int InactiveCoins = 0,
+    float LevelTime = 600f,
+    float? TimeTrial = null,
+    Vector3[]? Route = null,
+    int Opponents = 0,
+    LevelFinish? Finish = null,
+    IReadOnlyList<LevelPiece>? Pieces = null);
 
 /// <summary>
-/// Small level scenes made of the game's own level frame and four stand-in buses, on a host
-/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10" (or as many as asked), each knowing its number.
+/// Small levels built by the game's own level assembler from a definition of their own: flat
+/// ground, two checkpoints, coins on a line, a finish gate and the game's four buses, on a host
+/// whose catalog also has a "MainMenu" and the level scenes "Level1" to "Level10" (or as many as
+/// asked), each knowing its number.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class LevelCollection
@@ -89,88 +106,52 @@ internal static class TestLevel
     /// <summary>Takes the wheel back from the autopilot mid-level.</summary>
     public static void StopAutopilot(this HeadlessHost host) => host.Runtime.FindObjectOfType<Autopilot>()!.isOn = false;
 
-    private static void Build(SceneBuilder b, TestLevelLayout layout, int level)
+    public static readonly Vector3[] CheckPointsAt = [new(0f, 0f, 150f), new(0f, 0f, 200f)];
+
+    /// <summary>The ground the test levels stand on, walled at its edges by the assembler.</summary>
+    public static readonly WorldBounds Bounds = new(-300f, 300f, -280f, 680f);
+
+    private static readonly LevelLook Look = new()
     {
-        b.Object("SpeedHolder").Add(new SpeedHolder());
-        var frame = new LevelFrameSettings(level, "Drive to the depot.", layout.LevelTime);
-        if (!layout.FrameLast)
-        {
-            LevelFrame.Build(b, frame);
-        }
+        SunDirection = new Vector3(-0.4f, -1f, 0.3f),
+        AmbientColor = new Vector3(0.5f, 0.52f, 0.58f),
+        SkyTop = new Vector3(0.2f, 0.45f, 0.85f),
+        SkyHorizon = new Vector3(0.75f, 0.85f, 0.95f),
+        FogColor = new Vector3(0.75f, 0.82f, 0.9f),
+        FogStart = 200f,
+        FogEnd = 800f,
+    };
+
+    public static LevelDefinition Definition(TestLevelLayout layout, int level) => new()
+    {
+        Number = level,
+        Objective = "Drive to the depot.",
+        LevelTime = layout.LevelTime,
+        Route = new Polyline(layout.Route ?? [Vector3.Zero, FinishAt with { Y = 0f }]),
+        Coins = [.. Enumerable.Range(0, layout.Coins).Select(i => Placement.At(CoinStart + new Vector3(0f, 0f, i * CoinSpacing), 0f))],
+        Finish = layout.Finish ?? new FinishGate(Placement.At(FinishAt with { Y = 0f }, 0f)),
+        Pieces =
+        [
+            new SpeedHold(),
+            new CheckPoints([.. CheckPointsAt.Select(at => Placement.At(at, 0f))]),
+            .. layout.TimeTrial is { } seconds ? [new Countdown(seconds)] : Array.Empty<LevelPiece>(),
+            .. layout.InactiveCoins > 0 ? [new HiddenCoins(layout.InactiveCoins)] : Array.Empty<LevelPiece>(),
+            .. layout.Opponents > 0 ? [new Opponents(layout.Opponents)] : Array.Empty<LevelPiece>(),
+            .. layout.Pieces ?? [],
+        ],
+        Look = Look,
+        Bounds = Bounds,
+        World = (b, _) => Ground(b),
+    };
+
+    private static void Build(SceneBuilder b, TestLevelLayout layout, int level) => LevelAssembler.Build(b, Definition(layout, level));
+
+    private static void Ground(SceneBuilder b)
+    {
         var ground = b.Object("Ground");
         ground.Tag = GroundChecker.GroundTag;
-        ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
-        ground.Add(new BoxCollider { Size = new Vector3(600f, 1f, 800f) });
-        var checkpoints = b.Object("Checkpoints");
-        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 150f), shown: true);
-        Checkpoint(b, checkpoints, new Vector3(0f, 1f, 200f), shown: false);
-
-        var cars = b.Object("Cars");
-        cars.Tag = VehicleManager.CarsTag;
-        for (var i = 0; i < PrefsKeys.BusCount; i++)
-        {
-            var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
-            bus.Transform.Position = new Vector3(i * 20f, 0f, 0f);
-            BusGameParts.Add(b, bus, 11f, 2.1f, checkpoints);
-            bus.SetActive(false);
-        }
-
-        b.Object("ChaseCamera").Add(new CamSmoothFollow());
-
-        var coins = b.Object(GameplayScript.CoinsName);
-        for (var i = 0; i < layout.Coins; i++)
-        {
-            var coin = Volume(b, "Coin", coins, CheckPointScript.CoinTag, CoinStart + new Vector3(0f, 0f, i * CoinSpacing), new Vector3(2.5f, 2.5f, 2.5f));
-            coin.SetActive(i >= layout.InactiveCoins);
-        }
-        Volume(b, "FinishPoint", null, CheckPointScript.FinishTag, FinishAt, new Vector3(10f, 4f, 4f));
-        if (layout.Route is { } points)
-        {
-            var route = b.Object(Autopilot.RouteName);
-            foreach (var point in points)
-            {
-                b.Object("Point", route).Transform.Position = point;
-            }
-        }
-        if (layout.Opponents > 0)
-        {
-            var opponents = b.Object(GameplayScript.OpponentName);
-            for (var i = 0; i < layout.Opponents; i++)
-            {
-                b.Object("OpponentCar", opponents);
-            }
-            var warning = b.Object("Warning");
-            warning.Add(new RectTransform());
-            warning.Add(new UIText { Text = "Others are still racing!" });
-            warning.SetActive(false);
-        }
-        if (layout.FrameLast)
-        {
-            LevelFrame.Build(b, frame);
-        }
-        if (layout.TimeTrial is { } seconds)
-        {
-            b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new UIText());
-        }
-        layout.Extra?.Invoke(b);
-    }
-
-    /// <summary>A checkpoint: an object with a child trigger volume tagged "checkpoint".</summary>
-    private static void Checkpoint(SceneBuilder b, SceneObject parent, Vector3 position, bool shown)
-    {
-        var checkpoint = b.Object("Checkpoint", parent);
-        checkpoint.Transform.Position = position;
-        Volume(b, "Gate", checkpoint, CheckPointScript.CheckpointTag, position, new Vector3(8f, 4f, 2f));
-        checkpoint.SetActive(shown);
-    }
-
-    private static SceneObject Volume(SceneBuilder b, string name, SceneObject? parent, string tag, Vector3 position, Vector3 size)
-    {
-        var volume = b.Object(name, parent);
-        volume.Tag = tag;
-        volume.Transform.Position = position;
-        volume.Add(new BoxCollider { IsTrigger = true, Size = size });
-        return volume;
+        ground.Transform.Position = new Vector3(0f, -0.5f, (Bounds.South + Bounds.North) / 2f);
+        ground.Add(new BoxCollider { Size = new Vector3(Bounds.Size.X + 20f, 1f, Bounds.Size.Y + 20f) });
     }
 
     // ---- reading and driving the level --------------------------------------------------

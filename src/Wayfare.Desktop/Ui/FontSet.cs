@@ -15,7 +15,7 @@ internal sealed class FontSet : IDisposable
     private static readonly string[] s_files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
 
     /// <summary>Printable ASCII and the few other signs the game writes (fewer glyphs rasterise faster at start-up).</summary>
-    private static readonly int[] s_codepoints = Enumerable.Range(32, 95).Concat("·»«×°€£éèêàâçôöüäß…".Select(c => (int)c)).ToArray();
+    private static readonly int[] s_codepoints = Enumerable.Range(32, 95).Concat("·»«×°€£éèêàâçôöüäß…—–".Select(c => (int)c)).ToArray();
 
     /// <summary>Glyphs and mipmapped atlas of one font, made off the main thread; the font that uploads it owns them.</summary>
     private readonly record struct Rasterised(IntPtr Glyphs, IntPtr Recs, Image Atlas);

@@ -20,6 +20,9 @@ public abstract class BusBay : Behaviour
     protected bool isReadyTostartParking;
     protected bool isPassengerIsInTheBus;
 
+    /// <summary>True once the bay's first passenger has finished walking and the bus may drive on.</summary>
+    public bool Served => isPassengerIsInTheBus;
+
     /// <summary>The bay kind's count of passengers that reached the end of their walk.</summary>
     protected abstract int Arrived { get; set; }
 

@@ -101,7 +101,7 @@ public sealed class CheckPointScript : Behaviour
         {
             timeTrial.Enabled = false;
         }
-        StuntCourse.Switch<StuntFailScript>(Runtime, false);
+        StuntCourseEnd.Switch<StuntFailScript>(Runtime, false);
         LevelTexts.SwitchText(Runtime, GameplayScript.LevelCompleteTextName, true);
         CallLater(nameof(ShowAd), 0.8f);
         CallLater(nameof(GameComplete), 1.1f);

@@ -15,20 +15,21 @@ namespace Wayfare.Vehicle;
 /// confirms the objective dialog, then steers by pure pursuit of the route's points and works
 /// the pedal to a speed that drops for corners and for the end of the route. It writes the
 /// driver input's steer and pedal values as the wheel and the pedals would; nothing else.
-/// The route is a root object named "Route" whose children, in order, are the points. At a
-/// point marked <see cref="AutopilotStop"/> it pulls up, presses the context button the stop
-/// shows (the door) and waits until the stop has held the bus and let it go. While a driving
+/// The level hands it its <see cref="AutopilotRoute"/>. At each stop along it it pulls up, presses
+/// the context button the stop shows (the door) and waits until the stop has held the bus and let it go. While a driving
 /// key is held (a scripted run taking the wheel) it leaves the controls alone.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    public const string RouteName = "Route";
     private const float StopSpeed = 0.3f;
     private const float PassedStop = 8f;
     private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right];
 
     /// <summary>Segments of the route looked at for the bus's progress, from the one it was last on.</summary>
     private const int SegmentsSearched = 4;
+
+    /// <summary>The route the level hands over when it is built.</summary>
+    public AutopilotRoute? route;
 
     /// <summary>On for a run with --autopilot (<see cref="TurnOnFor"/>); off unless asked.</summary>
     public bool isOn;
@@ -44,6 +45,7 @@ public sealed class Autopilot : Behaviour
     public float comfortableBraking = 1.6f;
     public float pedalPerMetrePerSecond = 0.35f;
     public float confirmAfterSeconds = 0.5f;
+    public float reverseSpeed = 3f;
 
     private Polyline? _route;
     private int _segment;
@@ -69,19 +71,10 @@ public sealed class Autopilot : Behaviour
 
     protected override void OnStart()
     {
-        var route = Runtime.Find(RouteName);
-        if (route is null)
+        if (route is { Points.Count: >= 2 })
         {
-            return;
-        }
-        var points = route.Transform;
-        if (points.ChildCount >= 2)
-        {
-            _route = new Polyline(Enumerable.Range(0, points.ChildCount).Select(i => points.GetChild(i).Position).ToArray());
-            _stops = Enumerable.Range(0, points.ChildCount)
-                .Where(i => points.GetChild(i).Owner.GetComponent<AutopilotStop>() is not null)
-                .Select(_route.DistanceAt)
-                .ToArray();
+            _route = route.Points;
+            _stops = [.. route.Stops];
         }
         _nextStop = 0;
     }
@@ -114,6 +107,12 @@ public sealed class Autopilot : Behaviour
         if (_nextStop < _stops.Length)
         {
             var toStop = _stops[_nextStop] - along;
+            if (toStop < -PassedStop && !Held(vehicle.Owner))
+            {
+                // Driven past the stop without being held (someone else had the wheel): back up to it.
+                BackUp(input, vehicle, route, along, -toStop);
+                return;
+            }
             target = MathF.Min(target, MathF.Sqrt(2f * comfortableBraking * MathF.Max(toStop, 0f)));
             ServeStop(vehicle.Owner, toStop);
         }
@@ -134,7 +133,7 @@ public sealed class Autopilot : Behaviour
     /// </summary>
     private void ServeStop(SceneObject bus, float toStop)
     {
-        if (bus.GetComponent<Rigidbody>() is { IsKinematic: true })
+        if (Held(bus))
         {
             _heldAtStop = true;
             _atStopFor += Clock.DeltaTime;
@@ -144,12 +143,30 @@ public sealed class Autopilot : Behaviour
             }
             return;
         }
-        if (_heldAtStop || toStop < -PassedStop)
+        if (_heldAtStop)
         {
             _heldAtStop = false;
             _atStopFor = 0f;
             _nextStop++;
         }
+    }
+
+    private static bool Held(SceneObject bus) => bus.GetComponent<Rigidbody>() is { IsKinematic: true };
+
+    /// <summary>
+    /// Reverses along the route towards a stop left behind, slowly, steering the tail along the
+    /// road; the stop is served as usual once the bus is back beside it.
+    /// </summary>
+    private void BackUp(VehicleStandardInput input, VehicleController vehicle, Polyline route, float along, float behind)
+    {
+        var position = vehicle.Transform.Position;
+        // The bus goes back: look for it from a segment behind the last one.
+        (along, _segment) = route.Project(position, _segment - 1, SegmentsSearched);
+        var aim = route.PointAt(MathF.Max(along - lookAheadBase - (2f * cornerReach), 0f));
+        var speed = -MathF.Min(reverseSpeed, MathF.Sqrt(2f * comfortableBraking * behind));
+        // Reversing, the wheel turned towards the aim swings the tail that way.
+        input.SetSteerInput(Steer(vehicle, position, aim, backwards: true));
+        input.SetRaceInput(Math.Clamp((speed - vehicle.ForwardSpeed) * pedalPerMetrePerSecond, -1f, 1f));
     }
 
     private bool DrivingKeyHeld()
@@ -198,7 +215,7 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of the bus's full lock.</summary>
-    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim)
+    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim, bool backwards = false)
     {
         var bus = vehicle.Transform;
         var toAim = Flat(aim - position);
@@ -207,7 +224,7 @@ public sealed class Autopilot : Behaviour
         {
             return 0f;
         }
-        var forward = Flat(bus.Forward);
+        var forward = Flat(backwards ? -bus.Forward : bus.Forward);
         var right = Flat(bus.Right);
         var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
         var curvature = 2f * MathF.Sin(alpha) / distance;

@@ -6,8 +6,8 @@ using Wayfare.Play;
 namespace Wayfare.Vehicle;
 
 /// <summary>
-/// With --autopilot, holds the nitro button along the stretches of the route whose points carry
-/// a <see cref="NitroPoint"/>, while the bus is below the autopilot's cruising speed and the
+/// With --autopilot, holds the nitro button along the stretches of the autopilot's route marked
+/// for nitro, while the bus is below the autopilot's cruising speed and the
 /// button is on screen, and lets go everywhere else (a pickup's boost too, as a tap would end
 /// it). It works the button's own handlers, as a finger would.
 /// </summary>
@@ -30,19 +30,12 @@ public sealed class AutopilotNitro : Behaviour
         _autopilot = Owner.GetComponent<Autopilot>();
         _bus = Runtime.FindObjectOfType<VehicleStandardInput>()?.target;
         _nitro = _bus?.Owner.GetComponent<VehicleNitro>();
-        var route = Runtime.Find(Autopilot.RouteName);
-        if (route is null)
+        if (_autopilot?.route is not { } route)
         {
             return;
         }
-        var points = route.Transform;
-        _points = new Vector3[points.ChildCount];
-        _boost = new bool[points.ChildCount];
-        for (var i = 0; i < points.ChildCount; i++)
-        {
-            _points[i] = points.GetChild(i).Position;
-            _boost[i] = points.GetChild(i).Owner.GetComponent<NitroPoint>() is not null;
-        }
+        _points = [.. route.Points.Points];
+        _boost = [.. route.Nitro];
     }
 
     protected override void OnFrame()

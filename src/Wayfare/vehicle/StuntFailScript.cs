@@ -17,8 +17,8 @@ public sealed class StuntFailScript : Behaviour
         {
             ChaseCamera.StopFollowing(Runtime);
             Gameovershow();
-            StuntCourse.StopClock(Runtime);
-            StuntCourse.Switch<StuntFinalPosition>(Runtime, false);
+            StuntCourseEnd.StopClock(Runtime);
+            StuntCourseEnd.Switch<StuntFinalPosition>(Runtime, false);
         }
         else if (other.CompareTag(OpponentTag))
         {

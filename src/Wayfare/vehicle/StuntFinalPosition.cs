@@ -22,8 +22,8 @@ public sealed class StuntFinalPosition : Behaviour
         var controller = Runtime.FindObjectOfType<GameplayScript>();
         controller?.HideGameButtons();
         Runtime.FindObjectOfType<VehicleStandardInput>()?.SetSteerInput(-1f);
-        StuntCourse.StopClock(Runtime);
-        StuntCourse.Switch<StuntFailScript>(Runtime, false);
+        StuntCourseEnd.StopClock(Runtime);
+        StuntCourseEnd.Switch<StuntFailScript>(Runtime, false);
         CallLater(nameof(GameComplete), 3f);
     }
 

@@ -5,6 +5,8 @@ using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Missions;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Tests.Missions;
@@ -22,27 +24,34 @@ internal static class OnFootLevel
     public const float LaneStart = 40f;
 
     public static HeadlessHost Host(int selectedBus = 1, bool trafficMoves = true) =>
-        TestLevel.Host(new TestLevelLayout(Coins: 0, Extra: b => Build(b, trafficMoves)),
+        TestLevel.Host(new TestLevelLayout(Coins: 0, Pieces: [new OnFoot(), new LaneTraffic(trafficMoves)]),
             prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, selectedBus));
 
-    private static void Build(SceneBuilder b, bool trafficMoves)
+    /// <summary>The two cars on their lane, the fine point, the traffic stop and the camera-height volume.</summary>
+    private sealed record LaneTraffic(bool Moves) : LevelPiece
     {
-        var onFoot = OnFootKit.Build(b, b.Runtime.Find("HUD")!, b.Runtime.Find("Cars")!);
-        var traffic = b.Object("Traffic");
-        var lane = b.Object("Lane", traffic).Add(new WaypointPath { Line = new Polyline([new(0f, 0f, LaneStart - 20f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)]) });
-        var marked = TrafficKit.Build(b, traffic, "Marked", TrafficKind.Emergency, lane, 1, 0xF1F1EE, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
-        TrafficKit.Build(b, traffic, "Follower", TrafficKind.Van, lane, 0, 0xC0392B, onFoot.Traffic, trafficMoves ? TrafficKit.TownSpeed : 0f);
-        OnFootKit.FinePoint(b, traffic, marked, onFoot);
-        b.Object("Switch").Add(new EnableTrafficColliders { trafficCars = TrafficKit.SolidBoxes(traffic) });
+        public override PieceStage Stage => PieceStage.WithCars;
 
-        var stop = b.Object("TrafficStopVolume");
-        stop.Transform.Position = TrafficStopAt;
-        stop.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 4f, 6f) });
-        stop.Add(new carsstop());
-        var camera = b.Object("CameraVolume");
-        camera.Transform.Position = CameraVolumeAt;
-        camera.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 4f, 6f) });
-        camera.Add(new OffRoundAngle());
+        public override void Build(LevelContext level)
+        {
+            var b = level.Builder;
+            var onFoot = level.OnFoot;
+            var traffic = b.Object("Traffic");
+            var lane = b.Object("Lane", traffic).Add(new WaypointPath { Line = new Polyline([new(0f, 0f, LaneStart - 20f), new(0f, 0f, LaneStart), new(0f, 0f, 600f)]) });
+            var marked = TrafficKit.Build(b, traffic, "Marked", TrafficKind.Emergency, lane, 1, 0xF1F1EE, onFoot.Traffic, Moves ? TrafficKit.TownSpeed : 0f);
+            TrafficKit.Build(b, traffic, "Follower", TrafficKind.Van, lane, 0, 0xC0392B, onFoot.Traffic, Moves ? TrafficKit.TownSpeed : 0f);
+            OnFootKit.FinePoint(b, traffic, marked, onFoot);
+            b.Object("Switch").Add(new EnableTrafficColliders { trafficCars = TrafficKit.SolidBoxes(traffic) });
+
+            var stop = b.Object("TrafficStopVolume");
+            stop.Transform.Position = TrafficStopAt;
+            stop.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 4f, 6f) });
+            stop.Add(new carsstop());
+            var camera = b.Object("CameraVolume");
+            camera.Transform.Position = CameraVolumeAt;
+            camera.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 4f, 6f) });
+            camera.Add(new OffRoundAngle());
+        }
     }
 
     public static ExitCarScript Exit(this HeadlessHost host) => host.Runtime.FindObjectOfType<ExitCarScript>()!;

@@ -7,6 +7,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Missions;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Tests.Missions;
@@ -19,22 +20,16 @@ internal static class BayLevel
 
     public static HeadlessHost Host()
     {
-        var host = TestLevel.Host(new TestLevelLayout(Extra: b =>
-        {
-            var wiring = new BayWiring(b.Runtime.Find("HUD")!, b.Runtime.Find("Main Camera")!);
-            var stops = b.Object("Stops");
-            var dropOff = BusStopPrefab.DropOff(b, stops, "Terminus", DropOffAt, 0f, wiring, 2);
-            dropOff.Owner.SetActive(false);
-            var pickUp = BusStopPrefab.PickUp(b, stops, "FirstStop", PickUpAt, 0f, wiring, 1);
-            pickUp.FinalPosition = dropOff.Owner;
-        }));
+        var host = TestLevel.Host(new TestLevelLayout(
+            Finish: new TerminusBay(new BusStop(DropOffAt, 0f, "Terminus", "Terminus")),
+            Pieces: [new BusStops([new BusStop(PickUpAt, 0f, "FirstStop", "First stop")])]));
         host.PressOk();
         return host;
     }
 
-    public static SceneObject PickUp(this HeadlessHost host) => host.Object("Stops/FirstStop");
+    public static SceneObject PickUp(this HeadlessHost host) => host.Object("BusStops/FirstStop");
 
-    public static SceneObject DropOff(this HeadlessHost host) => host.Object("Stops/Terminus");
+    public static SceneObject DropOff(this HeadlessHost host) => host.Object("BusStops/Terminus");
 
     public static UIImage Gauge(this HeadlessHost host, string bay) => host.Object($"HUD/{bay}Gauge").GetComponent<UIImage>()!;
 
@@ -241,7 +236,7 @@ public sealed class ParkingBayTests
     public void OnlyAPassengerEndsAWalk()
     {
         var host = BayLevel.Host();
-        var boarding = host.Object("Stops/FirstStopScenery/BoardingPoint").Transform.Position;
+        var boarding = host.Object("BusStops/FirstStopScenery/BoardingPoint").Transform.Position;
         host.DriveIn(boarding);   // the bus itself passing the door's end trigger is no passenger
         host.Step(5);
         Assert.Equal(0, ParkingPositionScript.PassengerCount);

@@ -1,6 +1,7 @@
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels.Pieces;
 
 namespace Wayfare.Tests.Play;
 
@@ -31,7 +32,7 @@ public sealed class CheckpointAndCoinTests
     {
         var host = TestLevel.Host();
         host.PressOk();
-        var parent = host.Object("Checkpoints").Transform;
+        var parent = host.Object(CheckPointGates.ParentName).Transform;
         var second = parent.GetChild(1).Owner;
         Assert.False(second.ActiveSelf);
 

@@ -128,6 +128,8 @@ public sealed class LevelControllerTests
         var bus = host.DrivenBus().Transform;
         bus.Position = new System.Numerics.Vector3(0f, 200f, 0f);
         bus.LocalEulerAngles = new System.Numerics.Vector3(350f, 0f, 0f);
+        // Held still in the air: only the air control turns it.
+        bus.Owner.GetComponent<Wayfare.Engine.Physics.Rigidbody>()!.IsKinematic = true;
         host.Step(3);
         Assert.False(Wayfare.Vehicle.GroundChecker.isGrounded);
 

@@ -56,15 +56,12 @@ public sealed class PauseAndSchemeTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    [InlineData(3, true)]
-    public void HoldingTheSteeringKeysSteersThroughEachSchemesOwnControl(int scheme, bool frameLast)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void HoldingTheSteeringKeysSteersThroughEachSchemesOwnControl(int scheme)
     {
-        var host = TestLevel.Host(new TestLevelLayout(FrameLast: frameLast), prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
         host.PressOk();
         var bus = host.Drive();
 

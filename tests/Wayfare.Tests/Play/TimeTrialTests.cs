@@ -1,5 +1,6 @@
 using Wayfare.Engine.UI;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels.Pieces;
 
 namespace Wayfare.Tests.Play;
 
@@ -24,7 +25,7 @@ public sealed class TimeTrialTests
         var host = TestLevel.Host(new TestLevelLayout(TimeTrial: 2f));
         var banner = host.Object("HUD/failedimage").GetComponent<UIImage>()!;
         var words = host.Object("HUD/failedimage/Words").GetComponent<UIText>()!;
-        var text = host.Object("TimeTrial").GetComponent<UIText>()!;
+        var text = host.Object("HUD/ClockPanel/" + Countdown.TextName).GetComponent<UIText>()!;
         host.StepSeconds(1.5);
         Assert.Equal("0 : 00", text.Text);
         Assert.False(banner.Enabled);

@@ -1,4 +1,3 @@
-using Wayfare.Scenes.Levels;
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Rendering;
@@ -6,8 +5,10 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -61,7 +62,7 @@ public sealed class BusPrefabTests : IClassFixture<Level1Fixture>
         ClassWideState.Reset();
         var host = new HeadlessHost(GameSetup.Catalog());
         host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
-        host.Load(Level1Scene.Name);
+        host.Load(Level1Scene.Definition.Name);
         var design = BusCatalog.ForGarageNumber(garageNumber);
         var bus = host.Runtime.FindWithTag(VehicleManager.CarsTag)!.Transform.GetChild(garageNumber - 1).Owner;
         var (start, _) = Level1Scene.Definition.Start;

@@ -1,5 +1,6 @@
-using Wayfare.Play;
 using Wayfare.Engine.Hosting;
+using Wayfare.Play;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -10,7 +11,7 @@ public sealed class Level1Fixture
     {
         ClassWideState.Reset();
         Host = new HeadlessHost(GameSetup.Catalog());
-        if (!Host.Load(Wayfare.Scenes.Level1Scene.Name))
+        if (!Host.Load(Level1Scene.Definition.Name))
         {
             throw new InvalidOperationException("Level1 did not load");
         }

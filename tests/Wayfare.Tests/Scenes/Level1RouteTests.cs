@@ -1,10 +1,12 @@
-using Wayfare.Scenes.Levels;
-using Wayfare.Play;
-using Wayfare.Vehicle;
 using System.Numerics;
 using Wayfare.Engine.Scene;
+using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -18,9 +20,8 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
 
     private List<Vector3> RoutePoints()
     {
-        var route = _level.Host.Runtime.Find(Autopilot.RouteName)!;
-        Assert.Null(route.Transform.Parent);
-        return Enumerable.Range(0, route.Transform.ChildCount).Select(i => route.Transform.GetChild(i).Position).ToList();
+        var route = _level.Host.Runtime.FindObjectOfType<Autopilot>()!.route!;
+        return [.. route.Points.Points];
     }
 
     private static float DistanceToPolyline(List<Vector3> points, Vector3 spot)
@@ -91,7 +92,7 @@ public sealed class Level1RouteTests : IClassFixture<Level1Fixture>
     public void CheckpointsLieOnTheRouteInDrivingOrderWithOnlyTheFirstShown()
     {
         var points = RoutePoints();
-        var checkpoints = Children(_level.Host.Runtime.Find(LevelAssembler.CheckPointsName)!);
+        var checkpoints = Children(_level.Host.Runtime.Find(CheckPointGates.ParentName)!);
         Assert.True(checkpoints.Count >= 3);
         var lastIndex = -1;
         for (var i = 0; i < checkpoints.Count; i++)

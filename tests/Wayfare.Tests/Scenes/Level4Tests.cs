@@ -6,6 +6,7 @@ using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Tests.Frontend;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level4;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -13,6 +14,8 @@ namespace Wayfare.Tests.Scenes;
 [Collection(LevelCollection.Name)]
 public sealed class Level4Tests : IDisposable
 {
+    private static readonly string[] StopNames = [.. Level4Scene.PickUps.Stops.Select(stop => stop.Name), Level4Scene.Terminus.Stop.Name];
+
     public static readonly string LeaveEarlyScript = Path.Combine(PlaythroughTests.RepositoryRoot(), "docs", "runs", "level4-leave-the-bay-early.txt");
 
     public Level4Tests() => ClassWideState.Reset();
@@ -36,9 +39,9 @@ public sealed class Level4Tests : IDisposable
         var host = new HeadlessHost(GameSetup.Catalog(), new Engine.Diagnostics.Log(sink: null));
         GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true });
         host.Runtime.Prefs.SetInt(PrefsKeys.CurrentLevel, 4);
-        Assert.True(host.Load(Level4Scene.Name));
+        Assert.True(host.Load(Level4Scene.Definition.Name));
         var player = new InputScriptPlayer(leaveTheFirstBayEarly ? InputScript.Load(LeaveEarlyScript) : [], host);
-        var logs = Level4Scene.StopNames.Select(_ => new StopLog()).ToArray();
+        var logs = StopNames.Select(_ => new StopLog()).ToArray();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames < 60 * 200)
         {
             player.Apply(host.Frames * HeadlessHost.FrameSeconds);
@@ -50,7 +53,7 @@ public sealed class Level4Tests : IDisposable
         Assert.All(logs, log => Assert.NotNull(log.Held));
         for (var i = 1; i < logs.Length; i++)
         {
-            Assert.True(logs[i].Shown > logs[i - 1].Held, $"{Level4Scene.StopNames[i]} showed before {Level4Scene.StopNames[i - 1]} let the bus go");
+            Assert.True(logs[i].Shown > logs[i - 1].Held, $"{StopNames[i]} showed before {StopNames[i - 1]} let the bus go");
         }
         Assert.Equal(leaveTheFirstBayEarly, logs[0].LeftBeforeHold);
         Assert.True(host.DrivenBus().GetComponent<Rigidbody>()!.IsKinematic, "held at the terminus behind the dialog");
@@ -72,7 +75,7 @@ public sealed class Level4Tests : IDisposable
         host.Runtime.FindObjectOfType<EnvironmentHandler>()!.EnvironmentButtonClicked(EnvironmentLook.Evening);
         host.Step();
         Assert.Equal(EnvironmentLook.Evening, GameConstants.environmentLook);
-        foreach (var level in new[] { "Level1", "Level2", "Level3", Level4Scene.Name })
+        foreach (var level in new[] { "Level1", "Level2", "Level3", Level4Scene.Definition.Name })
         {
             Assert.True(host.Load(level));
             host.Step();
@@ -89,7 +92,7 @@ public sealed class Level4Tests : IDisposable
         for (var i = 0; i < logs.Length; i++)
         {
             var log = logs[i];
-            var name = Level4Scene.StopNames[i];
+            var name = StopNames[i];
             var bay = host.Runtime.FindByPath("BusStops/" + name);
             if (bay is { ActiveInHierarchy: true })
             {

@@ -6,9 +6,10 @@ using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
-using Wayfare.Scenes.Prefabs;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
+using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
 using Wayfare.Vehicle;
 
@@ -36,12 +37,15 @@ public sealed class LevelCatalogTests
             var (position, _) = coin.On(route);
             Assert.True(route.DistanceFrom(position) <= BesideTheRoute, $"a coin at {position} is {route.DistanceFrom(position):0.0} m off the route");
         }
-        var checkpoints = level.CheckPoints.Select(c => c.DistanceOn(route)).ToArray();
+        var checkpoints = level.Pieces.OfType<CheckPointGates>().SelectMany(gates => gates.At).Select(c => c.DistanceOn(route)).ToArray();
         Assert.True(checkpoints.Zip(checkpoints.Skip(1)).All(pair => pair.First < pair.Second), "the checkpoints are not in route order");
-        var finish = level.Finish.DistanceOn(route);
+        var finish = level.Finish.Where?.DistanceOn(route) ?? route.Length;
         Assert.True(level.StartAt < finish, "the finish lies behind the start");
         Assert.True(checkpoints.All(d => d > level.StartAt && d < finish), "a checkpoint lies outside the drive from the start to the finish");
-        Assert.True(route.DistanceFrom(level.Finish.On(route).Position) <= BesideTheRoute, "the finish is off the route");
+        if (level.Finish.Where is { } where)
+        {
+            Assert.True(route.DistanceFrom(where.On(route).Position) <= BesideTheRoute, "the finish is off the route");
+        }
         foreach (var point in route.Points)
         {
             Assert.True(level.Bounds.Contains(point), $"the route leaves the world at {point}");
@@ -63,7 +67,7 @@ public sealed class LevelCatalogTests
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
         Assert.Equal("complete", GameSetup.LevelResult(host.Runtime));
-        var allowance = level.TimeAllowance ?? level.LevelTime;
+        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
         Assert.True(allowance >= 1.15 * driven, $"{allowance} s allowed, the autopilot needs {driven:0.0} s");
     }
 

@@ -10,6 +10,9 @@ using Wayfare.Scenes;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level1;
+using Wayfare.Scenes.Levels.Level2;
+using Wayfare.Scenes.Levels.Level3;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -33,7 +36,7 @@ public sealed class LevelExtrasTests
     [Fact]
     public void AHardKnockJoltsTheViewForAMomentAndDrivingOnDoesNot()
     {
-        var host = Level(Level1Scene.Name);
+        var host = Level(Level1Scene.Definition.Name);
         var bounds = Level1Scene.Definition.Bounds;
         host.PressKey(Key.W);
         host.StepSeconds(2);
@@ -53,7 +56,7 @@ public sealed class LevelExtrasTests
     [Fact]
     public void AtTheFinishASmoothChaseCameraTakesOver()
     {
-        var host = Level(Level1Scene.Name, autopilot: true);
+        var host = Level(Level1Scene.Definition.Name, autopilot: true);
         Assert.True(host.RunUntil(() => CheckPointScript.isOver, 200));
         host.Step(2);
         Assert.Equal("FinishCamera", Drawing(host));
@@ -62,7 +65,7 @@ public sealed class LevelExtrasTests
     [Fact]
     public void AFallIsWatchedFromTheFollowerThatKeepsTheBusInView()
     {
-        var host = Level(Level3Scene.Name);
+        var host = Level(Level3Scene.Definition.Name);
         host.PressKey(Key.W);
         host.StepSeconds(2);
         host.PressKey(Key.D);
@@ -79,7 +82,7 @@ public sealed class LevelExtrasTests
     [Fact]
     public void RPressedTwiceRestartsTheLevelAndOnceOnlyAsks()
     {
-        var host = Level(Level2Scene.Name);
+        var host = Level(Level2Scene.Definition.Name);
         var loads = 0;
         host.Runtime.SceneLoaded += _ => loads++;
         var prompt = host.Object("HUD/RestartPrompt");
@@ -100,13 +103,13 @@ public sealed class LevelExtrasTests
             host.StepSeconds(0.3);
         }
         Assert.Equal(1, loads);
-        Assert.Equal(Level2Scene.Name, host.Runtime.Scene!.Name);
+        Assert.Equal(Level2Scene.Definition.Name, host.Runtime.Scene!.Name);
     }
 
     [Fact]
     public void Level1sPatrolCarGoesRoundItsBlockWithLampsFlashingClearOfTheRoute()
     {
-        var host = Level(Level1Scene.Name);
+        var host = Level(Level1Scene.Definition.Name);
         var car = host.Object("Town/" + PatrolCar.Name).Transform;
         var blue = host.Object("Town/" + PatrolCar.Name + "/BlueLamp").GetComponent<LensFlare>()!;
         var route = Level1Scene.Definition.Route;

@@ -1,12 +1,17 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Maths;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.UI;
+using Wayfare.Missions;
 using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Levels;
 using Wayfare.Services;
+using Wayfare.Scenes.Levels.Level1;
+using Wayfare.Scenes.Levels.Level4;
+using Wayfare.Scenes.Levels.Level5;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -61,6 +66,104 @@ public sealed class RouteGuidanceTests
         PlaceBus(host, level, Level1Route.CheckpointDistances[^1] + 5f);
         Assert.Equal("Finish", host.Text("HUD/RouteGuidance/Place"));
         Assert.Equal("120 m", host.Text("HUD/RouteGuidance/Distance"));
+    }
+
+    private static string? Notice(HeadlessHost host) =>
+        host.Object("HUD/RouteGuidance/Notice") is { ActiveInHierarchy: true } notice ? notice.GetComponent<UIText>()!.Text : null;
+
+    [Fact]
+    public void ATurnIsAnnouncedFromFarEnoughAheadToBrakeAndNotBefore()
+    {
+        var level = Level1Scene.Definition;
+        var host = Level(level.Name);
+        var turn = PolylineTurns.Find(level.Route)[0];
+        Assert.True(turn.IsRight, "West Avenue turns right into North Street");
+
+        PlaceBus(host, level, turn.Start - 150f);
+        Assert.Null(Notice(host));
+        PlaceBus(host, level, turn.Start - 50f);
+        Assert.Equal("Turn right in 50 m", Notice(host));
+        // In the turn the arrow itself shows the way.
+        PlaceBus(host, level, (turn.Start + turn.End) / 2f);
+        Assert.Null(Notice(host));
+    }
+
+    [Fact]
+    public void OffTheRoadTheArrowLeadsBackToItAndTheDistanceIsInAStraightLine()
+    {
+        var level = Level1Scene.Definition;
+        var host = Level(level.Name);
+        var (start, _) = level.Start;
+        // On the open ground west of West Avenue, facing north.
+        var bus = host.DrivenBus();
+        bus.Transform.Position = start + new Vector3(-40f, 0f, 60f);
+        bus.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        host.Step(3);
+
+        var toRoad = level.Route.DistanceFrom(bus.Transform.Position);
+        Assert.StartsWith("Back to the road: ", Notice(host));
+        Assert.Equal($"Back to the road: {MathF.Round(toRoad / 10f) * 10f:0} m", Notice(host));
+        // The road lies east: the arrow points east of north.
+        Assert.InRange(Euler.Signed(Guidance(host).ArrowHeading), 45f, 135f);
+        var straight = Vector3.Distance(bus.Transform.Position with { Y = 0f }, level.Route.PointAt(Level1Route.CheckpointDistances[0]) with { Y = 0f });
+        Assert.Equal($"{MathF.Round(straight / 10f) * 10f:0} m", host.Text("HUD/RouteGuidance/Distance"));
+    }
+
+    [Fact]
+    public void AStopDrivenPastStaysTheGoalAndTheArrowLeadsBackToIt()
+    {
+        var level = Level4Scene.Definition;
+        var host = Level(level.Name);
+        var quay = level.Route.Project(Level4Scene.PickUps.Stops[0].At).Distance;
+
+        PlaceBus(host, level, quay - 40f);
+        Assert.Equal("Quay Road stop", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("40 m", host.Text("HUD/RouteGuidance/Distance"));
+        Assert.Null(Notice(host));
+
+        PlaceBus(host, level, quay + 60f);
+        Assert.Equal("Quay Road stop", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("Missed stop — turn back", Notice(host));
+        Assert.Equal("60 m", host.Text("HUD/RouteGuidance/Distance"));
+        // Facing north up Quay Road, the arrow points back south, down the screen.
+        Assert.InRange(MathF.Abs(Euler.Signed(Guidance(host).ArrowHeading)), 170f, 180f);
+    }
+
+    [Fact]
+    public void OnceAPassengerHasBoardedTheHudSaysSoAndTheArrowTurnsToTheNextStopAtOnce()
+    {
+        var host = TestLevel.GameScene(Level4Scene.Definition.Name, autopilot: true);
+        var cue = host.Object("HUD/BoardingCue");
+        Assert.False(cue.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => cue.ActiveSelf, 60), "no cue after the first passenger boarded");
+        host.Step();
+        Assert.Equal("1 aboard — drive on to the Lock stop", host.Text("HUD/BoardingCue/Text"));
+        Assert.Equal("Lock stop", host.Text("HUD/RouteGuidance/Place"));
+        host.StepSeconds(BoardingCue.ShownSeconds + 0.5);
+        Assert.False(cue.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => cue.ActiveSelf && host.Text("HUD/BoardingCue/Text").StartsWith("3 aboard"), 120));
+        Assert.Equal("3 aboard — drive on to the Terminus", host.Text("HUD/BoardingCue/Text"));
+    }
+
+    [Fact]
+    public void OnLevel5TheArrowLeadsToTheYellowCarThenTheFineSpotOnFoot()
+    {
+        var host = TestLevel.GameScene(Level5Scene.Definition.Name, autopilot: true);
+        var marked = host.Object("Traffic/MarkedCar");
+        host.StepSeconds(1);
+        Assert.Equal("Yellow car", host.Text("HUD/RouteGuidance/Place"));
+        // Measured along the road it shares with the bus, not round the block the drive goes twice.
+        var along = Level5Scene.Definition.Route.Project(marked.Transform.Position).Distance - Level5Scene.Definition.Route.Project(host.DrivenBus().Transform.Position).Distance;
+        Assert.Equal($"{MathF.Round(along / 10f) * 10f:0} m", host.Text("HUD/RouteGuidance/Distance"));
+
+        var driver = host.Object("OnFoot/Driver");
+        Assert.True(host.RunUntil(() => driver.ActiveSelf, 60), "the driver never got out");
+        host.Step();
+        Assert.Equal("Fine spot", host.Text("HUD/RouteGuidance/Place"));
+        var toSpot = host.Object("Traffic/FinePoint").Transform.Position - driver.Transform.Position;
+        Assert.InRange(MathF.Abs(Euler.Signed(Guidance(host).ArrowHeading - Euler.Heading(toSpot))), 0f, 2f);
     }
 
     public static TheoryData<string, int, int, int> Screens()

@@ -4,8 +4,11 @@ using Wayfare.Engine.Input;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Services;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level2;
+using Wayfare.Scenes.Levels.Level3;
 
 namespace Wayfare.Tests.Scenes;
 
@@ -41,15 +44,15 @@ public sealed class StuntLevelTests
     [Fact]
     public void TheAutopilotDrivesLevel2ThroughItsCheckpointsAndCoinsInsideTheTime()
     {
-        var host = Level(Level2Scene.Name, autopilot: true);
-        var clock = host.Object("HUD/ClockPanel/" + Level2Scene.TimeTrialName).GetComponent<UIText>()!;
+        var host = Level(Level2Scene.Definition.Name, autopilot: true);
+        var clock = host.Object("HUD/ClockPanel/" + Countdown.TextName).GetComponent<UIText>()!;
         host.StepSeconds(1);
         Assert.Equal("1 : 18", clock.Text);
 
-        Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, Level2Scene.LevelTime + 5), "the level did not end");
+        Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, Level2Scene.CountdownSeconds + 5), "the level did not end");
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.False(host.Object("Dialogs/GameFailDialog").ActiveSelf);
-        Assert.InRange(TimeTrialScript.currenttime, 5f, Level2Scene.LevelTime);
+        Assert.InRange(TimeTrialScript.currenttime, 5f, Level2Scene.CountdownSeconds);
         Assert.Equal(GameplayScript.activecoin, GameplayScript.CoinsCollected);
         Assert.Equal(3, host.Runtime.FindWithTag(GameplayScript.PlayerTag)!.GetComponent<VehicleGameControl>()!.checkPointachieved);
         Assert.True(host.Log.Contains("All CheckPoitns Completed"));
@@ -58,11 +61,11 @@ public sealed class StuntLevelTests
     [Fact]
     public void StandingStillOnLevel2RunsOutOfTimeShowsTheBannerAndFails()
     {
-        var host = Level(Level2Scene.Name);
+        var host = Level(Level2Scene.Definition.Name);
         PressOk(host);
         var banner = host.Object("HUD/failedimage").GetComponent<UIImage>()!;
-        var clock = host.Object("HUD/ClockPanel/" + Level2Scene.TimeTrialName).GetComponent<UIText>()!;
-        host.StepSeconds(Level2Scene.LevelTime - 14.5);
+        var clock = host.Object("HUD/ClockPanel/" + Countdown.TextName).GetComponent<UIText>()!;
+        host.StepSeconds(Level2Scene.CountdownSeconds - 14.5);
         Assert.Equal("0 : 14", clock.Text);
         Assert.False(banner.Enabled);
 
@@ -76,7 +79,7 @@ public sealed class StuntLevelTests
     [Fact]
     public void SteeringOffThePromenadeIntoTheSeaRestartsLevel2()
     {
-        var host = Level(Level2Scene.Name);
+        var host = Level(Level2Scene.Definition.Name);
         PressOk(host);
         var loads = 0;
         host.Runtime.SceneLoaded += _ => loads++;
@@ -96,7 +99,7 @@ public sealed class StuntLevelTests
     [Fact]
     public void TurningIntoTheQuarryFailsLevel2WithTheBannerFirst()
     {
-        var host = Level(Level2Scene.Name, autopilot: true);
+        var host = Level(Level2Scene.Definition.Name, autopilot: true);
         var quarry = Level2Coast.Quarry;
         Assert.True(host.RunUntil(() => BusAt(host).Z > quarry.South + 30f, 60), "the autopilot never reached the quarry");
         host.StopAutopilot();
@@ -114,7 +117,7 @@ public sealed class StuntLevelTests
     [Fact]
     public void TheAutopilotJumpsTheGapAndLandsOnTheStuntFinishOfLevel3()
     {
-        var host = Level(Level3Scene.Name, autopilot: true);
+        var host = Level(Level3Scene.Definition.Name, autopilot: true);
         var flew = false;
         var stuntCamera = false;
         var camera = host.Object("Main Camera").GetComponent<Wayfare.Engine.Vehicles.VehicleCameraController>()!;
@@ -138,7 +141,7 @@ public sealed class StuntLevelTests
     [Fact]
     public void SteeringIntoACrashMatFailsLevel3AtOnce()
     {
-        var host = Level(Level3Scene.Name, autopilot: true);
+        var host = Level(Level3Scene.Definition.Name, autopilot: true);
         Assert.True(host.RunUntil(() => BusAt(host).Z > 75f, 30));
         host.StopAutopilot();
         host.PressKey(Key.W);
@@ -153,7 +156,7 @@ public sealed class StuntLevelTests
     [Fact]
     public void DrivingOffTheDeckFailsLevel3WithTheBannerFirst()
     {
-        var host = Level(Level3Scene.Name);
+        var host = Level(Level3Scene.Definition.Name);
         PressOk(host);
         host.PressKey(Key.W);
         host.StepSeconds(2);

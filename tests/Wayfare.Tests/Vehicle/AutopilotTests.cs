@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Vehicle;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Vehicle;
 
@@ -18,7 +20,7 @@ public sealed class AutopilotTests
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
         Assert.Equal(10, GameplayScript.CoinsCollected);
         Assert.Equal(3, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(1)));
-        Assert.Equal(0, host.Object("Checkpoints").Transform.ChildCount);
+        Assert.Equal(0, host.Object(CheckPointGates.ParentName).Transform.ChildCount);
     }
 
     [Fact]
@@ -63,7 +65,7 @@ public sealed class AutopilotTests
         // The same aim off to the right, for the short bus 1 and the long bus 2 of the garage.
         float SteerFor(int garageNumber)
         {
-            var host = TestLevel.GameScene(Wayfare.Scenes.Level1Scene.Name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, garageNumber));
+            var host = TestLevel.GameScene(Level1Scene.Definition.Name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, garageNumber));
             Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 2));
             var bus = host.Drive();
             bus.Transform.Position += new Vector3(-0.3f, 0f, 0f);
@@ -82,7 +84,7 @@ public sealed class AutopilotTests
     /// <summary>The curvature pure pursuit asks for at the bus's aim point on the route.</summary>
     private static float Curvature(HeadlessHost host, Wayfare.Engine.Vehicles.VehicleController bus)
     {
-        var route = Wayfare.Scenes.Level1Scene.Definition.Route.Resampled(Wayfare.Scenes.Level1Route.PointSpacing);
+        var route = Level1Scene.Definition.Route.Resampled(Level1Scene.Definition.Autopilot.PointSpacing);
         var autopilot = host.Runtime.FindObjectOfType<Autopilot>()!;
         var position = bus.Transform.Position;
         var along = route.Project(position).Distance;

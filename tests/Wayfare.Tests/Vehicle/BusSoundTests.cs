@@ -3,6 +3,7 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Input;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Tests.Vehicle;
 
@@ -14,7 +15,7 @@ public sealed class BusSoundTests
     {
         var host = new HeadlessHost(GameSetup.Catalog());
         host.Runtime.Prefs.SetInt(PrefsKeys.SelectedBus, garageNumber);
-        host.Load(Level1Scene.Name);
+        host.Load(Level1Scene.Definition.Name);
         host.Step();
         host.PressOk();
         host.StepSeconds(1);

@@ -51,7 +51,7 @@ public sealed class CamSmoothFollowTests
     public void WithoutASelectedBusTheCameraStaysPut()
     {
         var host = TestLevel.Host();
-        var camera = host.Object("ChaseCamera").GetComponent<CamSmoothFollow>()!;
+        var camera = host.Object("FinishCamera").GetComponent<CamSmoothFollow>()!;
         host.StepSeconds(1);
         Assert.Null(camera.target);
         Assert.Equal(Vector3.Zero, camera.Transform.Position);
@@ -60,7 +60,7 @@ public sealed class CamSmoothFollowTests
     private static (HeadlessHost Host, CamSmoothFollow Camera, Wayfare.Engine.Scene.Transform Pivot) Following()
     {
         var host = TestLevel.Host(prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, 2));
-        var camera = host.Object("ChaseCamera").GetComponent<CamSmoothFollow>()!;
+        var camera = host.Object("FinishCamera").GetComponent<CamSmoothFollow>()!;
         return (host, camera, camera.target!);
     }
 }

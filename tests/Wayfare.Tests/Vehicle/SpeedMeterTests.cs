@@ -41,10 +41,11 @@ public sealed class SpeedMeterTests
         Assert.Equal(speed, host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed), 0.01f);
     }
 
+    // Bus 1, the one driven from a fresh start, idles at 0.8.
     [Theory]
-    [InlineData(0f, 0.7f)]
-    [InlineData(-10f, 1.15f)]
-    [InlineData(20f, 1.6f)]
+    [InlineData(0f, 0.8f)]
+    [InlineData(-10f, 1.25f)]
+    [InlineData(20f, 1.7f)]
     [InlineData(60f, 2f)]
     public void TheRunningSoundRisesWithTheSpeed(float speed, float pitch)
     {

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
 using Wayfare.Vehicle;
@@ -15,11 +18,10 @@ namespace Wayfare.Tests.Vehicle;
 internal sealed record StuntYardLayout(float? TimeTrial = null, bool Finish = true, int CheckPoints = 0);
 
 /// <summary>
-/// A small level made of the game's level frame, nitro HUD and stunt kit around four box
-/// buses with real rigid bodies (the vehicle package's default bus): a deck tagged
-/// as ground around the start, water to the east, a drop over a crash plane to the west, a
-/// stunt pad, a stunt trigger, a fan, a nitro pickup, an ordinary finish and a stunt finish along +Z, and an
-/// opponent car with spinning wheels.
+/// A small stunt level built by the game's level assembler: a deck around the start, water to
+/// the east, a drop over a crash plane to the west, a stunt pad, a stunt trigger, a fan, a nitro
+/// pickup, an ordinary finish and a stunt finish along +Z, and an opponent car with spinning
+/// wheels, driven with the game's own buses.
 /// </summary>
 internal static class StuntYard
 {
@@ -51,65 +53,75 @@ internal static class StuntYard
         return host;
     }
 
-    private static void Build(SceneBuilder b, StuntYardLayout layout, int level)
+    private static void Build(SceneBuilder b, StuntYardLayout layout, int level) => LevelAssembler.Build(b, Definition(layout, level));
+
+    private static LevelDefinition Definition(StuntYardLayout layout, int level) => new()
     {
-        var controller = LevelFrame.Build(b, new LevelFrameSettings(level, "Land the jumps.", 600f, AirControls: true));
-        var nitro = NitroHud.Build(b, controller, charge: 1f);
-        var course = b.Object("Course");
-        StuntKit.Ground(b, course, "Deck", Vector3.Zero, new Vector3(60f, 1f, 400f), StuntKit.Deck);
-        StuntKit.Ground(b, course, "Quay", new Vector3(100f, 0f, 0f), new Vector3(10f, 1f, 20f), StuntKit.Deck);
-        StuntKit.Water(b, course, "Sea", new Vector3(80f, -1f, 0f), new Vector2(30f, 60f));
-        StuntKit.CrashPlane(b, course, new Vector3(-80f, -30f, 0f), new Vector2(60f, 60f));
-        StuntKit.StuntPad(b, course, "Pad", PadAt, new Vector3(12f, 1.5f, 4f));
-        StuntKit.StuntTrigger(b, course, StuntAt, new Vector3(10f, 4f, 2f), 0f);
-        StuntKit.Fan(b, course, "Fan", FanAt, 0f, 3f, 4f);
-        StuntKit.NitroPickup(b, course, PickupAt);
-        if (layout.Finish)
+        Number = level,
+        Objective = "Land the jumps.",
+        LevelTime = 600f,
+        Route = new Polyline([Start with { Y = 0f }, FinishAt]),
+        Finish = layout.Finish ? new StuntFinish(Placement.At(FinishAt, 0f)) : new NoFinish(),
+        Pieces =
+        [
+            new Nitro(1f),
+            .. layout.TimeTrial is { } seconds ? [new Countdown(seconds)] : Array.Empty<LevelPiece>(),
+            new StuntCourse
+            {
+                CrashMats = [new StuntCourse.CrashMat("Pad", PadAt, new Vector3(12f, 1.5f, 4f))],
+                Jumps = [new StuntCourse.Jump(StuntAt, new Vector3(10f, 4f, 2f))],
+                Fans = [new StuntCourse.Fan("Fan", FanAt, 0f, 3f, 4f)],
+                NitroPickups = [PickupAt],
+            },
+            .. layout.CheckPoints > 0
+                ? [new OrderedCheckPoints([.. Enumerable.Range(0, layout.CheckPoints).Select(i => Placement.At(new Vector3(0f, 0f, -80f - (i * CheckPointSpacing)), 180f))])]
+                : Array.Empty<LevelPiece>(),
+            new OrdinaryFinishAndOpponent(),
+        ],
+        AirControls = true,
+        Look = new LevelLook
         {
-            StuntKit.StuntFinish(b, course, FinishAt, new Vector2(12f, 8f), 0f);
-        }
-        var ordinary = b.Object("OrdinaryFinish", course);
-        ordinary.Tag = CheckPointScript.FinishTag;
-        ordinary.Transform.Position = OrdinaryFinishAt;
-        ordinary.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 4f, 4f) });
-        var checkPoints = b.Object("CheckPoints");
-        for (var i = 0; i < layout.CheckPoints; i++)
-        {
-            var gate = b.Object("Gate" + (i + 1), checkPoints);
-            gate.Tag = VehicleGameControl.CheckPointTag;
-            gate.Transform.Position = new Vector3(0f, 2f, -80f - (i * CheckPointSpacing));
-            gate.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(10f, 4f, 2f) });
-        }
+            SunDirection = new Vector3(-0.35f, -1f, 0.5f),
+            AmbientColor = new Vector3(0.52f, 0.55f, 0.62f),
+            SkyTop = new Vector3(0.16f, 0.38f, 0.8f),
+            SkyHorizon = new Vector3(0.86f, 0.82f, 0.74f),
+            FogColor = new Vector3(0.84f, 0.84f, 0.8f),
+            FogStart = 200f,
+            FogEnd = 800f,
+        },
+        Bounds = new WorldBounds(-160f, 160f, -320f, 320f, EdgeGround: 0f, Lowest: -30f),
+        World = (b, _) => Yard(b),
+    };
 
-        Opponent(b);
-        var cars = b.Object("Cars");
-        cars.Tag = VehicleManager.CarsTag;
-        for (var i = 0; i < PrefsKeys.BusCount; i++)
-        {
-            var bus = VehicleBuilder.Build(b, "Bus" + (i + 1), new VehicleLayout(), cars).Owner;
-            bus.Transform.Position = Start + new Vector3(i * 4f, 0f, -200f * i);
-            BusGameParts.Add(b, bus, 11f, 2.1f, null);
-            BusStuntParts.Add(b, bus, nitro, layout.CheckPoints > 0 ? checkPoints : null);
-            bus.SetActive(false);
-        }
-
-        b.Object(GameplayScript.CoinsName);
-        if (layout.TimeTrial is { } seconds)
-        {
-            b.Object("TimeTrial").Add(new TimeTrialScript { leveltime = seconds }).Owner.Add(new Wayfare.Engine.UI.UIText());
-        }
+    /// <summary>The deck, the quay by the water and the drop over a crash plane.</summary>
+    private static void Yard(SceneBuilder b)
+    {
+        var yard = b.Object("Yard");
+        StuntKit.Ground(b, yard, "Deck", Vector3.Zero, new Vector3(60f, 1f, 400f), StuntKit.Deck);
+        StuntKit.Ground(b, yard, "Quay", new Vector3(100f, 0f, 0f), new Vector3(10f, 1f, 20f), StuntKit.Deck);
+        StuntKit.Water(b, yard, "Sea", new Vector3(80f, -1f, 0f), new Vector2(30f, 60f));
+        StuntKit.CrashPlane(b, yard, new Vector3(-80f, -30f, 0f), new Vector2(60f, 60f));
     }
 
-    private static void Opponent(SceneBuilder b)
+    /// <summary>An ordinary finish volume beside the course, and an opponent car with spinning wheels.</summary>
+    private sealed record OrdinaryFinishAndOpponent : LevelPiece
     {
-        var opponent = b.Object("OpponentCar");
-        opponent.Tag = StuntFailScript.OpponentTag;
-        opponent.Transform.Position = OpponentAt;
-        opponent.Add(new Rigidbody { Mass = 1200f });
-        opponent.Add(new BoxCollider { Size = new Vector3(2f, 1.4f, 4f) });
-        var wheels = b.Object("Wheels", opponent);
-        var front = b.Object("FrontRight", wheels);
-        wheels.Add(new wheelrotation { wheelFR = front.Transform });
+        public override void Build(LevelContext level)
+        {
+            var b = level.Builder;
+            var ordinary = b.Object("OrdinaryFinish");
+            ordinary.Tag = CheckPointScript.FinishTag;
+            ordinary.Transform.Position = OrdinaryFinishAt;
+            ordinary.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 4f, 4f) });
+            var opponent = b.Object("OpponentCar");
+            opponent.Tag = StuntFailScript.OpponentTag;
+            opponent.Transform.Position = OpponentAt;
+            opponent.Add(new Rigidbody { Mass = 1200f });
+            opponent.Add(new BoxCollider { Size = new Vector3(2f, 1.4f, 4f) });
+            var wheels = b.Object("Wheels", opponent);
+            var front = b.Object("FrontRight", wheels);
+            wheels.Add(new wheelrotation { wheelFR = front.Transform });
+        }
     }
 
     // ---- reading and driving the yard ---------------------------------------------------

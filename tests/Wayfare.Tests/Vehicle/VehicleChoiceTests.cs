@@ -44,7 +44,7 @@ public sealed class VehicleChoiceTests
         Assert.Same(cars.GetChild(index).Owner, host.Controller().player);
         // The chase camera reads the choice with no default: without one it follows nothing.
         var followed = selected is null ? null : cars.GetChild(index).Find(CamSmoothFollow.PivotName);
-        Assert.Same(followed, host.Object("ChaseCamera").GetComponent<CamSmoothFollow>()!.target);
+        Assert.Same(followed, host.Object("FinishCamera").GetComponent<CamSmoothFollow>()!.target);
     }
 
     [Fact]

@@ -1,4 +1,9 @@
 using Wayfare.Engine.Scene;
+using Wayfare.Scenes.Levels.Level1;
+using Wayfare.Scenes.Levels.Level2;
+using Wayfare.Scenes.Levels.Level3;
+using Wayfare.Scenes.Levels.Level4;
+using Wayfare.Scenes.Levels.Level5;
 
 namespace Wayfare.Scenes.Levels;
 

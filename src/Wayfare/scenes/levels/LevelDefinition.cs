@@ -23,9 +23,6 @@ public sealed record LevelDefinition
     /// <summary>The level controller's clock, seconds: long enough that only a player who wanders off for good runs out.</summary>
     public required float LevelTime { get; init; }
 
-    /// <summary>The countdown on screen, seconds, or null for a level without one.</summary>
-    public float? TimeAllowance { get; init; }
-
     /// <summary>The driving line from the start to the finish, at road height.</summary>
     public required Polyline Route { get; init; }
 
@@ -37,36 +34,22 @@ public sealed record LevelDefinition
 
     public IReadOnlyList<Placement> Coins { get; init; } = [];
 
-    public IReadOnlyList<Placement> CheckPoints { get; init; } = [];
-
-    public CheckPointKind CheckPointKind { get; init; } = CheckPointKind.Controller;
-
-    public required Placement Finish { get; init; }
-
-    public FinishKind FinishKind { get; init; } = FinishKind.Gate;
+    /// <summary>What ends the level: a gate, a stunt finish, a terminus bay, or nothing (its pieces end it).</summary>
+    public required LevelFinish Finish { get; init; }
 
     public AutopilotPlan Autopilot { get; init; } = new();
 
     /// <summary>Shows the air buttons that tilt the bus in flight.</summary>
     public bool AirControls { get; init; }
 
-    /// <summary>The nitro bar's fill at the start with the nitro button shown, or null for a level without nitro.</summary>
-    public float? NitroCharge { get; init; }
-
     public required LevelLook Look { get; init; }
 
     /// <summary>The ground the world covers; every edge of it has a barrier or a crash plane.</summary>
     public required WorldBounds Bounds { get; init; }
 
-    /// <summary>Builds the world the level stands in: ground, roads, buildings, water, edges.</summary>
+    /// <summary>Builds the world the level stands in: ground, roads, buildings, water (the assembler closes its edges).</summary>
     public required Action<SceneBuilder, LevelDefinition> World { get; init; }
 
-    /// <summary>
-    /// The level's own objects beyond the common ones (stunt course, bays, traffic, fine points),
-    /// built after the frame and the HUD, before the checkpoints, coins and buses.
-    /// </summary>
-    public IReadOnlyList<Action<LevelParts>> Missions { get; init; } = [];
-
-    /// <summary>Mission builders that need the buses (pieces on them, references to them), run once "Cars" is built.</summary>
-    public IReadOnlyList<Action<LevelParts, SceneObject>> BusMissions { get; init; } = [];
+    /// <summary>The level's pieces beyond its world and coins (gates, nitro, a countdown, bays, traffic, the driver on foot), each built at its stage.</summary>
+    public IReadOnlyList<LevelPiece> Pieces { get; init; } = [];
 }

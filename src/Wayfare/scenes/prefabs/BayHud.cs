@@ -51,6 +51,19 @@ public static class BayHud
         return door;
     }
 
+    /// <summary>The line across the upper middle of the screen that says, as each passenger boards, how many are aboard and where to drive on to.</summary>
+    public static BoardingCue BoardingCue(SceneBuilder b, SceneObject hud, ParkingPositionScript[] bays, string[] cues)
+    {
+        var band = Place(b, "BoardingCue", hud, Centre, new Vector2(0f, 120f), new Vector2(640f, 56f));
+        Image(band, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
+        var text = Text(b, "Text", band, "", 30f, Gold);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        band.SetActive(false);
+        // On an object of its own: the band it shows is hidden most of the time.
+        return b.Object("BoardingCueTimer").Add(new BoardingCue { bays = bays, cues = cues, band = band, text = text });
+    }
+
     /// <summary>Hides the piece once the bay it belongs to has gone.</summary>
     public static void Follow(SceneObject piece, SceneObject bay) => piece.Add(new BayHudPiece { bay = bay });
 }

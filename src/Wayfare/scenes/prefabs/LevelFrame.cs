@@ -14,6 +14,9 @@ namespace Wayfare.Scenes.Prefabs;
 /// <summary>What a level asks of its frame: its number, the objective text and the time allowed.</summary>
 public sealed record LevelFrameSettings(int Level, string Objective, float LevelTime, bool AirControls = false);
 
+/// <summary>What the frame hands to the pieces built on it: the level controller, the HUD canvas and the main camera.</summary>
+public sealed record LevelFrameParts(GameplayScript Controller, SceneObject Hud, SceneObject Camera);
+
 /// <summary>
 /// Everything around the driving in a level scene: the level controller, the vehicle choice,
 /// the HUD with the driving controls, the objective, pause, success and failure dialogs, the
@@ -25,7 +28,7 @@ public static class LevelFrame
     /// <summary>The level camera's field of view, degrees.</summary>
     public const float CameraFieldOfView = 55f;
 
-    public static GameplayScript Build(SceneBuilder b, LevelFrameSettings settings)
+    public static LevelFrameParts Build(SceneBuilder b, LevelFrameSettings settings)
     {
         var controllerObject = b.Object("GameController");
         var controls = controllerObject.Add(new DesktopControls());
@@ -58,7 +61,7 @@ public static class LevelFrame
         controls.PauseDialog = dialogs.Pause.PauseDialog;
         controls.PauseClicked = hud.PauseButton.Click;
         controls.ResumeClicked = dialogs.Pause.ResumeButtonClicked;
-        return controller;
+        return new LevelFrameParts(controller, hud.Canvas, camera);
     }
 
     /// <summary>The level's main camera: the chase camera of the vehicle package, cycled by the camera button.</summary>

@@ -24,10 +24,10 @@ public static class NitroHud
     private static readonly Vector4 NitroBlue = UIGraphic.Hex(0x33C6FF);
     private static readonly Vector4 FlameOrange = UIGraphic.Hex(0xFF8A1F);
 
+    /// <param name="hud">the level's HUD canvas</param>
     /// <param name="charge">the bar's fill when the level starts, 0..1</param>
-    public static NitroHudParts Build(SceneBuilder b, GameplayScript controller, float charge)
+    public static NitroHudParts Build(SceneBuilder b, SceneObject hud, GameplayScript controller, float charge)
     {
-        var hud = b.Runtime.Find("HUD") ?? throw new InvalidOperationException("The nitro pieces go on the level's HUD; build the level frame first.");
 
         var frame = Place(b, "NitroGauge", hud, TopLeft, new Vector2(24f, -100f), new Vector2(330f, 46f));
         Image(frame, ControlFace);

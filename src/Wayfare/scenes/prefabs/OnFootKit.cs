@@ -12,7 +12,14 @@ using static Wayfare.Scenes.Prefabs.UiParts;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>The on-foot pieces a level and its tests reach for.</summary>
-public sealed record OnFootParts(ExitCarScript Exit, PlayerSitInCar SitInCar, SceneObject Driver, TrafficControls Traffic, SceneObject FineDialog, SceneObject DanceDialog, OnFootControls Keys);
+public sealed record OnFootParts(ExitCarScript Exit, PlayerSitInCar SitInCar, SceneObject Driver, TrafficControls Traffic, SceneObject FineDialog, SceneObject DanceDialog, OnFootControls Keys)
+{
+    public required Button FineOk { get; init; }
+
+    public required Button DanceYes { get; init; }
+
+    public required Button DanceNo { get; init; }
+}
 
 /// <summary>
 /// What a level needs for the driver to get out and walk: on each bus a "sitcar" volume and an
@@ -95,7 +102,12 @@ public static class OnFootKit
             walkerPivot = exit.playerCom!.Transform,
         });
         Buses(b, cars, exit, sit);
-        return new OnFootParts(exit, sit, exit.player!, new TrafficControls(stop, stopImage), fine, danceDialog, keys);
+        return new OnFootParts(exit, sit, exit.player!, new TrafficControls(stop, stopImage), fine, danceDialog, keys)
+        {
+            FineOk = ok.GetComponent<Button>()!,
+            DanceYes = yes.GetComponent<Button>()!,
+            DanceNo = no.GetComponent<Button>()!,
+        };
     }
 
     /// <summary>The walking driver, hidden until the driver gets out; its own figure is the one hidden when the dance starts.</summary>

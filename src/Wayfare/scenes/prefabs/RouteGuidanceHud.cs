@@ -3,25 +3,26 @@ using Wayfare.Engine.Paths;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
-using Wayfare.Scenes.Levels;
 using static Wayfare.Scenes.Prefabs.UiParts;
 
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
-/// The route arrow at the top of the HUD with the name of the next place and the distance to
-/// it: under the countdown where the level has one, in the open sky band clear of the coin
-/// counter, the buttons and the driving controls. It takes no touches.
+/// The route arrow at the top of the HUD with the name of the goal and the distance to it, and
+/// under it the notice of a turn ahead, a missed stop or the way back to the road: under the countdown where the level has one, in the open sky band clear of the coin
+/// counter, the buttons and the driving controls. It takes no touches, and hides while the game is paused.
 /// </summary>
 public static class RouteGuidanceHud
 {
     public const string Name = "RouteGuidance";
+    public const string NoticeName = "Notice";
     public static readonly Vector2 Size = new(300f, 70f);
+    public static readonly Vector2 NoticeSize = new(340f, 40f);
 
-    /// <param name="places">the distances along the route and names of the places to reach, in route order</param>
-    public static RouteGuidance Build(SceneBuilder b, Polyline route, IReadOnlyList<RoutePlace> places, bool underCountdown)
+    /// <param name="goals">the goals the pieces named, in order: the arrow leads to the first that applies</param>
+    /// <param name="walker">the driver on foot, whom the arrow leads while he walks, or none</param>
+    public static RouteGuidance Build(SceneBuilder b, SceneObject hud, Polyline route, IReadOnlyList<GuidanceGoal> goals, bool underCountdown, SceneObject? walker)
     {
-        var hud = b.Runtime.Find("HUD") ?? throw new InvalidOperationException("The route arrow goes on the level's HUD; build the level frame first.");
         var panel = Place(b, Name, hud, TopCentre, new Vector2(0f, underCountdown ? -110f : -20f), Size);
         Image(panel, ControlFace).RaycastTarget = false;
         var disc = Place(b, "ArrowDisc", panel, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(58f, 58f));
@@ -32,14 +33,22 @@ public static class RouteGuidanceHud
         var placeText = place.Add(new UIText { FontSize = 26f, Color = Light, Bold = true, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
         var distance = Place(b, "Distance", panel, new Vector2(0f, 0.5f), new Vector2(80f, -16f), new Vector2(210f, 30f));
         var distanceText = distance.Add(new UIText { FontSize = 24f, Color = Gold, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
-        return panel.Add(new RouteGuidance
+        // Under the panel, on a band of its own: shown only while there is a turn, a missed stop or the road to tell of.
+        var notice = Place(b, NoticeName, panel, BottomCentre, new Vector2(0f, -(NoticeSize.Y + 6f)), NoticeSize);
+        Image(notice, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
+        var noticeText = notice.Add(new UIText { FontSize = 24f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
+        notice.SetActive(false);
+        // On the HUD itself, not the panel: the panel hides under the pause dialog and the arrow must still come back.
+        return hud.Add(new RouteGuidance
         {
+            panel = panel,
             route = route,
-            placesAt = places.Select(p => p.Along).ToArray(),
-            placeNames = places.Select(p => p.Name).ToArray(),
+            goals = [.. goals],
             arrow = arrow.Transform,
             placeLabel = placeText,
             distanceLabel = distanceText,
+            noticeLabel = noticeText,
+            walker = walker,
         });
     }
 }

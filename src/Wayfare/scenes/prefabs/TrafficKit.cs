@@ -32,6 +32,7 @@ public static class TrafficKit
     private static readonly Material TyreLook = Material.Hex(0x1A1A1A);
     private static readonly Material GlassLook = Material.Hex(0x2F4256);
     private static readonly Material GuideLook = Material.Hex(0x3FE07A);
+    private static readonly Material IndicatorLook = Material.Hex(0xFFA51F, emissive: 1f);
 
     public static SceneObject Build(SceneBuilder b, SceneObject parent, string name, TrafficKind kind, WaypointPath path, int startPoint, int paint, TrafficControls controls, float speed = TownSpeed)
     {
@@ -115,5 +116,23 @@ public static class TrafficKit
             var redFlare = red.Add(new LensFlare { Color = new Vector4(1f, 0.15f, 0.1f, 1f), Size = 3.2f, Brightness = 1.4f, Enabled = false });
             car.Add(new LensFlayerHandlerScript { car1BL = blueFlare, car1RL = redFlare });
         }
+    }
+
+    /// <summary>Amber indicator lamps at the corners of a car, the left pair and the right pair, each switched off until it flashes.</summary>
+    public static (SceneObject Left, SceneObject Right) Indicators(SceneBuilder b, SceneObject car, TrafficKind kind)
+    {
+        var (width, length) = kind == TrafficKind.Van ? (2.0f, 5.2f) : (1.8f, 4.4f);
+        var sides = new SceneObject[2];
+        for (var side = 0; side < 2; side++)
+        {
+            var x = side == 0 ? -1f : 1f;
+            sides[side] = Parts.Group(b, car, side == 0 ? "IndicatorsLeft" : "IndicatorsRight", Vector3.Zero);
+            foreach (var z in new[] { -1f, 1f })
+            {
+                Parts.Moving(b, sides[side], "Lamp", Mesh.Box(0.14f, 0.16f, 0.3f), IndicatorLook, new Vector3(x * (width / 2f + 0.02f), 0.78f, z * (length / 2f - 0.2f)));
+            }
+            sides[side].SetActive(false);
+        }
+        return (sides[0], sides[1]);
     }
 }
