@@ -19,13 +19,13 @@ public static class Level9Harbour
     public static readonly float[] Streets = [0f, 130f, 260f];
 
     /// <summary>The quay's edge, where the water begins.</summary>
-    public const float QuayEdge = -64f;
+    public const float QuayEdge = -40f;
 
     public static readonly WorldBounds Bounds = new(-62f, 545f, QuayEdge, 322f);
 
     private const float StubLength = 14f;
-    private const float WaterLevel = -2.2f;
-    private const float LampPitch = 40f;
+    private const float WaterLevel = -1f;
+    private const float LampPitch = 45f;
 
     private static readonly Material Concrete = Material.Hex(0x8C8A84, SurfacePattern.Asphalt);
     private static readonly Material Harbour = Material.Hex(0x2F5560, SurfacePattern.Water);
@@ -47,7 +47,7 @@ public static class Level9Harbour
         land.Tag = Solids.GroundTag;
         Solids.Box(land, new Vector3(1400f, 1f, 900f), new Vector3(0f, -0.5f, 0f));
         Parts.Static(b, harbour, "Water", Mesh.Plane(1400f, 700f), Harbour, new Vector3(240f, WaterLevel, QuayEdge - 350f));
-        Parts.Static(b, harbour, "QuayWall", Mesh.Box(1400f, 2.6f, 1.2f), Material.Hex(0x6E6A62), new Vector3(240f, WaterLevel + 1.1f, QuayEdge - 0.6f));
+        Parts.Static(b, harbour, "QuayWall", Mesh.Box(1400f, 2.4f, 1.2f), Material.Hex(0x6E6A62), new Vector3(240f, -1.2f, QuayEdge - 0.6f));
         Roads(b, harbour);
         Quay(b, harbour);
         ContainerYard(b, harbour);
@@ -61,16 +61,18 @@ public static class Level9Harbour
         const float j = RoadKit.JunctionHalf;
         foreach (var x in Avenues)
         {
+            var pitch = x == Avenues[0] || x == Avenues[^1] ? LampPitch : 2f * LampPitch;
             for (var k = 0; k < Streets.Length - 1; k++)
             {
-                Lit(b, RoadKit.Road(b, roads, "Avenue", new Vector3(x, 0f, Streets[k] + j), new Vector3(x, 0f, Streets[k + 1] - j)), Streets[k + 1] - Streets[k] - (2f * j));
+                Lit(b, RoadKit.Road(b, roads, "Avenue", new Vector3(x, 0f, Streets[k] + j), new Vector3(x, 0f, Streets[k + 1] - j)), Streets[k + 1] - Streets[k] - (2f * j), pitch);
             }
         }
         foreach (var z in Streets)
         {
+            var pitch = z == Streets[0] || z == Streets[^1] ? LampPitch : 2f * LampPitch;
             for (var k = 0; k < Avenues.Length - 1; k++)
             {
-                Lit(b, RoadKit.Road(b, roads, "Street", new Vector3(Avenues[k] + j, 0f, z), new Vector3(Avenues[k + 1] - j, 0f, z)), Avenues[k + 1] - Avenues[k] - (2f * j));
+                Lit(b, RoadKit.Road(b, roads, "Street", new Vector3(Avenues[k] + j, 0f, z), new Vector3(Avenues[k + 1] - j, 0f, z)), Avenues[k + 1] - Avenues[k] - (2f * j), pitch);
             }
         }
         foreach (var x in Avenues)
@@ -93,12 +95,15 @@ public static class Level9Harbour
         }
     }
 
-    /// <summary>Lamps down one side of a stretch of road, then the other, facing it.</summary>
-    private static void Lit(SceneBuilder b, SceneObject road, float length)
+    /// <summary>
+    /// Lamps down one side of a stretch of road, then the other, facing it; the inner roads, which
+    /// the route does not drive, are lit more sparsely (every lamp is a loose body the physics keeps).
+    /// </summary>
+    private static void Lit(SceneBuilder b, SceneObject road, float length, float pitch)
     {
-        for (var d = LampPitch / 2f; d < length; d += LampPitch)
+        for (var d = pitch / 2f; d < length; d += pitch)
         {
-            var side = ((int)(d / LampPitch) % 2 == 0) ? 1f : -1f;
+            var side = ((int)(d / pitch) % 2 == 0) ? 1f : -1f;
             StreetFurniture.StreetLight(b, road, new Vector3(side * ((RoadKit.Width / 2f) + 0.8f), 0.17f, d - (length / 2f)), side > 0f ? 270f : 90f);
         }
     }
@@ -122,12 +127,13 @@ public static class Level9Harbour
         }
         Parts.Static(b, quay, "QuayLine", Mesh.Box(560f, 0.04f, 0.3f), Lines, new Vector3(240f, 0.02f, QuayEdge + 2.5f));
         var ships = Parts.Group(b, quay, "Berths", Vector3.Zero);
-        HarbourKit.ContainerShip(b, ships, new Vector3(130f, WaterLevel, QuayEdge - 17f), 90f, 210f, 0x1E2A3A, 900);
+        HarbourKit.ContainerShip(b, ships, new Vector3(150f, WaterLevel, QuayEdge - 17f), 90f, 210f, 0x1E2A3A, 900);
         HarbourKit.Ferry(b, ships, new Vector3(405f, WaterLevel, QuayEdge - 14f), 270f, 120f);
         HarbourKit.ContainerShip(b, ships, new Vector3(300f, WaterLevel, QuayEdge - 150f), 60f, 180f, 0x5A2A2A, 940);
         var cranes = Parts.Group(b, quay, "Cranes", Vector3.Zero);
         var red = false;
-        foreach (var x in new[] { 45f, 100f, 155f, 210f })
+        // Clear of the gated stubs that run onto the quay.
+        foreach (var x in new[] { 55f, 110f, 200f, 245f })
         {
             HarbourKit.GantryCrane(b, cranes, new Vector3(x, 0f, craneFoot), 180f, red = !red);
         }
@@ -135,9 +141,6 @@ public static class Level9Harbour
         {
             HarbourKit.MooringBollard(b, quay, new Vector3(x, 0f, QuayEdge + 1.2f));
         }
-        // The boxes waiting under the cranes to go aboard.
-        HarbourKit.ContainerStack(b, quay, new Vector3(80f, 0f, craneFoot + 19f), 90f, 2, 3, 2, 960);
-        HarbourKit.ContainerStack(b, quay, new Vector3(185f, 0f, craneFoot + 19f), 90f, 2, 2, 3, 961);
         FerryTerminal(b, quay);
     }
 
@@ -160,7 +163,7 @@ public static class Level9Harbour
         for (var z = QuayEdge + 28f; z < Bounds.North - 20f; z += 44f)
         {
             HarbourKit.ContainerStack(b, yard, new Vector3(Avenues[0] - 34f, 0f, z), 0f, 4, 3, 3, seed++);
-            Floodlight(b, yard, new Vector3(Avenues[0] - 46f, 0f, z + 22f));
+            Floodlight(b, yard, new Vector3(Avenues[0] - 22f, 0f, z + 22f));
         }
     }
 
@@ -170,7 +173,7 @@ public static class Level9Harbour
         var farm = Parts.Group(b, harbour, "TankFarm", Vector3.Zero);
         var paints = new[] { 0xDCD8CE, 0xB9BDB8, 0xD9C9A0 };
         var i = 0;
-        foreach (var z in new[] { -35f, 40f, 80f, 185f, 225f, 300f })
+        foreach (var z in new[] { -22f, 40f, 80f, 185f, 225f, 300f })
         {
             HarbourKit.Tank(b, farm, new Vector3(Avenues[^1] + 36f, 0f, z), 20f, 14f + (i % 2 * 4f), paints[i++ % paints.Length]);
         }

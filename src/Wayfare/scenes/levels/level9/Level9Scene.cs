@@ -68,18 +68,14 @@ public static class Level9Scene
     /// <summary>Each loop's cars and vans: kind, paint, where along the loop it starts (metres), speed.</summary>
     private static readonly TrafficCar[] Cars =
     [
-        new(YardSouth, TrafficKind.Van, 0xF1F1EE, 40f, VanSpeed),
-        new(YardSouth, TrafficKind.Car, 0x2E86C1, 250f),
+        new(YardSouth, TrafficKind.Van, 0xF1F1EE, 275f, VanSpeed),
+        new(YardSouth, TrafficKind.Car, 0x2E86C1, 345f),
         new(YardNorth, TrafficKind.Car, 0xC0392B, 60f),
-        new(YardNorth, TrafficKind.Van, 0x27AE60, 300f, VanSpeed),
-        new(QuaySouth, TrafficKind.Car, 0xE67E22, 120f),
+        new(QuaySouth, TrafficKind.Car, 0xE67E22, 300f),
         new(QuaySouth, TrafficKind.Van, 0x7F8C8D, 380f, VanSpeed),
         new(QuayNorth, TrafficKind.Car, 0x8E44AD, 20f),
-        new(QuayNorth, TrafficKind.Emergency, 0xF4F6FA, 330f),
-        new(FerrySouth, TrafficKind.Car, 0x1B1B1D, 200f),
         new(FerrySouth, TrafficKind.Van, 0xD4AC0D, 420f, VanSpeed),
         new(FerryNorth, TrafficKind.Car, 0x16A085, 100f),
-        new(FerryNorth, TrafficKind.Car, 0x2C3E50, 340f),
     ];
 
     public static readonly LevelDefinition Definition = new()
@@ -91,7 +87,7 @@ public static class Level9Scene
         Route = Road,
         StartAt = 2f,
         // Rows between the stops, clear of the bays and the corners.
-        Coins = CoinRows.Along(8f, 1.4f, (20f, 4), (130f, 5), (410f, 5), (490f, 5), (560f, 5), (670f, 4), (740f, 5), (830f, 5), (990f, 5), (1130f, 5), (1220f, 5)),
+        Coins = CoinRows.Along(8f, 1.4f, (20f, 4), (130f, 5), (410f, 4), (490f, 5), (670f, 4), (740f, 5), (990f, 5), (1130f, 4), (1220f, 4)),
         Finish = Terminus,
         Pieces = [new Countdown(CountdownSeconds), PickUps, new Traffic(Loops, Cars)],
         Autopilot = new AutopilotPlan { PointSpacing = 6f },
