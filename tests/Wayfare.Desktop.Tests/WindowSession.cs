@@ -34,6 +34,9 @@ internal sealed class WindowSession : IDisposable
 
     public Log Log { get; }
 
+    /// <summary>The renderer's world drawing, for its batch counters.</summary>
+    public Wayfare.Desktop.Rendering.WorldRenderer World => _host.World;
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -67,6 +70,22 @@ internal sealed class WindowSession : IDisposable
     public void Press(bool down) => _pointer.Press(down);
 
     /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    public static bool Fast(Runtime runtime, Func<bool> condition, double seconds)
+    {
+        var renderer = runtime.Renderer;
+        runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            runtime.RunFrame(1.0 / 60.0);
+        }
+        runtime.Renderer = renderer;
+        return condition();
+    }
+
+    /// <summary>Presses (or lets go of) a key by its X key symbol and leaves it so: 0x73 is S, 0x61 A.</summary>
+    public void HoldKey(ulong keysym, bool down = true) => _pointer.Key(keysym, down);
+
     public void TapKey(ulong keysym)
     {
         _pointer.Key(keysym, true);
@@ -89,6 +108,23 @@ internal sealed class WindowSession : IDisposable
         Press(false);
         Assert.True(RunUntil(() => Wayfare.Play.GameplayScript.isGameStarted), "the drive did not begin");
     }
+
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    public bool Fast(Func<bool> condition, double seconds)
+    {
+        var renderer = Runtime.Renderer;
+        Runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            Runtime.RunFrame(1.0 / 60.0);
+        }
+        Runtime.Renderer = renderer;
+        return condition();
+    }
+
+    /// <summary>Takes a screenshot to keep, and checks that it shows something.</summary>
+    public void Keep(string name) =>
+        Assert.True(BrightnessSpread(Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
 
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)

@@ -7,6 +7,9 @@ public sealed class GameOptions
 
     public string? DataDir { get; set; }
 
+    /// <summary>Also the adverts the player does not ask for (interstitials, the pause's video).</summary>
+    public bool Ads { get; set; }
+
     public bool NoAds { get; set; }
 
     public int Seed { get; set; }
@@ -19,7 +22,11 @@ public sealed class GameOptions
 
     public string? InputFile { get; set; }
 
+    /// <summary>--autopilot: the level's own autopilot drives along the route it was built with.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>--autopilot screen: the screen player plays, seeing only what the screen shows.</summary>
+    public bool ScreenPlayer { get; set; }
 
     public string? ReportFile { get; set; }
 

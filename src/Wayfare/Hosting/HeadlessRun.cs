@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Hosting;
+using Wayfare.ScreenPlay;
 
 namespace Wayfare.Hosting;
 
@@ -69,6 +70,10 @@ public static class HeadlessRun
             throw new OptionException($"unknown scene '{startScene}'");
         }
 
+        if (options.ScreenPlayer)
+        {
+            ScreenPlayer.Attach(host);
+        }
         var player = script is null ? null : new InputScriptPlayer(script, host, options.InputFile);
         var maxFrames = options.Frames ?? long.MaxValue;
         var maxSeconds = options.Seconds ?? (options.Frames is null ? DefaultSeconds : double.MaxValue);

@@ -19,6 +19,9 @@ public static class OptionParser
         Options for every run:
           --scene NAME        start in this scene instead of the main menu
           --data-dir DIR      keep saved progress in DIR (default: the per-user data folder + wayfare/)
+          --ads               also show the adverts nobody asks for: interstitials between
+                              screens and the pause's video (by default only the garage's
+                              rewarded video, when asked for, plays)
           --no-ads            the advert services report that no advert is ready
           --seed N            seed for the game's random numbers (default 0)
           --trace FILE        write one CSV line per physics step of the driven bus to FILE
@@ -32,6 +35,8 @@ public static class OptionParser
           --input FILE        play a scripted input file (see README.md for its format);
                               a line that cannot be carried out ends the run with exit code 3
           --autopilot         the driven vehicle follows the level's route
+          --autopilot screen  a player who sees only the screen plays: the route arrow,
+                              the HUD's texts and buttons, and what is ahead of the bus
           --report FILE       write a JSON report of the run to FILE
 
         Windowed runs:
@@ -39,6 +44,18 @@ public static class OptionParser
           --at S              ... after S seconds (default 2; before --quit-after)
           --quit-after S      close the window after S seconds
         """;
+
+    /// <summary>What --help prints: the options, then the scenes --scene takes.</summary>
+    public static string Help => Usage + "\n\nScenes for --scene (the names as written, in build order):\n  " + string.Join(", ", SceneNames().Select(Quoted));
+
+    /// <summary>The game's scenes, in build order.</summary>
+    private static IEnumerable<string> SceneNames()
+    {
+        var catalog = GameSetup.Catalog();
+        return Enumerable.Range(0, catalog.Count).Select(catalog.NameAt);
+    }
+
+    private static string Quoted(string name) => name.Contains(' ') ? $"\"{name}\"" : name;
 
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
@@ -50,12 +67,14 @@ public static class OptionParser
             {
                 case "--scene": options.Scene = Value(args, ref i); break;
                 case "--data-dir": options.DataDir = Value(args, ref i); break;
+                case "--ads": options.Ads = true; break;
                 case "--no-ads": options.NoAds = true; break;
                 case "--seed": options.Seed = (int)Integer(args, ref i, int.MinValue, int.MaxValue); break;
                 case "--headless": options.Headless = true; break;
                 case "--frames": options.Frames = Integer(args, ref i, 1, long.MaxValue); break;
                 case "--seconds": options.Seconds = Number(args, ref i); break;
                 case "--input": options.InputFile = Value(args, ref i); break;
+                case "--autopilot" when i + 1 < args.Count && args[i + 1] == "screen": options.ScreenPlayer = true; i++; break;
                 case "--autopilot": options.Autopilot = true; break;
                 case "--report": options.ReportFile = FileName(args, ref i); break;
                 case "--trace": options.TraceFile = FileName(args, ref i); break;
@@ -78,7 +97,7 @@ public static class OptionParser
             foreach (var (set, name) in new[]
             {
                 (options.Frames is not null, "--frames"), (options.Seconds is not null, "--seconds"),
-                (options.InputFile is not null, "--input"), (options.Autopilot, "--autopilot"), (options.ReportFile is not null, "--report"),
+                (options.InputFile is not null, "--input"), (options.Autopilot || options.ScreenPlayer, "--autopilot"), (options.ReportFile is not null, "--report"),
             })
             {
                 if (set)
@@ -99,6 +118,24 @@ public static class OptionParser
                     throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
                 }
             }
+        }
+        if (options.Scene is { } scene && SceneNames().ToArray() is var names && !names.Contains(scene))
+        {
+            var meant = Array.Find(names, name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+            var hint = meant is null ? string.Empty : $" (did you mean '{meant}'? scene names are case-sensitive)";
+            throw new OptionException($"unknown scene '{scene}'{hint}; the scenes are: {string.Join(", ", names.Select(Quoted))}");
+        }
+        if (options.DataDir is { Length: > 0 } folder && File.Exists(folder))
+        {
+            throw new OptionException($"--data-dir: '{folder}' is a file, not a folder");
+        }
+        if (options.Ads && options.NoAds)
+        {
+            throw new OptionException("--ads and --no-ads cannot be used together");
+        }
+        if (options.Autopilot && options.ScreenPlayer)
+        {
+            throw new OptionException("--autopilot and --autopilot screen are two different drivers: give one");
         }
         if (options.ScreenshotAt is not null && options.ScreenshotFile is null)
         {

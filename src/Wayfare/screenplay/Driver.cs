@@ -1,0 +1,162 @@
+namespace Wayfare.ScreenPlay;
+
+/// <summary>
+/// The screen player's driving, from what the driver's seat shows: the wheel turns the bus
+/// towards the route arrow (the bend it implies, through the bus's wheelbase), and the pedal
+/// holds a speed the screen allows — slower the more the arrow turns, slow enough for an
+/// announced turn, a goal to stop at ("… stop", "Finish") or something in the way. Wedged, it
+/// backs off with the wheel the other way; a goal behind it it turns round to.
+/// </summary>
+internal sealed class Driver
+{
+    /// <summary>The speedometer reads in km/h.</summary>
+    private const float KmhPerMetrePerSecond = 3.6f;
+
+    /// <summary>Speeds, metres a second as the driver reckons them from the speedometer: on the open road, the slowest bend, arriving at a stop, into an announced turn; and the braking and cornering it is comfortable with, m/s².</summary>
+    private const float Cruise = 15f;
+    private const float SlowestBend = 4f;
+    private const float ArriveSpeed = 2f;
+    private const float TurnSpeed = 5f;
+    private const float Braking = 2f;
+    private const float Cornering = 2f;
+
+    /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
+    private const float AimDistance = 18f;
+    private const float Wheelbase = 5.6f;
+
+    /// <summary>A bus's steering: full lock, the least at speed, and the sideways pull the lock narrows to.</summary>
+    private const float MaxLock = 32f;
+    private const float MinLock = 3f;
+    private const float LockPull = 4f;
+    private const float LockMargin = 0.8f;
+
+    /// <summary>Room kept to whatever is in the way.</summary>
+    private const float Gap = 5f;
+
+    /// <summary>At a goal that shows nothing happening after this long, it creeps on to find where it starts.</summary>
+    private const float WaitAtGoalSeconds = 4f;
+    private const float CreepSpeed = 1.5f;
+
+    /// <summary>What a bus stop's gauge says while the bay fills: stay put.</summary>
+    private const string BayGauge = "BUS\nSTOP";
+
+    private const float StuckSeconds = 2f;
+    private const float BackOffSeconds = 2.5f;
+
+    /// <summary>After backing off, the wheel is turned this much more, for this long, to the side the nose was swung to.</summary>
+    private const float DodgeWheel = 0.5f;
+    private const float DodgeSeconds = 1.5f;
+
+    private readonly ScreenView _view;
+    private float _stuckFor;
+    private float _backingFor;
+    private float _lastSteer;
+    private float _dodge;
+    private float _dodgingFor;
+    private float _atGoalFor;
+
+    public Driver(ScreenView view) => _view = view;
+
+    /// <summary>Hold the nitro: on a straight clear road with the goal far ahead.</summary>
+    public bool WantsNitro { get; private set; }
+
+    /// <summary>The pedal (1 accelerator, −1 brake or reverse, 0 neither) and the wanted wheel −1…1.</summary>
+    public (int Pedal, float Steer) Decide(float seconds, bool stop)
+    {
+        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond;
+        WantsNitro = false;
+        if (_backingFor > 0f)
+        {
+            _backingFor -= seconds;
+            return (-1, -_dodge);
+        }
+        if (stop)
+        {
+            return (speed > 0.2f ? -1 : 0, 0f);
+        }
+        var turn = _view.ArrowTurn ?? 0f;
+        var wheel = WheelAngle(turn);
+        var steer = Steer(wheel, speed);
+        if (_dodgingFor > 0f)
+        {
+            // Just backed off: pull out past what was in the way before following the arrow again.
+            _dodgingFor -= seconds;
+            steer = Math.Clamp(steer + DodgeWheel * _dodge, -1f, 1f);
+        }
+        var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
+        var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
+        if (target < 0.3f && speed < 0.3f)
+        {
+            pedal = 0;
+        }
+        // Pressing on without moving, or held up by something close in front: wedged.
+        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
+        _stuckFor = (pedal > 0 || blocked) && speed < 0.3f ? _stuckFor + seconds : 0f;
+        if (_stuckFor > StuckSeconds)
+        {
+            _stuckFor = 0f;
+            _backingFor = BackOffSeconds;
+            _dodgingFor = DodgeSeconds;
+            // Into the bend it was taking; on a straight, away from what stands in the way.
+            _dodge = MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
+        }
+        _lastSteer = steer;
+        WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;
+        return (pedal, steer);
+    }
+
+    /// <summary>Pure pursuit of the arrow's point: the wheel angle of the bend through it, degrees.</summary>
+    private static float WheelAngle(float turn)
+    {
+        if (MathF.Abs(turn) > 90f)
+        {
+            // The goal is behind: turn round as tightly as the bus goes.
+            return MathF.Sign(turn) * MaxLock;
+        }
+        var alpha = turn * MathF.PI / 180f;
+        return MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / AimDistance) * 180f / MathF.PI;
+    }
+
+    /// <summary>The wheel angle as a share of the lock at this speed: the wanted wheel −1…1.</summary>
+    private static float Steer(float wheel, float speed)
+    {
+        var squared = speed * speed;
+        var lockAngle = squared < 1e-3f ? MaxLock : Math.Clamp(MathF.Atan(Wheelbase * LockPull / squared) * 180f / MathF.PI, MinLock, MaxLock);
+        return Math.Clamp(wheel / lockAngle, -1f, 1f);
+    }
+
+    /// <summary>The fastest the lock still gives this wheel angle (it narrows with speed), with a margin: a bus that will not turn enough is too fast.</summary>
+    private static float LockLimit(float wheel)
+    {
+        var angle = MathF.Abs(wheel) * MathF.PI / 180f;
+        return angle < 1e-3f ? float.MaxValue : LockMargin * MathF.Sqrt(Wheelbase * LockPull / MathF.Tan(angle));
+    }
+
+    /// <summary>The speed the screen allows now, m/s.</summary>
+    private float Target(float turn, float seconds)
+    {
+        var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
+        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt(Cornering * AimDistance / (2f * sine)), SlowestBend, Cruise);
+        if (_view.TurnIn is { } metres)
+        {
+            target = MathF.Min(target, Reachable(TurnSpeed, metres));
+        }
+        if (_view.Place is { } place && IsStop(place) && _view.Distance is { } distance)
+        {
+            _atGoalFor = distance <= 0f ? _atGoalFor + seconds : 0f;
+            var creep = _atGoalFor > WaitAtGoalSeconds && !_view.Texts.Contains(BayGauge) ? CreepSpeed : 0f;
+            target = MathF.Min(target, distance <= 0f ? creep : Reachable(ArriveSpeed, distance));
+        }
+        if (_view.Obstacle is { } obstacle)
+        {
+            target = MathF.Min(target, Reachable(0f, obstacle - Gap));
+        }
+        return target;
+    }
+
+    /// <summary>The speed from which a comfortable brake comes down to this one in this many metres.</summary>
+    private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
+
+    /// <summary>A goal to pull up at: a bus stop, or the finish (a bay or a stunt finish there to stop on).</summary>
+    private static bool IsStop(string place) => place.EndsWith(" stop", StringComparison.Ordinal) || place == "Finish";
+}

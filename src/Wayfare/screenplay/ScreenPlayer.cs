@@ -1,0 +1,204 @@
+using System.Numerics;
+using Wayfare.Engine;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Input;
+
+namespace Wayfare.ScreenPlay;
+
+/// <summary>
+/// Plays a level headless as a person at the screen would, knowing nothing of the route or the
+/// scene: after every frame it reads the screen (<see cref="ScreenView"/>) and sets the keys and
+/// the pointer for the next one, through the same input a person's keyboard and mouse fill.
+/// It answers the objective, takes the driver's view, steers the route arrow up the screen, picks
+/// its speed from the arrow's turn, the distance and the notices, brakes for what is in the way,
+/// presses the context key while a context button shows, walks towards the arrow on foot, and
+/// stops at the level's result.
+/// While an input file holds a pedal key it leaves the pedals to it, and the same for steering.
+/// </summary>
+public sealed class ScreenPlayer
+{
+    /// <summary>A person takes a moment to read a dialog or a button before answering it.</summary>
+    public const float ThinkSeconds = 0.5f;
+
+    /// <summary>The buttons the context key (E) presses, by the words on them (the key help's list).</summary>
+    public static readonly string[] ContextButtons = ["Open the door", "Stop car", "Dance!"];
+
+    /// <summary>A dialog's answer, clicked: the objective's and the fine's.</summary>
+    private static readonly string[] Answers = ["Let's go", "OK"];
+
+    /// <summary>The walking controls' button: it shows while the driver is on foot.</summary>
+    private const string JumpButton = "Jump";
+
+    /// <summary>The level is over when its result dialog shows, won or lost.</summary>
+    private static readonly string[] ResultButtons = ["Next", "Again", "Try again"];
+
+    private static readonly Key[] PedalKeys = [Key.W, Key.S, Key.Up, Key.Down];
+    private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right];
+
+    private readonly Runtime _runtime;
+    private readonly PlayerHands _hands;
+    private readonly KeyWheel _wheel = new();
+    private readonly Driver _driver;
+    private float _reading;
+    private bool _clicking;
+    private Vector2 _pointerAt;
+    private bool _inDriverSeat;
+
+    private ScreenPlayer(Runtime runtime, PlayerHands hands)
+    {
+        _runtime = runtime;
+        _hands = hands;
+        _driver = new Driver(View);
+    }
+
+    /// <summary>What the player saw after the last frame.</summary>
+    public ScreenView View { get; } = new();
+
+    /// <summary>True once the level's result shows: the player has let go of everything and waits.</summary>
+    public bool SeesResult { get; private set; }
+
+    /// <summary>Plays on the host from its next frame on, its hands over the host's own input.</summary>
+    public static ScreenPlayer Attach(HeadlessHost host)
+    {
+        var hands = new PlayerHands(host.Input);
+        host.Runtime.InputSource = hands;
+        var player = new ScreenPlayer(host.Runtime, hands);
+        host.AfterFrame += player.Play;
+        return player;
+    }
+
+    private void Play()
+    {
+        var seconds = _runtime.Clock.UnscaledDeltaTime;
+        View.Look(_runtime);
+        _hands.Hold(Key.E, false);
+        _hands.Hold(Key.C, false);
+        if (_clicking)
+        {
+            // The pointer went down on a button last frame: let go over it, and that is the click.
+            _hands.Point(_pointerAt, false);
+            _clicking = false;
+            return;
+        }
+        SeesResult = Any(ResultButtons);
+        if (SeesResult)
+        {
+            _hands.LetGoOfKeys();
+            return;
+        }
+        if (Answer() is { } answer)
+        {
+            Drive(seconds, stop: true);
+            if (Read(seconds))
+            {
+                _pointerAt = answer.Rect.Center;
+                _hands.Point(_pointerAt, true);
+                _clicking = true;
+            }
+            return;
+        }
+        if (Any(ContextButtons))
+        {
+            // Stand still for it, then press the key.
+            Drive(seconds, stop: true);
+            if (View.Speed is null or 0f && Read(seconds))
+            {
+                _hands.Hold(Key.E, true);
+            }
+            return;
+        }
+        _reading = 0f;
+        if (View.Speed is not null && !_inDriverSeat)
+        {
+            // The driver's seat: the arrow then turns from where the bus faces.
+            _hands.Hold(Key.C, true);
+            _inDriverSeat = true;
+            return;
+        }
+        if (View.Speed is null && View.Shows(JumpButton))
+        {
+            Walk();
+            return;
+        }
+        Drive(seconds, stop: false);
+    }
+
+    /// <summary>
+    /// On foot the keys walk: W ahead, S back, A and D a step to the side. The camera stands
+    /// behind the walker, so the arrow's turn says which of the four ways the goal lies.
+    /// </summary>
+    private void Walk()
+    {
+        // Under 5 m the distance reads "0 m": walk on until the goal itself answers (a dialog).
+        var turn = View.Distance is not null ? View.ArrowTurn : null;
+        var side = MathF.Abs(turn ?? 0f);
+        _hands.Hold(Key.W, turn is not null && side <= 45f);
+        _hands.Hold(Key.S, turn is not null && side >= 135f);
+        _hands.Hold(Key.D, turn is > 45f and < 135f);
+        _hands.Hold(Key.A, turn is < -45f and > -135f);
+        _hands.Hold(Key.N, false);
+    }
+
+    /// <summary>The pedals and the wheel from what the driver sees; told to stop, brakes to a standstill.</summary>
+    private void Drive(float seconds, bool stop)
+    {
+        var (pedal, steer) = View.Speed is null ? (0, 0f) : _driver.Decide(seconds, stop);
+        var pedalsFree = !OthersHold(PedalKeys);
+        _hands.Hold(Key.W, pedalsFree && pedal > 0);
+        _hands.Hold(Key.S, pedalsFree && pedal < 0);
+        var wheelFree = !OthersHold(SteeringKeys);
+        var key = _wheel.Steer(wheelFree ? steer : 0f, seconds);
+        _hands.Hold(Key.A, wheelFree && key < 0);
+        _hands.Hold(Key.D, wheelFree && key > 0);
+        _hands.Hold(Key.N, View.Speed is not null && _driver.WantsNitro);
+    }
+
+    /// <summary>The dialog answer showing, if any.</summary>
+    private SeenButton? Answer()
+    {
+        foreach (var label in Answers)
+        {
+            if (View.Find(label) is { } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Counts the time spent reading what shows; true once it has been read.</summary>
+    private bool Read(float seconds)
+    {
+        _reading += seconds;
+        if (_reading < ThinkSeconds)
+        {
+            return false;
+        }
+        _reading = 0f;
+        return true;
+    }
+
+    private bool Any(string[] labels)
+    {
+        foreach (var label in labels)
+        {
+            if (View.Shows(label))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool OthersHold(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (_hands.OtherHolds(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Numerics;
+using Wayfare.Engine;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Engine.Vehicles;
+
+namespace Wayfare.ScreenPlay;
+
+/// <summary>
+/// All that the screen player may know of the game, read as a person reads the screen: what the
+/// last frame drew on the UI canvases — the texts, the buttons nothing covers, the route arrow's
+/// turn on the screen with the goal's name, distance and notice, the speedometer's number — and a
+/// view probe: how far ahead of the camera, in the way of the bus, something solid stands. The
+/// HUD's reading points are found by the names they are drawn under ("RouteGuidance",
+/// "SpeedMeter"); nothing else is looked up, and nothing of the world is named.
+/// </summary>
+public sealed class ScreenView
+{
+    /// <summary>How far the view probe looks ahead.</summary>
+    public const float ProbeReach = 40f;
+
+    /// <summary>Half the width of the lane the probe watches, about half a bus and a margin.</summary>
+    private const float ProbeHalfWidth = 1.8f;
+
+    /// <summary>Hits on surfaces facing up more than this are the road, a ramp or a kerb, not something in the way.</summary>
+    private const float GroundNormal = 0.6f;
+
+    private static readonly float[] ProbeYaws = [-14f, -7f, 0f, 7f, 14f];
+
+    /// <summary>Level, and down to meet the road some 25 m ahead: a car's roof is below a bus driver's eyes.</summary>
+    private static readonly float[] ProbePitches = [0f, -6f];
+
+    private readonly UiDrawList _drawn = new();
+    private readonly List<string> _texts = [];
+    private readonly List<SeenButton> _buttons = [];
+    private readonly List<Button> _buttonOwners = [];
+    private readonly List<List<string>> _labels = [];
+
+    /// <summary>Every text drawn, in drawing order.</summary>
+    public IReadOnlyList<string> Texts => _texts;
+
+    /// <summary>The buttons drawn that take a click where they show: nothing lies over their middle.</summary>
+    public IReadOnlyList<SeenButton> Buttons => _buttons;
+
+    /// <summary>The route arrow's turn from straight up on the screen, degrees, positive to the right; null while no arrow shows.</summary>
+    public float? ArrowTurn { get; private set; }
+
+    /// <summary>The name of the goal the arrow leads to.</summary>
+    public string? Place { get; private set; }
+
+    /// <summary>The distance to the goal the HUD shows, metres.</summary>
+    public float? Distance { get; private set; }
+
+    /// <summary>The guidance's notice ("Turn left in 60 m", …) while it shows one.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>The metres to the turn a "Turn left in 60 m" or "Turn right in 60 m" notice announces.</summary>
+    public float? TurnIn => TurnAnnounced(Notice);
+
+    /// <summary>The speedometer's number (it shows no sign); null while no speedometer shows.</summary>
+    public float? Speed { get; private set; }
+
+    /// <summary>Metres to the nearest solid thing in the bus's way within <see cref="ProbeReach"/>, or null when the way is clear.</summary>
+    public float? Obstacle { get; private set; }
+
+    /// <summary>Which way from straight ahead the nearest obstacle lies, degrees, positive to the right.</summary>
+    public float ObstacleBearing { get; private set; }
+
+    /// <summary>Reads the screen as the last frame left it.</summary>
+    public void Look(Runtime runtime)
+    {
+        _drawn.Build(runtime);
+        _texts.Clear();
+        _buttons.Clear();
+        _buttonOwners.Clear();
+        ArrowTurn = null;
+        Place = Notice = null;
+        Distance = Speed = null;
+        var ui = runtime.GetSystem<UiEventSystem>();
+        foreach (var item in _drawn.Items)
+        {
+            var owner = item.Graphic.Owner;
+            if (item.Graphic is UIText { Text: { Length: > 0 } text })
+            {
+                _texts.Add(text);
+                ReadGuidance(owner, text);
+            }
+            else if (owner.Name == "Arrow" && Parent(owner) is { Name: "ArrowDisc" } disc && Parent(disc)?.Name == "RouteGuidance")
+            {
+                // The arrow's picture points right: its turn on the screen, counter-clockwise, is 90° for straight ahead.
+                ArrowTurn = Euler.Signed(90f - item.Placement.RotationDegrees);
+            }
+            if (item.Graphic.RaycastTarget && owner.GetComponent<Button>() is { Interactable: true } button && !_buttonOwners.Contains(button)
+                && ui?.HitTest(runtime, item.Placement.Center) is { } top && top.Transform.IsChildOf(owner.Transform))
+            {
+                _buttonOwners.Add(button);
+                _buttons.Add(new SeenButton(string.Empty, item.Placement.ScreenRect));
+            }
+        }
+        Label();
+        (Obstacle, ObstacleBearing) = Probe(runtime);
+    }
+
+    /// <summary>True while a button whose words begin with these shows.</summary>
+    public bool Shows(string label) => Find(label) is not null;
+
+    /// <summary>The button whose words begin with these (a key letter may follow them), if one shows.</summary>
+    public SeenButton? Find(string label)
+    {
+        foreach (var button in _buttons)
+        {
+            if (button.Label == label || button.Label.StartsWith(label + " ", StringComparison.Ordinal))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    private void ReadGuidance(SceneObject owner, string text)
+    {
+        var panel = Parent(owner);
+        if (panel?.Name == "SpeedMeter" && owner.Name == "SpeedText")
+        {
+            Speed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) ? speed : null;
+        }
+        if (panel?.Name != "RouteGuidance")
+        {
+            return;
+        }
+        switch (owner.Name)
+        {
+            case "Place": Place = text; break;
+            case "Notice": Notice = text; break;
+            case "Distance": Distance = Metres(text); break;
+        }
+    }
+
+    /// <summary>"120 m" as 120; null for any other text.</summary>
+    public static float? Metres(string text)
+    {
+        var number = text.EndsWith(" m", StringComparison.Ordinal) ? text[..^2] : null;
+        return number is not null && float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var metres) ? metres : null;
+    }
+
+    /// <summary>"Turn left in 60 m" as 60; null for any other notice.</summary>
+    public static float? TurnAnnounced(string? notice) =>
+        notice is not null && notice.StartsWith("Turn ", StringComparison.Ordinal) && notice.IndexOf(" in ", StringComparison.Ordinal) is var at and > 0
+            ? Metres(notice[(at + 4)..])
+            : null;
+
+    /// <summary>Each button's words: the texts drawn on it, in drawing order.</summary>
+    private void Label()
+    {
+        if (_buttons.Count == 0)
+        {
+            return;
+        }
+        var words = new string[_buttons.Count];
+        foreach (var item in _drawn.Items)
+        {
+            if (item.Graphic is not UIText { Text: { Length: > 0 } text })
+            {
+                continue;
+            }
+            for (var i = 0; i < _buttonOwners.Count; i++)
+            {
+                if (item.Graphic.Transform.IsChildOf(_buttonOwners[i].Transform))
+                {
+                    words[i] = words[i] is null ? text : words[i] + " " + text;
+                    break;
+                }
+            }
+        }
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            _buttons[i] = _buttons[i] with { Label = words[i] ?? string.Empty };
+        }
+    }
+
+    /// <summary>
+    /// Rays from the drawing camera forward and a little down, spread across the camera's view but
+    /// only as far as they stay in the bus's lane: the nearest solid thing that does not face up.
+    /// The camera's own vehicle (the bus it rides in or follows) is not in the way of itself.
+    /// </summary>
+    private static (float? Distance, float Bearing) Probe(Runtime runtime)
+    {
+        if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
+        {
+            return (null, 0f);
+        }
+        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponent<Rigidbody>();
+        var eye = camera.Transform.Position;
+        var heading = Euler.Heading(camera.Transform.Forward);
+        float? nearest = null;
+        var bearing = 0f;
+        foreach (var yaw in ProbeYaws)
+        {
+            var sideways = MathF.Abs(MathF.Sin(yaw * MathF.PI / 180f));
+            var reach = sideways < 1e-3f ? ProbeReach : MathF.Min(ProbeReach, ProbeHalfWidth / sideways);
+            foreach (var pitch in ProbePitches)
+            {
+                var (across, along) = MathF.SinCos((heading + yaw) * MathF.PI / 180f);
+                var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
+                var direction = new Vector3(across * level, up, along * level);
+                if (physics.Raycast(eye, direction, reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
+                {
+                    var ahead = hit.Distance * MathF.Cos(yaw * MathF.PI / 180f);
+                    if (nearest is not { } n || ahead < n)
+                    {
+                        (nearest, bearing) = (ahead, yaw);
+                    }
+                }
+            }
+        }
+        return (nearest, bearing);
+    }
+
+    private static SceneObject? Parent(SceneObject obj) => obj.Transform.Parent?.Owner;
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Input;
+using Wayfare.Engine.Maths;
+using Wayfare.Engine.Physics;
+using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
+using Wayfare.Play;
+using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Pieces;
+using Wayfare.Scenes.Prefabs;
+using Wayfare.ScreenPlay;
+
+namespace Wayfare.Tests.ScreenPlay;
+
+/// <summary>The player who sees only the screen: every level played through from a fresh save, and what it reads and presses.</summary>
+[Collection(LevelCollection.Name)]
+public sealed class ScreenPlayerTests
+{
+    public static TheoryData<string> Levels() => new(LevelCatalog.All.Select(level => level.Name));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheScreenPlayerCompletesTheLevelWithinItsTime(string name)
+    {
+        var level = LevelCatalog.Find(name)!;
+        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
+        var host = TestLevel.GameScene(name);
+        var player = ScreenPlayer.Attach(host);
+
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5), "the player never answered the objective");
+        var started = host.Runtime.Clock.FrameTime;
+        host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, allowance + 5);
+        var played = host.Runtime.Clock.FrameTime - started;
+
+        Assert.True(GameSetup.LevelResult(host.Runtime) == "complete", $"{name}: {GameSetup.LevelResult(host.Runtime) ?? "no result"} after {played:0.0} s; the screen last said '{player.View.Place}' '{player.View.Notice}' at {player.View.Distance} m");
+        Assert.True(played <= allowance, $"{allowance} s allowed, the player needed {played:0.0} s");
+        host.Step(2);
+        Assert.True(player.SeesResult);
+    }
+
+    [Fact]
+    public void TheContextKeyIsPressedOnlyWhileAContextButtonShowsAndTheBusStandsStill()
+    {
+        var doors = 0;
+        var getOuts = 0;
+        SceneObject? door = null;
+        SceneObject? getOut = null;
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level =>
+        {
+            var (b, hud) = (level.Builder, level.Hud);
+            door = BayHud.DoorButton(b, hud, "Door", () => { doors++; door!.SetActive(false); });
+            // A context button that is not for the key while driving: the player leaves it alone.
+            getOut = UiParts.Button(b, "ExitCarButton", hud, UiParts.TopRight, new Vector2(-224f, -34f), "Get out", () => getOuts++);
+            getOut.Add(new ContextActionKey { order = 1 });
+        })]));
+        var player = ScreenPlayer.Attach(host);
+        var hands = (PlayerHands)host.Runtime.InputSource!;
+        var pressedWhileHidden = 0;
+        host.AfterFrame += () =>
+        {
+            if (hands.Holds(ContextActionKey.ActionKey) && !(player.View.Shows("Open the door") && player.View.Speed == 0f))
+            {
+                pressedWhileHidden++;
+            }
+        };
+
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StepSeconds(4);
+        Assert.True(host.Drive().ForwardSpeed > 3f, "the player does not drive off");
+        getOut!.SetActive(false);
+        door!.SetActive(true);
+        Assert.True(host.RunUntil(() => doors == 1, 8), "the door was never opened");
+        host.StepSeconds(3);
+
+        Assert.Equal(1, doors);
+        Assert.Equal(0, getOuts);
+        Assert.Equal(0, pressedWhileHidden);
+    }
+
+    [Fact]
+    public void WhileAnInputFileHoldsTheAcceleratorThePlayerLeavesThePedalsToIt()
+    {
+        SceneObject? door = null;
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level => door = BayHud.DoorButton(level.Builder, level.Hud, "Door", () => { }))]));
+        var player = ScreenPlayer.Attach(host);
+        var hands = (PlayerHands)host.Runtime.InputSource!;
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StepSeconds(1);
+
+        // The door asks the player to stand still; the file's W says drive on.
+        door!.SetActive(true);
+        host.Input.Hold(Key.W);
+        var pedalled = false;
+        host.AfterFrame += () => pedalled |= hands.Holds(Key.S) || hands.Holds(Key.W);
+        var before = host.Drive().ForwardSpeed;
+        host.StepSeconds(2);
+
+        Assert.False(pedalled);
+        Assert.True(host.Drive().ForwardSpeed > before + 2f, "the file's accelerator did not drive the bus");
+        Assert.True(player.View.Shows("Open the door"));
+
+        // Let go, and the player brakes for the door again.
+        host.Input.Release(Key.W);
+        Assert.True(host.RunUntil(() => hands.Holds(Key.S), 1));
+    }
+
+    [Fact]
+    public void ItBrakesForAWallAheadAndStopsShortOfIt()
+    {
+        const float wallAt = 90f;
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(level =>
+        {
+            var wall = level.Builder.Object("Wall");
+            wall.Transform.Position = new Vector3(0f, 2f, wallAt);
+            wall.Add(new BoxCollider { Size = new Vector3(16f, 4f, 1f) });
+        })]));
+        var player = ScreenPlayer.Attach(host);
+        var bus = host.DrivenBus().Transform;
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        Assert.True(host.RunUntil(() => player.View.Obstacle is not null, 15), "the probe never saw the wall");
+        var nearest = float.MaxValue;
+        host.AfterFrame += () => nearest = MathF.Min(nearest, wallAt - bus.Position.Z);
+
+        Assert.True(host.RunUntil(() => host.Drive().ForwardSpeed < 0.2f && bus.Position.Z > 30f, 15), "the bus did not stop");
+        host.StepSeconds(1);
+
+        // The bus is some 11 m long: its nose stays clear of the wall.
+        Assert.True(nearest > 6.5f, $"the bus came within {nearest:0.0} m of the wall (its centre)");
+        Assert.True(nearest < 20f, $"the bus stopped {nearest:0.0} m away, far short of the wall");
+    }
+
+    [Fact]
+    public void ATurnNoticeSlowsTheBusBeforeTheTurnAndItSpeedsUpAgainAfter()
+    {
+        var guidance = new StandInGuidance();
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(guidance.Build)]));
+        var player = ScreenPlayer.Attach(host);
+        guidance.Goal = new Vector3(0f, 0f, 2000f);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        Assert.True(host.RunUntil(() => player.View.Speed > 38f, 12), $"the player never got up to speed: {player.View.Speed} km/h, arrow {player.View.ArrowTurn}, {player.View.Distance} m, obstacle {player.View.Obstacle}");
+
+        guidance.Notice = "Turn right in 10 m";
+        Assert.True(host.RunUntil(() => player.View.Speed < 30f, 4), $"still at {player.View.Speed} km/h after the notice");
+        guidance.Notice = string.Empty;
+        Assert.True(host.RunUntil(() => player.View.Speed > 36f, 8), "the player did not speed up again");
+    }
+
+    [Fact]
+    public void AGoalBehindTurnsTheBusRound()
+    {
+        var guidance = new StandInGuidance();
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new Extra(guidance.Build)]));
+        ScreenPlayer.Attach(host);
+        guidance.Goal = new Vector3(0f, 0f, 100f);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        var bus = host.DrivenBus().Transform;
+        Assert.True(host.RunUntil(() => bus.Position.Z > 60f, 15), "the player did not drive to the goal ahead");
+
+        // Missed: the goal is now behind the bus.
+        guidance.Goal = new Vector3(0f, 0f, -20f);
+        guidance.Notice = "Missed stop — turn back";
+        Assert.True(host.RunUntil(() => bus.Position.Z < 20f, 40), $"the bus never came back: it is at {bus.Position}");
+        Assert.True(Vector3.Dot(bus.Forward, -Vector3.UnitZ) > 0.5f, "the bus came back in reverse, not turned round");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    [InlineData(-70f)]
+    [InlineData(160f)]
+    public void TheArrowIsReadAsTheGuidanceTurnedIt(float busTurn)
+    {
+        var host = TestLevel.GameScene("Level1");
+        host.PressOk();
+        var bus = host.DrivenBus().Transform;
+        bus.Rotation = Euler.ToRotation(new Vector3(0f, Euler.Heading(bus.Forward) + busTurn, 0f));
+        // The chase view swings round behind the turned bus: read the arrow once it has settled.
+        host.StepSeconds(3);
+        var guidance = host.Runtime.FindObjectOfType<RouteGuidance>()!;
+        var view = new ScreenView();
+
+        view.Look(host.Runtime);
+
+        var camera = Camera.Main(host.Runtime)!.Transform.Forward;
+        Assert.Equal(Euler.Signed(guidance.ArrowHeading - Euler.Heading(camera)), view.ArrowTurn!.Value, 1);
+        Assert.Equal(guidance.placeLabel!.Text, view.Place);
+        Assert.Equal(ScreenView.Metres(guidance.distanceLabel!.Text), view.Distance);
+        Assert.NotNull(view.Speed);
+    }
+
+    [Theory]
+    [InlineData("120 m", 120f)]
+    [InlineData("0 m", 0f)]
+    [InlineData("Finish", null)]
+    [InlineData("m", null)]
+    public void DistancesAreReadFromTheirText(string text, float? metres) => Assert.Equal(metres, ScreenView.Metres(text));
+
+    [Theory]
+    [InlineData("Turn left in 60 m", 60f)]
+    [InlineData("Turn right in 120 m", 120f)]
+    [InlineData("Missed stop — turn back", null)]
+    [InlineData(null, null)]
+    public void ATurnNoticeIsReadAsTheMetresToTheTurn(string? notice, float? metres) => Assert.Equal(metres, ScreenView.TurnAnnounced(notice));
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    public void TheKeysHoldTheWheelWhereItIsWanted(float wanted)
+    {
+        var wheel = new KeyWheel();
+        for (var i = 0; i < 60; i++)
+        {
+            wheel.Steer(wanted, 1f / 60f);
+        }
+        Assert.Equal(wanted, wheel.Position, 1);
+    }
+
+    /// <summary>A piece of the test's own, built with the level.</summary>
+    private sealed record Extra(Action<LevelContext> Add) : LevelPiece
+    {
+        public override void Build(LevelContext level) => Add(level);
+    }
+
+    /// <summary>
+    /// The level's own route arrow panel, its guidance switched off: the arrow points from the
+    /// driven bus's own heading at a goal the test moves, with a notice the test writes.
+    /// </summary>
+    private sealed class StandInGuidance
+    {
+        public Vector3 Goal { get; set; }
+
+        public string Notice { get; set; } = string.Empty;
+
+        public void Build(LevelContext level) => level.Builder.Object("StandInGuidance").Add(new PointTheArrow { guidance = this });
+    }
+
+    private sealed class PointTheArrow : Behaviour
+    {
+        public StandInGuidance? guidance;
+        private RouteGuidance? _panel;
+
+        protected override void OnFrame()
+        {
+            if (_panel is null && Runtime.FindObjectOfType<RouteGuidance>() is { } real)
+            {
+                real.Enabled = false;
+                _panel = real;
+            }
+            if (Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform is not { } bus || guidance is null || _panel is null)
+            {
+                return;
+            }
+            var to = guidance.Goal - bus.Position;
+            var turn = Euler.Signed(Euler.Heading(to) - Euler.Heading(bus.Forward));
+            _panel.arrow!.LocalEulerAngles = new Vector3(0f, 0f, 90f - turn);
+            _panel.placeLabel!.Text = "Goal";
+            _panel.distanceLabel!.Text = $"{MathF.Round(new Vector2(to.X, to.Z).Length() / 10f) * 10f:0} m";
+            _panel.noticeLabel!.Text = guidance.Notice;
+            _panel.noticeLabel.Owner.SetActive(guidance.Notice.Length > 0);
+        }
+    }
+}
