@@ -9,7 +9,7 @@ namespace Wayfare.Scenes.Levels.Level9;
 /// "Level9": the early shift at the harbour on a misty morning. The route runs the dock roads
 /// round the outside of the grid — along the quay under the cranes and past the ferry, up by the
 /// tank farm, back along the warehouse row and down to the container yard's gate — against the
-/// clock, with five stops, the terminus, and cars and vans on every road.
+/// clock, with five stops, the terminus, and cars and vans circling every block.
 /// </summary>
 public static class Level9Scene
 {
@@ -19,7 +19,7 @@ public static class Level9Scene
     /// <summary>Bays lie this far right of the lane's centre, the kerb at their right.</summary>
     private const float BayOffset = (RoadKit.Width / 2f) - BusStopPrefab.KerbOffset;
 
-    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 190 of them, a good driver far fewer.</summary>
+    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 185 of them, a good driver far fewer.</summary>
     public const float CountdownSeconds = 230f;
 
     private static readonly float[] Avenues = Level9Harbour.Avenues;
