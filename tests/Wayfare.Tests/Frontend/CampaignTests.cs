@@ -31,6 +31,7 @@ public sealed class CampaignTests : IDisposable
         (6, 3, 4500, 1),
         (7, 3, 8000, 2),
         (8, 3, 12000, 2),
+        (9, 4, 7500, 2),
     ];
 
     private static int LastLevel => Wins[^1].Level;
