@@ -4,6 +4,7 @@ using Wayfare.Scenes.Levels.Level2;
 using Wayfare.Scenes.Levels.Level3;
 using Wayfare.Scenes.Levels.Level4;
 using Wayfare.Scenes.Levels.Level5;
+using Wayfare.Scenes.Levels.Level10;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -17,6 +18,7 @@ public static class LevelCatalog
         Level3Scene.Definition,
         Level4Scene.Definition,
         Level5Scene.Definition,
+        Level10Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>
