@@ -48,11 +48,17 @@ public static class Level10Coast
         LayBys(b, world, level);
         Mountains(b, world);
         Roadside(b, world);
+        Hamlet(b, world, "Highfold", -25f, 150f, 0);
+        Hamlet(b, world, "Lookout", 520f, 600f, 7);
+        Hamlet(b, world, "Cove", 880f, 1000f, 13);
         Level10Town.Build(b, world);
     }
 
+    /// <summary>The land's top, a touch under the road's surface: the land carries the bus, the road is only its look.</summary>
+    public const float LandTop = Level10Road.Top - 0.01f;
+
     private static void Field(SceneBuilder b, SceneObject world, string name, float z0, float z1) =>
-        StuntKit.Ground(b, world, name, new Vector3((Shore + Bounds.East) / 2f, 0f, (z0 + z1) / 2f), new Vector3(Bounds.East - Shore, LandThickness, z1 - z0), Grass);
+        StuntKit.Ground(b, world, name, new Vector3((Shore + Bounds.East) / 2f, LandTop, (z0 + z1) / 2f), new Vector3(Bounds.East - Shore, LandThickness, z1 - z0), Grass);
 
     /// <summary>Rock faces where the land drops to the sea, with boulders in the surf.</summary>
     private static void Cliffs(SceneBuilder b, SceneObject world)
@@ -66,14 +72,14 @@ public static class Level10Coast
         }
     }
 
-    /// <summary>The two-lane highway on the road's centre line, broken where the bridge is down: it ends on the kicker and starts again at the landing ramp.</summary>
+    /// <summary>The two-lane highway's surface on the road's centre line, broken where the bridge is down: it ends on the kicker and starts again at the landing ramp.</summary>
     private static void Road(SceneBuilder b, SceneObject world, LevelDefinition level)
     {
         var centre = Level10Road.Centre(level.Route);
         var kicker = centre.Project(level.Route.PointAt(Level10Road.KickerFoot)).Distance;
         var landing = centre.Project(level.Route.PointAt(Level10Road.LandingFoot)).Distance;
-        RoadSlabs.Lay(b, world, "HighwaySouth", Level10Road.Between(centre, 0f, kicker), Level10Road.Width, Level10Road.Top, TownLook.Road);
-        RoadSlabs.Lay(b, world, "HighwayNorth", Level10Road.Between(centre, landing, centre.Length), Level10Road.Width, Level10Road.Top, TownLook.Road);
+        RoadSlabs.Lay(b, world, "HighwaySouth", Level10Road.Between(centre, 0f, kicker), Level10Road.Width, Level10Road.Top, TownLook.Road, solid: false);
+        RoadSlabs.Lay(b, world, "HighwayNorth", Level10Road.Between(centre, landing, centre.Length), Level10Road.Width, Level10Road.Top, TownLook.Road, solid: false);
     }
 
     /// <summary>
@@ -134,7 +140,7 @@ public static class Level10Coast
     /// <summary>One end of the bridge: a deck slab out over the gorge with a parapet along each side.</summary>
     private static void Stub(SceneBuilder b, SceneObject bridge, string name, float x, float z0, float z1)
     {
-        var deck = StuntKit.Ground(b, bridge, name, new Vector3(x, 0f, (z0 + z1) / 2f), new Vector3(12f, 1.6f, z1 - z0), Concrete);
+        var deck = StuntKit.Ground(b, bridge, name, new Vector3(x, LandTop, (z0 + z1) / 2f), new Vector3(12f, 1.6f, z1 - z0), Concrete);
         foreach (var side in new[] { -1f, 1f })
         {
             Parts.Static(b, deck, "Parapet", Mesh.Box(0.5f, 1f, z1 - z0), Concrete, new Vector3(side * 6.25f, 1.3f, 0f));
@@ -175,6 +181,20 @@ public static class Level10Coast
         {
             var height = 18f + (z % 23f);
             Parts.Static(b, range, "Foothill", Mesh.Sphere(90f), Heath, new Vector3(Bounds.East + 45f, -45f + height, z)).Transform.LocalScale = new Vector3(1f, 1f, 1.3f);
+        }
+    }
+
+    /// <summary>Cottages along the land side of the road between two distances along it, gable ends to the road, a tree in each garden.</summary>
+    private static void Hamlet(SceneBuilder b, SceneObject world, string name, float from, float to, int seed)
+    {
+        var hamlet = b.Object(name, world);
+        for (var along = from; along < to; along += 17f, seed++)
+        {
+            var (front, heading) = Level10Road.Beside(along, Level10Road.BayOffset + 12f + (seed % 3 * 1.5f));
+            var size = new Vector3(9f + (seed % 2 * 2f), 5.5f + (seed % 3 * 1.5f), 8f);
+            BuildingKit.Building(b, hamlet, front, heading - 90f, size, BuildingStyle.House, TownLook.Facades[seed % TownLook.Facades.Length], seed);
+            var (garden, _) = Level10Road.Beside(along + 8f, Level10Road.BayOffset + 9f);
+            StreetFurniture.Tree(b, hamlet, garden, 0.9f + (seed % 3 * 0.15f), seed * 5, solid: false);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wayfare.Engine.Animation;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Scenes.Levels.Level10;
@@ -25,6 +26,9 @@ public static class Level10Town
     private const float SquareNorth = 1812f;
 
     private const float Kerb = BusStopPrefab.PavementHeight;
+
+    /// <summary>Where the welcome arch stands over the road (z): the festival begins as the bus drives under it.</summary>
+    private const float ArchAt = 1600f;
 
     private static readonly Material Paving = Material.Hex(0xC9B9A0, SurfacePattern.Asphalt);
     private static readonly Material StageWood = Material.Hex(0x7A4E2C);
@@ -51,10 +55,9 @@ public static class Level10Town
         Pavements(b, town);
         Terraces(b, town);
         Square(b, town);
-        WelcomeArch(b, town, 1600f);
-        Crowd(b, town);
+        WelcomeArch(b, town, ArchAt);
         BuntingOverhead(b, town);
-        Fireworks(b, town);
+        Festival(b, town);
         RoadKit.RoadEnd(b, town, new Vector3(Street, Level10Road.Top, TownNorth - 4f), 0f);
     }
 
@@ -106,10 +109,6 @@ public static class Level10Town
         {
             Parts.Static(b, stage, "Lamp", Mesh.Sphere(0.45f), Bulb, new Vector3(-7f + (i * 1.75f), 8.4f, -3.7f));
         }
-        for (var i = 0; i < 4; i++)
-        {
-            PersonFigure.Build(b, stage, "Player", new Vector3(-4.5f + (i * 3f), 1.2f, -0.5f), 0f, 90 + i).Add(PersonFigure.IdleAnimator(90 + i));
-        }
         Solids.Box(stage, new Vector3(16f, 1.2f, 8f), new Vector3(0f, 0.6f, 0f));
 
         var fountain = Parts.Group(b, town, "Fountain", new Vector3(middle.X - 6f, Kerb, SquareNorth - 14f));
@@ -149,18 +148,44 @@ public static class Level10Town
         Bunting(b, arch, new Vector3(-8.5f, 7.6f, 0.8f), new Vector3(8.5f, 7.6f, 0.8f), 1.4f, 0);
     }
 
-    /// <summary>The crowd out for the last bus: across the square facing the road, and along the pavement by the terminus.</summary>
-    private static void Crowd(SceneBuilder b, SceneObject town)
+    /// <summary>
+    /// The crowd, the band and the fireworks, shown as the bus comes under the welcome arch: the
+    /// town comes out for the last bus, and nothing of the festival plays while it is far off.
+    /// </summary>
+    private static void Festival(SceneBuilder b, SceneObject town)
     {
-        var crowd = b.Object("Crowd", town);
-        var variety = 40;
-        for (var row = 0; row < 4; row++)
+        var festival = b.Object("Festival", town);
+        Crowd(b, festival);
+        Band(b, festival);
+        Fireworks(b, festival);
+        festival.SetActive(false);
+        var arrival = Parts.Group(b, town, "Arrival", new Vector3(Street, 2f, ArchAt + 2f));
+        Solids.Trigger(arrival, new Vector3(Level10Road.Width, 4f, 2f));
+        arrival.Add(new ShowOnArrival { shown = festival });
+    }
+
+    /// <summary>The band on the stage.</summary>
+    private static void Band(SceneBuilder b, SceneObject festival)
+    {
+        var band = Parts.Group(b, festival, "Band", new Vector3(SquareEast - 9f, Kerb + 1.2f, (SquareSouth + SquareNorth) / 2f), 270f);
+        for (var i = 0; i < 4; i++)
         {
-            for (var i = 0; i < 7; i++, variety++)
-            {
-                var at = new Vector3(SquareWest + 9f + (row * 3.2f) + (i % 2 * 0.9f), Kerb, 1752f + (i * 4.4f) + (row % 2 * 1.6f));
-                PersonFigure.Build(b, crowd, "Reveller", at, 255f + (i * 5f % 30f), variety).Add(PersonFigure.IdleAnimator(variety));
-            }
+            PersonFigure.Build(b, band, "Player", new Vector3(-4.5f + (i * 3f), 0f, -0.5f), 0f, 90 + i).Add(PersonFigure.IdleAnimator(90 + i));
+        }
+    }
+
+    /// <summary>The crowd out for the last bus: gathered between the terminus and the stage, most turned to the road, some to the band.</summary>
+    private static void Crowd(SceneBuilder b, SceneObject festival)
+    {
+        var crowd = b.Object("Crowd", festival);
+        for (var i = 0; i < 44; i++)
+        {
+            var variety = 40 + i;
+            // A loose crowd: each one a step from a grid spot, picked by the golden ratio so no two rows line up.
+            var jitter = (i * 0.618034f) % 1f;
+            var at = new Vector3(SquareWest + 7f + (i % 6 * 3.4f) + (jitter * 1.6f), Kerb, 1756f + (i / 6 * 5.2f) + (jitter * 2.2f));
+            var heading = i % 4 == 3 ? 90f + (jitter * 30f) : 250f + (jitter * 40f);
+            PersonFigure.Build(b, crowd, "Reveller", at, heading, variety).Add(PersonFigure.IdleAnimator(variety));
         }
     }
 
@@ -218,17 +243,18 @@ public static class Level10Town
     }
 
     /// <summary>Bursts high over the roofs, each swelling, hanging and fading on its own beat.</summary>
-    private static void Fireworks(SceneBuilder b, SceneObject town)
+    private static void Fireworks(SceneBuilder b, SceneObject festival)
     {
-        var show = b.Object("Fireworks", town);
+        var show = b.Object("Fireworks", festival);
         var spots = new[]
         {
-            new Vector3(40f, 48f, 1700f), new Vector3(10f, 60f, 1660f), new Vector3(70f, 42f, 1640f), new Vector3(-30f, 55f, 1720f),
-            new Vector3(30f, 70f, 1880f), new Vector3(-20f, 50f, 1900f), new Vector3(60f, 58f, 1860f), new Vector3(20f, 40f, 1620f),
+            new Vector3(40f, 44f, 1700f), new Vector3(8f, 36f, 1650f), new Vector3(62f, 40f, 1640f), new Vector3(-24f, 48f, 1690f),
+            new Vector3(28f, 52f, 1870f), new Vector3(-18f, 42f, 1880f), new Vector3(60f, 56f, 1850f), new Vector3(22f, 30f, 1610f),
+            new Vector3(50f, 34f, 1775f), new Vector3(-6f, 58f, 1760f), new Vector3(84f, 46f, 1800f), new Vector3(-36f, 32f, 1620f),
         };
         for (var i = 0; i < spots.Length; i++)
         {
-            Burst(b, show, spots[i], Sparks[i % Sparks.Length], 7f + (i % 3 * 2f), i * 0.37f % 1f);
+            Burst(b, show, spots[i], Sparks[i % Sparks.Length], 10f + (i % 3 * 2.5f), i * 0.29f % 1f);
         }
     }
 
@@ -237,7 +263,7 @@ public static class Level10Town
         var burst = Parts.Group(b, show, "Burst", at);
         var sparks = b.Object(BurstPart, burst);
         var look = Material.Hex(colour.Colour, emissive: 1.6f);
-        var core = Parts.Moving(b, sparks, "Core", Mesh.Sphere(1.2f), look, Vector3.Zero);
+        var core = Parts.Moving(b, sparks, "Core", Mesh.Sphere(1.8f), look, Vector3.Zero);
         core.Add(new LensFlare { Color = colour.Glow, Size = radius * 2.2f, Brightness = 0.55f });
         // Spark stars on three rings round the core: a round burst from every side.
         for (var ring = -1; ring <= 1; ring++)
@@ -248,7 +274,7 @@ public static class Level10Town
             {
                 var turn = (k + (ring * 0.5f)) * MathF.Tau / 10f;
                 var direction = new Vector3(MathF.Cos(turn) * spread, lift, MathF.Sin(turn) * spread);
-                Parts.Moving(b, sparks, "Spark", Mesh.Sphere(0.7f), look, direction * radius);
+                Parts.Moving(b, sparks, "Spark", Mesh.Sphere(1.1f), look, direction * radius);
             }
         }
         var animator = new Animator { Controller = BurstShow };
