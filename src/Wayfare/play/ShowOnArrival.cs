@@ -1,6 +1,5 @@
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
-using Wayfare.Missions;
 
 namespace Wayfare.Play;
 
@@ -15,7 +14,7 @@ public sealed class ShowOnArrival : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (shown is { ActiveSelf: false } && other.Owner.CompareTag(PlayerSitInCar.VehicleTag))
+        if (shown is { ActiveSelf: false } && other.Owner.CompareTag(GameplayScript.PlayerTag))
         {
             shown.SetActive(true);
         }
