@@ -183,7 +183,7 @@ public static class Level10Town
             var variety = 40 + i;
             // A loose crowd: each one a step from a grid spot, picked by the golden ratio so no two rows line up.
             var jitter = (i * 0.618034f) % 1f;
-            var at = new Vector3(SquareWest + 7f + (i % 6 * 3.4f) + (jitter * 1.6f), Kerb, 1756f + (i / 6 * 5.2f) + (jitter * 2.2f));
+            var at = new Vector3(SquareWest + 5f + (i % 6 * 3.4f) + (jitter * 1.6f), Kerb, 1746f + (i / 6 * 4.6f) + (jitter * 2.2f));
             var heading = i % 4 == 3 ? 90f + (jitter * 30f) : 250f + (jitter * 40f);
             PersonFigure.Build(b, crowd, "Reveller", at, heading, variety).Add(PersonFigure.IdleAnimator(variety));
         }
