@@ -26,7 +26,7 @@ public static class Level10Scene
     ]);
 
     /// <summary>The terminus on Port Merrow's square, which completes the level.</summary>
-    public static readonly TerminusBay Terminus = new(Stop(1860f, "MerrowTerminus", "Port Merrow"));
+    public static readonly TerminusBay Terminus = new(Stop(1860f, "MerrowTerminus", "Port Merrow stop"));
 
     public static readonly LevelDefinition Definition = new()
     {
