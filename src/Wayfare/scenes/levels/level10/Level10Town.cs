@@ -111,23 +111,10 @@ public static class Level10Town
         }
         Solids.Box(stage, new Vector3(16f, 1.2f, 8f), new Vector3(0f, 0.6f, 0f));
 
-        var fountain = Parts.Group(b, town, "Fountain", new Vector3(middle.X - 6f, Kerb, SquareNorth - 14f));
-        Parts.Static(b, fountain, "Basin", Mesh.Cylinder(6f, 0.8f), Stone, new Vector3(0f, 0.4f, 0f));
-        Parts.Static(b, fountain, "Pool", Mesh.Cylinder(5.2f, 0.1f), TownLook.Water, new Vector3(0f, 0.78f, 0f));
-        Parts.Static(b, fountain, "Column", Mesh.Cylinder(0.6f, 3f), Stone, new Vector3(0f, 2f, 0f));
-        Parts.Static(b, fountain, "Statue", Mesh.Capsule(0.9f, 2f), Material.Hex(0x6F8C7E), new Vector3(0f, 4.3f, 0f));
-        Solids.Box(fountain, new Vector3(6f, 1f, 6f), new Vector3(0f, 0.5f, 0f));
-
+        SquareKit.Fountain(b, town, new Vector3(middle.X - 6f, Kerb, SquareNorth - 14f), 6f, Stone);
         for (var i = 0; i < 4; i++)
         {
-            var stall = Parts.Group(b, town, "Stall", new Vector3(SquareWest + 14f + (i * 8f), Kerb, SquareSouth + 4f), 0f);
-            Parts.Static(b, stall, "Counter", Mesh.Box(4f, 1f, 2f), TownLook.Wood, new Vector3(0f, 0.5f, 0f));
-            Parts.Static(b, stall, "Canopy", Mesh.Box(4.4f, 0.12f, 2.8f), Pennants[i], new Vector3(0f, 2.5f, 0f));
-            foreach (var x in new[] { -2f, 2f })
-            {
-                Parts.Static(b, stall, "Pole", Mesh.Cylinder(0.1f, 2.5f), TownLook.Metal, new Vector3(x, 1.25f, 1.2f));
-            }
-            Solids.Box(stall, new Vector3(4f, 1f, 2f), new Vector3(0f, 0.5f, 0f));
+            SquareKit.Stall(b, town, new Vector3(SquareWest + 14f + (i * 8f), Kerb, SquareSouth + 4f), i + 2);
         }
     }
 
