@@ -212,12 +212,21 @@ public static class Level10Coast
                 continue;
             }
             Parts.Static(b, roadside, "GuardPost", Mesh.Box(0.25f, 1f, 0.25f), Guard, post + new Vector3(0f, 0.5f, 0f), heading);
-            if (variety % 3 == 0)
+            // Pines and grey outcrops on the land side, thinning out towards the foothills.
+            for (var k = 0; k < 3; k++)
             {
-                var (tree, _) = Level10Road.Beside(along + 5f, 18f + (variety * 7f % 25f));
-                if (tree.X < Bounds.East - 6f)
+                var (spot, _) = Level10Road.Beside(along + (k * 5f), 30f + (k * 28f) + ((variety * 13f) + (k * 17f)) % 22f);
+                if (spot.X > Bounds.East - 6f || (spot.Z > gorgeSouth - 6f && spot.Z < gorgeNorth + 6f) || (variety + k) % 3 != 0)
                 {
-                    StreetFurniture.Tree(b, roadside, tree, 1.2f + (variety % 4 * 0.2f), 3 + (variety * 4), solid: false);
+                    continue;
+                }
+                if ((variety + k) % 9 == 0)
+                {
+                    Parts.Static(b, roadside, "Outcrop", Mesh.Sphere(4f + (k * 1.5f)), Rock, spot with { Y = 0.3f }).Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
+                }
+                else
+                {
+                    StreetFurniture.Tree(b, roadside, spot, 1.1f + ((variety + k) % 4 * 0.2f), 3 + ((variety + k) * 4), solid: false);
                 }
             }
         }
