@@ -23,6 +23,8 @@ internal static class BenchmarkRegistry
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
             ["quality-ratio"] = QualityRatioBenchmark.Run,
+            ["tile-move"] = TileMoveBenchmark.Run,
+            ["stream-frame"] = StreamFrameBenchmark.Run,
         };
 
     /// <summary>The benchmarks of one level, run as <c>NAME LEVEL</c> (a scene name of the level catalog).</summary>

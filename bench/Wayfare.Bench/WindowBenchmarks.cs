@@ -77,6 +77,9 @@ internal static class WindowBenchmarks
             case Level1RenderBenchmark.BareMode:
                 Console.WriteLine(Level1RenderBenchmark.BareFrameMs().ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return 0;
+            case StreamFrameBenchmark.ChildMode:
+                Console.WriteLine(StreamFrameBenchmark.ChildFigures());
+                return 0;
             case QualityRatioBenchmark.LowMode or QualityRatioBenchmark.HighMode:
                 Console.WriteLine(QualityRatioBenchmark.ChildFrameMs(mode).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return 0;

@@ -89,6 +89,7 @@ public sealed partial class Runtime
                 DestroyNow(_destroyQueue[i]);
             }
             _destroyQueue.Clear();
+            SweepDestroyed();
         }
         if (_pendingLoad is { } index)
         {

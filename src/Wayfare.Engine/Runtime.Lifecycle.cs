@@ -129,11 +129,41 @@ public sealed partial class Runtime
             RetireComponent(components[i]);
         }
         obj.IsDestroyed = true;
+        obj.RootOf?.RootDestroyed();
         Scheduler.Forget(obj);
+        var wasRoot = obj.Transform.Parent is null;
         obj.Transform.DetachFromParentSilently();
-        _roots.Remove(obj);
-        _objects.Remove(obj);
+        if (wasRoot)
+        {
+            _roots.Remove(obj);
+        }
+        // Taken out of the object and component lists in one pass afterwards (see SweepDestroyed):
+        // one by one, a chunk of hundreds of objects would search the whole scene's lists for each.
+        _sweepPending = true;
     }
+
+    /// <summary>
+    /// Drops destroyed objects and retired components from the runtime's lists, keeping the order
+    /// of the rest; run once after a pass of destroys, so removing many costs one walk of the lists.
+    /// </summary>
+    private void SweepDestroyed()
+    {
+        if (!_sweepPending)
+        {
+            return;
+        }
+        _sweepPending = false;
+        _objects.RemoveAll(IsDestroyedObject);
+        _components.RemoveAll(IsRetiredComponent);
+        foreach (var matches in _componentsByType.Values)
+        {
+            matches.RemoveAll(IsRetiredComponent);
+        }
+    }
+
+    private static readonly Predicate<SceneObject> IsDestroyedObject = obj => obj.IsDestroyed;
+
+    private static readonly Predicate<Component> IsRetiredComponent = component => component.IsRetired;
 
     private void DestroyComponentNow(Component component)
     {
@@ -143,6 +173,7 @@ public sealed partial class Runtime
         }
         RetireComponent(component);
         component.Owner.RemoveComponent(component);
+        _sweepPending = true;
     }
 
     private void RetireComponent(Component component)
@@ -157,17 +188,9 @@ public sealed partial class Runtime
             component.OnDestroy();
         }
         component.IsRetired = true;
-        _components.Remove(component);
-        foreach (var (type, matches) in _componentsByType)
-        {
-            if (type.IsInstanceOfType(component))
-            {
-                matches.Remove(component);
-            }
-        }
-        _frameList.Remove(component);
-        _physicsList.Remove(component);
-        _afterFrameList.Remove(component);
+        _frameList.MemberRetired();
+        _physicsList.MemberRetired();
+        _afterFrameList.MemberRetired();
         ComponentRemoved?.Invoke(component);
     }
 

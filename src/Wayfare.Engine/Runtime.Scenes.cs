@@ -64,6 +64,7 @@ public sealed partial class Runtime
                 DestroyNow(_roots[i]);
             }
         }
+        SweepDestroyed();
         _pendingStarts.RemoveAll(c => !c.IsLive);
         Prefs.Save();
 

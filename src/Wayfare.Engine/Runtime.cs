@@ -36,6 +36,7 @@ public sealed partial class Runtime
     private readonly Dictionary<Type, List<Component>> _componentsByType = new();
     private FrameTiming _timing;
     private bool _building;
+    private bool _sweepPending;
     private long _nextSequence;
     private long _transformStamp;
     private int? _pendingLoad;
@@ -121,6 +122,7 @@ public sealed partial class Runtime
         {
             DestroyNow(_roots[i]);
         }
+        SweepDestroyed();
         Prefs.Save();
     }
 

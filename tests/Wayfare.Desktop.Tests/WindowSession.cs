@@ -34,6 +34,9 @@ internal sealed class WindowSession : IDisposable
 
     public Log Log { get; }
 
+    /// <summary>The renderer's world drawing, for its batch counters.</summary>
+    public Wayfare.Desktop.Rendering.WorldRenderer World => _host.World;
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)

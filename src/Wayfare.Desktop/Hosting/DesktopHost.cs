@@ -61,6 +61,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether the first scene given to <see cref="Open"/> was loaded (false when it is not in the catalog, or none was given).</summary>
     public bool FirstSceneLoaded { get; }
 
+    /// <summary>The world's drawing (tests read its batches).</summary>
+    internal WorldRenderer World => _renderer.World;
+
     /// <summary>Seconds since the window opened.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
 

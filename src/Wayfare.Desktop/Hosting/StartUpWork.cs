@@ -37,8 +37,8 @@ internal sealed class StartUpWork
     /// <summary>False when the first scene is not in the catalog (the log says so).</summary>
     public bool FirstSceneLoaded { get; private set; }
 
-    /// <summary>The first scene's static meshes, merged for its first frame.</summary>
-    public StaticMerge? Statics { get; private set; }
+    /// <summary>The first scene's static meshes (its own, and each chunk's laid with it), merged for its first frame.</summary>
+    public List<StaticMerge>? Statics { get; private set; }
 
     public static StartUpWork Start(Runtime runtime, bool adverts, FirstScene? firstScene)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 
@@ -5,7 +6,8 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// A merged static mesh drawn with only the pieces the camera can see: pieces wholly outside the
-/// view or wholly in the fog leave the index list. The pieces are found in the uploaded mesh as
+/// view or wholly in the fog leave the index list. The mesh lies in the frame of its chunk's root
+/// (the world's, outside a chunk) and is drawn where <see cref="Place"/> last put it. The pieces are found in the uploaded mesh as
 /// the runs of triangles that share no vertex with the rest (a box's faces, a sphere whole), since
 /// merging keeps each shape's vertices and triangles together; the GPU index buffer is rewritten
 /// only when the set of pieces in view changes.
@@ -20,7 +22,10 @@ internal sealed unsafe class CulledBatch
 
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
-    private readonly ushort[] _selection;
+    /// <summary>The pieces' spheres where the mesh is placed now, in the world (the same array until it is first placed).</summary>
+    private Piece[] _placed;
+    /// <summary>Where the seen pieces' indices are put together before they go to the GPU: one for every batch, as they are drawn one at a time.</summary>
+    private static ushort[] s_selection = Array.Empty<ushort>();
     private readonly int[] _seen;
     private readonly int[] _uploaded;
     private int _seenCount;
@@ -34,7 +39,7 @@ internal sealed unsafe class CulledBatch
     {
         _mesh = mesh;
         _pieces = FindPieces(mesh);
-        _selection = new ushort[mesh.TriangleCount * 3];
+        _placed = _pieces;
         _seen = new int[_pieces.Length];
         _uploaded = new int[_pieces.Length];
         // As uploaded: every piece.
@@ -46,6 +51,22 @@ internal sealed unsafe class CulledBatch
         _uploadedIndexCount = mesh.TriangleCount * 3;
     }
 
+    /// <summary>Puts the mesh in the world by its chunk root's world matrix (engine axes): culling then tests the pieces where they are drawn.</summary>
+    public void Place(Matrix4x4 world)
+    {
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        if (ReferenceEquals(_placed, _pieces))
+        {
+            _placed = new Piece[_pieces.Length];
+        }
+        for (var i = 0; i < _pieces.Length; i++)
+        {
+            var piece = _pieces[i];
+            _placed[i] = piece with { Centre = Vector3.Transform(piece.Centre, world), Radius = piece.Radius * scale };
+        }
+    }
+
     /// <summary>
     /// Draws the pieces in view that are not lost in the fog (engine-space eye and view) nor smaller,
     /// seen from the eye, than <paramref name="smallestAngularSize"/> (radius over distance).
@@ -53,9 +74,9 @@ internal sealed unsafe class CulledBatch
     public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, float smallestAngularSize, Raylib_cs.Material material, Matrix4x4 model)
     {
         _seenCount = 0;
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = 0; i < _placed.Length; i++)
         {
-            var piece = _pieces[i];
+            var piece = _placed[i];
             var distance = Vector3.Distance(piece.Centre, eye);
             if (distance - piece.Radius <= fogEnd && piece.Radius >= smallestAngularSize * distance && view.Sees(piece.Centre, piece.Radius))
             {
@@ -78,14 +99,18 @@ internal sealed unsafe class CulledBatch
     /// <summary>Writes the seen pieces' triangles, in their built order, to the front of the GPU index buffer.</summary>
     private void Upload()
     {
+        if (s_selection.Length < _mesh.TriangleCount * 3)
+        {
+            s_selection = new ushort[_mesh.TriangleCount * 3];
+        }
         var count = 0;
         foreach (var i in _seen.AsSpan(0, _seenCount))
         {
             var piece = _pieces[i];
-            new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(_selection.AsSpan(count));
+            new ReadOnlySpan<ushort>(_mesh.Indices + piece.FirstIndex, piece.IndexCount).CopyTo(s_selection.AsSpan(count));
             count += piece.IndexCount;
         }
-        fixed (ushort* indices = _selection)
+        fixed (ushort* indices = s_selection)
         {
             Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
         }
@@ -96,18 +121,19 @@ internal sealed unsafe class CulledBatch
 
     /// <summary>
     /// Cuts the index list where every later index lies above every earlier one: there one piece
-    /// ends and the next begins. (Plain arrays: the first frame then compiles no generic list code.)
+    /// ends and the next begins. (Plain arrays, the working ones borrowed: the first frame then
+    /// compiles no generic list code, and a chunk laid while driving leaves little to collect.)
     /// </summary>
     internal static Piece[] FindPieces(Raylib_cs.Mesh mesh)
     {
         var indexCount = mesh.TriangleCount * 3;
-        var laterLowest = new int[indexCount + 1];
+        var laterLowest = ArrayPool<int>.Shared.Rent(indexCount + 1);
+        var ends = ArrayPool<int>.Shared.Rent(mesh.TriangleCount);
         laterLowest[indexCount] = int.MaxValue;
         for (var i = indexCount - 1; i >= 0; i--)
         {
             laterLowest[i] = Math.Min(laterLowest[i + 1], mesh.Indices[i]);
         }
-        var ends = new int[mesh.TriangleCount];
         var count = 0;
         var highest = -1;
         for (var i = 2; i < indexCount; i += 3)
@@ -125,6 +151,8 @@ internal sealed unsafe class CulledBatch
             pieces[p] = Bound(mesh, first, ends[p] - first);
             first = ends[p];
         }
+        ArrayPool<int>.Shared.Return(laterLowest);
+        ArrayPool<int>.Shared.Return(ends);
         return pieces;
     }
 

@@ -34,6 +34,14 @@ internal sealed class MeshData
 
     public int VertexCount { get; private set; }
 
+    /// <summary>Empties the mesh for use again, with room for at least this many vertices and indices.</summary>
+    public void Clear(int vertices, int indices)
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        MakeRoom(vertices, indices);
+    }
+
     public int IndexCount { get; private set; }
 
     public IReadOnlyList<Vector3> Positions => new ArraySegment<Vector3>(_positions, 0, VertexCount);
@@ -54,6 +62,9 @@ internal sealed class MeshData
         _colors[i] = Color.White;
         return i;
     }
+
+    /// <summary>Gives a vertex its own colour (white unless set), multiplied into the material's.</summary>
+    public void SetColor(int vertex, Color color) => _colors[vertex] = color;
 
     /// <summary>A triangle facing the side its vertices' normals point to.</summary>
     public void AddTriangle(int a, int b, int c)

@@ -1,88 +1,151 @@
 using System.Numerics;
 using Raylib_cs;
 using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
 
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged into a few large meshes, one group per look (pattern and glow), their
-/// colours baked into the vertices. Rebuilt only when the set of visible static renderers changes
-/// (one is switched off, hidden, added or destroyed).
+/// The static batches of the world: one for the scene's own static renderers and one for each
+/// chunk of the world laid while it runs. A batch is merged again only when its own visible
+/// renderers change, so laying, removing or moving a chunk touches that chunk's batch alone;
+/// a batch left with nothing visible (its chunk removed or hidden) is unloaded.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>One look's meshes on the GPU, each with its pieces for culling (a class and arrays: the first frame then compiles no generic list code for them).</summary>
-    private sealed record Uploaded(StaticMerge.Look Look, float Extent, CulledBatch[] Batches);
+    private static readonly Comparison<(StaticMerge.Look Look, float Extent)> BySize = (a, b) => a.Extent.CompareTo(b.Extent);
 
-    /// <summary>Smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
-    private readonly List<Uploaded> _groups = new();
-    private long _signature = long.MinValue;
-    private StaticMerge? _ahead;
+    private readonly StaticBatch _scene = new(chunk: null);
+    private readonly Dictionary<WorldChunk, StaticBatch> _byChunk = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticBatch> _batches = new();
+    /// <summary>Every look of every batch, smallest first: near, small things fill the depth buffer before the ground, so hidden ground pixels are never shaded.</summary>
+    private readonly List<(StaticMerge.Look Look, float Extent)> _looks = new();
+    private readonly ChunkMergeCache _chunkMerges = new();
+    private StaticBatch? _last;
+    private List<StaticMerge>? _ahead;
 
-    public int MeshCount { get; private set; }
+    public StaticBatches() => _batches.Add(_scene);
 
-    /// <summary>A merge made ahead (on another thread); the next update uploads it instead of merging, if it is of the same renderers.</summary>
-    public void Offer(StaticMerge merge) => _ahead = merge;
+    /// <summary>The batches now held, the scene's own first.</summary>
+    public IReadOnlyList<StaticBatch> Batches => _batches;
 
-    /// <summary>Rebuilds the batches when the visible static renderers differ from the last build.</summary>
-    public void Update(List<MeshRenderer> visibleStatics, Vector3 eye)
+    /// <summary>Merges made ahead (on another thread); the next update uploads those of the same renderers instead of merging.</summary>
+    public void Offer(List<StaticMerge> merges) => _ahead = merges;
+
+    /// <summary>The batch of a chunk (null: the scene's own), or null when it has none.</summary>
+    public StaticBatch? Of(WorldChunk? chunk) => chunk is null ? _scene : _byChunk.GetValueOrDefault(chunk);
+
+    /// <summary>Starts a frame's gathering of the visible static renderers.</summary>
+    public void BeginGather()
     {
-        var signature = StaticMerge.SignatureOf(visibleStatics);
-        if (signature == _signature)
+        foreach (var batch in _batches)
         {
-            return;
+            batch.BeginGather();
         }
-        _signature = signature;
-        var merge = _ahead is { } ahead && ahead.Signature == signature ? ahead : StaticMerge.Build(visibleStatics, eye);
-        _ahead = null;
-        Clear();
-        foreach (var group in merge.Groups)
+        _last = null;
+    }
+
+    /// <summary>A visible renderer, to its chunk's batch (renderers of one chunk come one after another, so the look-up is mostly skipped).</summary>
+    public void Gather(MeshRenderer renderer)
+    {
+        var chunk = renderer.Owner.Chunk;
+        if (_last is null || _last.Chunk != chunk)
         {
-            var batches = new CulledBatch[group.Chunks.Count];
-            for (var i = 0; i < batches.Length; i++)
+            _last = BatchOf(chunk);
+        }
+        _last.Add(renderer);
+    }
+
+    private StaticBatch BatchOf(WorldChunk? chunk)
+    {
+        if (chunk is null)
+        {
+            return _scene;
+        }
+        if (!_byChunk.TryGetValue(chunk, out var batch))
+        {
+            batch = new StaticBatch(chunk);
+            _byChunk[chunk] = batch;
+            _batches.Add(batch);
+        }
+        return batch;
+    }
+
+    /// <summary>Merges the batches whose renderers changed, unloads those with none left, and places the moved ones.</summary>
+    /// <param name="stamp">The runtime's transform stamp now.</param>
+    public void Update(Vector3 eye, long stamp)
+    {
+        var changed = false;
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            if (batch.VisibleCount == 0 && batch.Chunk is { } chunk)
             {
-                batches[i] = new CulledBatch(group.Chunks[i].Upload());
+                batch.Unload();
+                _byChunk.Remove(chunk);
+                _batches.RemoveAt(i);
+                changed = true;
+                continue;
             }
-            _groups.Add(new Uploaded(group.Look, group.Extent, batches));
-            MeshCount += batches.Length;
+            changed |= batch.Update(eye, stamp, _ahead, _chunkMerges);
         }
-        _groups.Sort((a, b) => a.Extent.CompareTo(b.Extent));
+        _ahead = null;
+        if (changed)
+        {
+            GatherLooks();
+        }
+    }
+
+    private void GatherLooks()
+    {
+        _looks.Clear();
+        foreach (var batch in _batches)
+        {
+            foreach (var group in batch.Groups)
+            {
+                var known = _looks.FindIndex(l => l.Look == group.Look);
+                if (known < 0)
+                {
+                    _looks.Add((group.Look, group.Extent));
+                }
+                else if (_looks[known].Extent < group.Extent)
+                {
+                    _looks[known] = (group.Look, group.Extent);
+                }
+            }
+        }
+        _looks.Sort(BySize);
     }
 
     /// <summary>
-    /// Draws the pieces of the batches that the camera can see and the fog has not swallowed,
-    /// flushing after each group so that the rasteriser can start on it.
+    /// Draws the pieces of the batches that the camera can see and the fog has not swallowed, one
+    /// look at a time over every batch, flushing after each look so that the rasteriser can start on it.
     /// </summary>
     public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd, RenderQuality quality)
     {
-        var model = WorldAxes.ToRaylib(Matrix4x4.Identity);
-        foreach (var (look, _, batches) in _groups)
+        foreach (var (look, _) in _looks)
         {
             if (look.Transparent != transparent)
             {
                 continue;
             }
             shader.SetSurface(Color.White, patterns[look.Pattern], look.PatternScale, look.Emissive);
-            foreach (var batch in batches)
+            foreach (var batch in _batches)
             {
-                batch.Draw(view, eye, fogEnd, quality.SmallestAngularSize, shader.Material, model);
+                batch.Draw(look, view, eye, fogEnd, quality.SmallestAngularSize, shader.Material);
             }
             GpuFlush.Now();
         }
     }
 
-    private void Clear()
-    {
-        foreach (var (_, _, batches) in _groups)
-        {
-            foreach (var batch in batches)
-            {
-                Raylib.UnloadMesh(batch.Mesh);
-            }
-        }
-        _groups.Clear();
-        MeshCount = 0;
-    }
+    /// <summary>The scene was unloaded: what its chunks' merges kept goes (the next scene lays other pieces).</summary>
+    public void ForgetChunkMerges() => _chunkMerges.Clear();
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Unload();
+        }
+    }
 }

@@ -2,15 +2,17 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wayfare.Engine;
 using Wayfare.Engine.Rendering;
+using Wayfare.Engine.Scene;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
 using EngineMesh = Wayfare.Engine.Rendering.Mesh;
 
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// The CPU half of the static batches: the visible static renderers merged into vertex chunks,
-/// one group per look, ready to upload. It touches no GPU state, so it can be made on a worker
-/// thread (the host merges the first scene while the window opens).
+/// The CPU half of one static batch: the visible static renderers of one chunk of the world (or
+/// of the scene outside any chunk) merged into vertex chunks, one group per look, ready to upload,
+/// in the frame of the chunk's root (the world's outside a chunk). It touches no GPU state, so it
+/// can be made on a worker thread (the host merges the first scene while the window opens).
 /// </summary>
 internal sealed class StaticMerge
 {
@@ -18,11 +20,15 @@ internal sealed class StaticMerge
 
     internal sealed record Group(Look Look, float Extent, List<MeshData> Chunks);
 
-    private StaticMerge(long signature, List<Group> groups)
+    private StaticMerge(WorldChunk? chunk, long signature, List<Group> groups)
     {
+        Chunk = chunk;
         Signature = signature;
         Groups = groups;
     }
+
+    /// <summary>The chunk whose renderers went in; null for the scene's own.</summary>
+    public WorldChunk? Chunk { get; }
 
     /// <summary>Which renderers, meshes and materials went in (see <see cref="SignatureOf"/>).</summary>
     public long Signature { get; }
@@ -31,28 +37,26 @@ internal sealed class StaticMerge
 
     /// <summary>
     /// Merges the renderers; each chunk lists its pieces near to far from <paramref name="eye"/>,
-    /// so the depth test rejects more hidden pixels before they are shaded. Renderers sharing a
-    /// mesh share its generated shape, and every chunk is allocated once at its final size.
+    /// so the depth test rejects more hidden pixels before they are shaded. Renderers with meshes
+    /// of the same shape and size share one generated shape, and every chunk is made once at its
+    /// final size; with <paramref name="cache"/> the shapes and chunks are those kept between merges.
+    /// The renderers are all of <paramref name="chunk"/> (or of none).
     /// </summary>
-    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye)
+    public static StaticMerge Build(List<MeshRenderer> visibleStatics, Vector3 eye, WorldChunk? chunk = null, ChunkMergeCache? cache = null)
     {
+        var shapes = cache?.Shapes ?? new ShapeCache(int.MaxValue);
         var count = visibleStatics.Count;
-        var shapes = new Dictionary<EngineMesh, MeshData>(ReferenceEqualityComparer.Instance);
+        var toChunk = chunk is null ? Matrix4x4.Identity : InverseWorld(chunk.Root.Transform);
         var pieceShapes = new MeshData[count];
         var worlds = new Matrix4x4[count];
         var distances = new float[count];
         var order = new int[count];
         for (var i = 0; i < count; i++)
         {
-            var mesh = visibleStatics[i].Mesh!;
-            if (!shapes.TryGetValue(mesh, out var shape))
-            {
-                shape = MeshShapes.Build(mesh);
-                shapes[mesh] = shape;
-            }
-            pieceShapes[i] = shape;
-            worlds[i] = TransformMatrix.World(visibleStatics[i].Transform);
-            distances[i] = Vector3.DistanceSquared(worlds[i].Translation, eye);
+            pieceShapes[i] = shapes.Get(visibleStatics[i].Mesh!);
+            var world = TransformMatrix.World(visibleStatics[i].Transform);
+            distances[i] = Vector3.DistanceSquared(world.Translation, eye);
+            worlds[i] = chunk is null ? world : world * toChunk;
             order[i] = i;
         }
         // Near to far; pieces at the same distance keep their scene order.
@@ -68,7 +72,7 @@ internal sealed class StaticMerge
             var group = groups.Find(g => g.Look == look);
             if (group is null)
             {
-                group = new GroupBuilder(look);
+                group = new GroupBuilder(look, cache);
                 groups.Add(group);
             }
             group.Count(pieceShapes[i], renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length());
@@ -78,11 +82,14 @@ internal sealed class StaticMerge
         {
             pieceGroups[i].Append(pieceShapes[i], worlds[i], Colors.ToRaylib(visibleStatics[i].Material.Color));
         }
-        return new StaticMerge(SignatureOf(visibleStatics), groups.ConvertAll(g => new Group(g.Look, g.Extent, g.Chunks)));
+        return new StaticMerge(chunk, SignatureOf(visibleStatics), groups.ConvertAll(g => new Group(g.Look, g.Extent, g.Chunks)));
     }
 
+    private static Matrix4x4 InverseWorld(Transform root) =>
+        Matrix4x4.Invert(TransformMatrix.World(root), out var inverse) ? inverse : Matrix4x4.Identity;
+
     /// <summary>One look's chunks as they fill: the pieces are counted first, so each chunk is made at its final size.</summary>
-    private sealed class GroupBuilder(Look look)
+    private sealed class GroupBuilder(Look look, ChunkMergeCache? cache)
     {
         private int _verticesLeft;
         private int _indicesLeft;
@@ -104,7 +111,8 @@ internal sealed class StaticMerge
         {
             if (Chunks.Count == 0 || Chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
             {
-                Chunks.Add(new MeshData(Math.Min(_verticesLeft, MeshData.MaxVertices), _indicesLeft));
+                var vertices = Math.Min(_verticesLeft, MeshData.MaxVertices);
+                Chunks.Add(cache?.Lend(vertices, _indicesLeft) ?? new MeshData(vertices, _indicesLeft));
             }
             Chunks[^1].Append(shape, world, tint);
             _verticesLeft -= shape.VertexCount;
@@ -113,20 +121,39 @@ internal sealed class StaticMerge
     }
 
     /// <summary>
-    /// The merge of a freshly loaded scene from its drawing camera, made ahead of its first frame.
-    /// Should that frame find other static renderers visible, the signatures differ and it merges afresh.
+    /// The merges of a freshly loaded scene from its drawing camera, one for the scene's own static
+    /// renderers and one for each chunk laid with it, made ahead of its first frame. Should that
+    /// frame find other static renderers visible, the signatures differ and it merges afresh.
     /// </summary>
-    public static StaticMerge Ahead(Runtime runtime)
+    public static List<StaticMerge> Ahead(Runtime runtime)
     {
-        var visible = new List<MeshRenderer>();
+        var own = new List<MeshRenderer>();
+        var chunks = new Dictionary<WorldChunk, List<MeshRenderer>>();
         foreach (var component in runtime.AllComponents)
         {
             if (component is MeshRenderer { Mesh: not null, IsStatic: true, IsActiveAndEnabled: true } renderer)
             {
-                visible.Add(renderer);
+                if (renderer.Owner.Chunk is not { } chunk)
+                {
+                    own.Add(renderer);
+                }
+                else if (chunks.TryGetValue(chunk, out var list))
+                {
+                    list.Add(renderer);
+                }
+                else
+                {
+                    chunks[chunk] = new List<MeshRenderer> { renderer };
+                }
             }
         }
-        return Build(visible, EngineCamera.Drawing(runtime)?.Transform.Position ?? Vector3.Zero);
+        var eye = EngineCamera.Drawing(runtime)?.Transform.Position ?? Vector3.Zero;
+        var merges = new List<StaticMerge> { Build(own, eye) };
+        foreach (var (chunk, renderers) in chunks)
+        {
+            merges.Add(Build(renderers, eye, chunk));
+        }
+        return merges;
     }
 
     /// <summary>Tells apart sets of static renderers (and their meshes and materials), in their order.</summary>

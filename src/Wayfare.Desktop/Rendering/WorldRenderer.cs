@@ -8,8 +8,8 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
-/// batches (the scenery's, and a small one of the loose things that have not moved yet, rebuilt
-/// alone when one of them is first moved), the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
+/// batches (the scenery's, and small ones of the loose things that have not moved yet, rebuilt
+/// alone when one of them is first moved; each chunk of the world has batches of its own), the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
 /// are off and objects that are hidden draw nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -23,8 +23,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
-    private readonly List<MeshRenderer> _visibleStatics = new();
-    private readonly List<MeshRenderer> _visibleStill = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
@@ -32,14 +30,24 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
     private Raylib_cs.Material _shadowMaterial = Raylib.LoadMaterialDefault();
 
-    /// <summary>Hands over the static merge of the scene made ahead of its first frame, which then only uploads it.</summary>
-    public void OfferStatics(StaticMerge merge) => _statics.Offer(merge);
+    public WorldRenderer() => _roster.RendererLeft += _still.Forget;
+
+    /// <summary>Hands over the static merges of the scene made ahead of its first frame, which then only uploads them.</summary>
+    public void OfferStatics(List<StaticMerge> merges) => _statics.Offer(merges);
+
+    /// <summary>The static batches (the scenery's and each chunk's).</summary>
+    internal StaticBatches Statics => _statics;
+
+    /// <summary>The batches of the loose things that have not moved yet.</summary>
+    internal StaticBatches StillStatics => _stillStatics;
 
     /// <summary>Forgets the GPU meshes of the scene that was unloaded.</summary>
     public void SceneChanged()
     {
         _meshes.Clear();
         _still.Clear();
+        _statics.ForgetChunkMerges();
+        _stillStatics.ForgetChunkMerges();
     }
 
     public void Draw(Runtime runtime)
@@ -58,8 +66,8 @@ internal sealed class WorldRenderer : IDisposable
         var eye = camera.Transform.Position;
         var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
         Sort(runtime, volume, eye, fogEnd);
-        _statics.Update(_visibleStatics, eye);
-        _stillStatics.Update(_visibleStill, eye);
+        _statics.Update(eye, runtime.TransformStamp);
+        _stillStatics.Update(eye, runtime.TransformStamp);
 
         var view = ToRaylibCamera(camera);
         // Nothing lies beyond the fog's end, so the far plane comes in with it and the depth buffer keeps its precision.
@@ -107,8 +115,8 @@ internal sealed class WorldRenderer : IDisposable
     private void Sort(Runtime runtime, in ViewVolume volume, Vector3 eye, float fogEnd)
     {
         var smallest = runtime.Quality.SmallestAngularSize;
-        _visibleStatics.Clear();
-        _visibleStill.Clear();
+        _statics.BeginGather();
+        _stillStatics.BeginGather();
         _opaque.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
@@ -134,12 +142,12 @@ internal sealed class WorldRenderer : IDisposable
             }
             if (renderer.IsStatic)
             {
-                _visibleStatics.Add(renderer);
+                _statics.Gather(renderer);
                 continue;
             }
             if (renderer.IsStaticUntilMoved && _still.IsStill(renderer, stamp))
             {
-                _visibleStill.Add(renderer);
+                _stillStatics.Gather(renderer);
                 continue;
             }
             var position = renderer.Transform.Position;

@@ -16,6 +16,7 @@ internal sealed class CallbackList
     private Component[] _snapshot = Array.Empty<Component>();
     private int _snapshotCount;
     private bool _dirty;
+    private bool _hasRetired;
 
     public CallbackList(CallbackKind kind) => _kind = kind;
 
@@ -28,18 +29,22 @@ internal sealed class CallbackList
         }
     }
 
-    public void Remove(Component component)
+    /// <summary>A component retired: retired members leave at the next call round, all in one pass.</summary>
+    public void MemberRetired()
     {
-        if (_members.Remove(component))
-        {
-            _dirty = true;
-        }
+        _hasRetired = true;
+        _dirty = true;
     }
 
     public void Invoke(Runtime runtime)
     {
         if (_dirty)
         {
+            if (_hasRetired)
+            {
+                _hasRetired = false;
+                _members.RemoveAll(IsRetired);
+            }
             if (_snapshot.Length < _members.Count)
             {
                 _snapshot = new Component[Math.Max(_members.Count, _snapshot.Length * 2)];
@@ -70,6 +75,8 @@ internal sealed class CallbackList
             }
         }
     }
+
+    private static readonly Predicate<Component> IsRetired = component => component.IsRetired;
 
     private bool Overrides(Type type)
     {

@@ -40,6 +40,12 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The chunk of the world this object was laid with (it is the chunk's root, or below it), or null for the scene's own objects.</summary>
+    public WorldChunk? Chunk { get; private set; }
+
+    /// <summary>The chunk this object is the root of, if any.</summary>
+    internal WorldChunk? RootOf { get; private set; }
+
     /// <summary>Creation order number, used as the scene order when nothing else decides.</summary>
     internal long Sequence { get; set; }
 
@@ -182,7 +188,32 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    internal void ParentChanged() => RefreshActive();
+    internal void ParentChanged()
+    {
+        RefreshChunk();
+        RefreshActive();
+    }
+
+    internal void MakeChunkRoot(WorldChunk chunk)
+    {
+        RootOf = chunk;
+        RefreshChunk();
+    }
+
+    /// <summary>An object belongs to the chunk it is the root of, else to its parent's.</summary>
+    private void RefreshChunk()
+    {
+        var now = RootOf ?? Transform.Parent?.Owner.Chunk;
+        if (now == Chunk)
+        {
+            return;
+        }
+        Chunk = now;
+        foreach (var child in Transform.Children)
+        {
+            child.Owner.RefreshChunk();
+        }
+    }
 
     private bool ComputeActive() => _activeSelf && (Transform.Parent is null || Transform.Parent.Owner.ActiveInHierarchy);
 

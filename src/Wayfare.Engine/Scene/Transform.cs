@@ -279,7 +279,11 @@ public sealed class Transform
 
     internal void DetachFromParentSilently()
     {
-        Parent?._children.Remove(this);
+        // Destroys take children from the last one back: searched from the end, each is found at once.
+        if (Parent is { } parent)
+        {
+            parent._children.RemoveAt(parent._children.LastIndexOf(this));
+        }
         Parent = null;
     }
 

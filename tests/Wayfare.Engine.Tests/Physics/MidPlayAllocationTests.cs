@@ -96,6 +96,34 @@ public class MidPlayAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void FramesAfterAChunkIsLaidAndAnotherRemovedAllocateNothing()
+    {
+        var scene = PhysicsScene.Build(b => PhysicsScene.Box(b, "Crate", new Vector3(0f, 3f, 0f)));
+        WorldChunk Lay(float z) => scene.Runtime.LayChunk("Stretch", new Vector3(0f, 0f, z), (b, root) =>
+        {
+            var kerb = Stop(b, "kerb");
+            kerb.Transform.SetParent(root.Transform, keepWorld: false);
+        });
+        var old = Lay(40f);
+        scene.Seconds(1f);
+        // The same once before: laying starts its behaviours' calls and its colliders' bodies.
+        var next = Lay(80f);
+        old.Remove();
+        scene.Seconds(0.5f);
+        var later = Lay(120f);
+        next.Remove();
+        scene.Host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.StepSeconds(1.0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(next.Root.IsDestroyed);
+        Assert.False(later.IsRemoved);
+        Assert.Equal(0, allocated);
+    }
+
     private static (Walker Walker, TriggerCount Door) WalkerAndDoor(SceneBuilder b, string name, float x)
     {
         var obj = b.Object(name);

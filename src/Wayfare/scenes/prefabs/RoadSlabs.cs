@@ -21,7 +21,7 @@ public static class RoadSlabs
     private const float Overlap = 0.4f;
 
     /// <param name="top">height of the road surface</param>
-    /// <param name="solid">false where solid ground just under the surface carries the bus: a slab's solid costs a little every physics step the bus is on it</param>
+    /// <param name="solid">false for a road drawn on ground that is solid already (one shape under the whole road costs less than its slabs)</param>
     public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, Polyline line, float width, float top, Material look, bool solid = true)
     {
         var road = b.Object(name, parent);
