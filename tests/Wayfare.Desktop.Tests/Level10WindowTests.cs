@@ -11,6 +11,9 @@ namespace Wayfare.Desktop.Tests;
 /// <summary>"Level10" in a real window as the autopilot drives it: the highway, the jump over the gorge and the festival at the end.</summary>
 public class Level10WindowTests
 {
+    /// <summary>Where the town's frame lies (z): its square is seen from a point in that frame.</summary>
+    private const float North = Level10Road.TownNorthEnd - 1830f;
+
     [Fact]
     public void TheHighwayTheJumpAndTheFestivalAreDrawn()
     {
@@ -40,13 +43,13 @@ public class Level10WindowTests
         }
 
         // Held at the terminus: the passengers step off into the square.
-        Assert.True(session.Fast(() => Held() && Along() > 1800f, 60), "the bus never reached the terminus");
+        Assert.True(session.Fast(() => Held() && Along() > 3050f, 200), "the bus never reached the terminus");
         session.Fast(() => false, 2.2);
         session.Frames(2);
         session.Keep("level10-terminus");
 
         // The town out for the last bus: the square, the stage, the bunting and the fireworks.
-        using (Viewpoint(runtime, new Vector3(2.5f, 19f, 1728f), new Vector3(30f, 3f, 1784f), 62f))
+        using (Viewpoint(runtime, new Vector3(2.5f, 19f, 1728f + North), new Vector3(30f, 3f, 1784f + North), 62f))
         {
             session.Frames(2);
             session.Keep("level10-festival");

@@ -24,7 +24,7 @@ public sealed class Level10Tests : IDisposable
         var arch = route.Project(host.Runtime.FindByPath("CoastHighway/PortMerrow/Arrival")!.Transform.Position).Distance;
         float Along() => route.Project(host.DrivenBus().Transform.Position).Distance;
 
-        Assert.True(host.RunUntil(() => Along() > arch - 12f, 240), "the bus never came near the town");
+        Assert.True(host.RunUntil(() => Along() > arch - 12f, 340), "the bus never came near the town");
         Assert.False(festival.ActiveSelf);
         Assert.True(host.RunUntil(() => Along() > arch + 5f, 5));
         Assert.True(festival.ActiveSelf);

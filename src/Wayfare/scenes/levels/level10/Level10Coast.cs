@@ -19,7 +19,7 @@ public static class Level10Coast
     private const float LandThickness = 3f;
 
     /// <summary>The land's edges, the sea west of the shore inside them; the gorge floor is the lowest ground.</summary>
-    public static readonly WorldBounds Bounds = new(-300f, 150f, -80f, 1880f, EdgeGround: 0f, Lowest: -GorgeDepth);
+    public static readonly WorldBounds Bounds = new(-300f, 150f, -80f, Level10Road.TownNorthEnd + 50f, EdgeGround: 0f, Lowest: -GorgeDepth);
 
     private static readonly Material Grass = Material.Hex(0x7AA457, SurfacePattern.Grass);
     private static readonly Material Heath = Material.Hex(0x8F8A4E, SurfacePattern.Grass);
@@ -51,6 +51,7 @@ public static class Level10Coast
         Hamlet(b, world, "Highfold", -25f, 150f, 0);
         Hamlet(b, world, "Lookout", 520f, 600f, 7);
         Hamlet(b, world, "Cove", 880f, 1000f, 13);
+        Hamlet(b, world, "Saltings", 1950f, 2080f, 21);
         Level10Town.Build(b, world);
     }
 
@@ -204,7 +205,7 @@ public static class Level10Coast
         var roadside = b.Object("Roadside", world);
         var (gorgeSouth, gorgeNorth) = Gorge;
         var variety = 0;
-        for (var along = 20f; along < 1640f; along += 16f, variety++)
+        for (var along = 20f; along < Level10Town.HighwayEnd; along += 16f, variety++)
         {
             var (post, heading) = Level10Road.Beside(along, -(Level10Road.LaneOffset + (Level10Road.Width / 2f) + 1.2f));
             if (post.Z > gorgeSouth - 10f && post.Z < gorgeNorth + 10f)

@@ -32,7 +32,10 @@ public static class Level10Road
 
     public static float LandingFoot => LandingLip + LandingLength;
 
-    /// <summary>The northbound lane, start to end: up the cliffs, round the Lookout headland, down to the cove, over the gorge, into town.</summary>
+    /// <summary>Where the highway ends, in Port Merrow (z).</summary>
+    public const float TownNorthEnd = 3060f;
+
+    /// <summary>The northbound lane, start to end: up the cliffs, round the Lookout headland, down to the cove, over the gorge, along the coast again and round the last headland into town.</summary>
     public static readonly Polyline Route = RoundedRoute.Through(
         [
             new(0f, 0f, -30f),
@@ -42,11 +45,15 @@ public static class Level10Road
             new(-5f, 0f, 730f),
             new(-5f, 0f, 980f),
             new(55f, 0f, 1100f),
-            new(55f, 0f, 1420f),
-            new(5f, 0f, 1530f),
-            new(5f, 0f, 1830f),
+            new(55f, 0f, 1560f),
+            new(-5f, 0f, 1680f),
+            new(-5f, 0f, 2230f),
+            new(60f, 0f, 2360f),
+            new(60f, 0f, 2650f),
+            new(5f, 0f, 2760f),
+            new(5f, 0f, TownNorthEnd),
         ],
-        [60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f]);
+        [60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f, 60f]);
 
     /// <summary>The road's centre line: the lane moved a lane's width to its left.</summary>
     public static Polyline Centre(Polyline lane) => Offset(lane, -LaneOffset);

@@ -12,8 +12,8 @@ namespace Wayfare.Scenes.Levels.Level10;
 /// </summary>
 public static class Level10Scene
 {
-    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 192 of them, a good driver far fewer.</summary>
-    public const float CountdownSeconds = 240f;
+    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 292 of them, a good driver far fewer.</summary>
+    public const float CountdownSeconds = 350f;
 
     public static readonly Polyline Road = Level10Road.Route;
 
@@ -26,7 +26,7 @@ public static class Level10Scene
     ]);
 
     /// <summary>The terminus on Port Merrow's square, which completes the level.</summary>
-    public static readonly TerminusBay Terminus = new(Stop(1860f, "MerrowTerminus", "Port Merrow stop"));
+    public static readonly TerminusBay Terminus = new(Stop(3121f, "MerrowTerminus", "Port Merrow stop"));
 
     public static readonly LevelDefinition Definition = new()
     {
@@ -37,7 +37,7 @@ public static class Level10Scene
         Route = Road,
         StartAt = 5f,
         // Rows on the straights, clear of the stops, the bends and the jump.
-        Coins = CoinRows.Along(10f, 1.4f, (30f, 6), (320f, 5), (470f, 5), (680f, 5), (840f, 5), (990f, 4), (1120f, 4), (1350f, 6), (1450f, 4), (1660f, 6), (1760f, 5)),
+        Coins = CoinRows.Along(10f, 1.4f, (30f, 6), (320f, 5), (470f, 5), (680f, 5), (840f, 5), (990f, 4), (1120f, 4), (1360f, 6), (1450f, 5), (1680f, 5), (1820f, 6), (1950f, 6), (2100f, 6), (2500f, 6), (2620f, 5), (2920f, 6), (3020f, 5)),
         Finish = Terminus,
         Pieces =
         [

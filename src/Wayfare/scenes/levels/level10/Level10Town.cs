@@ -14,7 +14,16 @@ namespace Wayfare.Scenes.Levels.Level10;
 /// </summary>
 public static class Level10Town
 {
-    /// <summary>The town's road (x of its centre line) and its south and north ends (z).</summary>
+    /// <summary>How far along the lane the open highway ends and the town begins (metres).</summary>
+    public const float HighwayEnd = 2880f;
+
+    /// <summary>
+    /// The town is laid out in its own frame, which the world places this far north: there the
+    /// street's line (x) is the highway's last straight, and z counts from the frame's origin.
+    /// </summary>
+    private const float North = Level10Road.TownNorthEnd - 1830f;
+
+    /// <summary>The town's road (x of its centre line) and its south and north ends (z, in the town's frame).</summary>
     private const float Street = 2.5f;
     private const float TownSouth = 1560f;
     private const float TownNorth = 1838f;
@@ -51,7 +60,7 @@ public static class Level10Town
 
     public static void Build(SceneBuilder b, SceneObject world)
     {
-        var town = b.Object("PortMerrow", world);
+        var town = Parts.Group(b, world, "PortMerrow", new Vector3(0f, 0f, North));
         Pavements(b, town);
         Terraces(b, town);
         Square(b, town);
@@ -214,7 +223,7 @@ public static class Level10Town
             var t = i / (float)count;
             var point = Vector3.Lerp(from, to, t) - new Vector3(0f, sag * 4f * t * (1f - t), 0f);
             var cord = Parts.Static(b, strand, "Cord", Mesh.Box(0.04f, 0.04f, Vector3.Distance(previous, point)), Cord, (previous + point) / 2f);
-            cord.Transform.LookAt(point);
+            cord.Transform.LookAt(strand.Transform.TransformPoint(point));
             if (i < count)
             {
                 var pennant = Parts.Static(b, strand, "Pennant", Mesh.Cone(0.55f, 0.7f), Pennants[(i + variety) % Pennants.Length], point - new Vector3(0f, 0.38f, 0f));
