@@ -2,20 +2,22 @@ using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels.Level10;
+using Wayfare.Scenes.Prefabs;
 using Wayfare.Vehicle;
 
 namespace Wayfare.Desktop.Tests;
 
-/// <summary>"Level10" in a real window as the autopilot drives it: the highway, the jump over the gorge and the festival at the end.</summary>
+/// <summary>"Level10" in a real window as the autopilot drives it: the highway, the jump over the gorge, the race's start and the festival at the end.</summary>
 public class Level10WindowTests
 {
     /// <summary>Where the town's frame lies (z): its square is seen from a point in that frame.</summary>
     private const float North = Level10Road.TownNorthEnd - 1830f;
 
     [Fact]
-    public void TheHighwayTheJumpAndTheFestivalAreDrawn()
+    public void TheHighwayTheJumpTheRaceAndTheFestivalAreDrawn()
     {
         using var session = new WindowSession(scene: Level10Scene.Definition.Name);
         var runtime = session.Runtime;
@@ -41,6 +43,12 @@ public class Level10WindowTests
             session.Frames(2);
             session.Keep("level10-jump");
         }
+
+        // Stood behind the rivals at the Saltings while the lights count down.
+        var countdown = runtime.FindByPath($"HUD/{RaceKit.CountdownName}")!;
+        Assert.True(session.Fast(() => countdown.ActiveSelf && countdown.GetComponent<UIText>()!.Text == "2", 120), "the race never started");
+        session.Frames(2);
+        session.Keep("level10-race-start");
 
         // Held at the terminus: the passengers step off into the square.
         Assert.True(session.Fast(() => Held() && Along() > 3050f, 200), "the bus never reached the terminus");

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Wayfare.Engine.Maths;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.UI;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels.Level10;
+using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Tests.Scenes;
 
-/// <summary>"Level10" played through the game's own catalog: the festival that waits for the bus, and the gorge that is jumped or fallen into.</summary>
+/// <summary>"Level10" played through the game's own catalog: the festival that waits for the bus, the gorge that is jumped or fallen into, and the race met at the Saltings.</summary>
 [Collection(LevelCollection.Name)]
 public sealed class Level10Tests : IDisposable
 {
@@ -48,5 +50,29 @@ public sealed class Level10Tests : IDisposable
         Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 8), "the bus neither cleared the gap nor failed");
         Assert.Equal("failed", GameSetup.LevelResult(host.Runtime));
         Assert.True(bus.Transform.Position.Y < -10f, $"the level failed with the bus at {bus.Transform.Position}, not in the gorge");
+    }
+
+    [Fact]
+    public void TheRivalsWaitOnTheirGridUntilTheBusReachesTheStartLineAndTheLightsGoThen()
+    {
+        var host = TestLevel.GameScene(Level10Scene.Definition.Name, autopilot: true);
+        var route = Level10Scene.Road;
+        float Along() => route.Project(host.DrivenBus().Transform.Position).Distance;
+        var countdown = host.Runtime.FindByPath($"HUD/{RaceKit.CountdownName}")!;
+        var controls = host.Runtime.Find(GameplayScript.RacingControlsName)!;
+        var rivals = host.Runtime.Find(GameplayScript.OpponentName)!.Transform;
+        var grid = Enumerable.Range(0, rivals.ChildCount).Select(i => rivals.GetChild(i).Position).ToArray();
+
+        Assert.True(host.RunUntil(() => Along() > Level10Scene.RaceStartLine - 30f, 240), "the bus never came to the Saltings");
+        Assert.False(countdown.ActiveSelf);
+        Assert.True(controls.ActiveSelf, "the driving controls went before the start line");
+        Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) < 0.1f, $"rival {i + 1} left its slot early"));
+
+        Assert.True(host.RunUntil(() => countdown.ActiveSelf, 10), "the lights never came on");
+        Assert.False(controls.ActiveSelf);
+        Assert.Equal("3", countdown.GetComponent<UIText>()!.Text);
+        Assert.True(host.RunUntil(() => controls.ActiveSelf, 6), "the controls never came back at the start");
+        host.RunUntil(() => false, 3);
+        Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) > 5f, $"rival {i + 1} never left the grid"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wayfare.Engine.Paths;
 using Wayfare.Scenes.Levels.Pieces;
+using Wayfare.Scenes.Prefabs;
 using static Wayfare.Scenes.Levels.Pieces.StuntCourse;
 
 namespace Wayfare.Scenes.Levels.Level10;
@@ -12,8 +13,8 @@ namespace Wayfare.Scenes.Levels.Level10;
 /// </summary>
 public static class Level10Scene
 {
-    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 292 of them, a good driver far fewer.</summary>
-    public const float CountdownSeconds = 350f;
+    /// <summary>Seconds on the clock: the autopilot's careful drive needs about 302 of them (the standing start for the race included), a good driver far fewer.</summary>
+    public const float CountdownSeconds = 365f;
 
     public static readonly Polyline Road = Level10Road.Route;
 
@@ -25,13 +26,30 @@ public static class Level10Scene
         Stop(930f, "CoveStop", "Cove stop"),
     ]);
 
+    /// <summary>Where the rivals wait at the Saltings and the lights go as the bus comes up behind them (metres along the lane).</summary>
+    public const float RaceStartLine = 1930f;
+
+    /// <summary>The rivals' gate at the far end of the square, past the terminus: the bus must be in the terminus before the last of them is through it.</summary>
+    public const float RaceGate = 3160f;
+
+    /// <summary>The left lane's line, a lane left of the bus's.</summary>
+    private const float LeftLane = -2f * Level10Road.LaneOffset;
+
+    /// <summary>Three rival coaches on the grid at the Saltings, the slowest in front; room to pass is the other lane.</summary>
+    private static readonly RaceEntrant[] Rivals =
+    [
+        new("Rival1", BusCatalog.ForGarageNumber(2) with { Name = "Saltings Coaches", BodyColour = 0x1F6F8B, StripeColour = 0xF4F1E8 }, LeftLane, RaceStartLine + 75f, new OpponentPace(10.5f, 1.5f, 1.2f, 6f)),
+        new("Rival2", BusCatalog.ForGarageNumber(3) with { Name = "Cliff Top Tours", BodyColour = 0xC0392B, StripeColour = 0xF2C230 }, 0f, RaceStartLine + 88f, new OpponentPace(13f, 1.9f, 6f, 1.2f)),
+        new("Rival3", BusCatalog.ForGarageNumber(4) with { Name = "Merrow Express", BodyColour = 0x2C3E50, StripeColour = 0xE8E2D0 }, LeftLane, RaceStartLine + 101f, new OpponentPace(15.5f, 2.3f, 1.2f, 6f)),
+    ];
+
     /// <summary>The terminus on Port Merrow's square, which completes the level.</summary>
     public static readonly TerminusBay Terminus = new(Stop(3121f, "MerrowTerminus", "Port Merrow stop"));
 
     public static readonly LevelDefinition Definition = new()
     {
         Number = 10,
-        Objective = "The last bus of the day!\nPick up at the three stops on the coast,\njump the gorge on nitro where the bridge is down,\nand bring everyone to Port Merrow's festival in time.",
+        Objective = "The last bus of the day!\nPick up at the three stops on the coast,\njump the gorge on nitro where the bridge is down,\nthen race the rival coaches from the Saltings\nto Port Merrow's festival. Beat the clock!",
         // The controller's own clock outlasts the countdown, which ends the level first.
         LevelTime = CountdownSeconds + 60f,
         Route = Road,
@@ -45,6 +63,7 @@ public static class Level10Scene
             new Nitro(0.5f) { Stretches = [(Level10Road.KickerFoot - 45f, Level10Road.KickerLip)] },
             new Countdown(CountdownSeconds),
             PickUps,
+            new Race(16f, RaceGate, Rivals) { StartLine = RaceStartLine },
             new StuntCourse
             {
                 NitroPickups = [Level10Road.Route.PointAt(Level10Road.KickerFoot - 45f) + new Vector3(0f, 1.6f, 0f)],

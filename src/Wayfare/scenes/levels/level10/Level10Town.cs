@@ -157,7 +157,7 @@ public static class Level10Town
         festival.SetActive(false);
         var arrival = Parts.Group(b, town, "Arrival", new Vector3(Street, 2f, ArchAt + 2f));
         Solids.Trigger(arrival, new Vector3(Level10Road.Width, 4f, 2f));
-        arrival.Add(new ShowOnArrival { shown = festival });
+        arrival.Add(new ArrivalLine { arrived = () => festival.SetActive(true) });
     }
 
     /// <summary>The band on the stage.</summary>
