@@ -20,8 +20,9 @@ public sealed record Race(float Width, float FinishAt, IReadOnlyList<RaceEntrant
     /// <summary>Metres along the route where the lights go as the bus reaches them; null: at the objective's OK.</summary>
     public float? StartLine { get; init; }
 
-    /// <summary>How far the place panel moves down to clear the nitro bar, reference pixels.</summary>
-    private const float PlaceUnderNitro = 56f;
+    /// <summary>The place's spot and height in a level with nitro: just under the nitro bar (its foot 146 below the top), reference pixels.</summary>
+    private static readonly Vector2 UnderTheNitroBar = new(24f, -148f);
+    private const float SlimHeight = 42f;
 
     public override PieceStage Stage => PieceStage.WithCars;
 
@@ -30,8 +31,10 @@ public sealed record Race(float Width, float FinishAt, IReadOnlyList<RaceEntrant
         var race = RaceKit.Build(level.Builder, level.Controller, level.Hud, level.Cars, new RaceCourse(level.Route, Width, FinishAt, Field) { StartLine = StartLine });
         if (level.Nitro is not null)
         {
-            // The nitro bar holds the corner the place takes in a level without nitro: the place goes under it.
-            race.Standings.Owner.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0f, -PlaceUnderNitro);
+            // The nitro bar holds the place's spot under the coins: the place goes just under the bar, a slimmer panel clear of the air buttons below.
+            var place = race.Standings.Owner.GetComponent<RectTransform>()!;
+            place.AnchoredPosition = UnderTheNitroBar;
+            place.SizeDelta = place.SizeDelta with { Y = SlimHeight };
         }
         level.FinishGoal ??= new RouteGoal("Finish", FinishAt, level.Route.PointAt(FinishAt));
     }
