@@ -73,10 +73,12 @@ public sealed class LevelCatalogTests
         var host = TestLevel.GameScene(name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, bus));
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
+        var longest = level.Pieces.OfType<Countdown>().Select(countdown => countdown.Seconds).Append(level.LevelTime).Max();
         var loaded = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
         var started = host.Runtime.Clock.FrameTime;
-        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, 300), "the autopilot never reached the finish");
+        // Past its allowance the level has failed: no need to watch longer.
+        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, longest + 5), "the autopilot never reached the finish");
         var finished = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
