@@ -4,6 +4,7 @@ using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Persistence;
 using Wayfare.Play;
 using Wayfare.Scenes;
+using Wayfare.Scenes.Levels;
 using Wayfare.Testing;
 
 namespace Wayfare.Tests.Frontend;
@@ -32,9 +33,13 @@ public sealed class CampaignTests : IDisposable
         (7, 3, 8000, 2),
         (8, 3, 12000, 2),
         (9, 4, 7500, 2),
+        (10, 4, 12500, 2),
     ];
 
     private static int LastLevel => Wins[^1].Level;
+
+    [Fact]
+    public void TheScriptPlaysEveryLevelOfTheGame() => Assert.Equal(LevelCatalog.All.Select(level => level.Number), Wins.Select(win => win.Level));
 
     private static int FinalCash => Wins[^1].Cash;
 
@@ -43,22 +48,34 @@ public sealed class CampaignTests : IDisposable
     {
         var data = Path.Combine(GameProcess.TempFolder(), "data");
         var won = new List<(int Level, int Bus, int Cash, int Scenery)>();
+        var scenes = new List<string>();
         var (host, player) = ScriptedRound.InHost(ScriptFile, data, host =>
         {
             var prefs = host.Runtime.Prefs;
+            if (host.Scene() is { } now && (scenes.Count == 0 || scenes[^1] != now))
+            {
+                scenes.Add(now);
+            }
             if (host.Scene() is { } scene && scene.StartsWith("Level", StringComparison.Ordinal)
                 && int.TryParse(scene.AsSpan("Level".Length), CultureInfo.InvariantCulture, out var level)
                 && (won.Count == 0 || won[^1].Level != level) && host.Shown("Dialogs/GameCompleteDialog"))
             {
                 won.Add((level, prefs.GetInt(PrefsKeys.SelectedBus, 1), prefs.GetInt(PrefsKeys.UserCash), GameConstants.environmentUnlocked));
                 Assert.Equal(3, prefs.GetInt(PrefsKeys.LevelStars(level)));
-                Assert.Equal(level + 1, prefs.GetInt(PrefsKeys.TotalLevels, 1));
+                Assert.Equal(Math.Min(level + 1, PrefsKeys.LevelCount), prefs.GetInt(PrefsKeys.TotalLevels, 1));
             }
         });
 
         Assert.Null(player.Failure);
         Assert.Equal(Wins, won);
-        Assert.Equal(MainMenuScene.Name, host.Scene());
+        // Next after the last level goes home; the level screen then has every level open, starred, none still to come.
+        Assert.Equal([SceneNames.Level(LastLevel), MainMenuScene.Name, LevelSelectionScene.Name], scenes.TakeLast(3));
+        Assert.All(Enumerable.Range(1, PrefsKeys.LevelCount), level =>
+        {
+            Assert.False(host.Shown($"Canvas/Locks/Lock{level}"), $"level {level} is locked");
+            Assert.All(Enumerable.Range(1, 3), star => Assert.True(host.ImageOn($"Canvas/Levels/Level{level}/Star{star}"), $"level {level} lacks star {star}"));
+        });
+        Assert.Equal(0, host.Object("Canvas/ComingSoon").Transform.ChildCount);
         host.Runtime.Shutdown();
         AssertSavedProgress(data);
     }
@@ -78,8 +95,8 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(Wins.Select(win => $"Current Level Played {win.Level}"), played.Select(line => line[line.IndexOf("Current", StringComparison.Ordinal)..].TrimEnd()));
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
         var root = report.RootElement;
-        Assert.Equal(MainMenuScene.Name, root.GetProperty("endScene").GetString());
-        Assert.Equal(LastLevel + 1, root.GetProperty("totalLevels").GetInt32());
+        Assert.Equal(LevelSelectionScene.Name, root.GetProperty("endScene").GetString());
+        Assert.Equal(PrefsKeys.LevelCount, root.GetProperty("totalLevels").GetInt32());
         Assert.Equal(FinalCash, root.GetProperty("cash").GetInt32());
         Assert.Equal(LastLevel, root.GetProperty("level").GetInt32());
         Assert.Equal(Wins[^1].Bus, root.GetProperty("bus").GetInt32());
@@ -89,7 +106,7 @@ public sealed class CampaignTests : IDisposable
     private static void AssertSavedProgress(string data)
     {
         var store = PrefsStore.Open(data, new Log(sink: null));
-        Assert.Equal(LastLevel + 1, store.GetInt(PrefsKeys.TotalLevels, 1));
+        Assert.Equal(PrefsKeys.LevelCount, store.GetInt(PrefsKeys.TotalLevels, 1));
         Assert.All(Wins, win => Assert.Equal(3, store.GetInt(PrefsKeys.LevelStars(win.Level))));
         Assert.Equal(FinalCash, store.GetInt(PrefsKeys.UserCash));
         for (var bus = 2; bus <= PrefsKeys.BusCount; bus++)
