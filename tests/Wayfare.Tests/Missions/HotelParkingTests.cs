@@ -196,5 +196,51 @@ public sealed class HotelParkingTests
         Assert.True(GameplayScript.isGameComplete);
     }
 
+    /// <summary>
+    /// The mission's moments while the level plays, the second time round as the player meets them
+    /// after a restart: the post switched on, the dialogs coming and going, the attendant taking the
+    /// bus and the camera following it make nothing new.
+    /// </summary>
+    [Fact]
+    public void TheAttendantsPostAndTheAttendantTakingTheBusAllocateNothing()
+    {
+        var host = HotelLevel.Host();
+        PlayTheHandOver(host);
+        host.Load(SceneNames.Level(1));
+        host.Step();
+
+        var (switchingOn, gettingIn) = PlayTheHandOver(host);
+
+        Assert.Equal(host.DrivenBus().Transform.Find(BusPrefab.PivotName), host.Runtime.FindObjectOfType<VehicleCameraController>()!.Target);
+        Assert.Equal((0L, 0L), (switchingOn, gettingIn));
+    }
+
+    /// <summary>Parks, switches the post on, hands the key over and lets the attendant in: the bytes made by switching the post on and by getting in.</summary>
+    private static (long SwitchingOn, long GettingIn) PlayTheHandOver(Wayfare.Engine.Hosting.HeadlessHost host)
+    {
+        host.PressOk();
+        host.ParkAtTheEntrance();
+        var objectiveOk = host.Object("HotelDialogs/HotelObjective/Panel/OkButton").GetComponent<Button>()!;
+        var getIn = host.Object("HUD/ValetGetInButton").GetComponent<Button>()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        objectiveOk.Click();
+        host.Step(10);
+        var switchingOn = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.Attendant().Owner.GetComponent<BoxCollider>()!.Enabled);
+
+        host.ClickButton("HUD/ExitCarButton");
+        host.Object("OnFoot/Driver").Transform.Position = HotelLevel.Layout.Post;
+        host.Step(5);
+        host.ClickButton("HotelDialogs/AttendantDialog/Panel/OkButton");
+        host.StepSeconds(3.1);
+        host.Valet().Transform.Position = host.DrivenBus().Transform.Position + new Vector3(2.5f, 0f, 3f);
+        host.Step(5);
+        Assert.True(getIn.IsActiveAndEnabled);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        getIn.Click();
+        host.Step(10);
+        return (switchingOn, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static float Turn(float from, float to) => ((to - from) % 360f + 360f) % 360f;
 }

@@ -95,8 +95,9 @@ public static class HotelKit
     private static ParkingboyScript Post(SceneBuilder b, SceneObject root, SceneObject dialogs, SceneObject camera, OnFootParts onFoot, HotelLayout layout, SceneObject?[] pivots)
     {
         var post = Parts.Group(b, root, PostName, layout.Post);
-        post.Add(new Rigidbody { IsKinematic = true });
-        post.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f) });
+        // Off until the hotel objective's OK, and a still volume (the walker's body is the moving
+        // one): the physics puts such a volume by with the scene, so switching it on makes nothing.
+        post.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f), Enabled = false });
         var standing = FigureMoves.Build(b, post, "Attendant", new Vector3(0f, 0f, 0.9f), HeadingTo(layout.Post, layout.EntranceBay.At), ValetLook);
         var arrow = Parts.Group(b, post, ParkingBay.ArrowName, new Vector3(0f, 3.2f, 0f));
         Parts.Moving(b, arrow, "Head", Mesh.Cone(1f, 1f), ArrowLook, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
