@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
@@ -194,6 +195,58 @@ public sealed class HotelParkingTests
         Assert.False(host.Final().Transform.Find(Hotelfinallparking.ParkingPathName)!.Owner.ActiveSelf);
         host.StepSeconds(5.8);
         Assert.True(GameplayScript.isGameComplete);
+    }
+
+    /// <summary>
+    /// After the hand-over the attendant is the one on foot: the gamepad's sticks walk and turn
+    /// him and its south button jumps him, the driver (gone with the key) is left alone, and the
+    /// chase view follows the attendant as close as it followed the driver.
+    /// </summary>
+    [Fact]
+    public void AfterTheHandOverTheGamepadAndTheCloseViewAreTheAttendants()
+    {
+        var host = HotelLevel.Host();
+        host.PressOk();
+        host.ParkAtTheEntrance();
+        var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+        var drivingDistance = camera.SmoothFollow.Distance;
+        host.ClickButton("HotelDialogs/HotelObjective/Panel/OkButton");
+        host.ClickButton("HUD/ExitCarButton");
+        host.Step();
+        var walkingDistance = camera.SmoothFollow.Distance;
+        host.HandOverTheKey(outOfTheBus: true);
+        var valet = host.Valet().Transform;
+        var driver = host.Object("OnFoot/Driver").Transform;
+        var driverHeading = driver.EulerAngles.Y;
+
+        Assert.Equal(host.Attendant().parkingboycamerapivot!.Transform, camera.Target);
+        Assert.True(walkingDistance < drivingDistance, "the view never came in close on foot");
+        Assert.Equal(walkingDistance, camera.SmoothFollow.Distance);
+
+        var heading = valet.EulerAngles.Y;
+        host.Input.GamepadRightX = 1f;
+        host.StepSeconds(0.5);
+        host.Input.GamepadRightX = 0f;
+        Assert.InRange(Turn(heading, valet.EulerAngles.Y), 60f, 80f);
+
+        var start = valet.Position;
+        host.Input.GamepadLeftY = 1f;
+        host.StepSeconds(1);
+        host.Input.GamepadLeftY = 0f;
+        host.Step();
+        Assert.True(Vector3.Distance(start with { Y = 0f }, valet.Position with { Y = 0f }) > 2f, $"walked from {start} to {valet.Position}");
+
+        host.StepSeconds(0.5);
+        host.Input.Hold(GamepadButton.South);
+        host.Step();
+        host.Input.Release(GamepadButton.South);
+        host.Step(5);
+        Assert.True(host.Valet().GetComponent<CharacterMovement>()!.VerticalSpeed > 0f, "the attendant did not jump");
+        Assert.Equal(driverHeading, driver.EulerAngles.Y);
+
+        host.AttendantGetsIn();
+        host.Step();
+        Assert.Equal(drivingDistance, camera.SmoothFollow.Distance);
     }
 
     /// <summary>
