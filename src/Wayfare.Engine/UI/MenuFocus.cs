@@ -328,7 +328,7 @@ public sealed class MenuFocus : IFrameSystem
         return Default();
     }
 
-    // A loop, not a lambda: one capturing the opener would be made on every refocus, a dialog opening mid-level included.
+    // A loop, not a lambda: one capturing the loop's index is made on every call, even when it returns before the loop.
     private Button? CandidateAt(string path)
     {
         foreach (var button in _candidates)
