@@ -107,9 +107,14 @@ public sealed class HotelParkingTests
         host.StepSeconds(1.1);
         Assert.True(attendant.businessmankey!.ActiveSelf);
         Assert.False(attendant.valletboykey!.ActiveSelf);
+        // The two right hands are out together between the men, the key hanging from them.
+        var hands = new[] { "Businessman", "Valet" }.Select(man => attendant.parkingcharacters!.Transform.Find($"{man}/{PersonFigure.ArmRight}/Hand")!.Position).ToArray();
+        Assert.True(Vector3.Distance(hands[0], hands[1]) < 0.2f, $"the hands are {Vector3.Distance(hands[0], hands[1]):F2} m apart");
+        Assert.True(Vector3.Distance(attendant.businessmankey!.Transform.Position, hands[0]) < 0.2f);
         host.StepSeconds(0.2);
         Assert.False(attendant.businessmankey!.ActiveSelf);
         Assert.True(attendant.valletboykey!.ActiveSelf);
+        Assert.True(Vector3.Distance(attendant.valletboykey!.Transform.Position, hands[1]) < 0.2f);
         host.StepSeconds(1.5);
         Assert.True(attendant.parkingcamera!.ActiveSelf);
         Assert.False(host.Valet().ActiveSelf);
