@@ -20,6 +20,8 @@ namespace Wayfare.Bench;
 /// where a level has that), from 5 s of game time until the frame before the bus reaches the
 /// finish or the level ends another way: the first run on its own (types and
 /// caches met for the first time), the headline the most of the runs after it.
+/// Both print the garbage collections of each generation during the runs after the first, counted
+/// from each run's first second of game time on (the most in any one run).
 /// Figures are named after the level ("level1-speed", "level3-alloc").
 /// </summary>
 internal static class LevelRunBenchmark
@@ -28,8 +30,9 @@ internal static class LevelRunBenchmark
     private const double WarmUpSeconds = 5.0;
     private const double WarmUpWallSeconds = 1.5;
     private const double MaxGameSeconds = 300.0;
+    private const double CollectionsFromSeconds = 1.0;
 
-    private readonly record struct RunResult(double GameSeconds, double Speed, double BytesPerFrame);
+    internal readonly record struct RunResult(double GameSeconds, double Speed, double BytesPerFrame, int[] Collections);
 
     public static void Speed(BenchmarkReport report, string levelName)
     {
@@ -37,19 +40,35 @@ internal static class LevelRunBenchmark
         var speeds = results.Skip(1).Select(r => r.Speed).Order().ToArray();
         report.Figure(prefix + "-speed-first-run", results[0].Speed, "x");
         report.Figure(prefix + "-game-seconds", results[^1].GameSeconds, "s");
+        Collections(report, prefix, results);
         report.Figure(prefix + "-speed-min", speeds[0], "x");
         report.Figure(prefix + "-speed-best", speeds[^1], "x");
-        report.Figure(prefix + "-speed", speeds[speeds.Length / 2], "x");
+        report.Figure(prefix + "-speed", WarmSpeed(results), "x");
     }
 
     public static void Alloc(BenchmarkReport report, string levelName)
     {
         var (prefix, results) = RunAll(levelName, warmUp: false);
         report.Allocation(prefix + "-first-run", results[0].BytesPerFrame);
+        Collections(report, prefix, results);
         report.Allocation(prefix, results.Skip(1).Max(r => r.BytesPerFrame));
     }
 
-    private static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp)
+    /// <summary>The median speed of the runs after the first.</summary>
+    internal static double WarmSpeed(RunResult[] results) => results.Skip(1).Select(r => r.Speed).Order().ElementAt((results.Length - 1) / 2);
+
+    /// <summary>The most collections of a generation in one run after the first, from its first second on.</summary>
+    internal static int MostCollections(RunResult[] results, int generation) => results.Skip(1).Max(r => r.Collections[generation]);
+
+    private static void Collections(BenchmarkReport report, string prefix, RunResult[] results)
+    {
+        for (var generation = 0; generation <= GC.MaxGeneration; generation++)
+        {
+            report.Figure($"{prefix}-gen{generation}-collections", MostCollections(results, generation), "per run");
+        }
+    }
+
+    internal static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp)
     {
         var level = LevelCatalog.Find(levelName) ?? throw new ArgumentException($"No level is named \"{levelName}\".");
         var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
@@ -88,15 +107,21 @@ internal static class LevelRunBenchmark
         var firstFrame = host.Frames;
         var gameSecondsBefore = host.Runtime.Clock.FrameTime;
         var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
+        var collectionsFromFrame = (long)Math.Round(CollectionsFromSeconds / HeadlessHost.FrameSeconds);
         var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
         var allocatedAfterWarmUp = 0L;
         var allocatedWhileDriving = -1L;
         var framesWhileDriving = 0L;
+        var collectionsBefore = CollectionCounts();
         var start = Stopwatch.GetTimestamp();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames - firstFrame < maxFrames)
         {
             var allocatedBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            if (host.Frames - firstFrame == collectionsFromFrame)
+            {
+                collectionsBefore = CollectionCounts();
+            }
             if (host.Frames - firstFrame == warmUpFrames)
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -109,11 +134,15 @@ internal static class LevelRunBenchmark
             }
         }
         var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var collectionsAfter = CollectionCounts();
         if (GameSetup.LevelResult(host.Runtime) != "complete")
         {
             throw new InvalidOperationException($"The autopilot run did not complete {scene} in {MaxGameSeconds} s.");
         }
         var gameSeconds = host.Runtime.Clock.FrameTime - gameSecondsBefore;
-        return new RunResult(gameSeconds, gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving);
+        var collections = collectionsAfter.Zip(collectionsBefore, (after, before) => after - before).ToArray();
+        return new RunResult(gameSeconds, gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving, collections);
     }
+
+    private static int[] CollectionCounts() => Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount).ToArray();
 }
