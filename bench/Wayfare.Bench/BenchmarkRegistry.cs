@@ -23,6 +23,7 @@ internal static class BenchmarkRegistry
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
             ["quality-ratio"] = QualityRatioBenchmark.Run,
+            ["tile-move"] = TileMoveBenchmark.Run,
             ["stream-frame"] = StreamFrameBenchmark.Run,
         };
 

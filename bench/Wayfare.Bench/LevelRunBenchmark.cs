@@ -4,6 +4,7 @@ using Wayfare.Engine.Hosting;
 using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Prefabs;
 
 namespace Wayfare.Bench;
 
@@ -18,7 +19,8 @@ namespace Wayfare.Bench;
 /// runs after that, with the slowest and the best beside it.
 /// level-alloc is the managed bytes allocated per frame while the bus drives (and the driver walks,
 /// where a level has that), from 5 s of game time until the frame before the bus reaches the
-/// finish or the level ends another way: the first run on its own (types and
+/// finish or the level ends another way, with the rewind recording the drive from 10 s to 17 s
+/// (switched on and off again by its key, so no run back): the first run on its own (types and
 /// caches met for the first time), the headline the most of the runs after it.
 /// Both print the garbage collections of each generation during the runs after the first, counted
 /// from each run's first second of game time on (the most in any one run).
@@ -32,11 +34,14 @@ internal static class LevelRunBenchmark
     private const double MaxGameSeconds = 300.0;
     private const double CollectionsFromSeconds = 1.0;
 
+    /// <summary>The alloc runs record the drive between these game seconds.</summary>
+    private static readonly (double From, double To) Recording = (10.0, 17.0);
+
     internal readonly record struct RunResult(double GameSeconds, double Speed, double BytesPerFrame, int[] Collections);
 
     public static void Speed(BenchmarkReport report, string levelName)
     {
-        var (prefix, results) = RunAll(levelName, warmUp: true);
+        var (prefix, results) = RunAll(levelName, warmUp: true, record: false);
         var speeds = results.Skip(1).Select(r => r.Speed).Order().ToArray();
         report.Figure(prefix + "-speed-first-run", results[0].Speed, "x");
         report.Figure(prefix + "-game-seconds", results[^1].GameSeconds, "s");
@@ -48,7 +53,7 @@ internal static class LevelRunBenchmark
 
     public static void Alloc(BenchmarkReport report, string levelName)
     {
-        var (prefix, results) = RunAll(levelName, warmUp: false);
+        var (prefix, results) = RunAll(levelName, warmUp: false, record: true);
         report.Allocation(prefix + "-first-run", results[0].BytesPerFrame);
         Collections(report, prefix, results);
         report.Allocation(prefix, results.Skip(1).Max(r => r.BytesPerFrame));
@@ -68,7 +73,7 @@ internal static class LevelRunBenchmark
         }
     }
 
-    internal static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp)
+    internal static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp, bool record = false)
     {
         var level = LevelCatalog.Find(levelName) ?? throw new ArgumentException($"No level is named \"{levelName}\".");
         var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
@@ -78,15 +83,15 @@ internal static class LevelRunBenchmark
             // The level's diagnostics stay in memory: writing them out would be measured too.
             var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null), options.Seed);
             GameSetup.Configure(host.Runtime, options);
-            var results = new List<RunResult> { RunOnce(host, level.Name) };
+            var results = new List<RunResult> { RunOnce(host, level.Name, record) };
             var clock = Stopwatch.StartNew();
             while (warmUp && clock.Elapsed.TotalSeconds < WarmUpWallSeconds)
             {
-                RunOnce(host, level.Name);
+                RunOnce(host, level.Name, record);
             }
             for (var run = 1; run < Runs; run++)
             {
-                results.Add(RunOnce(host, level.Name));
+                results.Add(RunOnce(host, level.Name, record));
             }
             host.Runtime.Shutdown();
             return (level.Name.ToLowerInvariant(), results.ToArray());
@@ -97,7 +102,7 @@ internal static class LevelRunBenchmark
         }
     }
 
-    private static RunResult RunOnce(HeadlessHost host, string scene)
+    private static RunResult RunOnce(HeadlessHost host, string scene, bool record)
     {
         // The runs before leave a whole level's worth of garbage: collect it now, not during this run.
         GC.Collect();
@@ -112,10 +117,21 @@ internal static class LevelRunBenchmark
         var allocatedAfterWarmUp = 0L;
         var allocatedWhileDriving = -1L;
         var framesWhileDriving = 0L;
+        var recordFrom = (long)Math.Round(Recording.From / HeadlessHost.FrameSeconds);
+        var recordTo = (long)Math.Round(Recording.To / HeadlessHost.FrameSeconds);
         var collectionsBefore = CollectionCounts();
         var start = Stopwatch.GetTimestamp();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames - firstFrame < maxFrames)
         {
+            var frame = host.Frames - firstFrame;
+            if (record && (frame == recordFrom || frame == recordTo))
+            {
+                host.PressKey(RewindRecorder.RewindKey);
+            }
+            else if (record && (frame == recordFrom + 1 || frame == recordTo + 1))
+            {
+                host.ReleaseKey(RewindRecorder.RewindKey);
+            }
             var allocatedBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             if (host.Frames - firstFrame == collectionsFromFrame)

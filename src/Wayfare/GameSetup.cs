@@ -2,6 +2,7 @@ using Wayfare.Engine;
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Persistence;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.Services;
 using Wayfare.Frontend;
 using Wayfare.Hosting;
 using Wayfare.Play;
@@ -46,6 +47,11 @@ public static class GameSetup
         FirstRunScript.Ask = !options.Headless && options.Scene is null;
         PrefsKeys.RegisterMemoryOnly(runtime.Prefs);
         VideoAds.Attach(runtime);
+        // On the desktop only the adverts the player asks for (the garage's rewarded video) play, unless --ads.
+        if (runtime.GetSystem<AdvertOverlay>() is { } adverts)
+        {
+            adverts.ShowsUnasked = options.Ads;
+        }
         EnvironmentLook.Attach(runtime);
         if (options.Autopilot)
         {

@@ -21,7 +21,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(OptionParser.Usage);
+            Console.WriteLine(OptionParser.Help);
             return ExitCodes.Success;
         }
         var log = new Log();

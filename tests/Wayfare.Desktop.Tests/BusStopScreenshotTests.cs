@@ -24,47 +24,31 @@ public class BusStopScreenshotTests
         float AlongToStop(int stop) => Vector3.Distance(runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform.Position, Level4Scene.PickUps.Stops.Append(Level4Scene.Terminus.Stop).ElementAt(stop).At);
 
         // Held at the first stop, the door button up; then the passenger half-way to the door, seen by the stop's camera.
-        Assert.True(Fast(runtime, Held, 40));
+        Assert.True(session.Fast(Held, 40));
         session.Frames(2);
         Assert.True(runtime.FindByPath("HUD/QuayStopDoor")!.ActiveSelf);
-        Keep(session, "level4-held-door-button");
-        Assert.True(Fast(runtime, () => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
-        Fast(runtime, () => false, 1.6);
+        session.Keep("level4-held-door-button");
+        Assert.True(session.Fast(() => Walker("QuayStop").CurrentState == PersonFigure.WalkState, 5));
+        session.Fast(() => false, 1.6);
         session.Frames(2);
         Assert.True(runtime.FindByPath("BusStops/QuayStop/ParkingCamera")!.ActiveSelf);
-        Keep(session, "level4-boarding");
+        session.Keep("level4-boarding");
 
         // Driving on towards the second stop: its shelter, its people and the bay from the chase camera.
-        Assert.True(Fast(runtime, () => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
+        Assert.True(session.Fast(() => !Held() && runtime.FindByPath("BusStops/LockStop") is { ActiveInHierarchy: true } && AlongToStop(1) < 7f, 40));
         session.Frames(2);
-        Keep(session, "level4-waiting-group");
+        session.Keep("level4-waiting-group");
 
         // The terminus: the bus held, the passengers stepping off towards the square.
-        Assert.True(Fast(runtime, () => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
-        Assert.True(Fast(runtime, () => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
-        Fast(runtime, () => false, 1.4);
+        Assert.True(session.Fast(() => Held() && runtime.FindByPath("BusStops/MarketTerminus") is { ActiveInHierarchy: true }, 120));
+        Assert.True(session.Fast(() => FinalPositionScript.PassengerCount == 0 && Walker("MarketTerminus").GetBool(ParkingBay.WalkParameter), 5));
+        session.Fast(() => false, 1.4);
         session.Frames(2);
-        Keep(session, "level4-terminus");
+        session.Keep("level4-terminus");
 
         // The evening this level opens, on the same spot.
         Frontend.EnvironmentLook.Apply(runtime.Lighting, Frontend.EnvironmentLook.Evening);
         session.Frames(2);
-        Keep(session, "level4-terminus-evening");
+        session.Keep("level4-terminus-evening");
     }
-
-    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
-    private static bool Fast(Engine.Runtime runtime, Func<bool> condition, double seconds)
-    {
-        var renderer = runtime.Renderer;
-        runtime.Renderer = null;
-        for (var i = 0; i < seconds * 60 && !condition(); i++)
-        {
-            runtime.RunFrame(1.0 / 60.0);
-        }
-        runtime.Renderer = renderer;
-        return condition();
-    }
-
-    private static void Keep(WindowSession session, string name) =>
-        Assert.True(WindowSession.BrightnessSpread(session.Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
 }

@@ -38,6 +38,9 @@ public sealed class Level5WindowTests
 
         var driver = runtime.FindByPath("OnFoot/Driver")!;
         Assert.True(Advance(runtime, () => driver.ActiveSelf, 60), "the driver never got out");
+        // Out at the bus's door beside the halted car: the walking pad, Jump and Get in, clear of each other.
+        Advance(runtime, () => runtime.FindByPath("HUD/EnterCarButton")!.ActiveSelf, 1);
+        Shot(session, "level5-on-foot-buttons");
         Advance(runtime, () => false, 0.7);
         Shot(session, "level5-walking");
 

@@ -23,25 +23,25 @@ public class RouteGuidanceScreenshotTests
         autopilot.isOn = true;
         var cue = runtime.FindByPath("HUD/BoardingCue")!;
 
-        Assert.True(Fast(runtime, () => cue.ActiveSelf, 60), "no cue after boarding");
+        Assert.True(session.Fast(() => cue.ActiveSelf, 60), "no cue after boarding");
         session.Frames(20);
         Assert.Equal("1 aboard — drive on to the Lock stop", Text(runtime, "HUD/BoardingCue/Text"));
         Assert.Equal("Lock stop", Text(runtime, "HUD/RouteGuidance/Place"));
-        Keep(session, "level4-cue-after-boarding");
+        session.Keep("level4-cue-after-boarding");
 
         // Past the Lock stop, nearing the corner at the end of Quay Road.
         var turn = PolylineTurns.Find(Level4Scene.Road)[0];
         var route = Level4Scene.Road;
-        Assert.True(Fast(runtime, () => Text(runtime, "HUD/RouteGuidance/Place") == "Bridge Row stop" && route.Project(Bus(runtime).Position).Distance > turn.Start - 70f, 60));
-        Assert.True(Fast(runtime, () => Notice(runtime)?.StartsWith("Turn right in ") == true, 5), "no turn announced before the corner");
+        Assert.True(session.Fast(() => Text(runtime, "HUD/RouteGuidance/Place") == "Bridge Row stop" && route.Project(Bus(runtime).Position).Distance > turn.Start - 70f, 60));
+        Assert.True(session.Fast(() => Notice(runtime)?.StartsWith("Turn right in ") == true, 5), "no turn announced before the corner");
         session.Frames(2);
-        Keep(session, "level4-turn-announced");
+        session.Keep("level4-turn-announced");
 
         // A fresh level: the bus put 50 m past the Quay Road stop, facing on up the road.
         runtime.LoadSceneNow(Level4Scene.Definition.Name);
         session.Frames(5);
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
-        Fast(runtime, () => GameplayScript.isGameStarted, 3);
+        session.Fast(() => GameplayScript.isGameStarted, 3);
         runtime.FindObjectOfType<Autopilot>()!.isOn = false;
         var quay = route.Project(Level4Scene.PickUps.Stops[0].At).Distance;
         var bus = Bus(runtime);
@@ -49,7 +49,7 @@ public class RouteGuidanceScreenshotTests
         bus.Owner.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         session.Frames(40);
         Assert.Equal("Missed stop — turn back", Notice(runtime));
-        Keep(session, "level4-missed-stop");
+        session.Keep("level4-missed-stop");
     }
 
     [Fact]
@@ -59,18 +59,18 @@ public class RouteGuidanceScreenshotTests
         var runtime = session.Runtime;
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
 
-        Assert.True(Fast(runtime, () => GameplayScript.isGameStarted, 3));
-        Fast(runtime, () => false, 3);
+        Assert.True(session.Fast(() => GameplayScript.isGameStarted, 3));
+        session.Fast(() => false, 3);
         session.Frames(20);
         Assert.Equal("Yellow car", Text(runtime, "HUD/RouteGuidance/Place"));
-        Keep(session, "level5-arrow-on-the-yellow-car");
+        session.Keep("level5-arrow-on-the-yellow-car");
 
         var driver = runtime.FindByPath("OnFoot/Driver")!;
-        Assert.True(Fast(runtime, () => driver.ActiveSelf, 60), "the driver never got out");
-        Fast(runtime, () => false, 1.2);
+        Assert.True(session.Fast(() => driver.ActiveSelf, 60), "the driver never got out");
+        session.Fast(() => false, 1.2);
         session.Frames(10);
         Assert.Equal("Fine spot", Text(runtime, "HUD/RouteGuidance/Place"));
-        Keep(session, "level5-arrow-on-the-fine-spot");
+        session.Keep("level5-arrow-on-the-fine-spot");
     }
 
     private static Engine.Scene.Transform Bus(Runtime runtime) => runtime.FindWithTag(GameplayScript.PlayerTag)!.Transform;
@@ -79,20 +79,4 @@ public class RouteGuidanceScreenshotTests
 
     private static string? Notice(Runtime runtime) =>
         runtime.FindByPath("HUD/RouteGuidance/Notice") is { ActiveInHierarchy: true } notice ? notice.GetComponent<UIText>()!.Text : null;
-
-    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
-    private static bool Fast(Runtime runtime, Func<bool> condition, double seconds)
-    {
-        var renderer = runtime.Renderer;
-        runtime.Renderer = null;
-        for (var i = 0; i < seconds * 60 && !condition(); i++)
-        {
-            runtime.RunFrame(1.0 / 60.0);
-        }
-        runtime.Renderer = renderer;
-        return condition();
-    }
-
-    private static void Keep(WindowSession session, string name) =>
-        Assert.True(WindowSession.BrightnessSpread(session.Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
 }

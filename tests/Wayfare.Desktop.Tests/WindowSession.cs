@@ -93,6 +93,23 @@ internal sealed class WindowSession : IDisposable
         Assert.True(RunUntil(() => Wayfare.Play.GameplayScript.isGameStarted), "the drive did not begin");
     }
 
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    public bool Fast(Func<bool> condition, double seconds)
+    {
+        var renderer = Runtime.Renderer;
+        Runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            Runtime.RunFrame(1.0 / 60.0);
+        }
+        Runtime.Renderer = renderer;
+        return condition();
+    }
+
+    /// <summary>Takes a screenshot to keep, and checks that it shows something.</summary>
+    public void Keep(string name) =>
+        Assert.True(BrightnessSpread(Screenshot(name), out _, out _) > 25, $"{name} is nearly blank");
+
     /// <summary>Saves a screenshot (kept in WAYFARE_SCREENSHOTS when set and asked to) and returns its file.</summary>
     public string Screenshot(string name, int sizeFactor = 1, bool keep = true)
     {

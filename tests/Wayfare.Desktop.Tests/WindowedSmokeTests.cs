@@ -72,7 +72,8 @@ public class WindowedSmokeTests
 
         Assert.True(session.RunUntil(() => overlay.VideoReady), "the video never became ready");
         AdvertResult? result = null;
-        overlay.ShowVideo(r => result = r);
+        // As the garage shows it: a video that pays, and says what.
+        overlay.ShowVideo(r => result = r, reward: 500);
         Assert.Equal(AdvertCard.RewardedVideo, overlay.Card);
         Assert.True(session.RunUntil(() => overlay.VideoProgress >= 0.45f), "the video did not play");
         session.Screenshot("advert-rewarded-video");

@@ -8,6 +8,7 @@ using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Level1;
 using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
@@ -111,17 +112,6 @@ internal static class TestLevel
     /// <summary>The ground the test levels stand on, walled at its edges by the assembler.</summary>
     public static readonly WorldBounds Bounds = new(-300f, 300f, -280f, 680f);
 
-    private static readonly LevelLook Look = new()
-    {
-        SunDirection = new Vector3(-0.4f, -1f, 0.3f),
-        AmbientColor = new Vector3(0.5f, 0.52f, 0.58f),
-        SkyTop = new Vector3(0.2f, 0.45f, 0.85f),
-        SkyHorizon = new Vector3(0.75f, 0.85f, 0.95f),
-        FogColor = new Vector3(0.75f, 0.82f, 0.9f),
-        FogStart = 200f,
-        FogEnd = 800f,
-    };
-
     public static LevelDefinition Definition(TestLevelLayout layout, int level) => new()
     {
         Number = level,
@@ -139,7 +129,7 @@ internal static class TestLevel
             .. layout.Opponents > 0 ? [new Opponents(layout.Opponents)] : Array.Empty<LevelPiece>(),
             .. layout.Pieces ?? [],
         ],
-        Look = Look,
+        Look = Level1Scene.Definition.Look,
         Bounds = Bounds,
         World = (b, _) => Ground(b),
     };

@@ -42,3 +42,9 @@ internal sealed record Opponents(int Count) : LevelPiece
         warning.SetActive(false);
     }
 }
+
+/// <summary>Whatever a test builds into the level beside the common pieces (a prefab it looks at).</summary>
+internal sealed record BuiltAlongside(Action<SceneBuilder> BuildIt) : LevelPiece
+{
+    public override void Build(LevelContext level) => BuildIt(level.Builder);
+}

@@ -17,11 +17,6 @@ public static class SpeedPlot
         plot.YLabel("speed (km/h)");
         plot.Axes.SetLimitsY(Math.Min(0, speeds.Min()), Math.Ceiling(speeds.Max() / 10 + 0.5) * 10);
         plot.Axes.SetLimitsX(0, distances[^1]);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        plot.SavePng(file, 1200, 500);
+        PlotFile.Save(plot, file);
     }
 }

@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Wayfare.TracePlot;
 
-/// <summary>One physics step of a trace, with the distance driven up to it.</summary>
-public readonly record struct TraceSample(double Time, double DistanceMeters, double SpeedKmh);
+/// <summary>One physics step of a trace, with the distance driven up to it and how far north (z) the bus stands.</summary>
+public readonly record struct TraceSample(double Time, double DistanceMeters, double SpeedKmh, double North);
 
 /// <summary>Reads the game's --trace CSV (its header names the columns).</summary>
 public static class TraceFile
@@ -14,6 +14,7 @@ public static class TraceFile
         var header = (reader.ReadLine() ?? throw new FormatException("the file is empty")).Split(',');
         var time = Column(header, "time");
         var speed = Column(header, "speedKmh");
+        var north = Column(header, "z");
         var samples = new List<TraceSample>();
         var distance = 0.0;
         double? lastTime = null;
@@ -28,7 +29,7 @@ public static class TraceFile
                 distance += Math.Abs(kmh) / 3.6 * (t - before);
             }
             lastTime = t;
-            samples.Add(new TraceSample(t, distance, kmh));
+            samples.Add(new TraceSample(t, distance, kmh, double.Parse(cells[north], CultureInfo.InvariantCulture)));
         }
         return samples;
     }

@@ -63,6 +63,9 @@ internal sealed class MeshData
         return i;
     }
 
+    /// <summary>Gives a vertex its own colour (white unless set), multiplied into the material's.</summary>
+    public void SetColor(int vertex, Color color) => _colors[vertex] = color;
+
     /// <summary>A triangle facing the side its vertices' normals point to.</summary>
     public void AddTriangle(int a, int b, int c)
     {

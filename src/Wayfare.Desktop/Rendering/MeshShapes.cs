@@ -28,7 +28,7 @@ internal static class MeshShapes
         MeshShape.Cone => Revolve(mesh.Size, ConeProfile(mesh.Size.X / 2f, mesh.Size.Y)),
         MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, mesh.Size.X < SmallMetres ? 6 : 12)),
         MeshShape.Capsule => Revolve(mesh.Size, CapsuleProfile(mesh.Size.X / 2f, mesh.Size.Y)),
-        MeshShape.HeightField => HeightField(mesh.Heights ?? new float[2, 2], mesh.Size),
+        MeshShape.HeightField => HeightField(mesh.Heights ?? new float[2, 2], mesh.Size, mesh.Tints),
         _ => Box(mesh.Size),
     };
 
@@ -50,17 +50,48 @@ internal static class MeshShapes
     {
         var cellsX = Math.Clamp((int)MathF.Ceiling(sizeX / MaxCellMetres), 1, MaxCellsPerSide);
         var cellsZ = Math.Clamp((int)MathF.Ceiling(sizeZ / MaxCellMetres), 1, MaxCellsPerSide);
-        return Grid(cellsX, cellsZ, sizeX, sizeZ, (_, _) => 0f);
+        return Grid(cellsX, cellsZ, sizeX, sizeZ, (_, _) => 0f, wrapX: false, wrapZ: false);
     }
 
-    public static MeshData HeightField(float[,] heights, Vector3 size)
+    /// <summary>A height field; where its opposite edges match it tiles, and the edge normals look across to the far side.</summary>
+    public static MeshData HeightField(float[,] heights, Vector3 size, Vector3[,]? tints = null)
     {
         var cellsX = heights.GetLength(0) - 1;
         var cellsZ = heights.GetLength(1) - 1;
-        return Grid(cellsX, cellsZ, size.X, size.Z, (x, z) => heights[x, z] * size.Y);
+        var data = Grid(cellsX, cellsZ, size.X, size.Z, (x, z) => heights[x, z] * size.Y, EdgesMatch(heights, acrossX: true), EdgesMatch(heights, acrossX: false));
+        if (tints is not null)
+        {
+            for (var z = 0; z <= cellsZ; z++)
+            {
+                for (var x = 0; x <= cellsX; x++)
+                {
+                    var tint = tints[x, z];
+                    data.SetColor((z * (cellsX + 1)) + x, new Raylib_cs.Color((int)(Math.Clamp(tint.X, 0f, 1f) * 255f), (int)(Math.Clamp(tint.Y, 0f, 1f) * 255f), (int)(Math.Clamp(tint.Z, 0f, 1f) * 255f), 255));
+                }
+            }
+        }
+        return data;
     }
 
-    private static MeshData Grid(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<int, int, float> height)
+    /// <summary>True when the first and last columns (across X) or rows (across Z) hold the same heights.</summary>
+    private static bool EdgesMatch(float[,] heights, bool acrossX)
+    {
+        var last = heights.GetLength(acrossX ? 0 : 1) - 1;
+        var count = heights.GetLength(acrossX ? 1 : 0);
+        for (var i = 0; i < count; i++)
+        {
+            var first = acrossX ? heights[0, i] : heights[i, 0];
+            var other = acrossX ? heights[last, i] : heights[i, last];
+            if (first != other)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <param name="wrapX">The grid repeats across X: the neighbour beyond an edge is the column next to the other edge.</param>
+    private static MeshData Grid(int cellsX, int cellsZ, float sizeX, float sizeZ, Func<int, int, float> height, bool wrapX, bool wrapZ)
     {
         var data = new MeshData(vertices: (cellsX + 1) * (cellsZ + 1), indices: cellsX * cellsZ * 6);
         var stepX = sizeX / cellsX;
@@ -69,10 +100,10 @@ internal static class MeshShapes
         {
             for (var x = 0; x <= cellsX; x++)
             {
-                var left = height(Math.Max(x - 1, 0), z);
-                var right = height(Math.Min(x + 1, cellsX), z);
-                var back = height(x, Math.Max(z - 1, 0));
-                var front = height(x, Math.Min(z + 1, cellsZ));
+                var left = height(Neighbour(x - 1, cellsX, wrapX), z);
+                var right = height(Neighbour(x + 1, cellsX, wrapX), z);
+                var back = height(x, Neighbour(z - 1, cellsZ, wrapZ));
+                var front = height(x, Neighbour(z + 1, cellsZ, wrapZ));
                 var normal = Vector3.Normalize(new Vector3((left - right) / (2f * stepX), 1f, (back - front) / (2f * stepZ)));
                 var position = new Vector3((x * stepX) - (sizeX / 2f), height(x, z), (z * stepZ) - (sizeZ / 2f));
                 data.AddVertex(position, normal, new Vector2(x * stepX, z * stepZ), new Vector2(x / (float)cellsX, z / (float)cellsZ));
@@ -90,6 +121,11 @@ internal static class MeshShapes
         }
         return data;
     }
+
+    /// <summary>The sample index beside an edge: clamped, or from the other side of a repeating grid (whose last sample is its first).</summary>
+    private static int Neighbour(int index, int cells, bool wrap) => index < 0
+        ? (wrap ? cells - 1 : 0)
+        : index > cells ? (wrap ? 1 : cells) : index;
 
     /// <summary>One ring of a shape turned about the up axis: radius, height and the outward normal in the (radius, up) plane.</summary>
     private readonly record struct Ring(float Radius, float Y, float NormalOut, float NormalUp);

@@ -82,17 +82,22 @@ internal sealed class AdvertCardRenderer
     {
         var picture = new Rectangle(card.X + (28f * s), card.Y + (28f * s), card.Width - (56f * s), card.Height - (skip.Height * 2.6f) - (28f * s));
         Street(picture, s, overlay.Elapsed, moving: true);
-        var badge = new Rectangle(picture.X + (18f * s), picture.Y + (18f * s), 270f * s, 56f * s);
+        // Only a video that pays says so, with the coin: one that pays nothing promises nothing.
+        var pays = overlay.VideoReward > 0;
+        var badge = new Rectangle(picture.X + (18f * s), picture.Y + (18f * s), (pays ? 270f : 150f) * s, 56f * s);
         Shapes.RoundedRect(badge, 28f * s, new Color(10, 14, 24, 200));
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(badge.X + (30f * s), badge.Y + (28f * s), 0f);
-        IconPainter.Draw(UiIcon.Coin, new Vector2(40f * s), s_accent);
-        Rlgl.PopMatrix();
-        Text("Reward: +500", new Vector2(badge.X + (58f * s), badge.Y + (13f * s)), 28f * s, Color.White, bold: true);
+        if (pays)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(badge.X + (30f * s), badge.Y + (28f * s), 0f);
+            IconPainter.Draw(UiIcon.Coin, new Vector2(40f * s), s_accent);
+            Rlgl.PopMatrix();
+        }
+        Text(pays ? $"Reward: +{overlay.VideoReward}" : "Advert", new Vector2(badge.X + ((pays ? 58f : 26f) * s), badge.Y + (13f * s)), 28f * s, Color.White, bold: true);
 
         var bar = new Rectangle(picture.X, skip.Y + (skip.Height / 2f) - (8f * s), skip.X - picture.X - (40f * s), 16f * s);
         var remaining = MathF.Ceiling(MathF.Max(AdvertOverlay.VideoSeconds - overlay.Elapsed, 0f));
-        Text($"Reward in {remaining:0} s", new Vector2(bar.X, bar.Y - (40f * s)), 24f * s, new Color(70, 78, 92, 255), bold: true);
+        Text(pays ? $"Reward in {remaining:0} s" : $"Ends in {remaining:0} s", new Vector2(bar.X, bar.Y - (40f * s)), 24f * s, new Color(70, 78, 92, 255), bold: true);
         Shapes.RoundedRect(bar, bar.Height / 2f, new Color(214, 218, 226, 255));
         Shapes.RoundedRect(bar with { Width = MathF.Max(bar.Width * overlay.VideoProgress, bar.Height) }, bar.Height / 2f, s_accent);
 

@@ -13,17 +13,25 @@ public sealed class TerrainData
 {
     private Mesh? _mesh;
 
-    public TerrainData(float[,] heights, Vector3 size)
+    /// <param name="tints">Optional colours of the samples (fields, tracks), the same shape as the heights.</param>
+    public TerrainData(float[,] heights, Vector3 size, Vector3[,]? tints = null)
     {
         if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2)
         {
             throw new ArgumentException("A height field needs at least 2 × 2 samples.", nameof(heights));
         }
+        if (tints is not null && (tints.GetLength(0) != heights.GetLength(0) || tints.GetLength(1) != heights.GetLength(1)))
+        {
+            throw new ArgumentException("The tints need one colour per height sample.", nameof(tints));
+        }
         Heights = heights;
         Size = size;
+        Tints = tints;
     }
 
     public float[,] Heights { get; }
+
+    public Vector3[,]? Tints { get; }
 
     /// <summary>Width (X), height range (Y) and depth (Z) in metres.</summary>
     public Vector3 Size { get; }
@@ -32,8 +40,12 @@ public sealed class TerrainData
 
     public int SamplesZ => Heights.GetLength(1);
 
-    /// <summary>The surface for the renderer (centred on its object in X and Z, rising from its y).</summary>
-    public Mesh Mesh => _mesh ??= Mesh.HeightField(Heights, Size);
+    /// <summary>
+    /// The surface for the renderer (centred on its object in X and Z, rising from its y). Where
+    /// opposite edges hold the same heights the data tiles, and the renderer shades those edges
+    /// as if the next copy lay beyond them, so side-by-side tiles meet without a seam.
+    /// </summary>
+    public Mesh Mesh => _mesh ??= Mesh.HeightField(Heights, Size, Tints);
 
     /// <summary>
     /// The surface height in metres at a point measured from the data's corner, on the same two

@@ -12,6 +12,9 @@ internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The data folder the file lives in.</summary>
+    public string Folder => _folder;
+
     private readonly string _folder;
     private readonly string _path;
     private readonly Log _log;

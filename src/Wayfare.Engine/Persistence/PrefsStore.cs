@@ -58,6 +58,9 @@ public sealed class PrefsStore
     /// <summary>False for a store in memory and in a folder another process owns: nothing beside it should be written either.</summary>
     public bool MayWriteDataFolder => _file is { MayWrite: true };
 
+    /// <summary>The data folder the store was opened in (other files of the game go beside it); null for a store in memory.</summary>
+    public string? Folder => _file?.Folder;
+
     /// <summary>
     /// Marks a key as one that only hands values from one object to another: its sets never
     /// make the store dirty and it is never written to the file.

@@ -28,6 +28,7 @@ internal static class ContactStorage
     private static readonly FieldInfo PairTable = Find(typeof(World), "arbiters");
     private static readonly FieldInfo PairShards = Find(PairTable.FieldType, "dictionaries");
     private static readonly FieldInfo BodyContacts = Find(typeof(RigidBody), "InternalContacts");
+    private static readonly FieldInfo BodyShapes = Find(typeof(RigidBody), "InternalShapes");
 
     /// <summary>Sizes every shard of the world's pair table.</summary>
     public static void OpenWorld(World world)
@@ -44,6 +45,16 @@ internal static class ContactStorage
     {
         var contacts = (HashSet<Arbiter>)BodyContacts.GetValue(body)!;
         contacts.EnsureCapacity(body.MotionType == MotionType.Static ? StaticBodyContacts : MovingBodyContacts);
+    }
+
+    /// <summary>
+    /// Room for a body's shapes, in Jitter's list and in the collider's own: a height field's
+    /// cells join and leave its body while driving, so both lists would grow on the first visit.
+    /// </summary>
+    public static void OpenShapes(RigidBody body, List<Jitter2.Collision.Shapes.RigidBodyShape> colliderShapes, int count)
+    {
+        ((List<Jitter2.Collision.Shapes.RigidBodyShape>)BodyShapes.GetValue(body)!).EnsureCapacity(count);
+        colliderShapes.EnsureCapacity(count);
     }
 
     private static FieldInfo Find(Type type, string name) =>

@@ -12,16 +12,31 @@ namespace Wayfare.Engine.Physics;
 /// triangles are solid from above only.
 /// A large grid would be hundreds of thousands of triangles, slow to build and to move, so only
 /// the cells under moving colliders take part in contacts (refreshed every physics step); rays
-/// see the whole surface, worked out from the grid itself.
+/// see the whole surface, worked out from the grid itself. A grid of up to
+/// <see cref="UpFrontCells"/> cells makes all its triangles with the collider, so driving onto
+/// ground not driven on before allocates nothing; a larger one makes each cell's as it is first needed.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
     private static readonly ConditionalWeakTable<float[,], SharedMesh> Meshes = new();
 
-    private Dictionary<int, MeshTriangleShape> _madeTriangles = new();
-    private HashSet<int> _neededCells = new();
-    private HashSet<int> _activeCells = new();
-    private List<int> _leavingCells = new();
+    /// <summary>Grids up to this many cells (128 × 128) make their triangles up front.</summary>
+    public const int UpFrontCells = 128 * 128;
+
+    private MeshTriangleShape?[] _triangles = [];
+    // Room for the cells under a few vehicles up front: the first visit to a tile then allocates nothing.
+    private const int CellRoom = 512;
+
+    /// <summary>Room for the solid triangles of <see cref="CellRoom"/> cells in the body's shape lists.</summary>
+    internal const int ShapeRoom = 2 * CellRoom;
+
+    // Per cell: the window pass that last needed it, and whether its triangles are in the body.
+    // Marks instead of sets: a pass touches only the cells under the boxes, never the whole grid.
+    private int[] _neededInPass = [];
+    private bool[] _active = [];
+    private List<int> _neededCells = new(CellRoom);
+    private List<int> _activeCells = new(CellRoom);
+    private int _pass;
     private float[,] _heights = new float[2, 2];
     private Vector3 _size = new(1f, 1f, 1f);
     private TriangleMesh? _mesh;
@@ -56,9 +71,10 @@ public sealed class HeightFieldCollider : Collider
     /// <summary>No triangles up front: cells join as moving colliders come near (see <see cref="UpdateWindow"/>).</summary>
     internal override void CreateShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
-        _madeTriangles.Clear();
         _activeCells.Clear();
+        _neededCells.Clear();
         _mesh = null;
+        _triangles = [];
         _scaledSize = _size * placement.Scale;
         if (Columns < 2 || Rows < 2)
         {
@@ -71,6 +87,17 @@ public sealed class HeightFieldCollider : Collider
             shared.Size = _scaledSize;
         }
         _mesh = shared.Mesh;
+        var cells = (Columns - 1) * (Rows - 1);
+        _triangles = new MeshTriangleShape?[2 * cells];
+        _neededInPass = new int[cells];
+        _active = new bool[cells];
+        if (cells <= UpFrontCells)
+        {
+            for (var i = 0; i < _triangles.Length; i++)
+            {
+                Triangle(i);
+            }
+        }
     }
 
     /// <summary>
@@ -83,29 +110,30 @@ public sealed class HeightFieldCollider : Collider
         {
             return;
         }
+        _pass++;
         _neededCells.Clear();
         foreach (var box in movingBounds)
         {
             MarkCellsUnder(box);
         }
-        _leavingCells.Clear();
-        foreach (var cell in _activeCells)
+        for (var i = _activeCells.Count - 1; i >= 0; i--)
         {
-            if (!_neededCells.Contains(cell))
+            var cell = _activeCells[i];
+            if (_neededInPass[cell] != _pass)
             {
-                _leavingCells.Add(cell);
+                _active[cell] = false;
+                _activeCells[i] = _activeCells[^1];
+                _activeCells.RemoveAt(_activeCells.Count - 1);
+                world.RemoveShape(this, Triangle(2 * cell));
+                world.RemoveShape(this, Triangle(2 * cell + 1));
             }
-        }
-        foreach (var cell in _leavingCells)
-        {
-            _activeCells.Remove(cell);
-            world.RemoveShape(this, Triangle(2 * cell));
-            world.RemoveShape(this, Triangle(2 * cell + 1));
         }
         foreach (var cell in _neededCells)
         {
-            if (_activeCells.Add(cell))
+            if (!_active[cell])
             {
+                _active[cell] = true;
+                _activeCells.Add(cell);
                 world.AddShape(this, Triangle(2 * cell));
                 world.AddShape(this, Triangle(2 * cell + 1));
             }
@@ -121,9 +149,11 @@ public sealed class HeightFieldCollider : Collider
         {
             return false;
         }
-        var inverse = Quaternion.Inverse(SyncedRotation);
-        var o = Vector3.Transform(origin - SyncedPosition, inverse);
-        var d = Vector3.Transform(direction, inverse);
+        // An unturned grid (the usual terrain tile) needs no turning of the ray into its frame.
+        var turned = !SyncedRotation.IsIdentity;
+        var inverse = turned ? Quaternion.Inverse(SyncedRotation) : Quaternion.Identity;
+        var o = turned ? Vector3.Transform(origin - SyncedPosition, inverse) : origin - SyncedPosition;
+        var d = turned ? Vector3.Transform(direction, inverse) : direction;
         if (!ClipToGrid(o, d, maxDistance, out var enter, out var leave))
         {
             return false;
@@ -171,10 +201,12 @@ public sealed class HeightFieldCollider : Collider
     protected override void ResetCopiedState()
     {
         base.ResetCopiedState();
-        _madeTriangles = new Dictionary<int, MeshTriangleShape>();
-        _neededCells = new HashSet<int>();
-        _activeCells = new HashSet<int>();
-        _leavingCells = new List<int>();
+        _triangles = [];
+        _neededInPass = [];
+        _active = [];
+        _neededCells = new List<int>(CellRoom);
+        _activeCells = new List<int>(CellRoom);
+        _pass = 0;
         _mesh = null;
     }
 
@@ -212,6 +244,15 @@ public sealed class HeightFieldCollider : Collider
 
     private void MarkCellsUnder(in JBoundingBox worldBox)
     {
+        // An unturned grid (the usual terrain tile) rejects a box beside it without turning its corners.
+        if (SyncedRotation.IsIdentity)
+        {
+            var corner = SyncedPosition;
+            if (worldBox.Max.X < corner.X || worldBox.Max.Z < corner.Z || worldBox.Min.X > corner.X + _scaledSize.X || worldBox.Min.Z > corner.Z + _scaledSize.Z)
+            {
+                return;
+            }
+        }
         // The box in the grid's frame: its corners, turned back by the body's rotation.
         var inverse = Quaternion.Inverse(SyncedRotation);
         var min = new Vector3(float.MaxValue);
@@ -240,20 +281,17 @@ public sealed class HeightFieldCollider : Collider
         {
             for (var x = x0; x <= x1; x++)
             {
-                _neededCells.Add(z * cellsX + x);
+                var cell = (z * cellsX) + x;
+                if (_neededInPass[cell] != _pass)
+                {
+                    _neededInPass[cell] = _pass;
+                    _neededCells.Add(cell);
+                }
             }
         }
     }
 
-    private MeshTriangleShape Triangle(int index)
-    {
-        if (!_madeTriangles.TryGetValue(index, out var triangle))
-        {
-            triangle = new MeshTriangleShape(this, _mesh!, index);
-            _madeTriangles[index] = triangle;
-        }
-        return triangle;
-    }
+    private MeshTriangleShape Triangle(int index) => _triangles[index] ??= new MeshTriangleShape(this, _mesh!, index);
 
     /// <summary>Two triangles per grid cell (cell by cell, rows of x inside z), facing up, in the collider's own frame.</summary>
     private static TriangleMesh BuildMesh(float[,] heights, Vector3 size)

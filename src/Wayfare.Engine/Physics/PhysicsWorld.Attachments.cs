@@ -104,6 +104,10 @@ public sealed partial class PhysicsWorld
             body.Tag = collider;
             body.MotionType = collider.OwnBodyMotion;
             ContactStorage.OpenBody(body);
+            if (collider is HeightFieldCollider)
+            {
+                ContactStorage.OpenShapes(body, collider.Shapes, HeightFieldCollider.ShapeRoom);
+            }
             PutOwnBody(collider, body);
             if (body.MotionType != MotionType.Static)
             {

@@ -26,13 +26,10 @@ public sealed partial class PhysicsWorld
                 AddMovingBounds(collider, reach, Vector3.Zero);
             }
         }
-        foreach (var collider in _colliders)
+        foreach (var collider in _movingOwnBodies)
         {
-            if (collider.OwnBody is { MotionType: not MotionType.Static })
-            {
-                // Moved by code since the last step (a character walking, or put somewhere new).
-                AddMovingBounds(collider, 1f, collider.Transform.Position - collider.SyncedPosition);
-            }
+            // Moved by code since the last step (a character walking, or put somewhere new).
+            AddMovingBounds(collider, 1f, collider.Transform.Position - collider.SyncedPosition);
         }
         foreach (var field in _heightFields)
         {

@@ -8,11 +8,12 @@ namespace Wayfare.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Mesh(MeshShape shape, Vector3 size, float[,]? heights)
+    private Mesh(MeshShape shape, Vector3 size, float[,]? heights, Vector3[,]? tints = null)
     {
         Shape = shape;
         Size = size;
         Heights = heights;
+        Tints = tints;
     }
 
     public MeshShape Shape { get; }
@@ -21,6 +22,9 @@ public sealed class Mesh
 
     /// <summary>Height-field samples in 0..1 ([x, z]); only for <see cref="MeshShape.HeightField"/>.</summary>
     public float[,]? Heights { get; }
+
+    /// <summary>Colours (RGB 0..1) of the height-field samples, multiplied into the material's colour; null keeps it plain.</summary>
+    public Vector3[,]? Tints { get; }
 
     public static Mesh Box(Vector3 size) => new(MeshShape.Box, size, null);
 
@@ -36,5 +40,5 @@ public sealed class Mesh
 
     public static Mesh Plane(float x, float z) => new(MeshShape.Plane, new Vector3(x, 0f, z), null);
 
-    public static Mesh HeightField(float[,] heights, Vector3 size) => new(MeshShape.HeightField, size, heights);
+    public static Mesh HeightField(float[,] heights, Vector3 size, Vector3[,]? tints = null) => new(MeshShape.HeightField, size, heights, tints);
 }

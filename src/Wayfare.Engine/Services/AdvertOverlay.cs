@@ -33,6 +33,15 @@ public sealed class AdvertOverlay : IFrameSystem
 
     public bool Enabled { get; }
 
+    /// <summary>
+    /// Adverts the player did not ask for (interstitials, and videos that pay nothing) are shown;
+    /// when off only a rewarded video the player asked for plays. On unless the host says otherwise.
+    /// </summary>
+    public bool ShowsUnasked { get; set; } = true;
+
+    /// <summary>What the video showing now pays when it finishes (0: nothing, so it promises nothing).</summary>
+    public int VideoReward { get; private set; }
+
     public AdvertCard Card { get; private set; }
 
     /// <summary>Real seconds the current card has shown.</summary>
@@ -51,10 +60,10 @@ public sealed class AdvertOverlay : IFrameSystem
     /// <summary>The simulated video service has a video to show (a moment after start-up, and never with adverts off).</summary>
     public bool VideoReady => Enabled && _clock >= VideoReadyDelay;
 
-    /// <summary>Shows the promotion card unless adverts are off or a card is already up; nobody waits for it.</summary>
+    /// <summary>Shows the promotion card unless adverts (or unasked ones) are off or a card is already up; nobody waits for it.</summary>
     public bool ShowInterstitial()
     {
-        if (!Enabled || Card != AdvertCard.None)
+        if (!Enabled || !ShowsUnasked || Card != AdvertCard.None)
         {
             return false;
         }
@@ -63,15 +72,20 @@ public sealed class AdvertOverlay : IFrameSystem
         return true;
     }
 
-    /// <summary>Shows the rewarded video; the result arrives when it ends (at once, as failed, when no video is ready or a card is up).</summary>
-    public void ShowVideo(Action<AdvertResult>? onResult)
+    /// <summary>
+    /// Shows the video; the result arrives when it ends (at once, as failed, when no video is
+    /// ready, a card is up, or it pays nothing while unasked adverts are off).
+    /// </summary>
+    /// <param name="reward">What finishing it pays, shown on the card; 0 for a video that pays nothing.</param>
+    public void ShowVideo(Action<AdvertResult>? onResult, int reward = 0)
     {
-        if (!VideoReady || Card != AdvertCard.None)
+        if (!VideoReady || Card != AdvertCard.None || (reward <= 0 && !ShowsUnasked))
         {
             onResult?.Invoke(AdvertResult.Failed);
             return;
         }
         Open(AdvertCard.RewardedVideo);
+        VideoReward = Math.Max(reward, 0);
         _onVideoResult = onResult;
         VideosShown++;
     }

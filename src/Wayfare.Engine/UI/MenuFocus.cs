@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Input;
+using Wayfare.Engine.Scene;
 using Wayfare.Engine.Services;
 using Wayfare.Engine.Timing;
 
@@ -9,13 +10,19 @@ namespace Wayfare.Engine.UI;
 /// Lets menus be used without a pointer: the arrow keys (or the stick and d-pad) move a visible
 /// focus to the nearest button that way, Tab to the next in reading order, Return (south)
 /// clicks the focused button and Escape (east) clicks the back or cancel button in view.
+/// A button lies "that way" when its centre is beyond the focused one's and the gap between
+/// the two across the way is at most twice the gap along it (a button well off to the side is
+/// not that way); of those, the one with the smallest gap wins (the nearer centre between equal
+/// gaps). With none that way the focus stays.
 ///
 /// Only buttons a pointer could click take the focus: switched on, interactable, on a
 /// <see cref="Canvas.Navigable"/> canvas, and topmost at their centre, so a dialog's dim layer
 /// keeps the focus inside the dialog and a lock over a button skips it. When that set changes
 /// (a dialog opens or closes, a screen loads), keys and buttons already held are ignored until
 /// they are let go, or for <see cref="HeldGuardSeconds"/>, so a press meant for the last screen
-/// does not act on the new one. A pointer press hides the focus until the keys are used again.
+/// does not act on the new one. The focused button keeps the focus while it stays in the set (a
+/// tab that changes the page below it); when what it opened closes, or the screen it led away
+/// from comes back, the focus returns to it. A pointer press hides the focus until the keys are used again.
 /// While an advert card is up, back or choose closes it. With no focus shown yet, the first
 /// choose press shows it and clicks the screen's default button, if it has one.
 /// Runs right after the pointer events, before the frame steps.
@@ -24,12 +31,19 @@ public sealed class MenuFocus : IFrameSystem
 {
     public const double HeldGuardSeconds = 1.0;
 
+    /// <summary>How many openers (of dialogs within dialogs, of screens) the focus remembers to return to.</summary>
+    private const int OpenersKept = 16;
+
     private readonly List<Button> _all = new();
     private readonly List<Button> _candidates = new();
     private readonly List<Button> _lastCandidates = new();
     private readonly HashSet<Key> _heldKeys = new();
     private readonly HashSet<PadInput> _heldPads = new();
+    // The buttons that opened what shows now, by object path (a screen's buttons are new objects when it loads again).
+    private readonly List<string> _openers = new();
     private double _guardEnds;
+    private Button? _pathOf;
+    private string? _focusedPath;
 
     public FramePhase Phase => FramePhase.Pointer;
 
@@ -57,11 +71,17 @@ public sealed class MenuFocus : IFrameSystem
         {
             Shown = false;
         }
+        // Its path is taken while it is alive: after a scene load the old button is gone.
+        if (Focused != _pathOf)
+        {
+            _pathOf = Focused;
+            _focusedPath = Focused is null ? null : PathOf(Focused.Transform);
+        }
         Gather(runtime);
         if (!SameAsLast())
         {
             StartGuard(runtime);
-            Focused = Shown ? Default() : null;
+            Focused = Refocus();
         }
         else if (Focused is not null && !_candidates.Contains(Focused))
         {
@@ -273,6 +293,44 @@ public sealed class MenuFocus : IFrameSystem
         return false;
     }
 
+    /// <summary>
+    /// The focus after the set of buttons changed: the focused button while it is still there,
+    /// else an opener that is back, else the new set's default (and the button that had the
+    /// focus is remembered as the opener of what shows now).
+    /// </summary>
+    private Button? Refocus()
+    {
+        if (!Shown)
+        {
+            return null;
+        }
+        if (Focused is not null && _candidates.Contains(Focused))
+        {
+            return Focused;
+        }
+        for (var i = _openers.Count - 1; i >= 0; i--)
+        {
+            var back = _candidates.Find(button => PathOf(button.Transform) == _openers[i]);
+            if (back is not null)
+            {
+                _openers.RemoveRange(i, _openers.Count - i);
+                return back;
+            }
+        }
+        if (_focusedPath is not null)
+        {
+            if (_openers.Count == OpenersKept)
+            {
+                _openers.RemoveAt(0);
+            }
+            _openers.Add(_focusedPath);
+        }
+        return Default();
+    }
+
+    private static string PathOf(Transform transform) =>
+        transform.Parent is { } parent ? PathOf(parent) + "/" + transform.Owner.Name : transform.Owner.Name;
+
     private void Show()
     {
         Shown = true;
@@ -292,28 +350,25 @@ public sealed class MenuFocus : IFrameSystem
             Show();
             return;
         }
-        var from = Centre(Focused);
+        var from = Rect(Focused);
         Button? best = null;
-        var bestScore = float.MaxValue;
+        var bestGap = float.MaxValue;
+        var bestCentre = float.MaxValue;
         foreach (var button in _candidates)
         {
             if (button == Focused)
             {
                 continue;
             }
-            var offset = Centre(button) - from;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            var to = Rect(button);
+            if (!LiesThatWay(from, to, direction, out var gap))
             {
                 continue;
             }
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            // Straight ahead beats a shorter step off to the side.
-            var score = along + (across * 2.5f);
-            if (score < bestScore)
+            var centre = Vector2.DistanceSquared(from.Center, to.Center);
+            if (gap < bestGap - 0.5f || (gap <= bestGap + 0.5f && centre < bestCentre))
             {
-                bestScore = score;
-                best = button;
+                (best, bestGap, bestCentre) = (button, gap, centre);
             }
         }
         Focused = best ?? Focused;
@@ -331,4 +386,25 @@ public sealed class MenuFocus : IFrameSystem
     }
 
     private static Vector2 Centre(Button button) => button.Owner.GetComponent<RectTransform>()!.Placement.Center;
+
+    private static UiRect Rect(Button button) => button.Owner.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>
+    /// True when <paramref name="to"/> lies that way from <paramref name="from"/> (an axis
+    /// direction): its centre is beyond, and the gap between the rectangles across the way is at
+    /// most twice the gap along it. <paramref name="gap"/> is how far apart they are.
+    /// </summary>
+    private static bool LiesThatWay(UiRect from, UiRect to, Vector2 direction, out float gap)
+    {
+        var vertical = direction.X == 0f;
+        var sign = vertical ? direction.Y : direction.X;
+        var beyond = (vertical ? to.Center.Y - from.Center.Y : to.Center.X - from.Center.X) * sign;
+        var along = vertical ? Apart(from.Y, from.Height, to.Y, to.Height) : Apart(from.X, from.Width, to.X, to.Width);
+        var across = vertical ? Apart(from.X, from.Width, to.X, to.Width) : Apart(from.Y, from.Height, to.Y, to.Height);
+        gap = MathF.Sqrt((along * along) + (across * across));
+        return beyond > 1f && across <= 2f * along;
+    }
+
+    // The gap between two spans on one axis (0 where they overlap).
+    private static float Apart(float a, float aLength, float b, float bLength) => MathF.Max(0f, MathF.Max(b - (a + aLength), a - (b + bLength)));
 }

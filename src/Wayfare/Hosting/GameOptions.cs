@@ -7,6 +7,9 @@ public sealed class GameOptions
 
     public string? DataDir { get; set; }
 
+    /// <summary>Also the adverts the player does not ask for (interstitials, the pause's video).</summary>
+    public bool Ads { get; set; }
+
     public bool NoAds { get; set; }
 
     public int Seed { get; set; }

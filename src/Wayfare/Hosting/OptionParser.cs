@@ -19,6 +19,9 @@ public static class OptionParser
         Options for every run:
           --scene NAME        start in this scene instead of the main menu
           --data-dir DIR      keep saved progress in DIR (default: the per-user data folder + wayfare/)
+          --ads               also show the adverts nobody asks for: interstitials between
+                              screens and the pause's video (by default only the garage's
+                              rewarded video, when asked for, plays)
           --no-ads            the advert services report that no advert is ready
           --seed N            seed for the game's random numbers (default 0)
           --trace FILE        write one CSV line per physics step of the driven bus to FILE
@@ -42,6 +45,18 @@ public static class OptionParser
           --quit-after S      close the window after S seconds
         """;
 
+    /// <summary>What --help prints: the options, then the scenes --scene takes.</summary>
+    public static string Help => Usage + "\n\nScenes for --scene (the names as written, in build order):\n  " + string.Join(", ", SceneNames().Select(Quoted));
+
+    /// <summary>The game's scenes, in build order.</summary>
+    private static IEnumerable<string> SceneNames()
+    {
+        var catalog = GameSetup.Catalog();
+        return Enumerable.Range(0, catalog.Count).Select(catalog.NameAt);
+    }
+
+    private static string Quoted(string name) => name.Contains(' ') ? $"\"{name}\"" : name;
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
@@ -52,6 +67,7 @@ public static class OptionParser
             {
                 case "--scene": options.Scene = Value(args, ref i); break;
                 case "--data-dir": options.DataDir = Value(args, ref i); break;
+                case "--ads": options.Ads = true; break;
                 case "--no-ads": options.NoAds = true; break;
                 case "--seed": options.Seed = (int)Integer(args, ref i, int.MinValue, int.MaxValue); break;
                 case "--headless": options.Headless = true; break;
@@ -102,6 +118,20 @@ public static class OptionParser
                     throw new OptionException($"{name} is for windowed runs and cannot be used with --headless");
                 }
             }
+        }
+        if (options.Scene is { } scene && SceneNames().ToArray() is var names && !names.Contains(scene))
+        {
+            var meant = Array.Find(names, name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+            var hint = meant is null ? string.Empty : $" (did you mean '{meant}'? scene names are case-sensitive)";
+            throw new OptionException($"unknown scene '{scene}'{hint}; the scenes are: {string.Join(", ", names.Select(Quoted))}");
+        }
+        if (options.DataDir is { Length: > 0 } folder && File.Exists(folder))
+        {
+            throw new OptionException($"--data-dir: '{folder}' is a file, not a folder");
+        }
+        if (options.Ads && options.NoAds)
+        {
+            throw new OptionException("--ads and --no-ads cannot be used together");
         }
         if (options.Autopilot && options.ScreenPlayer)
         {

@@ -67,7 +67,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         var dialogOpen = IsShown(BuyDialog) || IsShown(NotEnoughCashDialog);
         leftButton?.SetActive(!dialogOpen && currentBus != 1);
         rightButton?.SetActive(!dialogOpen && currentBus != 4);
-        VideoButton?.SetActive(VideoAds.IsReady() || Ads?.IsRewardedVideoLoaded() == true);
+        VideoButton?.SetActive(VideoAds.IsReady(VideoAds.RewardedPlacement) || Ads?.IsRewardedVideoLoaded() == true);
     }
 
     public void LeftButtonClicked()
@@ -155,13 +155,13 @@ public sealed class BusSelectionScriptNew : Behaviour
     {
         if (VideoAds.IsReady(VideoAds.RewardedPlacement))
         {
-            VideoAds.Show(VideoAds.RewardedPlacement, HandleShowResult);
+            VideoAds.Show(VideoAds.RewardedPlacement, HandleShowResult, VideoReward);
         }
         else if (Ads is { } ads && ads.IsRewardedVideoLoaded())
         {
             // This service pays up front, before the video plays.
             AddCash(VideoReward);
-            ads.ShowRewardedVideo();
+            ads.ShowRewardedVideo(VideoReward);
         }
         ButtonClick.Play(Runtime);
     }
@@ -204,10 +204,14 @@ public sealed class BusSelectionScriptNew : Behaviour
             case 0:
                 Locked?.SetActive(true);
                 BuyButton?.SetActive(true);
-                SetPriceText(Number(Price(busNumber)) + "XP");
+                // The price is in cash, the wallet's own money.
+                SetPriceText(PriceText(Price(busNumber)));
                 break;
         }
     }
+
+    /// <summary>A price as the garage shows it: "1,500 cash".</summary>
+    private static string PriceText(int price) => price.ToString("N0", CultureInfo.InvariantCulture) + " cash";
 
     private void ShowAsOwned()
     {

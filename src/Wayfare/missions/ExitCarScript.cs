@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
@@ -49,21 +50,32 @@ public sealed class ExitCarScript : Behaviour
         }
         Runtime.FindObjectOfType<GameplayScript>()?.HideGameButtons();
         SetCarsKinematic(true);
-        var exitPoint = Prefs.GetInt(PrefsKeys.SelectedBus, 1) switch
-        {
-            1 => playerPos1,
-            2 => playerPos2,
-            3 => playerPos3,
-            4 => playerPos4,
-            _ => null,
-        };
+        var exitPoint = ExitPoint(Prefs.GetInt(PrefsKeys.SelectedBus, 1));
         if (player is not null && exitPoint is not null)
         {
             player.Transform.Position = exitPoint.Position;
         }
     }
 
-    public void CarKinematicFalse() => SetCarsKinematic(false);
+    /// <summary>Where the driver of bus 1 .. 4 steps out, by its door (null for any other number).</summary>
+    public Transform? ExitPoint(int bus) => bus switch
+    {
+        1 => playerPos1,
+        2 => playerPos2,
+        3 => playerPos3,
+        4 => playerPos4,
+        _ => null,
+    };
+
+    /// <summary>Gives the buses back to physics standing: a bus left rolling does not drive off at its old speed.</summary>
+    public void CarKinematicFalse()
+    {
+        SetCarsKinematic(false);
+        Stand(carKinematic1);
+        Stand(carKinematic2);
+        Stand(carKinematic3);
+        Stand(carKinematic4);
+    }
 
     public void OkButtonclicked()
     {
@@ -122,6 +134,15 @@ public sealed class ExitCarScript : Behaviour
         SetKinematic(carKinematic2, kinematic);
         SetKinematic(carKinematic3, kinematic);
         SetKinematic(carKinematic4, kinematic);
+    }
+
+    private static void Stand(Rigidbody? body)
+    {
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     private static void SetKinematic(Rigidbody? body, bool kinematic)

@@ -16,7 +16,6 @@ namespace Wayfare.Missions;
 public sealed class FineMissionAutopilot : Behaviour
 {
     private const float ApproachDistance = 30f;
-    private const float ThinkSeconds = 0.6f;
 
     public SceneObject? markedCar;
     public float approachSpeed = 8f;
@@ -29,7 +28,7 @@ public sealed class FineMissionAutopilot : Behaviour
     public SceneObject? danceDialog;
     public Button? danceYes;
     public Button? danceNo;
-    private float _waited;
+    private readonly AutopilotHands _hands = new();
     private float _cruise = -1f;
     private Autopilot? _autopilot;
     private SceneObject? _bus;
@@ -48,11 +47,11 @@ public sealed class FineMissionAutopilot : Behaviour
         }
         else if (fineDialog is { ActiveSelf: true })
         {
-            After(dt, fineOk);
+            _hands.Press(dt, fineOk);
         }
         else if (danceDialog is { ActiveSelf: true })
         {
-            After(dt, Input.GetKey(Key.Q) ? danceNo : danceYes);
+            _hands.Press(dt, Input.GetKey(Key.Q) ? danceNo : danceYes);
         }
         else if (pad is { IsActiveAndEnabled: true })
         {
@@ -82,7 +81,7 @@ public sealed class FineMissionAutopilot : Behaviour
         if (stopCarButton is not { IsActiveAndEnabled: true } || TrafficStop.TrafficCar != markedCar)
         {
             autopilot.Enabled = true;
-            _waited = 0f;
+            _hands.Rest();
             return;
         }
         autopilot.Enabled = false;
@@ -92,34 +91,16 @@ public sealed class FineMissionAutopilot : Behaviour
         input?.SetRaceInput(speed > 0.3f ? -1f : 0f);
         if (MathF.Abs(speed) <= 0.3f)
         {
-            After(dt, stopCarButton);
+            _hands.Press(dt, stopCarButton);
         }
     }
 
-    /// <summary>Turns the driver towards the fine point and walks there on the pad, as a thumb would.</summary>
+    /// <summary>Walks the driver to the fine point on the pad.</summary>
     private void Walk()
     {
-        if (driver is null || finePoint is null || pad is null)
+        if (driver is not null && finePoint is not null)
         {
-            return;
-        }
-        var to = finePoint.Position - driver.Transform.Position;
-        var forward = driver.Transform.Forward;
-        var right = driver.Transform.Right;
-        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
-        var turn = Math.Clamp(angle / 0.6f, -1f, 1f);
-        var walk = MathF.Abs(angle) < 0.8f ? MathF.Min(1f, new Vector2(to.X, to.Z).Length() / 2f + 0.3f) : 0f;
-        pad.SetStick(new Vector2(turn, walk * 0.85f));
-    }
-
-    /// <summary>Presses a button after a moment's thought.</summary>
-    private void After(float dt, Button? button)
-    {
-        _waited += dt;
-        if (_waited >= ThinkSeconds && button is { IsActiveAndEnabled: true })
-        {
-            _waited = 0f;
-            button.Click();
+            AutopilotHands.Walk(pad, driver.Transform, finePoint.Position);
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Wayfare.Missions;
 
 /// <summary>
 /// Rides on the walking character with a trigger volume: the get-in button shows while the
-/// vehicle is within reach, and pressing it puts the driver back behind the wheel.
+/// driver stands at the chosen bus's door (the bus in the volume, its exit point a step away),
+/// and pressing it puts the driver back behind the wheel, the bus standing.
 /// </summary>
 public sealed class PlayerSitInCar : Behaviour
 {
@@ -22,19 +23,47 @@ public sealed class PlayerSitInCar : Behaviour
     public SceneObject? joystick;
     public SceneObject? exitButton;
 
+    /// <summary>How near the door of the chosen bus (its exit point) the driver must stand to be offered the way in.</summary>
+    public float doorReach = 2.5f;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var first = other.Owner.GetComponentInChildren<Collider>();
         if (first is not null && first.Owner.CompareTag(VehicleTag))
         {
-            enterCarButton?.SetActive(true);
             Log.Info("here");
+            Offer();
         }
     }
 
-    protected override void OnTriggerStay(Collider other) => enterCarButton?.SetActive(true);
+    // Only the bus counts, and only at its door: a bench, a tree or the bus's far end in reach is no way in.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Owner.CompareTag(VehicleTag))
+        {
+            Offer();
+        }
+    }
 
-    protected override void OnTriggerExit(Collider other) => enterCarButton?.SetActive(false);
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Owner.CompareTag(VehicleTag))
+        {
+            enterCarButton?.SetActive(false);
+        }
+    }
+
+    private void Offer() => enterCarButton?.SetActive(AtTheDoor());
+
+    private bool AtTheDoor()
+    {
+        if (player is null || Runtime.FindObjectOfType<ExitCarScript>()?.ExitPoint(Prefs.GetInt(PrefsKeys.SelectedBus, 1)) is not { } door)
+        {
+            return false;
+        }
+        var offset = player.Transform.Position - door.Position;
+        return (offset.X * offset.X) + (offset.Z * offset.Z) <= doorReach * doorReach;
+    }
 
     public void EnterButtonClicked()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Paths;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 
@@ -7,13 +8,14 @@ namespace Wayfare.Missions;
 
 /// <summary>
 /// Keeps a traffic car from driving into what is ahead in its lane: another traffic car going
-/// its way, or the player's vehicle. It slows to a stop behind it and pulls away when the lane
+/// its way, the player's vehicle, or a person on foot (the walking driver). It slows to a stop behind it and pulls away when the lane
 /// clears, by easing its path mover's speed (a halt by the traffic stop is a pause on top).
 /// The cars that see each other are the ones under the same parent (the level's traffic).
 /// </summary>
 public sealed class TrafficGap : Behaviour
 {
     private readonly List<TrafficGap> _cars = new();
+    private readonly List<CharacterController> _people = new();
 
     public float cruiseSpeed = 11f;
     public float gap = 9f;
@@ -34,6 +36,11 @@ public sealed class TrafficGap : Behaviour
         _mover = Owner.GetComponent<PathMover>();
         Owner.Transform.Parent?.Owner.GetComponentsInChildren(_cars, includeInactive: true);
         _step = _cars.IndexOf(this);
+        // The people who may walk into the road are in the scene from its start, hidden until they get out.
+        foreach (var root in Runtime.Roots)
+        {
+            root.GetComponentsInChildren(_people, includeInactive: true);
+        }
     }
 
     protected override void OnPhysicsStep()
@@ -60,6 +67,10 @@ public sealed class TrafficGap : Behaviour
         var position = Transform.Position;
         var forward = Transform.Forward;
         IsWaiting = _bus is not null && InLaneAhead(position, forward, _bus.Transform.Position, gap + 4f, laneHalfWidth + 0.7f);
+        for (var i = 0; i < _people.Count && !IsWaiting; i++)
+        {
+            IsWaiting = _people[i].IsActiveAndEnabled && InLaneAhead(position, forward, _people[i].Transform.Position, gap, laneHalfWidth + 0.5f);
+        }
         for (var i = 0; i < _cars.Count && !IsWaiting; i++)
         {
             var other = _cars[i];

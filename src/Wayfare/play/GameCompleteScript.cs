@@ -1,11 +1,28 @@
 using System.Globalization;
 using Wayfare.Engine.Scene;
+using Wayfare.Engine.UI;
 
 namespace Wayfare.Play;
 
 /// <summary>The success dialog's buttons: on to the next level (home when there is none), the same level again, or home.</summary>
 public sealed class GameCompleteScript : Behaviour
 {
+    /// <summary>Under the stars: how many of the route's coins were taken, when some were missed (so fewer than three stars).</summary>
+    public UIText? coinsText;
+
+    public void ShowCoins(int taken, int onRoute)
+    {
+        if (coinsText is null)
+        {
+            return;
+        }
+        var missed = onRoute > 0 && taken < onRoute;
+        coinsText.Enabled = missed;
+        coinsText.Text = missed
+            ? $"Coins taken: {taken.ToString(CultureInfo.InvariantCulture)} of {onRoute.ToString(CultureInfo.InvariantCulture)} on the route (all for three stars)"
+            : string.Empty;
+    }
+
     public void NextButtonClicked()
     {
         ButtonClick.Play(Runtime);

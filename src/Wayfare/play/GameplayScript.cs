@@ -52,6 +52,8 @@ public sealed class GameplayScript : Behaviour
     public SceneObject? player;
     private bool isAirRight;
     private bool isAirLeft;
+    /// <summary>Why the level was lost, for the failure dialog (null until it is).</summary>
+    private string? failureCause;
 
     protected override void OnCreate() => ClassWideState.ResetCoins();
 
@@ -129,7 +131,7 @@ public sealed class GameplayScript : Behaviour
         }
         else if (!isGameComplete && currentTime <= 0f && !PauseMenuScript.isGamePaused)
         {
-            ShowGameOver();
+            Fail(FailureCause.OutOfTime);
         }
     }
 
@@ -191,8 +193,16 @@ public sealed class GameplayScript : Behaviour
         }
     }
 
+    /// <summary>Fails the level and says why on the failure dialog.</summary>
+    public void Fail(string cause)
+    {
+        failureCause = cause;
+        ShowGameOver();
+    }
+
     public void ShowGameOver()
     {
+        GameFailDialog?.GetComponent<GameFailScript>()?.ShowCause(failureCause);
         isGameComplete = true;
         HideGameButtons();
         GameFailDialog?.SetActive(true);
@@ -212,17 +222,23 @@ public sealed class GameplayScript : Behaviour
         GameCompleteDialog?.SetActive(true);
         Clock.TimeScale = 0f;
         StarClass.RatingMethod(Runtime, Prefs.GetInt(PrefsKeys.CurrentLevel, 1));
+        GameCompleteDialog?.GetComponent<GameCompleteScript>()?.ShowCoins(CoinsCollected, activecoin);
         // Reward, next level and stars go to disk now: a quit in the next moments must not lose them.
         Prefs.Save();
         LevelSound.Stop(Runtime, EngineSoundName);
         LevelSound.Play(Runtime, CompleteSoundName);
     }
 
+    /// <summary>
+    /// An opponent has finished: the level is lost once every opponent is in, unless the player
+    /// finished first (the finish banner's delay before the success dialog leaves time for one to
+    /// arrive); otherwise the warning shows for 3 s.
+    /// </summary>
     public void CheckStatus()
     {
-        if (carsReachedFinal >= totalcarsAsOpponent)
+        if (carsReachedFinal >= totalcarsAsOpponent && !CheckPointScript.isOver)
         {
-            ShowGameOver();
+            Fail(FailureCause.OutRaced);
             return;
         }
         if (!CheckPointScript.isOver)

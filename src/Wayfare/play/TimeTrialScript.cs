@@ -73,5 +73,5 @@ public sealed class TimeTrialScript : Behaviour
 
     public void ShowAD() => Adverts.ShowInterstitial(Runtime);
 
-    public void ShowGameOver() => Runtime.FindObjectOfType<GameplayScript>()?.ShowGameOver();
+    public void ShowGameOver() => Runtime.FindObjectOfType<GameplayScript>()?.Fail(FailureCause.OutOfTime);
 }

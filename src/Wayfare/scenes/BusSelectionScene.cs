@@ -64,6 +64,11 @@ public static class BusSelectionScene
         garage.leftButton = Arrow(b, canvas, "LeftButton", -1, garage.LeftButtonClicked);
         garage.rightButton = Arrow(b, canvas, "RightButton", 1, garage.RightButtonClicked);
 
+        // Under the dialogs, like everything else on the screen: an open dialog is answered first.
+        var video = MenuUi.Button(b, canvas, "VideoButton", "+500", new Vector2(-140f, 90f), new Vector2(220f, 84f), MenuUi.Purple, garage.VideoButtonClicked, UiIcon.Play, 34f, new Vector2(1f, 0f)).Owner;
+        MenuUi.Label(b, video, "Hint", "Watch a video", new Vector2(0f, -58f), new Vector2(220f, 28f), 20f, MenuUi.Muted);
+        video.SetActive(false);
+        garage.VideoButton = video;
 
         var buyCard = MenuUi.Dialog(b, canvas, "BuyDialog", "Buy this bus?", "The price comes out of your cash.", UiIcon.Coin);
         MenuUi.DialogButton(b, buyCard, "YesButton", "Buy", -1, MenuUi.Go, garage.YesButtonClickedBuyDialog);
@@ -71,16 +76,11 @@ public static class BusSelectionScene
         garage.BuyDialog = buyCard.Transform.Parent!.Owner;
 
         var shortCard = MenuUi.Dialog(b, canvas, "NotEnoughCashDialog", "Not enough cash", string.Empty, UiIcon.Coin);
-        MenuUi.DialogButton(b, shortCard, "OkButton", "OK", 0, MenuUi.Blue, garage.OkButtonNotEnoughCash).IsCancel = true;
+        var shortOk = MenuUi.DialogButton(b, shortCard, "OkButton", "OK", 0, MenuUi.Blue, garage.OkButtonNotEnoughCash);
+        shortOk.IsCancel = shortOk.IsDefault = true;
         var shortDialog = shortCard.Transform.Parent!.Owner;
         shortDialog.Add(new CashShortfallLabel { Garage = garage, Label = shortCard.Transform.Find("Message")!.Owner.GetComponent<UIText>() });
         garage.NotEnoughCashDialog = shortDialog;
-
-        // Above the dialogs: a video can earn the missing cash while the not-enough-cash dialog is open.
-        var video = MenuUi.Button(b, canvas, "VideoButton", "+500", new Vector2(-140f, 90f), new Vector2(220f, 84f), MenuUi.Purple, garage.VideoButtonClicked, UiIcon.Play, 34f, new Vector2(1f, 0f)).Owner;
-        MenuUi.Label(b, video, "Hint", "Watch a video", new Vector2(0f, -58f), new Vector2(220f, 28f), 20f, MenuUi.Muted);
-        video.SetActive(false);
-        garage.VideoButton = video;
 
         MenuUi.Loading(b, canvas);
     }

@@ -51,14 +51,15 @@ public static class MainMenuScene
         MenuUi.Button(b, buttons, "MoreAppsButton", "More games", new Vector2(290f, -285f), new Vector2(156f, 58f), MenuUi.Grey, menu.MoreAppsButtonClicked, fontSize: 22f, anchor: LeftMiddle);
         MenuUi.Button(b, buttons, "QuitButton", "Quit", new Vector2(432f, -285f), new Vector2(116f, 58f), MenuUi.Red, menu.QuitButtonClicked, UiIcon.Cross, 22f, LeftMiddle);
         menu.MainMenuButtons = buttons;
+        NewsFeed.Build(b, buttons);
 
         var settings = SettingsPanel.Build(b, canvas);
         MenuUi.Button(b, buttons, "SettingsButton", "Settings", new Vector2(-120f, -56f), new Vector2(200f, 64f), MenuUi.Grey, settings.Open, UiIcon.None, 26f, MenuUi.TopRight);
 
         var rate = MenuUi.Dialog(b, canvas, "RateUsDialog", "Enjoying Wayfare?", "A rating on the store helps us keep the buses running.", UiIcon.Star, 380f);
         MenuUi.DialogButton(b, rate, "LikeButton", "Rate now", -1, MenuUi.Go, menu.LikeButtonClicked);
-        // No cancel button here: Escape opens the exit dialog over the rating prompt, as it does everywhere on the menu.
-        MenuUi.DialogButton(b, rate, "LaterButton", "Later", 1, MenuUi.Grey, menu.LaterButtonClicked);
+        // Escape answers the topmost dialog first: on the rating prompt it is "Later", not the exit dialog.
+        MenuUi.DialogButton(b, rate, "LaterButton", "Later", 1, MenuUi.Grey, menu.LaterButtonClicked).IsCancel = true;
         menu.RateUsDialog = rate.Transform.Parent!.Owner;
 
         var exit = MenuUi.Dialog(b, canvas, "ExitDialog", "Leave the game?", "Your progress is saved.", UiIcon.Cross, 340f);

@@ -21,14 +21,14 @@ public sealed class InterstitialAds : Behaviour
 
     public bool IsRewardedVideoLoaded() => _rewardedLoaded;
 
-    /// <summary>Shows the loaded rewarded advert; the reward on this path is paid by the caller up front.</summary>
-    public void ShowRewardedVideo()
+    /// <summary>Shows the loaded rewarded advert; the reward on this path is paid by the caller up front (and shown on the card).</summary>
+    public void ShowRewardedVideo(int reward = 0)
     {
         if (!_rewardedLoaded)
         {
             return;
         }
         _rewardedLoaded = false;
-        Overlay?.ShowVideo(null);
+        Overlay?.ShowVideo(null, reward);
     }
 }

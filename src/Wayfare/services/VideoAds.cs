@@ -6,7 +6,8 @@ namespace Wayfare.Services;
 /// <summary>
 /// The video-advert service, class-wide as the screens use it. It is simulated by the runtime's
 /// advert overlay: ready a moment after start-up (never with --no-ads), and its videos are the
-/// overlay's five-second rewarded card. Nothing waits for it.
+/// overlay's five-second card. The default placement pays nothing and is not asked for, so it
+/// is ready only with --ads. Nothing waits for it.
 /// </summary>
 public static class VideoAds
 {
@@ -35,17 +36,17 @@ public static class VideoAds
         IsInitialized = true;
     }
 
-    /// <summary>A video is ready for the default placement.</summary>
-    public static bool IsReady() => _overlay is { VideoReady: true };
+    /// <summary>A video is ready for the default placement: it pays nothing, so only while unasked adverts are on (--ads).</summary>
+    public static bool IsReady() => _overlay is { VideoReady: true, ShowsUnasked: true };
 
-    /// <summary>A video is ready for the named placement (the simulated service has one video for every placement).</summary>
-    public static bool IsReady(string placement) => IsReady();
+    /// <summary>A video is ready for the named placement (the simulated service has one video for every placement; the rewarded one is always asked for).</summary>
+    public static bool IsReady(string placement) => placement == RewardedPlacement ? _overlay is { VideoReady: true } : IsReady();
 
     /// <summary>Shows the default placement; nobody hears how it ends.</summary>
     public static void Show() => _overlay?.ShowVideo(null);
 
-    /// <summary>Shows a placement and reports how it ended.</summary>
-    public static void Show(string placement, Action<ShowResult> onResult)
+    /// <summary>Shows a placement and reports how it ended; <paramref name="reward"/> is what the caller pays for a finished one, shown on the card.</summary>
+    public static void Show(string placement, Action<ShowResult> onResult, int reward = 0)
     {
         if (_overlay is null)
         {
@@ -57,6 +58,6 @@ public static class VideoAds
             AdvertResult.Finished => ShowResult.Finished,
             AdvertResult.Skipped => ShowResult.Skipped,
             _ => ShowResult.Failed,
-        }));
+        }), placement == RewardedPlacement ? reward : 0);
     }
 }

@@ -47,6 +47,9 @@ public sealed class Autopilot : Behaviour
     public float confirmAfterSeconds = 0.5f;
     public float reverseSpeed = 3f;
 
+    /// <summary>Where a level gives the start (a race's controls appear at "GO"), the autopilot waits until this shows, as a player must.</summary>
+    public SceneObject? startSignal;
+
     private Polyline? _route;
     private int _segment;
     private float _waited;
@@ -91,7 +94,8 @@ public sealed class Autopilot : Behaviour
             return;
         }
         var input = Runtime.FindObjectOfType<VehicleStandardInput>();
-        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld())
+        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld()
+            || startSignal is { ActiveInHierarchy: false })
         {
             return;
         }
@@ -102,7 +106,7 @@ public sealed class Autopilot : Behaviour
         (along, _segment) = route.Project(position, _segment, SegmentsSearched);
         var lookAhead = lookAheadBase + lookAheadPerMetrePerSecond * MathF.Max(speed, 0f);
         var aim = route.PointAt(along + lookAhead, _segment);
-        var steer = Steer(vehicle, position, aim);
+        var steer = PurePursuit.Steer(vehicle, position, aim);
         var target = TargetSpeed(route, along, speed);
         if (_nextStop < _stops.Length)
         {
@@ -165,7 +169,7 @@ public sealed class Autopilot : Behaviour
         var aim = route.PointAt(MathF.Max(along - lookAheadBase - (2f * cornerReach), 0f));
         var speed = -MathF.Min(reverseSpeed, MathF.Sqrt(2f * comfortableBraking * behind));
         // Reversing, the wheel turned towards the aim swings the tail that way.
-        input.SetSteerInput(Steer(vehicle, position, aim, backwards: true));
+        input.SetSteerInput(PurePursuit.Steer(vehicle, position, aim, backwards: true));
         input.SetRaceInput(Math.Clamp((speed - vehicle.ForwardSpeed) * pedalPerMetrePerSecond, -1f, 1f));
     }
 
@@ -212,24 +216,6 @@ public sealed class Autopilot : Behaviour
         var objective = Runtime.FindObjectOfType<ObjectiveDialogScript>();
         var ok = objective?.ObjectiveDialog?.GetComponentInChildren<Button>();
         ok?.Click();
-    }
-
-    /// <summary>Pure pursuit: the wheel angle that bends the path through the aim point, as a share of the bus's full lock.</summary>
-    private static float Steer(VehicleController vehicle, Vector3 position, Vector3 aim, bool backwards = false)
-    {
-        var bus = vehicle.Transform;
-        var toAim = Flat(aim - position);
-        var distance = toAim.Length();
-        if (distance < 1e-3f)
-        {
-            return 0f;
-        }
-        var forward = Flat(backwards ? -bus.Forward : bus.Forward);
-        var right = Flat(bus.Right);
-        var alpha = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
-        var curvature = 2f * MathF.Sin(alpha) / distance;
-        var wheelAngle = MathF.Atan(vehicle.Wheelbase * curvature) * 180f / MathF.PI;
-        return Math.Clamp(wheelAngle / vehicle.Steering.MaxAngle, -1f, 1f);
     }
 
     /// <summary>Cruise on straights; slow for the sharpest turn within braking reach and to a stop at the route's end.</summary>

@@ -45,5 +45,5 @@ public sealed class GroundChecker : Behaviour
 
     public void ShowAD() => Adverts.ShowInterstitial(Runtime);
 
-    public void ShowGameOver() => LevelFailure.GameOver(Runtime);
+    public void ShowGameOver() => LevelFailure.GameOver(Runtime, FailureCause.FellOff);
 }

@@ -18,8 +18,8 @@ public static class LevelFailure
         }
     }
 
-    /// <summary>Fails the level through the scene's level controller.</summary>
-    public static void GameOver(Runtime runtime) => runtime.FindObjectOfType<GameplayScript>()?.ShowGameOver();
+    /// <summary>Fails the level through the scene's level controller, saying why.</summary>
+    public static void GameOver(Runtime runtime, string cause) => runtime.FindObjectOfType<GameplayScript>()?.Fail(cause);
 
     /// <summary>
     /// The level has been won and waits for its dialog: the bus reached the finish. A fall, a

@@ -19,6 +19,6 @@ public sealed class Noise
     public float Sample(float frameTime)
     {
         seed += Vector2.One * speed * frameTime;
-        return 2f * Wayfare.Engine.Maths.Noise.Perlin(seed.X, seed.Y) - 1f;
+        return 2f * PerlinNoise.At(seed.X, seed.Y) - 1f;
     }
 }

@@ -32,7 +32,7 @@ public sealed class StuntFailScript : Behaviour
 
     public void Gameovershow()
     {
-        LevelFailure.GameOver(Runtime);
+        LevelFailure.GameOver(Runtime, FailureCause.CrashMat);
         LevelFailure.ShowBanner(Runtime, false);
     }
 }

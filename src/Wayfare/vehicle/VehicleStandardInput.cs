@@ -1,4 +1,5 @@
 using Wayfare.Engine.Input;
+using Wayfare.Engine.Physics;
 using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
@@ -120,12 +121,23 @@ public sealed class VehicleStandardInput : Behaviour
         target.Handbrake = handbrake;
         if (m_doReset)
         {
-            target.ResetVehicle();
             m_doReset = false;
+            if (IsHeld(target))
+            {
+                return;
+            }
+            target.ResetVehicle();
             // The chase view starts again behind the righted bus rather than chasing the jump.
             Camera.Main(Runtime)?.Owner.GetComponent<VehicleCameraController>()?.ResetSmoothFollow();
         }
     }
+
+    /// <summary>
+    /// Something holds the bus where it stands (a bay, a hand-over, the finish, the driver out on
+    /// foot): it is kinematic or the level's end steers it. Righting it then would leave it hanging in the air.
+    /// </summary>
+    private static bool IsHeld(VehicleController vehicle) =>
+        CheckPointScript.isOver || vehicle.Owner.GetComponent<Rigidbody>() is { IsKinematic: true };
 
     /// <summary>One pedal for both ways: against the direction of rolling it brakes, from (near) standstill it drives.</summary>
     private static (float Throttle, float Brake) SplitContinuous(float forward, float reverse, float speed)

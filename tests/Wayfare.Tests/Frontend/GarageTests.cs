@@ -63,7 +63,7 @@ public sealed class GarageTests
         Assert.Equal("Bus6", BusOnShow(host));
         Assert.True(Shown(host, "Locked"));
         Assert.True(Shown(host, "BuyButton"));
-        Assert.Equal($"{Bus2Price}XP", host.Text($"{Canvas}/BusPriceText"));
+        Assert.Equal("1,500 cash", host.Text($"{Canvas}/BusPriceText"));
         Assert.True(Shown(host, "LeftButton"));
 
         host.Click($"{Canvas}/RightButton");
@@ -73,7 +73,7 @@ public sealed class GarageTests
 
         host.Click($"{Canvas}/RightButton");
         Assert.Equal("Bus8", BusOnShow(host));
-        Assert.Equal($"{BusSelectionScene.BusPrices[2]}XP", host.Text($"{Canvas}/BusPriceText"));
+        Assert.Equal("9,000 cash", host.Text($"{Canvas}/BusPriceText"));
         Assert.False(Shown(host, "RightButton"));
 
         host.Click($"{Canvas}/LeftButton");
@@ -259,18 +259,21 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void TheVideoButtonStaysUsableOverTheNotEnoughCashDialog()
+    public void TheNotEnoughCashDialogIsAnsweredBeforeTheVideoButtonBehindIt()
     {
         var host = Open(save => save.SetInt(PrefsKeys.UserCash, Bus2Price - 500));
         host.Click($"{Canvas}/RightButton");
         host.Click($"{Canvas}/BuyButton");
         Assert.True(Shown(host, "NotEnoughCashDialog"));
+        Assert.Throws<InvalidOperationException>(() => host.Click($"{Canvas}/VideoButton"));
+
+        // Return answers the dialog (OK), and no video starts.
+        host.TapKey(Engine.Input.Key.Return);
+        Assert.False(Shown(host, "NotEnoughCashDialog"));
+        Assert.Equal(AdvertCard.None, host.Adverts.Card);
 
         host.Click($"{Canvas}/VideoButton");
-
         Assert.Equal(Bus2Price, Cash(host));
-        // The open dialog is not looked at again.
-        Assert.True(Shown(host, "NotEnoughCashDialog"));
     }
 
     [Fact]
@@ -299,11 +302,13 @@ public sealed class GarageTests
     [Fact]
     public void AChosenLevelThatIsNotInTheBuildLeavesThePlayerInTheGarage()
     {
-        var host = Open(save => save.SetInt(PrefsKeys.CurrentLevel, 7));
+        // The first level after the last one built.
+        var notBuilt = Wayfare.Scenes.Levels.LevelCatalog.All.Max(level => level.Number) + 1;
+        var host = Open(save => save.SetInt(PrefsKeys.CurrentLevel, notBuilt));
         host.Click($"{Canvas}/SelectButton");
         Assert.Equal(BusSelectionScene.Name, host.Scene());
         Assert.False(host.ImageOn($"{Canvas}/Loading"));
-        Assert.Contains(host.Log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("'Level7'"));
+        Assert.Contains(host.Log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains($"'Level{notBuilt}'"));
     }
 
     [Fact]

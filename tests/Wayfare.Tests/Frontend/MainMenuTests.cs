@@ -82,15 +82,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void EscapeOpensTheExitDialogOverTheRatingPrompt()
+    public void EscapeAnswersTheRatingPromptLaterBeforeItOpensTheExitDialog()
     {
         var host = FrontEndHost.Start(MainMenuScene.Name, save => save.SetInt(PrefsKeys.ShowRateDialog, 6));
         host.TapKey(Key.Escape);
+        Assert.False(host.Shown(ExitDialog));
+        Assert.False(host.Shown(RateDialog));
+        Assert.Equal(0, host.Runtime.Prefs.GetInt(PrefsKeys.AlreadyRated));
+
+        host.TapKey(Key.Escape);
         Assert.True(host.Shown(ExitDialog));
-        host.Click(ExitDialog + "/Card/NoButton");
-        // The rate dialog waits for its own answer.
-        Assert.True(host.Shown(RateDialog));
-        Assert.True(host.Shown(Buttons));
     }
 
     [Theory]

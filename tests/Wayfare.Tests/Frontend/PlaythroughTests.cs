@@ -16,7 +16,7 @@ namespace Wayfare.Tests.Frontend;
 /// level 1 through the garage with bus 1, the level driven by the autopilot, home, the level
 /// screen with three stars and level 2 open, the garage where 500 cash buys nothing and two
 /// rewarded videos then buy bus 2 for exactly its price, the rating prompt on the third menu
-/// visit and the exit dialog on Escape.
+/// visit (Escape answers it "Later") and the exit dialog on a second Escape.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
@@ -41,7 +41,9 @@ public sealed class PlaythroughTests : IDisposable
             && host.Runtime.Prefs.GetInt(PrefsKeys.UserCash) == 0),
         ("rating prompt on the third visit", host => host.Scene() == MainMenuScene.Name && host.Shown("Canvas/RateUsDialog")
             && host.Runtime.Prefs.GetInt(PrefsKeys.ShowRateDialog, 1) == 4),
-        ("exit dialog on Escape", host => host.Scene() == MainMenuScene.Name && host.Shown("Canvas/ExitDialog")),
+        ("the prompt answered later on Escape", host => host.Scene() == MainMenuScene.Name && !host.Shown("Canvas/RateUsDialog")
+            && !host.Shown("Canvas/ExitDialog") && host.Runtime.Prefs.GetInt(PrefsKeys.ShowRateDialog, 1) == 4 && host.Runtime.Prefs.GetInt(PrefsKeys.AlreadyRated) == 0),
+        ("exit dialog on a second Escape", host => host.Scene() == MainMenuScene.Name && host.Shown("Canvas/ExitDialog")),
     ];
 
     [Fact]

@@ -48,7 +48,9 @@ public class CommandLineTests
     [InlineData("--autopilot needs --headless", "--autopilot", "screen")]
     [InlineData("unknown option 'sideways'", "--headless", "--autopilot", "sideways")]
     [InlineData("two different drivers", "--headless", "--autopilot", "--autopilot", "screen")]
-    [InlineData("unknown scene 'Atlantis'", "--headless", "--scene", "Atlantis", "--frames", "1")]
+    [InlineData("unknown scene 'Atlantis'; the scenes are: MainMenu, ModeSelection, LevelSelection, \"Environment Selection\", BusSelection, Level1,", "--headless", "--scene", "Atlantis", "--frames", "1")]
+    [InlineData("unknown scene 'level1' (did you mean 'Level1'?", "--headless", "--scene", "level1", "--frames", "1")]
+    [InlineData("--ads and --no-ads cannot be used together", "--headless", "--ads", "--no-ads")]
     [InlineData("--report needs a file name", "--headless", "--report", "", "--frames", "1")]
     [InlineData("--report: cannot write '/'", "--headless", "--report", "/", "--frames", "1")]
     [InlineData("--report: cannot write '/proc/wayfare/r.json'", "--headless", "--report", "/proc/wayfare/r.json", "--frames", "1")]
@@ -60,6 +62,25 @@ public class CommandLineTests
         var (exit, _, errors) = GameProcess.Run(args);
         Assert.Equal(2, exit);
         Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsRefusedAsNotAFolder()
+    {
+        var file = Path.Combine(GameProcess.TempFolder(), "prefs");
+        File.WriteAllText(file, "not a folder");
+        var (exit, _, errors) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", file);
+        Assert.Equal(2, exit);
+        Assert.Contains($"--data-dir: '{file}' is a file, not a folder", errors);
+    }
+
+    [Fact]
+    public void HelpListsTheScenesByName()
+    {
+        var (exit, output, _) = GameProcess.Run("--help");
+        Assert.Equal(0, exit);
+        Assert.Contains("--ads", output);
+        Assert.Contains("MainMenu, ModeSelection, LevelSelection, \"Environment Selection\", BusSelection, Level1, Level2", output);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class OnFootTests
     }
 
     [Fact]
-    public void TheGetInButtonShowsOnlyWhileTheBusIsWithinReach()
+    public void TheGetInButtonShowsOnlyAtTheBussDoorNotBesideAnythingElse()
     {
         var host = OnFootLevel.Host();
         host.PressOk();
@@ -92,13 +92,45 @@ public sealed class OnFootTests
         Assert.True(host.Runtime.Log.Contains("here"));
         Assert.True(host.Object("HUD/EnterCarButton").ActiveSelf);
 
+        // Beside a bench far from the bus: something else in reach is no bus.
+        var bench = host.Runtime.CreateObject("Bench");
+        bench.Transform.Position = new Vector3(-30f, 0.5f, 1.2f);
+        bench.Add(new BoxCollider { Size = new Vector3(1.8f, 1f, 0.6f) });
         host.Driver().Transform.Position = new Vector3(-30f, 0f, 0f);
+        host.Step(3);
+        Assert.False(host.Object("HUD/EnterCarButton").ActiveSelf);
+        host.TapKey(Key.E);
+        Assert.True(host.Driver().ActiveSelf, "E put the driver in a bus 30 m away");
+
+        // Touching the bus's back corner, metres from its door.
+        var bus = host.Object("Cars/Bus1").Transform;
+        host.Driver().Transform.Position = bus.Position + (bus.Right * 1.9f) - (bus.Forward * 5f);
         host.Step(3);
         Assert.False(host.Object("HUD/EnterCarButton").ActiveSelf);
 
         host.Driver().Transform.Position = host.Object("Cars/Bus1/ExitPoint").Transform.Position;
         host.Step(3);
         Assert.True(host.Object("HUD/EnterCarButton").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(-3f)]
+    public void ABusLeftWhileMovingStandsWhenTheDriverGetsBackIn(float speed)
+    {
+        var host = OnFootLevel.Host();
+        host.PressOk();
+        host.StepSeconds(1);
+        var body = host.DrivenBus().GetComponent<Rigidbody>()!;
+        body.Velocity = host.DrivenBus().Transform.Forward * speed;
+        host.Step();
+        host.Click("HUD/ExitCarButton");
+        host.StepSeconds(3);
+
+        host.Click("HUD/EnterCarButton");
+        host.StepSeconds(1);
+
+        Assert.InRange(host.Drive().ForwardSpeed, -0.3f, 0.3f);
     }
 
     [Theory]

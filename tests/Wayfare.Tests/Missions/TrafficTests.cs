@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Hosting;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Paths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.UI;
@@ -141,5 +142,96 @@ public sealed class TrafficTests
         var waited = follower.Transform.Position;
         host.StepSeconds(3);
         Assert.True(follower.Transform.Position.Z > waited.Z + 5f);
+    }
+
+    [Fact]
+    public void NudgingTheHaltedMarkedCarKeepsItHaltedWhileTheBusIsInItsVolume()
+    {
+        var host = TestLevel.GameScene("Level5", autopilot: true);
+        var marked = host.Object("Traffic/MarkedCar");
+        var mover = marked.GetComponent<PathMover>()!;
+        var stopCar = host.Object("HUD/StopCarButton");
+        Assert.True(host.RunUntil(() => stopCar.ActiveSelf && TrafficStop.TrafficCar == marked, 60));
+        host.Runtime.FindObjectOfType<FineMissionAutopilot>()!.Enabled = false;
+        host.StopAutopilot();
+        host.DriverInput().SetRaceInput(0f);
+
+        // On into its back bumper, then standing there.
+        host.PressKey(Key.W);
+        var released = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame == 90)
+            {
+                host.ReleaseKey(Key.W);
+            }
+            host.Step();
+            released += mover.IsPaused ? 0 : 1;
+        }
+
+        Assert.Equal(0, released);
+        Assert.True(stopCar.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACarStopsForTheWalkingDriverInItsLane()
+    {
+        var host = OnFootLevel.Host();
+        host.PressOk();
+        host.StepSeconds(1.5);
+        host.Click("HUD/ExitCarButton");
+        var car = host.Object("Traffic/Marked");
+        var driver = host.Driver();
+        driver.Transform.Position = car.Transform.Position + new Vector3(0f, 0f, 25f);
+        var stood = driver.Transform.Position;
+
+        host.StepSeconds(6);
+
+        Assert.True(Vector3.Distance(stood, driver.Transform.Position) < 0.5f, $"the car carried the driver from {stood} to {driver.Transform.Position}");
+        Assert.True(driver.Transform.Position.Z - car.Transform.Position.Z > 3f, "the car drove into the driver");
+        Assert.True(car.GetComponent<TrafficGap>()!.IsWaiting);
+    }
+
+    [Fact]
+    public void StopCarIsOfferedOnlyForTheCarAheadThatTheBusPulledUpBehindNotOneQueueingBehindIt()
+    {
+        var host = OnFootLevel.Host(trafficMoves: false);
+        host.PressOk();
+        host.StepSeconds(1.5);
+        var follower = host.Car("Follower");
+        host.Car("Marked").Transform.Position = new Vector3(0f, 0f, 300f);   // out of the way: only the van is near
+
+        // Standing just ahead of the van: it is in the van's volume, the van queues behind it.
+        host.MoveBusTo(follower.Transform.Position + new Vector3(0f, 0f, 8.5f));
+        Assert.True(follower.Owner.GetComponent<PathMover>()!.IsPaused);
+        Assert.False(host.Object("HUD/StopCarButton").ActiveSelf, "offered to stop the van behind the bus");
+
+        host.MoveBusTo(follower.Transform.Position - new Vector3(0f, 0f, 9f));
+        Assert.True(host.Object("HUD/StopCarButton").ActiveSelf);
+        Assert.Same(follower.Owner, TrafficStop.TrafficCar);
+    }
+
+    [Fact]
+    public void InLevel5TheContextKeyStopsTheCarAheadAndOnFootAtTheDoorGetsBackIn()
+    {
+        var host = TestLevel.GameScene("Level5", autopilot: true);
+        var marked = host.Object("Traffic/MarkedCar");
+        var stopCar = host.Object("HUD/StopCarButton");
+        Assert.True(host.RunUntil(() => stopCar.ActiveSelf && TrafficStop.TrafficCar == marked, 60));
+        host.Runtime.FindObjectOfType<FineMissionAutopilot>()!.Enabled = false;
+        host.StopAutopilot();
+
+        host.TapKey(Key.E);
+        Assert.True(marked.Transform.Find("parking pathParent/GuidePath")!.Owner.ActiveSelf);
+        Assert.True(host.Driver().ActiveSelf);
+        // Standing on foot while the traffic queues behind the bus: nothing offers to stop a car.
+        host.StepSeconds(6);
+        Assert.False(stopCar.ActiveSelf);
+
+        host.Driver().Transform.Position = host.Object("Cars/Bus1/ExitPoint").Transform.Position;
+        host.Step(3);
+        Assert.True(host.Object("HUD/EnterCarButton").ActiveSelf);
+        host.TapKey(Key.E);
+        Assert.False(host.Driver().ActiveSelf);
     }
 }

@@ -94,6 +94,100 @@ public sealed class LevelLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Level5sContextButtonsLieApartFromEachOtherAndFromTheHudDrivingAndOnFoot(int width, int height)
+    {
+        var host = TestLevel.GameScene("Level5");
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        var hud = host.Object("HUD");
+        string[] context = ["HUD/ExitCarButton", "HUD/StopCarButton", "HUD/EnterCarButton"];
+
+        host.Object("HUD/StopCarButton").SetActive(true);
+        host.Step();
+        AssertControlsApart(host, hud, width, height);
+
+        host.Click("HUD/ExitCarButton");
+        host.Object("HUD/StopCarButton").SetActive(false);
+        host.Object("HUD/EnterCarButton").SetActive(true);
+        host.Step();
+        AssertControlsApart(host, hud, width, height);
+
+        var rects = context.Select(path => (path, host.Object(path).GetComponent<RectTransform>()!.ScreenRect)).ToArray();
+        for (var a = 0; a < rects.Length; a++)
+        {
+            for (var b = a + 1; b < rects.Length; b++)
+            {
+                Assert.False(Overlap(rects[a].Item2, rects[b].Item2), $"{rects[a].path} {rects[a].Item2} lies over {rects[b].path} {rects[b].Item2}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(2560, 1080, 1)]
+    public void Level4sDoorButtonsLieApartFromTheDrivingHud(int width, int height, int scheme)
+    {
+        var host = TestLevel.GameScene("Level4", prepare: prefs => prefs.SetInt(PrefsKeys.Controls, scheme));
+        host.Runtime.ScreenWidth = width;
+        host.Runtime.ScreenHeight = height;
+        host.PressOk();
+        // A bay holds the bus under its door button (one bay at a time).
+        foreach (var stop in Wayfare.Scenes.Levels.Level4.Level4Scene.PickUps.Stops.Select(stop => stop.Name))
+        {
+            var door = host.Object($"HUD/{stop}Door");
+            door.SetActive(true);
+            host.Step();
+            AssertControlsApart(host, host.Object("HUD"), width, height);
+            door.SetActive(false);
+        }
+    }
+
+    /// <summary>The shown controls of a HUD, also those inside its full-screen groups (the walking controls), lie apart and on screen.</summary>
+    private static void AssertControlsApart(HeadlessHost host, SceneObject hud, int width, int height)
+    {
+        var shown = new List<(string Name, UiRect Rect)>();
+        Gather(hud, shown);
+        Assert.NotEmpty(shown);
+        foreach (var (name, rect) in shown)
+        {
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f, $"{name} {rect} is off the screen");
+        }
+        for (var a = 0; a < shown.Count; a++)
+        {
+            for (var b = a + 1; b < shown.Count; b++)
+            {
+                Assert.False(Overlap(shown[a].Rect, shown[b].Rect), $"{shown[a].Name} {shown[a].Rect} overlaps {shown[b].Name} {shown[b].Rect}");
+            }
+        }
+    }
+
+    private static void Gather(SceneObject parent, List<(string Name, UiRect Rect)> shown)
+    {
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var child = parent.Transform.GetChild(i).Owner;
+            if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } rect || !IsDrawn(child))
+            {
+                continue;
+            }
+            if (IsFullScreen(child))
+            {
+                Gather(child, shown);
+            }
+            else
+            {
+                shown.Add((child.Name, rect.ScreenRect));
+            }
+        }
+    }
+
     internal static void AssertApartAndOnScreen(HeadlessHost host, SceneObject parent, int width, int height, UiRect? within = null)
     {
         var shown = new List<(string Name, UiRect Rect)>();

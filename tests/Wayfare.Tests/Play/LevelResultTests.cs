@@ -27,6 +27,13 @@ public sealed class LevelResultTests
         Assert.Equal(stars, host.Runtime.Prefs.GetInt(PrefsKeys.LevelStars(1)));
         Assert.Equal(stars, ShownStars(host));
         Assert.Equal("500", host.Text("Dialogs/GameCompleteDialog/Panel/Reward/RewardText"));
+        // Short of three stars the dialog says why: the coins taken of those on the route.
+        var coins = host.Object("Dialogs/GameCompleteDialog/Panel/CoinsTaken/Words").GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal(stars < 3, coins.Enabled);
+        if (stars < 3)
+        {
+            Assert.StartsWith($"Coins taken: {collected} of 10 on the route", coins.Text);
+        }
     }
 
     [Fact]

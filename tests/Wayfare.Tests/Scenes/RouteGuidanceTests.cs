@@ -148,7 +148,7 @@ public sealed class RouteGuidanceTests
     }
 
     [Fact]
-    public void OnLevel5TheArrowLeadsToTheYellowCarThenTheFineSpotOnFoot()
+    public void OnLevel5TheArrowLeadsToTheYellowCarTheHaltedCarThenTheFineSpotOnFoot()
     {
         var host = TestLevel.GameScene(Level5Scene.Definition.Name, autopilot: true);
         var marked = host.Object("Traffic/MarkedCar");
@@ -158,8 +158,24 @@ public sealed class RouteGuidanceTests
         var along = Level5Scene.Definition.Route.Project(marked.Transform.Position).Distance - Level5Scene.Definition.Route.Project(host.DrivenBus().Transform.Position).Distance;
         Assert.Equal($"{MathF.Round(along / 10f) * 10f:0} m", host.Text("HUD/RouteGuidance/Distance"));
 
+        // Following it round its block the distance never jumps (the drive passes the same road twice).
         var driver = host.Object("OnFoot/Driver");
-        Assert.True(host.RunUntil(() => driver.ActiveSelf, 60), "the driver never got out");
+        var last = float.Parse(host.Text("HUD/RouteGuidance/Distance").Split(' ')[0]);
+        var worstJump = 0f;
+        var sawHalted = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            sawHalted |= host.Text("HUD/RouteGuidance/Place") == "Halted car";
+            if (host.Text("HUD/RouteGuidance/Place") == "Yellow car")
+            {
+                var metres = float.Parse(host.Text("HUD/RouteGuidance/Distance").Split(' ')[0]);
+                worstJump = MathF.Max(worstJump, MathF.Abs(metres - last));
+                last = metres;
+            }
+            return driver.ActiveSelf;
+        }, 60), "the driver never got out");
+        Assert.True(worstJump <= 10f, $"the distance to the yellow car jumped by {worstJump} m");
+        Assert.True(sawHalted, "the car halted in front of the bus was never the goal");
         host.Step();
         Assert.Equal("Fine spot", host.Text("HUD/RouteGuidance/Place"));
         var toSpot = host.Object("Traffic/FinePoint").Transform.Position - driver.Transform.Position;

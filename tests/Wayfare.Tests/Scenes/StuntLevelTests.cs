@@ -74,6 +74,7 @@ public sealed class StuntLevelTests
         Assert.False(GameplayScript.isGameComplete);
         Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 1.4));
         Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+        AssertCause(host, FailureCause.OutOfTime);
     }
 
     [Fact]
@@ -112,6 +113,7 @@ public sealed class StuntLevelTests
         Assert.False(GameplayScript.isGameComplete);
         Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 1.4));
         Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+        AssertCause(host, FailureCause.FellOff);
     }
 
     [Fact]
@@ -150,6 +152,7 @@ public sealed class StuntLevelTests
         Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 5), "the bus never touched a crash mat");
         Assert.True(host.Log.Contains("Collision With  Player"));
         Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+        AssertCause(host, FailureCause.CrashMat);
         Assert.False(host.Runtime.FindObjectOfType<StuntFinalPosition>()!.Enabled);
     }
 
@@ -167,5 +170,10 @@ public sealed class StuntLevelTests
         Assert.False(GameplayScript.isGameComplete);
         Assert.True(host.RunUntil(() => GameplayScript.isGameComplete, 1.4));
         Assert.True(host.Object("Dialogs/GameFailDialog").ActiveSelf);
+        AssertCause(host, FailureCause.FellOff);
     }
+
+    /// <summary>The failure dialog says why the level was lost.</summary>
+    private static void AssertCause(HeadlessHost host, string cause) =>
+        Assert.StartsWith(cause, host.Object("Dialogs/GameFailDialog/Panel/Body/Hint").GetComponent<UIText>()!.Text);
 }

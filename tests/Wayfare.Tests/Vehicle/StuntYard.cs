@@ -7,6 +7,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Level3;
 using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
@@ -79,16 +80,7 @@ internal static class StuntYard
             new OrdinaryFinishAndOpponent(),
         ],
         AirControls = true,
-        Look = new LevelLook
-        {
-            SunDirection = new Vector3(-0.35f, -1f, 0.5f),
-            AmbientColor = new Vector3(0.52f, 0.55f, 0.62f),
-            SkyTop = new Vector3(0.16f, 0.38f, 0.8f),
-            SkyHorizon = new Vector3(0.86f, 0.82f, 0.74f),
-            FogColor = new Vector3(0.84f, 0.84f, 0.8f),
-            FogStart = 200f,
-            FogEnd = 800f,
-        },
+        Look = Level3Scene.Definition.Look,
         Bounds = new WorldBounds(-160f, 160f, -320f, 320f, EdgeGround: 0f, Lowest: -30f),
         World = (b, _) => Yard(b),
     };

@@ -4,6 +4,9 @@ using Wayfare.Scenes.Levels.Level2;
 using Wayfare.Scenes.Levels.Level3;
 using Wayfare.Scenes.Levels.Level4;
 using Wayfare.Scenes.Levels.Level5;
+using Wayfare.Scenes.Levels.Level6;
+using Wayfare.Scenes.Levels.Level7;
+using Wayfare.Scenes.Levels.Level8;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -17,6 +20,9 @@ public static class LevelCatalog
         Level3Scene.Definition,
         Level4Scene.Definition,
         Level5Scene.Definition,
+        Level6Scene.Definition,
+        Level7Scene.Definition,
+        Level8Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

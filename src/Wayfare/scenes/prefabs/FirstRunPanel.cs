@@ -42,7 +42,8 @@ public static class FirstRunPanel
             script.DeviceButtons[i] = button;
         }
         var start = MenuUi.Button(b, card, "StartButton", "Start driving", new Vector2(0f, -250f), new Vector2(300f, 70f), MenuUi.Go, script.StartClicked, UiIcon.Play, 30f);
-        start.IsDefault = true;
+        // Escape, too, closes the question, keeping what is chosen on it (the defaults, unless changed).
+        start.IsDefault = start.IsCancel = true;
         return script;
     }
 

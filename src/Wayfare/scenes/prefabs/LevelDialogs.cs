@@ -18,16 +18,19 @@ public sealed record LevelDialogParts(ObjectiveDialogScript Objective, PauseMenu
 /// </summary>
 public static class LevelDialogs
 {
+    public const string RootName = "Dialogs";
     private const float SlideSeconds = 0.25f;
 
     public static LevelDialogParts Build(SceneBuilder b, GameplayScript controller, LevelHudParts hud, string objective)
     {
-        var root = Canvas(b, "Dialogs", 10);
+        var root = Canvas(b, RootName, 10);
 
         var (objectiveDialog, objectivePanel) = Dialog(b, "ObjectiveDialog", root, 380f, "Your route");
         Text(b, "ObjectiveText", Place(b, "Body", objectivePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 170f)), objective, 32f, Light);
         var objectiveScript = root.Add(new ObjectiveDialogScript { ObjectiveDialog = objectiveDialog });
-        Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked).GetComponent<Button>()!.IsDefault = true;
+        // The briefing's one answer is also what Escape does: it closes, and the drive starts.
+        var go = Button(b, "OkButton", objectivePanel, BottomCentre, new Vector2(0f, 30f), "Let's go", objectiveScript.OkButtonClicked).GetComponent<Button>()!;
+        go.IsDefault = go.IsCancel = true;
 
         var (pauseDialog, pausePanel) = Dialog(b, "PauseDialog", root, 600f, "Paused");
         var pause = root.Add(new PauseMenuScript
@@ -57,7 +60,7 @@ public static class LevelDialogs
         hud.PauseButton.OnClick.Add(controller.pausebuttonclicked);
         hud.PauseButton.OnClick.Add(pause.PauseButtonClicked);
 
-        var (success, successPanel) = Dialog(b, "GameCompleteDialog", root, 460f, "Level complete!");
+        var (success, successPanel) = Dialog(b, "GameCompleteDialog", root, 520f, "Level complete!");
         var successScript = success.Add(new GameCompleteScript());
         var starRow = Place(b, "StarRow", successPanel, TopCentre, new Vector2(0f, -86f), new Vector2(420f, 130f));
         var empty = Fill(b, "EmptyStars", starRow);
@@ -70,6 +73,8 @@ public static class LevelDialogs
             var star = Image(Place(b, "Star" + (i + 1), stars, Centre, offset, size), Gold, icon: UiIcon.Star);
             star.Enabled = false;
         }
+        successScript.coinsText = Text(b, "Words", Place(b, "CoinsTaken", successPanel, Centre, new Vector2(0f, 30f), new Vector2(560f, 30f)), string.Empty, 22f, Light);
+        successScript.coinsText.Enabled = false;
         Text(b, "Caption", Place(b, "RewardCaption", successPanel, Centre, new Vector2(0f, -4f), new Vector2(360f, 34f)), "Cash reward", 24f, Dim);
         var reward = Place(b, "Reward", successPanel, Centre, new Vector2(0f, -56f), new Vector2(360f, 60f));
         Image(Place(b, "CoinIcon", reward, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(48f, 48f)), Gold, icon: UiIcon.Coin);
@@ -87,7 +92,7 @@ public static class LevelDialogs
         failurePanel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -105f);
         failure.GetComponent<UIImage>()!.Color = Backdrop with { W = 0f };
         var failureScript = failure.Add(new GameFailScript());
-        Text(b, "Hint", Place(b, "Body", failurePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 80f)), "Give it another go.", 30f, Light);
+        failureScript.causeText = Text(b, "Hint", Place(b, "Body", failurePanel, Centre, new Vector2(0f, 10f), new Vector2(540f, 80f)), GameFailScript.TryAgain, 30f, Light);
         Button(b, "RestartButton", failurePanel, BottomCentre, new Vector2(95f, 30f), "Try again", failureScript.RestartButtonClicked);
         Button(b, "HomeButton", failurePanel, BottomCentre, new Vector2(-95f, 30f), "Home", failureScript.HomeButtonClicked).GetComponent<Button>()!.IsCancel = true;
         failure.SetActive(false);

@@ -5,6 +5,7 @@ using Wayfare.Engine.Rendering;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Services;
 using Wayfare.Vehicle;
@@ -46,6 +47,8 @@ public static class LevelFrame
         var hud = LevelHud.Build(b, controller, settings.AirControls);
         ExtraCameras(b, controllerObject, hud.Canvas);
         RestartKey(b, controllerObject, hud.Canvas);
+        RewindRecorder.Build(b, controllerObject, hud.Canvas);
+        controllerObject.Add(new ScreenShotScript());
         var dialogs = LevelDialogs.Build(b, controller, hud, settings.Objective);
         LevelAudio.Build(b);
         b.Object("InterstitialAds").Add(new InterstitialAds());

@@ -48,14 +48,15 @@ public static class OnFootKit
 
         var canvas = hud;
         exit.speedmeter = canvas.Transform.Find("SpeedMeter")?.Owner;
-        // Beside the camera and pause buttons, clear of the speedometer on wide screens too.
+        // The context buttons stand in a column beside the camera and pause buttons, each in a
+        // place of its own, clear of the speedometer and of each other on every window shape.
         var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-224f, -34f), "Get out", exit.ExitCarClicked);
         exit.exitCarButton = getOut;
         sit.exitButton = getOut;
-        var getIn = Button(b, "EnterCarButton", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 40f), "Get in", sit.EnterButtonClicked);
+        var getIn = Button(b, "EnterCarButton", canvas, TopRight, new Vector2(-224f, -186f), "Get in", sit.EnterButtonClicked);
         getIn.SetActive(false);
         sit.enterCarButton = getIn;
-        var stop = Button(b, "StopCarButton", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 40f), "Stop car");
+        var stop = Button(b, "StopCarButton", canvas, TopRight, new Vector2(-224f, -110f), "Stop car");
         var stopImage = stop.GetComponent<UIImage>()!;
         stopImage.Color = UIGraphic.Hex(0xD2352B);
         stop.GetComponent<Button>()!.OnClick.Add(() => TrafficStop.TrafficCar?.GetComponent<TrafficStop>()?.StopCarClicked());
@@ -113,25 +114,35 @@ public static class OnFootKit
     /// <summary>The walking driver, hidden until the driver gets out; its own figure is the one hidden when the dance starts.</summary>
     private static PlayerSitInCar Driver(SceneBuilder b, SceneObject root, ExitCarScript exit)
     {
-        var driver = FigureMoves.Build(b, root, DriverName, Vector3.Zero, 0f, DriverLook);
+        var (driver, pivot, sit) = Walker(b, root, DriverName, DriverLook);
         driver.Tag = ChallanPositionScript.ChallanTag;
-        driver.Add(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-        driver.Add(new CharacterMovement());
-        driver.Add(new PadWalking());
-        driver.Add(new FigureMotion());
-        var pivot = Parts.Group(b, driver, PivotName, new Vector3(0f, 1.3f, 0f));
         // A dark disc under the feet; the dance leaves it standing where the driver stood.
         Parts.Moving(b, driver, ExitCarScript.DanceChildName, Mesh.Cylinder(0.8f, 0.02f), Material.Hex(0x22252B), new Vector3(0f, 0.02f, 0f));
-        // The reach of the get-in button: an arm's length round the chest, clear of the ground.
-        var reach = b.Object("GetInReach", driver);
-        reach.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
-        reach.Add(new SphereCollider { Radius = 1.6f, IsTrigger = true });
-        var sit = reach.Add(new PlayerSitInCar { player = driver });
-        driver.SetActive(false);
         exit.player = driver;
         exit.playerCom = pivot;
         exit.PlayerAnimator = driver;
         return sit;
+    }
+
+    /// <summary>
+    /// A character who walks on the keys and the pad, hidden until needed: its camera pivot at
+    /// head height and the reach of the get-in button round its chest.
+    /// </summary>
+    public static (SceneObject Walker, SceneObject Pivot, PlayerSitInCar SitInCar) Walker(SceneBuilder b, SceneObject parent, string name, int look)
+    {
+        var walker = FigureMoves.Build(b, parent, name, Vector3.Zero, 0f, look);
+        walker.Add(new CharacterController { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        walker.Add(new CharacterMovement());
+        walker.Add(new PadWalking());
+        walker.Add(new FigureMotion());
+        var pivot = Parts.Group(b, walker, PivotName, new Vector3(0f, 1.3f, 0f));
+        // An arm's length round the chest, clear of the ground.
+        var reach = b.Object("GetInReach", walker);
+        reach.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        reach.Add(new SphereCollider { Radius = 1.6f, IsTrigger = true });
+        var sit = reach.Add(new PlayerSitInCar { player = walker });
+        walker.SetActive(false);
+        return (walker, pivot, sit);
     }
 
     /// <summary>On each bus: the "sitcar" volume the get-in reach and the traffic look for, and the exit point by the front door.</summary>

@@ -21,7 +21,8 @@ public static class RoadSlabs
     private const float Overlap = 0.4f;
 
     /// <param name="top">height of the road surface</param>
-    public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, Polyline line, float width, float top, Material look)
+    /// <param name="solid">false for a road drawn on ground that is solid already (one shape under the whole road costs less than its slabs)</param>
+    public static SceneObject Lay(SceneBuilder b, SceneObject parent, string name, Polyline line, float width, float top, Material look, bool solid = true)
     {
         var road = b.Object(name, parent);
         var points = line.Resampled(PieceLength).Points;
@@ -43,8 +44,11 @@ public static class RoadSlabs
             var heading = Euler.Heading(direction);
             var centre = ((from + to) / 2f) with { Y = top - (Thickness / 2f) + (i % 2 * 0.002f) };
             var slab = Parts.Static(b, road, "Slab", Mesh.Box(width, Thickness, length), look, centre, heading);
-            slab.Tag = GroundChecker.GroundTag;
-            slab.Add(new BoxCollider { Size = new Vector3(width, Thickness, length) });
+            if (solid)
+            {
+                slab.Tag = GroundChecker.GroundTag;
+                slab.Add(new BoxCollider { Size = new Vector3(width, Thickness, length) });
+            }
         }
         return road;
     }

@@ -7,7 +7,7 @@ namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
 /// Builds the settings screen on a canvas: a dim layer over everything, a card with the five tab
-/// buttons, one page per tab (value rows with ‹ and › buttons; the controls page with a key, a
+/// buttons, one page per tab (value rows with ‹ and › buttons, the row itself stepping on; the controls page with a key, a
 /// second key and a pad cell per action, and "Reset to defaults"), a message line and Back.
 /// Starts hidden.
 /// </summary>
@@ -60,7 +60,10 @@ public static class SettingsPanel
             var row = rows[i];
             var y = top - i * 50f;
             var line = b.Object("Row" + i, page);
-            MenuUi.Place(line, new Vector2(0f, y), new Vector2(CardWidth - 80f, 46f));
+            // The row itself is a control, under the tabs for the focus to step down onto; pressing it steps its value on.
+            MenuUi.Place(line, new Vector2(0f, y), new Vector2(CardWidth - 80f, 44f));
+            line.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 12f, Color = new Vector4(1f, 1f, 1f, 0.05f), RaycastTarget = true });
+            line.Add(new Button()).OnClick.Add(() => settings.Step(row, 1));
             MenuUi.Label(b, line, "Label", row.Label, new Vector2(-250f, 0f), new Vector2(520f, 44f), 26f, alignment: TextAlignment.MiddleLeft);
             var less = MenuUi.Button(b, line, "Less", string.Empty, new Vector2(150f, 0f), new Vector2(56f, 44f), MenuUi.Blue, () => settings.Step(row, -1), UiIcon.Arrow);
             less.Owner.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);

@@ -22,8 +22,7 @@ public abstract record CheckPointGates(IReadOnlyList<Placement> At) : LevelPiece
         for (var i = 0; i < At.Count; i++)
         {
             var (position, heading) = At[i].On(level.Route);
-            var gate = CheckpointPrefab.Build(b, parent, $"CheckPoint{i + 1}", position, heading);
-            Mark(gate.Transform.Find("Trigger")!.Owner);
+            var gate = CheckpointPrefab.Build(b, parent, $"CheckPoint{i + 1}", position, heading, TriggerTag);
             // Hidden from the start, a gate takes its physics shape when first shown, not when
             // built: shown again after being put away it would need it made anew while driving.
             gate.SetActive(i == 0);
@@ -32,10 +31,8 @@ public abstract record CheckPointGates(IReadOnlyList<Placement> At) : LevelPiece
         HandToTheBuses(level, parent);
     }
 
-    /// <summary>Tags a gate's volume for whoever keeps the gates.</summary>
-    protected virtual void Mark(SceneObject trigger)
-    {
-    }
+    /// <summary>The tag of a gate's volume, by which whoever keeps the gates knows it.</summary>
+    protected virtual string TriggerTag => CheckpointPrefab.TriggerTag;
 
     protected abstract void HandToTheBuses(LevelContext level, SceneObject gates);
 }

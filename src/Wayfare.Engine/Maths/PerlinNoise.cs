@@ -1,11 +1,11 @@
 namespace Wayfare.Engine.Maths;
 
 /// <summary>Smooth 2D gradient noise in 0..1, the same for the same inputs on every run.</summary>
-public static class Noise
+public static class PerlinNoise
 {
     private static readonly byte[] Permutation = BuildPermutation();
 
-    public static float Perlin(float x, float y)
+    public static float At(float x, float y)
     {
         var xi = (int)MathF.Floor(x) & 255;
         var yi = (int)MathF.Floor(y) & 255;
