@@ -35,5 +35,6 @@ internal static class BenchmarkRegistry
             ["level-alloc"] = LevelRunBenchmark.Alloc,
             ["level-render-ratio"] = LevelRenderBenchmark.RenderRatio,
             ["level-fps"] = LevelRenderBenchmark.FramesPerSecond,
+            ["camera-clear"] = CameraClearBenchmark.Run,
         };
 }
