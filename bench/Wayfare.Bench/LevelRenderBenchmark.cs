@@ -41,17 +41,24 @@ internal static class LevelRenderBenchmark
     public static void FramesPerSecond(BenchmarkReport report, string level)
     {
         var prefix = level.ToLowerInvariant();
-        var low = new List<double>();
-        var high = new List<double>();
-        for (var round = 0; round < FpsRounds; round++)
-        {
-            low.Add(FrameMs(LowMode, level));
-            high.Add(FrameMs(HighMode, level));
-        }
+        var (low, high) = LowThenHigh(level, FpsRounds);
         report.Figure(prefix + "-frame-low", WindowBenchmarks.Median(low), "ms");
         report.Figure(prefix + "-frame-high", WindowBenchmarks.Median(high), "ms");
         report.Figure(prefix + "-fps-low", 1000.0 / WindowBenchmarks.Median(low), "fps");
         report.Figure(prefix + "-fps-high", 1000.0 / WindowBenchmarks.Median(high), "fps");
+    }
+
+    /// <summary>The level's median frame at the low and at the high quality setting, each in its own child process, low then high, round after round.</summary>
+    public static (List<double> Low, List<double> High) LowThenHigh(string level, int rounds)
+    {
+        var low = new List<double>();
+        var high = new List<double>();
+        for (var round = 0; round < rounds; round++)
+        {
+            low.Add(FrameMs(LowMode, level));
+            high.Add(FrameMs(HighMode, level));
+        }
+        return (low, high);
     }
 
     /// <summary>A child process's median frame time in one of this benchmark's modes.</summary>

@@ -13,15 +13,8 @@ internal static class QualityRatioBenchmark
 
     public static void Run(BenchmarkReport report)
     {
-        var low = new List<double>();
-        var high = new List<double>();
-        var ratios = new List<double>();
-        for (var round = 0; round < Rounds; round++)
-        {
-            low.Add(LevelRenderBenchmark.FrameMs(LevelRenderBenchmark.LowMode, Level));
-            high.Add(LevelRenderBenchmark.FrameMs(LevelRenderBenchmark.HighMode, Level));
-            ratios.Add(high[^1] / low[^1]);
-        }
+        var (low, high) = LevelRenderBenchmark.LowThenHigh(Level, Rounds);
+        var ratios = high.Zip(low, (h, l) => h / l).ToList();
         report.Figure("quality-low", WindowBenchmarks.Median(low), "ms");
         report.Figure("quality-high", WindowBenchmarks.Median(high), "ms");
         report.Figure("quality-ratio", WindowBenchmarks.Median(ratios), "x");
