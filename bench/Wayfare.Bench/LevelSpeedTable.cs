@@ -74,7 +74,7 @@ internal static class LevelSpeedTable
             {
                 start.ArgumentList.Add(game);
             }
-            foreach (var arg in new[] { "--headless", "--scene", level, "--autopilot", "--seconds", "300", "--data-dir", data.FullName, "--report", reportFile })
+            foreach (var arg in new[] { "--headless", "--scene", level, "--autopilot", "--seconds", LevelRunBenchmark.MaxGameSeconds.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName, "--report", reportFile })
             {
                 start.ArgumentList.Add(arg);
             }
