@@ -10,10 +10,12 @@ internal static class BenchmarkRegistry
             ["idle-frame"] = IdleFrameBenchmark.Run,
             ["physics-step"] = PhysicsStepBenchmark.Run,
             ["scene-switch"] = SceneSwitchBenchmark.Run,
-            ["loop-wall"] = LoopWallBenchmark.Run,
+            ["loop-wall"] = ScriptedRunBenchmark.LoopWall,
+            ["campaign-wall"] = ScriptedRunBenchmark.CampaignWall,
             ["soak"] = SoakBenchmark.Run,
             ["ui-frame"] = UiFrameBenchmark.Run,
             ["vehicle-100s"] = VehicleLoopBenchmark.Run,
+            ["bus-figures"] = BusFiguresBenchmark.Run,
             // The names from before the level benchmarks took a level's name.
             ["level1-speed"] = report => LevelRunBenchmark.Speed(report, "Level1"),
             ["level1-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level1"),

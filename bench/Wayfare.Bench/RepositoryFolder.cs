@@ -1,10 +1,13 @@
 namespace Wayfare.Bench;
 
-/// <summary>The repository the benchmark runs in (its files: the scripted round).</summary>
+/// <summary>The repository the benchmark runs in (its files: the scripted rounds).</summary>
 internal static class RepositoryFolder
 {
     /// <summary>The scripted round from launch to level 1 and back.</summary>
     public static string PlaythroughScript => Path.Combine(Root(), "docs", "playthrough.input");
+
+    /// <summary>The scripted play-through of every level from an empty data folder.</summary>
+    public static string CampaignScript => Path.Combine(Root(), "docs", "campaign.input");
 
     public static string Root()
     {

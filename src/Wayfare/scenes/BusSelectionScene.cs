@@ -47,6 +47,8 @@ public static class BusSelectionScene
         var nameLabel = MenuUi.Label(b, canvas, "BusName", string.Empty, new Vector2(0f, -140f), new Vector2(700f, 50f), 36f, MenuUi.Gold, anchor: MenuUi.TopCentre, bold: true);
         b.Object("BusNames").Add(new BusNameLabel { Garage = garage, Label = nameLabel, Names = [.. Enumerable.Range(1, PrefsKeys.BusCount).Select(ShowroomBus.Name)] });
 
+        FigureBars(b, canvas, garage);
+
         var locked = b.Object("Locked", canvas);
         MenuUi.Place(locked, new Vector2(-90f, 170f), new Vector2(400f, 64f), MenuUi.BottomCentre);
         locked.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 18f, Color = new Vector4(0.05f, 0.07f, 0.12f, 0.8f) });
@@ -120,6 +122,34 @@ public static class BusSelectionScene
 
         Scenery.Viewpoint(b, "Main Camera", new Vector3(0f, 5.2f, -15.5f), new Vector3(0f, 1.4f, 0f), 46f);
         return buses;
+    }
+
+    /// <summary>The panel at the bottom left with the bus's speed, acceleration, braking and grip as bars, each with its figure.</summary>
+    private static void FigureBars(SceneBuilder b, SceneObject canvas, BusSelectionScriptNew garage)
+    {
+        var panel = MenuUi.Panel(b, canvas, "Figures", new Vector2(200f, 150f), new Vector2(360f, 190f), MenuUi.PanelColour, Vector2.Zero);
+        panel.GetComponent<UIImage>()!.RaycastTarget = false;
+        var names = BusFigures.BarNames;
+        var bars = new UIImage[names.Length];
+        var values = new UIText[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var y = 66f - (i * 44f);
+            MenuUi.Label(b, panel, names[i] + "Name", names[i], new Vector2(-105f, y), new Vector2(130f, 36f), 20f, MenuUi.Muted, TextAlignment.MiddleLeft);
+            var track = MenuUi.Panel(b, panel, names[i] + "Bar", new Vector2(20f, y), new Vector2(110f, 16f), new Vector4(1f, 1f, 1f, 0.15f), radius: 8f);
+            track.GetComponent<UIImage>()!.RaycastTarget = false;
+            var fill = b.Object("Fill", track);
+            fill.Add(new RectTransform()).FillParent();
+            bars[i] = fill.Add(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 8f, Color = MenuUi.Gold, FillMethod = FillMethod.Horizontal });
+            values[i] = MenuUi.Label(b, panel, names[i] + "Value", string.Empty, new Vector2(128f, y), new Vector2(90f, 36f), 18f, alignment: TextAlignment.MiddleRight);
+        }
+        b.Object("BusFigures").Add(new BusFigureBars
+        {
+            Garage = garage,
+            Figures = [.. BusCatalog.All.Select(bus => bus.Figures)],
+            Bars = bars,
+            Values = values,
+        });
     }
 
     private static SceneObject Arrow(SceneBuilder b, SceneObject canvas, string name, int direction, Action onClick)

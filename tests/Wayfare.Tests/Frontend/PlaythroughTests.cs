@@ -23,7 +23,7 @@ public sealed class PlaythroughTests : IDisposable
     // The game's set-up opens the settings of the run's data folder (and random presses may change them): later tests start from the defaults.
     public void Dispose() => Wayfare.Services.Settings.UseInMemory();
 
-    public static readonly string ScriptFile = Path.Combine(RepositoryRoot(), "docs", "playthrough.input");
+    public static readonly string ScriptFile = ScriptedRound.Script("playthrough.input");
 
     /// <summary>What the round must show on the way, in this order.</summary>
     private static readonly (string Name, Func<HeadlessHost, bool> Holds)[] Milestones =
@@ -50,22 +50,14 @@ public sealed class PlaythroughTests : IDisposable
     public void TheRoundShowsEveryMilestoneInOrderAndLeavesTheProgressSaved()
     {
         var data = Path.Combine(GameProcess.TempFolder(), "data");
-        var script = InputScript.Load(ScriptFile);
-        var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
         var reachedAt = new long?[Milestones.Length];
-        ClassWideState.Reset();
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = data });
-        Assert.True(host.Load(GameSetup.DefaultScene));
-        var player = new InputScriptPlayer(script, host);
-        while (!player.Finished || host.Frames * HeadlessHost.FrameSeconds < player.EndsAt + 0.5)
+        var (host, _) = ScriptedRound.InHost(ScriptFile, data, host =>
         {
-            player.Apply(host.Frames * HeadlessHost.FrameSeconds);
-            host.Step();
             for (var i = 0; i < Milestones.Length; i++)
             {
                 reachedAt[i] ??= Milestones[i].Holds(host) ? host.Frames : null;
             }
-        }
+        });
 
         var missed = Milestones.Where((milestone, i) => reachedAt[i] is null).Select(milestone => milestone.Name);
         Assert.Empty(missed);
@@ -81,9 +73,8 @@ public sealed class PlaythroughTests : IDisposable
         var folder = GameProcess.TempFolder();
         var data = Path.Combine(folder, "data");
         var reportFile = Path.Combine(folder, "report.json");
-        var seconds = InputScript.Load(ScriptFile)[^1].At + 1;
 
-        var (exit, _, errors) = GameProcess.Run("--headless", "--autopilot", "--input", ScriptFile, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--report", reportFile);
+        var (exit, errors) = ScriptedRound.Command(ScriptFile, data, reportFile);
 
         Assert.True(exit == 0, errors);
         Assert.DoesNotContain("input:", errors);

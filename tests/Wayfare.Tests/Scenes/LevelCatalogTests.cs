@@ -52,25 +52,44 @@ public sealed class LevelCatalogTests
         }
     }
 
+    public static TheoryData<string, int> LevelsAndBuses()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var level in LevelCatalog.All)
+        {
+            for (var bus = 1; bus <= PrefsKeys.BusCount; bus++)
+            {
+                data.Add(level.Name, bus);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheAutopilotReachesTheFinishWithTheTimeAllowanceToSpare(string name)
+    [MemberData(nameof(LevelsAndBuses))]
+    public void TheAutopilotReachesTheFinishOnEveryBusWithTheTimeAllowanceToSpare(string name, int bus)
     {
         var level = Level(name);
-        var host = TestLevel.GameScene(name, autopilot: true);
+        var host = TestLevel.GameScene(name, autopilot: true, prefs => prefs.SetInt(PrefsKeys.SelectedBus, bus));
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
-        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
-
+        var longest = level.Pieces.OfType<Countdown>().Select(countdown => countdown.Seconds).Append(level.LevelTime).Max();
+        var loaded = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
         var started = host.Runtime.Clock.FrameTime;
         // Past its allowance the level has failed: no need to watch longer.
-        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, allowance + 5), "the autopilot never reached the finish");
-        var driven = host.Runtime.Clock.FrameTime - started;
+        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, longest + 5), "the autopilot never reached the finish");
+        var finished = host.Runtime.Clock.FrameTime;
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
         Assert.Equal("complete", GameSetup.LevelResult(host.Runtime));
-        Assert.True(allowance >= 1.15 * driven, $"{allowance} s allowed, the autopilot needs {driven:0.0} s");
+        // Either clock ends the level when it runs out: the countdown where there is one (it runs from the scene's start,
+        // the briefing included), and the controller's own (from "Let's go").
+        var clocks = level.Pieces.OfType<Countdown>().Select(countdown => ("countdown", countdown.Seconds, finished - loaded)).Append(("level clock", level.LevelTime, finished - started));
+        foreach (var (clock, allowance, needed) in clocks)
+        {
+            Assert.True(allowance >= 1.15 * needed, $"the {clock} allows {allowance} s, the autopilot needs {needed:0.0} s");
+        }
     }
 
     public static TheoryData<string, string> Edges()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Vehicles;
+using Wayfare.Frontend;
 
 namespace Wayfare.Scenes.Prefabs;
 
@@ -45,6 +46,9 @@ public sealed record BusDesign
     public required float BrakeForce { get; init; }
 
     public required float CentreOfMassHeight { get; init; }
+
+    /// <summary>How the bus drives as the bus-figures benchmark measures it (kept current by a test): the garage's bars.</summary>
+    public required BusFigures Figures { get; init; }
 
     /// <summary>The engine sound's pitch at idle (1 = as recorded): a big slow engine sounds lower.</summary>
     public required float EngineIdlePitch { get; init; }

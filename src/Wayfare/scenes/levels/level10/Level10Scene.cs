@@ -49,7 +49,7 @@ public static class Level10Scene
     public static readonly LevelDefinition Definition = new()
     {
         Number = 10,
-        Objective = "The last bus of the day!\nPick up at the three stops on the coast,\njump the gorge on nitro where the bridge is down,\nthen race the rival coaches from the Saltings\nto Port Merrow's festival. Beat the clock!",
+        Objective = "The last bus of the day! Pick up at\nthe three stops on the coast, jump the\ngorge on nitro where the bridge is down,\nrace the rival coaches from the Saltings\nto Port Merrow's festival. Beat the clock!",
         // The controller's own clock outlasts the countdown, which ends the level first.
         LevelTime = CountdownSeconds + 60f,
         Route = Road,

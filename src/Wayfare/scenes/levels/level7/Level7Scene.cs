@@ -27,7 +27,7 @@ public static class Level7Scene
     public static readonly LevelDefinition Definition = new()
     {
         Number = 7,
-        Objective = "Tonight's guest goes to the Grand Hotel.\nPark under the canopy, step out and\nhand your key to the parking attendant:\nhe parks the bus in the car park.",
+        Objective = "Drive to the Grand Hotel and stop\nin the glowing bay under the canopy.\nStep out, give the attendant your key,\nthen drive it to the car park as him.",
         LevelTime = 600f,
         Route = Drive,
         StartAt = 0f,

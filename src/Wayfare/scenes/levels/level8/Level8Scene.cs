@@ -14,7 +14,7 @@ public static class Level8Scene
 
     public const float FinishAt = 3000f;
 
-    public const string Objective = "Take the long road out of town:\nthree kilometres through the countryside.\nPass the four checkpoints before the clock runs out.\nBackspace records your drive, then rewinds it.";
+    public const string Objective = "Take the long road out of town:\nthree kilometres and four checkpoints\nto the finish gate before the clock runs out.\nBackspace records your drive, then rewinds it.";
 
     public static readonly float[] CheckPointsAt = [600f, 1200f, 1800f, 2400f];
 

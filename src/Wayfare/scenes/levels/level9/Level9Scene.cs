@@ -81,7 +81,7 @@ public static class Level9Scene
     public static readonly LevelDefinition Definition = new()
     {
         Number = 9,
-        Objective = "The early shift at the harbour!\nPick up the dock workers at five stops\nand set them down at the yard gate\nbefore the clock runs out. Mind the traffic.",
+        Objective = "The early shift at the harbour! Pick up\nthe dock workers at five stops and set\nthem down at the yard gate before the\nclock runs out. Mind the traffic.",
         // The controller's own clock outlasts the countdown, which ends the level first.
         LevelTime = CountdownSeconds + 60f,
         Route = Road,
