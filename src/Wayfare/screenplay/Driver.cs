@@ -57,13 +57,23 @@ internal sealed class Driver
 
     public Driver(ScreenView view) => _view = view;
 
+    /// <summary>
+    /// Standing at a place or a person the bus can take no nearer: the arrow's goal reads "0 m" with
+    /// the bus at a standstill, and it is neither a stop (served from the seat), the finish nor
+    /// something that drives. What is left to do there is done on foot.
+    /// </summary>
+    public bool StandsAtGoal =>
+        _view.Speed == 0f && _view.Distance is <= 0f && _view.Place is { } place && GoalWords.IsArrival(place, Racing)
+        && !GoalWords.IsBusStop(place) && place != GoalWords.Finish;
+
     /// <summary>Hold the nitro: on a straight clear road with the goal far ahead.</summary>
     public bool WantsNitro { get; private set; }
 
     /// <summary>The pedal (1 accelerator, −1 brake or reverse, 0 neither) and the wanted wheel −1…1.</summary>
     public (int Pedal, float Steer) Decide(float seconds, bool stop)
     {
-        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond;
+        // Signed as the view shows it: running backwards, the speedometer's number is a reversing speed.
+        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond * (_view.Backwards ? -1f : 1f);
         WantsNitro = false;
         if (_backingFor > 0f)
         {
@@ -72,7 +82,7 @@ internal sealed class Driver
         }
         if (stop)
         {
-            return (speed > 0.2f ? -1 : 0, 0f);
+            return (speed > 0.2f ? -1 : speed < -0.2f ? 1 : 0, 0f);
         }
         var turn = _view.ArrowTurn ?? 0f;
         var wheel = WheelAngle(turn);
@@ -91,7 +101,7 @@ internal sealed class Driver
         }
         // Pressing on without moving, or held up by something close in front: wedged.
         var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
-        _stuckFor = (pedal > 0 || blocked) && speed < 0.3f ? _stuckFor + seconds : 0f;
+        _stuckFor = (pedal > 0 || blocked) && MathF.Abs(speed) < 0.3f ? _stuckFor + seconds : 0f;
         if (_stuckFor > StuckSeconds)
         {
             _stuckFor = 0f;
@@ -141,7 +151,7 @@ internal sealed class Driver
         {
             target = MathF.Min(target, Reachable(TurnSpeed, metres));
         }
-        if (_view.Place is { } place && IsStop(place) && _view.Distance is { } distance)
+        if (_view.Place is { } place && GoalWords.IsArrival(place, Racing) && _view.Distance is { } distance)
         {
             _atGoalFor = distance <= 0f ? _atGoalFor + seconds : 0f;
             var creep = _atGoalFor > WaitAtGoalSeconds && !_view.Texts.Contains(BayGauge) ? CreepSpeed : 0f;
@@ -157,6 +167,5 @@ internal sealed class Driver
     /// <summary>The speed from which a comfortable brake comes down to this one in this many metres.</summary>
     private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
 
-    /// <summary>A goal to pull up at: a bus stop, or the finish (a bay or a stunt finish there to stop on).</summary>
-    private static bool IsStop(string place) => place.EndsWith(" stop", StringComparison.Ordinal) || place == "Finish";
+    private bool Racing => _view.RacePlace is not null;
 }

@@ -20,17 +20,26 @@ public sealed class ScreenPlayer
     /// <summary>A person takes a moment to read a dialog or a button before answering it.</summary>
     public const float ThinkSeconds = 0.5f;
 
-    /// <summary>The buttons the context key (E) presses, by the words on them (the key help's list).</summary>
+    /// <summary>The buttons the context key (E) presses whenever they show, by the words on them (the key help's list).</summary>
     public static readonly string[] ContextButtons = ["Open the door", "Stop car", "Dance!"];
 
-    /// <summary>A dialog's answer, clicked: the objective's and the fine's.</summary>
-    private static readonly string[] Answers = ["Let's go", "OK"];
+    /// <summary>The context buttons for the moment they are meant for: out of the bus at the goal, back in at the bus.</summary>
+    public const string GetOut = "Get out";
+    public const string GetIn = "Get in";
+
+    /// <summary>A dialog's answer, clicked: the objective's, the fine's, the hotel's and the attendant's.</summary>
+    private static readonly string[] Answers = ["Let's go", "OK", "Hand over the key"];
 
     /// <summary>The walking controls' button: it shows while the driver is on foot.</summary>
     private const string JumpButton = "Jump";
 
     /// <summary>The level is over when its result dialog shows, won or lost.</summary>
     private static readonly string[] ResultButtons = ["Next", "Again", "Try again"];
+
+    /// <summary>The camera key steps through the views in turn: the chase view a level starts in, the driver's seat, the front, the orbit.</summary>
+    private const int CameraViews = 4;
+    private const int ChaseView = 0;
+    private const int DriverSeat = 1;
 
     private static readonly Key[] PedalKeys = [Key.W, Key.S, Key.Up, Key.Down];
     private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right];
@@ -42,7 +51,8 @@ public sealed class ScreenPlayer
     private float _reading;
     private bool _clicking;
     private Vector2 _pointerAt;
-    private bool _inDriverSeat;
+    private int _cameraView = ChaseView;
+    private bool _cameraKeyWasDown;
 
     private ScreenPlayer(Runtime runtime, PlayerHands hands)
     {
@@ -97,7 +107,7 @@ public sealed class ScreenPlayer
             }
             return;
         }
-        if (Any(ContextButtons))
+        if (ForTheContextKey())
         {
             // Stand still for it, then press the key.
             Drive(seconds, stop: true);
@@ -108,18 +118,22 @@ public sealed class ScreenPlayer
             return;
         }
         _reading = 0f;
-        if (View.Speed is not null && !_inDriverSeat)
-        {
-            // The driver's seat: the arrow then turns from where the bus faces.
-            _hands.Hold(Key.C, true);
-            _inDriverSeat = true;
-            return;
-        }
         if (View.Speed is null && View.Shows(JumpButton))
         {
+            // On foot the game shows the walker from behind, whatever view the bus had.
+            _cameraView = ChaseView;
             Walk();
             return;
         }
+        if (View.Speed is not null && _cameraView != DriverSeat && !_cameraKeyWasDown)
+        {
+            // The driver's seat: the arrow then turns from where the bus faces. One press a frame, let go between.
+            _hands.Hold(Key.C, true);
+            _cameraView = (_cameraView + 1) % CameraViews;
+            _cameraKeyWasDown = true;
+            return;
+        }
+        _cameraKeyWasDown = false;
         Drive(seconds, stop: false);
     }
 
@@ -152,6 +166,16 @@ public sealed class ScreenPlayer
         _hands.Hold(Key.D, wheelFree && key > 0);
         _hands.Hold(Key.N, View.Speed is not null && _driver.WantsNitro);
     }
+
+    /// <summary>
+    /// True while a context button shows that the moment is for: a mission's button; "Get in" on
+    /// foot with the arrow on the bus; "Get out" with the bus standing at the place or the person
+    /// the arrow leads to.
+    /// </summary>
+    private bool ForTheContextKey() =>
+        Any(ContextButtons)
+        || (View.Speed is null && View.Shows(GetIn) && View.Place is { } bus && GoalWords.IsBus(bus))
+        || (View.Shows(GetOut) && _driver.StandsAtGoal);
 
     /// <summary>The dialog answer showing, if any.</summary>
     private SeenButton? Answer()

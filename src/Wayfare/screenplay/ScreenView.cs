@@ -34,7 +34,11 @@ public sealed class ScreenView
     /// <summary>Level, and down to meet the road some 25 m ahead: a car's roof is below a bus driver's eyes.</summary>
     private static readonly float[] ProbePitches = [0f, -6f];
 
+    /// <summary>How far the view must move back in one look to be seen running backwards, metres.</summary>
+    private const float BackwardsStep = 0.01f;
+
     private readonly UiDrawList _drawn = new();
+    private Vector3? _lastEye;
     private readonly List<string> _texts = [];
     private readonly List<SeenButton> _buttons = [];
     private readonly List<Button> _buttonOwners = [];
@@ -64,6 +68,12 @@ public sealed class ScreenView
     /// <summary>The speedometer's number (it shows no sign); null while no speedometer shows.</summary>
     public float? Speed { get; private set; }
 
+    /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
+    public (int Place, int Field)? RacePlace { get; private set; }
+
+    /// <summary>True while the view runs backwards: the scene drawn moves towards the back of the screen, as it does reversing (the speedometer shows no sign).</summary>
+    public bool Backwards { get; private set; }
+
     /// <summary>Metres to the nearest solid thing in the bus's way within <see cref="ProbeReach"/>, or null when the way is clear.</summary>
     public float? Obstacle { get; private set; }
 
@@ -80,6 +90,7 @@ public sealed class ScreenView
         ArrowTurn = null;
         Place = Notice = null;
         Distance = Speed = null;
+        RacePlace = null;
         var ui = runtime.GetSystem<UiEventSystem>();
         foreach (var item in _drawn.Items)
         {
@@ -88,6 +99,7 @@ public sealed class ScreenView
             {
                 _texts.Add(text);
                 ReadGuidance(owner, text);
+                RacePlace ??= Standing(text);
             }
             else if (owner.Name == "Arrow" && Parent(owner) is { Name: "ArrowDisc" } disc && Parent(disc)?.Name == "RouteGuidance")
             {
@@ -103,6 +115,21 @@ public sealed class ScreenView
         }
         Label();
         (Obstacle, ObstacleBearing) = Probe(runtime);
+        Backwards = RunsBackwards(runtime);
+    }
+
+    /// <summary>The drawing camera's move since the last look, against the way it faces: a few centimetres in a frame is the view running backwards.</summary>
+    private bool RunsBackwards(Runtime runtime)
+    {
+        if (Camera.Drawing(runtime)?.Transform is not { } camera)
+        {
+            _lastEye = null;
+            return false;
+        }
+        var eye = camera.Position;
+        var moved = _lastEye is { } last ? Vector3.Dot(eye - last, camera.Forward) : 0f;
+        _lastEye = eye;
+        return moved < -BackwardsStep;
     }
 
     /// <summary>True while a button whose words begin with these shows.</summary>
@@ -153,6 +180,21 @@ public sealed class ScreenView
             ? Metres(notice[(at + 4)..])
             : null;
 
+    /// <summary>"2nd / 4" as (2, 4); null for any other text.</summary>
+    public static (int Place, int Field)? Standing(string text)
+    {
+        var slash = text.IndexOf(" / ", StringComparison.Ordinal);
+        if (slash < 3 || !int.TryParse(text[(slash + 3)..], NumberStyles.None, CultureInfo.InvariantCulture, out var field))
+        {
+            return null;
+        }
+        var ordinal = text[..slash];
+        var suffix = ordinal[^2..];
+        return suffix is "st" or "nd" or "rd" or "th" && int.TryParse(ordinal[..^2], NumberStyles.None, CultureInfo.InvariantCulture, out var place) && place >= 1 && place <= field
+            ? (place, field)
+            : null;
+    }
+
     /// <summary>Each button's words: the texts drawn on it, in drawing order.</summary>
     private void Label()
     {
@@ -193,7 +235,8 @@ public sealed class ScreenView
         {
             return (null, 0f);
         }
-        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponent<Rigidbody>();
+        // The camera may follow a point on the vehicle (its pivot) rather than the vehicle itself.
+        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
         var eye = camera.Transform.Position;
         var heading = Euler.Heading(camera.Transform.Forward);
         float? nearest = null;

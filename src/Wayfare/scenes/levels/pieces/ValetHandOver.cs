@@ -30,8 +30,8 @@ public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
         level.Goals.Add(new MovingGoal("Parking attendant", () => Layout.Post, () => attendant.fakeparkingboy!.ActiveSelf));
         level.Goals.Add(new MovingGoal("Your bus", () => bus.player?.Transform.Position ?? Layout.EntranceBay.At, () => valet.ActiveInHierarchy));
         level.FinishGoal = new MovingGoal("Car park bay", () => Layout.FinalBay.At, () => !GameplayScript.isGameComplete);
-        // The arrow leads the attendant on foot (the driver's few steps to him lie in sight of his arrow).
-        level.Walker = valet;
+        // The arrow leads the driver on foot to the attendant, then the attendant back to the bus.
+        level.Walkers.Add(valet);
         level.Builder.Object("HotelMissionAutopilot").Add(new HotelMissionAutopilot
         {
             entranceBay = hotel.Entrance.Transform,
