@@ -33,5 +33,6 @@ internal static class BenchmarkRegistry
         {
             ["level-speed"] = LevelRunBenchmark.Speed,
             ["level-alloc"] = LevelRunBenchmark.Alloc,
+            ["camera-clear"] = CameraClearBenchmark.Run,
         };
 }

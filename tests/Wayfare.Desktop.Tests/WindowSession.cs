@@ -70,6 +70,22 @@ internal sealed class WindowSession : IDisposable
     public void Press(bool down) => _pointer.Press(down);
 
     /// <summary>Presses a key on the X server (by key symbol) and lets it go, a few frames seeing each.</summary>
+    /// <summary>Runs game frames without drawing (1/60 s each) until the condition holds, at most this many game seconds.</summary>
+    public static bool Fast(Runtime runtime, Func<bool> condition, double seconds)
+    {
+        var renderer = runtime.Renderer;
+        runtime.Renderer = null;
+        for (var i = 0; i < seconds * 60 && !condition(); i++)
+        {
+            runtime.RunFrame(1.0 / 60.0);
+        }
+        runtime.Renderer = renderer;
+        return condition();
+    }
+
+    /// <summary>Presses (or lets go of) a key by its X key symbol and leaves it so: 0x73 is S, 0x61 A.</summary>
+    public void HoldKey(ulong keysym, bool down = true) => _pointer.Key(keysym, down);
+
     public void TapKey(ulong keysym)
     {
         _pointer.Key(keysym, true);

@@ -30,6 +30,10 @@ public static class StandardSounds
     private static readonly Lazy<AudioClip> CheckpointSound = new(() => Synth.Clip("checkpoint", Synth.Normalise(Synth.Join(
         Note(783.99f, 0.09f), Synth.Envelope(Synth.Tone(1174.66f, 0.22f, Waveform.Triangle), 0.003f, 0.04f, 0.6f, 0.15f)), 0.6f)));
 
+    private static readonly Lazy<AudioClip> KnockSound = new(() => Synth.Clip("knock", Synth.Normalise(Synth.Mix(
+        Synth.Envelope(Synth.Noise(0.25f, 0.6f, seed: 7), 0.002f, 0.08f, 0.2f, 0.15f),
+        Synth.Envelope(Synth.Sweep(110f, 45f, 0.35f, Waveform.Sine), 0.002f, 0.1f, 0.5f, 0.2f)), 0.9f)));
+
     private static readonly ConcurrentDictionary<(float, float), AudioClip> Horns = new();
 
     /// <summary>A low engine drone that loops seamlessly; raise its pitch with speed.</summary>
@@ -50,6 +54,9 @@ public static class StandardSounds
         Synth.Normalise(Synth.Envelope(Synth.Mix(
             Synth.Tone(notes.Item1, 0.5f, Waveform.Saw, 0.5f),
             Synth.Tone(notes.Item2, 0.5f, Waveform.Square, 0.35f)), 0.01f, 0.05f, 0.85f, 0.08f), 0.7f)));
+
+    /// <summary>A dull thud with a rattle: a vehicle hitting something solid (play it louder for a harder hit).</summary>
+    public static AudioClip Knock => KnockSound.Value;
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
     public static AudioClip Success => SuccessSound.Value;

@@ -58,6 +58,23 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool SweepCapsule(Vector3 centre, float radius, float height, Vector3 direction, float maxDistance, out RaycastHit hit, Collider? ignore = null)
     {
+        var halfLength = MathF.Max(0f, height * 0.5f - radius);
+        return Sweep(SupportPrimitives.CreateCapsule(radius, halfLength), centre, direction, maxDistance, out hit, null, ignore, fixedOnly: false);
+    }
+
+    /// <summary>
+    /// Sweeps a sphere from its centre along a direction and reports the first solid collider it
+    /// would touch, ignoring one rigid body's colliders and one collider (a camera's own target);
+    /// <paramref name="fixedOnly"/> leaves out what a dynamic body carries (loose things, vehicles).
+    /// Distance 0 means the sphere starts overlapping. Height fields are solid only near moving colliders.
+    /// </summary>
+    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false) =>
+        Sweep(SupportPrimitives.CreateSphere(radius), centre, direction, maxDistance, out hit, ignore, ignoreCollider, fixedOnly);
+
+    /// <summary>The sweeps' common part: an upright shape moved from its centre, what is left out set for the tree's filter while it runs.</summary>
+    private bool Sweep<T>(in T shape, Vector3 centre, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignoreBody, Collider? ignoreCollider, bool fixedOnly)
+        where T : ISupportMappable
+    {
         Prepare();
         UpdateHeightFieldWindows();
         hit = default;
@@ -67,21 +84,27 @@ public sealed partial class PhysicsWorld
             return false;
         }
         var unit = direction / length;
-        _queryIgnoreBody = null;
-        _queryIgnoreCollider = ignore;
+        _queryIgnoreBody = ignoreBody;
+        _queryIgnoreCollider = ignoreCollider;
         _queryHitsTriggers = false;
+        _queryFixedOnly = fixedOnly;
         var orientation = JQuaternion.Identity;
-        var halfLength = MathF.Max(0f, height * 0.5f - radius);
-        var found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre.ToJitter(), unit.ToJitter(), maxDistance,
+        var found = _world.DynamicTree.SweepCast(shape, orientation, centre.ToJitter(), unit.ToJitter(), maxDistance,
             _sweepFilter, null, out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
+        _queryIgnoreBody = null;
         _queryIgnoreCollider = null;
-        if (!found || proxy is not IColliderShape shape)
+        _queryFixedOnly = false;
+        if (!found || proxy is not IColliderShape collider)
         {
             return false;
         }
-        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, shape.Collider);
+        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, collider.Collider);
         return true;
     }
+
+    /// <summary>The first solid collider a sphere overlaps, or null; what is left out as for <see cref="SweepSphere"/>.</summary>
+    public Collider? OverlapSphere(Vector3 centre, float radius, Rigidbody? ignore = null, Collider? ignoreCollider = null, bool fixedOnly = false) =>
+        SweepSphere(centre, radius, Vector3.UnitY, 1e-4f, out var hit, ignore, ignoreCollider, fixedOnly) && hit.Distance <= 0f ? hit.Collider : null;
 
     /// <summary>Solid shapes whose bounds touch the box, except one collider's (for resolving overlaps by hand).</summary>
     internal void FindSolidShapes(in JBoundingBox box, Collider ignore, List<RigidBodyShape> results)
@@ -113,6 +136,10 @@ public sealed partial class PhysicsWorld
             return false;
         }
         if (_queryIgnoreBody is not null && collider.Host == _queryIgnoreBody)
+        {
+            return false;
+        }
+        if (_queryFixedOnly && collider.Host is { IsKinematic: false })
         {
             return false;
         }

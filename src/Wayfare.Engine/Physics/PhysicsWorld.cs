@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private Rigidbody? _queryIgnoreBody;
     private Collider? _queryIgnoreCollider;
     private bool _queryHitsTriggers;
+    private bool _queryFixedOnly;
 
     private readonly Runtime _runtime;
 

@@ -32,6 +32,9 @@ public sealed class Drivetrain
 
     public float MaxRpm { get; set; } = 2_400f;
 
+    /// <summary>The revs the engine reaches at full pedal against wheels that stand still.</summary>
+    public float StallRpm { get; set; } = 1_700f;
+
     /// <summary>Forward gear ratios, first gear first; reverse uses the first.</summary>
     public float[] GearRatios
     {
@@ -98,7 +101,8 @@ public sealed class Drivetrain
                 Shift(Gear - 1);
             }
         }
-        Rpm = MathF.Max(IdleRpm, speed * RpmPerSpeed(Gear));
+        var rolling = MathF.Max(IdleRpm, speed * RpmPerSpeed(Gear));
+        Rpm = rolling;
         if (IsShifting)
         {
             _shiftTimer -= deltaTime;
@@ -109,10 +113,13 @@ public sealed class Drivetrain
         {
             return 0f;
         }
-        var omega = Rpm / RadPerSecondToRpm;
+        // The torque converter lets the engine rev against wheels that cannot turn (a bus held at a wall):
+        // it is heard, while the pull still comes from the revs the wheels allow.
+        Rpm = MathF.Max(rolling, IdleRpm + ((StallRpm - IdleRpm) * pedal));
+        var omega = rolling / RadPerSecondToRpm;
         var torque = MathF.Min(MaxTorque, MaxPower * PowerScale / omega);
         var limit = Gear > 0 ? MaxRpm : MathF.Min(MaxRpm, ReverseTopSpeed * RpmPerSpeed(-1));
-        torque *= Math.Clamp((limit - Rpm) / (GovernorBand * limit), 0f, 1f);
+        torque *= Math.Clamp((limit - rolling) / (GovernorBand * limit), 0f, 1f);
         // Power in = power out: the tyre force is the torque times the engine's turn rate per metre per second.
         var force = torque * RpmPerSpeed(Gear) / RadPerSecondToRpm * Efficiency * pedal;
         return Gear > 0 ? force : -force;

@@ -6,7 +6,8 @@ namespace Wayfare.Engine.Vehicles;
 
 /// <summary>
 /// The chase view: the camera trails the target at a distance and height, turning towards the
-/// target's direction of travel (or its heading) and rising or sinking with damping.
+/// target's direction of travel while it goes forward (its heading while it stands or backs up, or when asked)
+/// and rising or sinking with damping.
 /// </summary>
 public sealed class SmoothFollowView
 {
@@ -19,11 +20,25 @@ public sealed class SmoothFollowView
     /// <summary>Horizontal distance behind the target, metres.</summary>
     public float Distance { get; set; } = 10f;
 
-    /// <summary>Height above the target, metres.</summary>
+    /// <summary>Height above the target, metres (above the top of its body when <see cref="OverTheBody"/>).</summary>
     public float Height { get; set; } = 5f;
+
+    /// <summary>
+    /// The height counts from the top of the target's body (a vehicle's roof) instead of from the
+    /// target itself; a target without a body of boxes (a walker) still counts from itself.
+    /// </summary>
+    public bool OverTheBody { get; set; }
+
+    /// <summary>How far the top of the target's body stands above the target, as the controller last measured it.</summary>
+    internal float BodyTop { get; set; }
+
+    private float Above => Height + (OverTheBody ? BodyTop : 0f);
 
     /// <summary>The camera looks at the target raised by <see cref="Height"/> times this share.</summary>
     public float TargetHeightRatio { get; set; } = 0.5f;
+
+    /// <summary>How far ahead of the target, along the view's heading, the camera looks (metres; 0 looks at the target).</summary>
+    public float LookAhead { get; set; }
 
     /// <summary>How fast the height follows, per second.</summary>
     public float HeightDamping { get; set; } = 2f;
@@ -59,7 +74,7 @@ public sealed class SmoothFollowView
         _lastPosition = target.Position;
         _velocity = target.Forward * 2f;
         _heading = Euler.Heading(target.Forward);
-        _height = target.Position.Y + Height;
+        _height = target.Position.Y + Above;
         NeedsReset = false;
     }
 
@@ -74,13 +89,16 @@ public sealed class SmoothFollowView
         {
             var measured = (position - _lastPosition) / deltaTime;
             // Only travel over the ground turns the view: a fall or a bounce on the springs has no direction to follow.
-            if (new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed)
+            var moving = new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed;
+            if (moving)
             {
                 _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }
-            var wanted = FollowVelocity && HasHeading(_velocity) ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
+            // Backing up or standing, the view goes behind the target rather than facing its front or the way it last went.
+            var travelling = FollowVelocity && moving && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;
+            var wanted = travelling ? Euler.Heading(_velocity) : Euler.Heading(target.Forward);
             _heading = LerpAngle(_heading, wanted, Math.Clamp(RotationDamping * deltaTime, 0f, 1f));
-            _height += (position.Y + Height - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
+            _height += (position.Y + Above - _height) * Math.Clamp(HeightDamping * deltaTime, 0f, 1f);
         }
         _lastPosition = position;
 
@@ -90,8 +108,15 @@ public sealed class SmoothFollowView
         camera.LookAt(LookPoint(target));
     }
 
-    /// <summary>The point the chase camera looks at: above the target by a share of the height.</summary>
-    internal Vector3 LookPoint(Transform target) => target.Position + Vector3.UnitY * (Height * TargetHeightRatio);
+    /// <summary>The point the chase camera looks at: above the target by a share of the height, and <see cref="LookAhead"/> on along the heading.</summary>
+    internal Vector3 LookPoint(Transform target)
+    {
+        var (sin, cos) = MathF.SinCos(_heading * MathF.PI / 180f);
+        return Pivot(target) + (new Vector3(sin, 0f, cos) * LookAhead);
+    }
+
+    /// <summary>Above the target by a share of the height: where the way out to the camera starts.</summary>
+    internal Vector3 Pivot(Transform target) => target.Position + (Vector3.UnitY * (Height * TargetHeightRatio));
 
     private static bool HasHeading(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z > 1e-6f;
 

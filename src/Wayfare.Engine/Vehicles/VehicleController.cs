@@ -10,8 +10,8 @@ namespace Wayfare.Engine.Vehicles;
 /// <see cref="WheelCollider"/>s on the children. The inputs are read at every physics step
 /// (steer -1..1, throttle -1..1 with negative driving backwards, brake 0..1, handbrake 0..1, each
 /// clamped when used); the step measures the signed forward speed, steers, runs the engine and
-/// gearbox, works every wheel, holds the body level with anti-roll bars, adds air drag and rolling
-/// resistance, and last raises <see cref="Stepped"/>.
+/// gearbox (its drag on the wheels when the pedal is up), works every wheel, holds the body level
+/// with anti-roll bars, adds air drag and rolling resistance, and last raises <see cref="Stepped"/>.
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class VehicleController : Behaviour
     private const float MassShareOfGrip = 0.9f;
     private const float ResetLift = 1.6f;
     private const float GroundSearch = 30f;
+    private const float EngineBrakingFadeSpeed = 2f;
     private List<WheelCollider> _wheels = new();
     private Rigidbody? _body;
     private float _wheelbase;
@@ -58,6 +59,12 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>Rolling resistance as a share of the weight.</summary>
     public float RollingResistance { get; set; } = 0.012f;
+
+    /// <summary>
+    /// The engine's drag on the driven wheels with the pedal up and a gear engaged, as a share of the
+    /// weight: what slows a bus that coasts (fading out below a walking pace, so it never pulls it backwards).
+    /// </summary>
+    public float EngineBraking { get; set; } = 0.058f;
 
     /// <summary>The wheels found on the children (switched-off ones included).</summary>
     public IReadOnlyList<WheelCollider> Wheels => _wheels;
@@ -154,6 +161,11 @@ public sealed class VehicleController : Behaviour
             brake = MathF.Max(brake, MathF.Abs(throttle));
         }
         var drive = Drivetrain.Step(throttle, ForwardSpeed, dt);
+        if (throttle == 0f && !Drivetrain.IsShifting)
+        {
+            var fade = MathF.Min(1f, MathF.Abs(ForwardSpeed) / EngineBrakingFadeSpeed);
+            drive -= MathF.Sign(ForwardSpeed) * EngineBraking * body.Mass * world.Gravity.Length() * fade;
+        }
 
         var driven = 0;
         var working = 0;

@@ -25,6 +25,7 @@ public sealed class OnFootControls : Behaviour
     /// <summary>The walking driver's camera pivot: while the camera follows it, the view is the close one.</summary>
     public Transform? walkerPivot;
     private float? _drivingDistance;
+    private float _drivingLookAhead;
     private VehicleCameraController? _camera;
 
     protected override void OnFrame()
@@ -59,9 +60,9 @@ public sealed class OnFootControls : Behaviour
     }
 
     /// <summary>
-    /// The chase view comes in close while it follows the driver on foot (walking, or dancing) and
-    /// goes back to the bus's own distance when driving again (the height is the level's: a
-    /// camera-height volume sets it).
+    /// The chase view comes in close while it follows the driver on foot (walking, or dancing),
+    /// looking at him rather than down the road, and goes back to the bus's own distance and look
+    /// when driving again (the height is the level's: a camera-height volume sets it).
     /// </summary>
     private void FrameTheWalker()
     {
@@ -79,11 +80,14 @@ public sealed class OnFootControls : Behaviour
         if (walking)
         {
             _drivingDistance = view.Distance;
+            _drivingLookAhead = view.LookAhead;
             view.Distance = OnFootDistance;
+            view.LookAhead = 0f;
         }
         else
         {
             view.Distance = _drivingDistance!.Value;
+            view.LookAhead = _drivingLookAhead;
             _drivingDistance = null;
         }
     }

@@ -16,6 +16,9 @@ public sealed class ExtraCameras : Behaviour
 {
     public const float ShakeSeconds = 0.45f;
 
+    /// <summary>The share of the full wobble that the lightest hard knock still shows.</summary>
+    private const float MildestShake = 0.35f;
+
     /// <summary>The knock camera, hidden: a fresh copy of it shakes for each knock.</summary>
     public SceneObject? knockCamera;
     public Camera? finishCamera;
@@ -24,8 +27,11 @@ public sealed class ExtraCameras : Behaviour
     private SceneObject? _shaking;
     private bool _ended;
 
-    /// <summary>Starts a shake from where the main camera stands, unless one is running or the level is over.</summary>
-    public void Knock()
+    /// <summary>
+    /// Starts a shake from where the main camera stands, its wobble as wide as the knock's
+    /// <paramref name="strength"/> (0..1) allows, unless one is running or the level is over.
+    /// </summary>
+    public void Knock(float strength = 1f)
     {
         if (knockCamera is null || _shaking is not null || _ended || Camera.Main(Runtime) is not { } main)
         {
@@ -34,6 +40,12 @@ public sealed class ExtraCameras : Behaviour
         _shaking = Runtime.Clone(knockCamera);
         _shaking.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
         _shaking.GetComponent<Camera>()!.FieldOfView = main.FieldOfView;
+        if (_shaking.GetComponent<CameraShake>() is { } shake)
+        {
+            var scale = Math.Clamp(strength, MildestShake, 1f);
+            shake.bigRadius *= scale;
+            shake.smallRadius *= scale;
+        }
         _shaking.SetActive(true);
         CallLater(nameof(EndShake), ShakeSeconds);
     }
@@ -72,7 +84,18 @@ public sealed class ExtraCameras : Behaviour
     {
         _ended = true;
         EndShake();
-        camera.FieldOfView = Camera.Main(Runtime)?.FieldOfView ?? camera.FieldOfView;
+        var main = Camera.Main(Runtime);
+        camera.FieldOfView = main?.FieldOfView ?? camera.FieldOfView;
+        if (camera.Owner.GetComponent<CamSmoothFollow>() is { } follow)
+        {
+            // The smooth chase takes over where the main view stood, on the bus being driven (a level
+            // started without a bus chosen in the garage leaves the follower without one).
+            follow.target ??= Runtime.FindWithTag(GameplayScript.PlayerTag)?.Transform.Find(CamSmoothFollow.PivotName);
+            if (main is not null)
+            {
+                camera.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
+            }
+        }
         camera.Enabled = true;
     }
 }

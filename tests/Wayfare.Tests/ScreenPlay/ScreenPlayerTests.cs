@@ -176,7 +176,8 @@ public sealed class ScreenPlayerTests
         host.PressOk();
         var bus = host.DrivenBus().Transform;
         bus.Rotation = Euler.ToRotation(new Vector3(0f, Euler.Heading(bus.Forward) + busTurn, 0f));
-        host.Step(3);
+        // The chase view swings round behind the turned bus: read the arrow once it has settled.
+        host.StepSeconds(3);
         var guidance = host.Runtime.FindObjectOfType<RouteGuidance>()!;
         var view = new ScreenView();
 

@@ -51,7 +51,7 @@ public static class BusGameParts
         // Camera points: the driver's seat for the fixed view (on the left, the doors are on the right;
         // looking ahead and a little down the road), the windscreen for the front view.
         var driver = b.Object("DriverView", bus);
-        driver.Transform.LocalPosition = new Vector3(-0.6f, eyeHeight, length / 2f - 1.1f);
+        driver.Transform.LocalPosition = DriverSeat(length, eyeHeight);
         driver.Transform.LocalEulerAngles = new Vector3(DriverPitch, 0f, 0f);
         var front = b.Object("FrontView", bus);
         front.Transform.LocalPosition = new Vector3(0f, 2.1f, length / 2f + 0.3f);
@@ -63,6 +63,9 @@ public static class BusGameParts
             AddBrakeLights(b, body, length);
         }
     }
+
+    /// <summary>The driver's eyes in the bus's own axes: on the left, a little behind the windscreen.</summary>
+    public static Vector3 DriverSeat(float length, float eyeHeight) => new(-0.6f, eyeHeight, (length / 2f) - 1.1f);
 
     private static void AddBrakeLights(SceneBuilder b, SceneObject body, float length)
     {

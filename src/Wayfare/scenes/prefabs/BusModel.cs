@@ -20,6 +20,9 @@ public sealed class BusModel
     private static readonly Material HeadlightLook = Material.Hex(0xFFF8E0, emissive: 1f);
     private static readonly Material TailLightLook = Material.Hex(0xB3141B, emissive: 0.35f);
     private static readonly Material SignLook = Material.Hex(0xFFB020, emissive: 0.9f);
+    private static readonly Material DialLook = Material.Hex(0xB8C4CE, emissive: 0.2f);
+    private static readonly Material WheelLook = Material.Hex(0x2A2B2E);
+    private static readonly Material DashLook = Material.Hex(0x464A50);
 
     private readonly SceneBuilder _b;
     private readonly BusDesign _design;
@@ -143,6 +146,7 @@ public sealed class BusModel
         Box("Nose", new Vector3(_design.Width, noseHeight, 0.55f), new Vector3(0f, _design.FloorHeight + (noseHeight / 2f), FrontZ - 0.27f), _paint);
         Pane("Windscreen", new Vector2(_design.Width - 0.12f, _design.Height - noseHeight - 0.7f), new Vector3(0f, (noseHeight + _design.FloorHeight + _design.Height - 0.25f) / 2f, FrontZ - 0.22f), 14f);
         Dashboard(FrontZ - 0.55f, noseHeight + _design.FloorHeight);
+        Cab(FrontZ - 0.35f, noseHeight + _design.FloorHeight, _design.Height - 0.35f);
         SideWindows(1.75f, _design.Height - 0.4f, -FrontZ + 0.8f, FrontZ - 1.1f);
         Doors(new[] { _design.FrontAxleZ + 1.25f });
         foreach (var side in new[] { -1f, 1f })
@@ -199,6 +203,36 @@ public sealed class BusModel
     {
         Pane("Windscreen", new Vector2(_design.Width - 0.18f, top - bottom), new Vector3(0f, (bottom + top) / 2f, FrontZ + 0.03f), 0f);
         Dashboard(FrontZ - 0.05f, bottom + 0.1f);
+        Cab(FrontZ - 0.1f, bottom, top);
+    }
+
+    /// <summary>
+    /// The driver's corner as the driver view sees it (inside the body, hidden from outside): the
+    /// instrument binnacle with its dials, the steering wheel on its column, and the pillars and
+    /// header framing the windscreen, whose inner face stands at <paramref name="glass"/>.
+    /// </summary>
+    private void Cab(float glass, float bottom, float top)
+    {
+        var seat = BusGameParts.DriverSeat(_design.Length, _design.DriverEyeHeight);
+        var eye = seat.Y;
+        Box("Binnacle", new Vector3(0.9f, 0.2f, 0.45f), new Vector3(seat.X, eye - 0.55f, seat.Z + 0.8f), DashLook);
+        foreach (var dial in new[] { -0.2f, 0.2f })
+        {
+            var face = Parts.Moving(_b, _body, "Dial", Mesh.Cylinder(0.12f, 0.02f), DialLook, new Vector3(seat.X + dial, eye - 0.44f, seat.Z + 0.88f));
+            face.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        }
+        // The wheel leans back towards the driver; its rim shows at the foot of the view.
+        var wheel = Parts.Moving(_b, _body, "SteeringWheel", Mesh.Cylinder(0.5f, 0.05f), WheelLook, new Vector3(seat.X, eye - 0.34f, seat.Z + 0.6f));
+        wheel.Transform.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
+        var hub = Parts.Moving(_b, _body, "WheelHub", Mesh.Cylinder(0.14f, 0.08f), DashLook, new Vector3(seat.X, eye - 0.33f, seat.Z + 0.61f));
+        hub.Transform.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
+        Box("SteeringColumn", new Vector3(0.08f, 0.08f, 0.4f), new Vector3(seat.X, eye - 0.45f, seat.Z + 0.78f), TrimLook);
+        var height = top - bottom;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("CabPillar", new Vector3(0.1f, height, 0.12f), new Vector3(side * (HalfWidth - 0.1f), bottom + (height / 2f), glass - 0.06f), DashLook);
+        }
+        Box("CabHeader", new Vector3(_design.Width - 0.2f, 0.18f, 0.12f), new Vector3(0f, top + 0.02f, glass - 0.06f), DashLook);
     }
 
     /// <summary>
