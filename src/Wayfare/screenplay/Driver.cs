@@ -37,11 +37,15 @@ internal sealed class Driver
     private const float WaitAtGoalSeconds = 4f;
     private const float CreepSpeed = 1.5f;
 
+    /// <summary>A goal this near is a few steps on foot.</summary>
+    private const float StepsAway = 10f;
+
     /// <summary>What a bus stop's gauge says while the bay fills: stay put.</summary>
     private const string BayGauge = "BUS\nSTOP";
 
     private const float StuckSeconds = 2f;
     private const float BackOffSeconds = 2.5f;
+    private const float AgainSeconds = 10f;
 
     /// <summary>After backing off, the wheel is turned this much more, for this long, to the side the nose was swung to.</summary>
     private const float DodgeWheel = 0.5f;
@@ -54,17 +58,19 @@ internal sealed class Driver
     private float _dodge;
     private float _dodgingFor;
     private float _atGoalFor;
+    private string? _droveTo;
+    private float _sinceBackOff = float.MaxValue;
 
     public Driver(ScreenView view) => _view = view;
 
     /// <summary>
-    /// Standing at a place or a person the bus can take no nearer: the arrow's goal reads "0 m" with
-    /// the bus at a standstill, and it is neither a stop (served from the seat), the finish nor
-    /// something that drives. What is left to do there is done on foot.
+    /// Brought to a place or a person a few steps away: the bus at a standstill, and the arrow now
+    /// names a goal at "10 m" or less that it did not drive to (the bus's own goal is reached and
+    /// the next lies on foot), neither a stop (served from the seat), the finish nor something that drives.
     /// </summary>
     public bool StandsAtGoal =>
-        _view.Speed == 0f && _view.Distance is <= 0f && _view.Place is { } place && GoalWords.IsArrival(place, Racing)
-        && !GoalWords.IsBusStop(place) && place != GoalWords.Finish;
+        _view.Speed == 0f && _view.Distance is <= StepsAway && _view.Place is { } place && place != _droveTo
+        && GoalWords.IsArrival(place, Racing) && !GoalWords.IsBusStop(place) && place != GoalWords.Finish;
 
     /// <summary>Hold the nitro: on a straight clear road with the goal far ahead.</summary>
     public bool WantsNitro { get; private set; }
@@ -75,6 +81,10 @@ internal sealed class Driver
         // Signed as the view shows it: running backwards, the speedometer's number is a reversing speed.
         var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond * (_view.Backwards ? -1f : 1f);
         WantsNitro = false;
+        if (_view.Distance > StepsAway)
+        {
+            _droveTo = _view.Place;
+        }
         if (_backingFor > 0f)
         {
             _backingFor -= seconds;
@@ -102,13 +112,17 @@ internal sealed class Driver
         // Pressing on without moving, or held up by something close in front: wedged.
         var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
         _stuckFor = (pedal > 0 || blocked) && MathF.Abs(speed) < 0.3f ? _stuckFor + seconds : 0f;
+        _sinceBackOff += seconds;
         if (_stuckFor > StuckSeconds)
         {
+            // Wedged again soon after backing off: that way did not lead past, so further back and the other way.
+            var again = _sinceBackOff < AgainSeconds;
             _stuckFor = 0f;
-            _backingFor = BackOffSeconds;
+            _sinceBackOff = 0f;
+            _backingFor = again ? 2f * BackOffSeconds : BackOffSeconds;
             _dodgingFor = DodgeSeconds;
             // Into the bend it was taking; on a straight, away from what stands in the way.
-            _dodge = MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
+            _dodge = again ? -_dodge : MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
         }
         _lastSteer = steer;
         WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;

@@ -42,12 +42,14 @@ public sealed class ScreenPlayer
     private const int DriverSeat = 1;
 
     private static readonly Key[] PedalKeys = [Key.W, Key.S, Key.Up, Key.Down];
+    private static readonly Key[] WalkingKeys = [Key.W, Key.S, Key.A, Key.D];
     private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right];
 
     private readonly Runtime _runtime;
     private readonly PlayerHands _hands;
     private readonly KeyWheel _wheel = new();
     private readonly Driver _driver;
+    private readonly Walker _walker;
     private float _reading;
     private bool _clicking;
     private Vector2 _pointerAt;
@@ -59,6 +61,7 @@ public sealed class ScreenPlayer
         _runtime = runtime;
         _hands = hands;
         _driver = new Driver(View);
+        _walker = new Walker(View);
     }
 
     /// <summary>What the player saw after the last frame.</summary>
@@ -122,7 +125,7 @@ public sealed class ScreenPlayer
         {
             // On foot the game shows the walker from behind, whatever view the bus had.
             _cameraView = ChaseView;
-            Walk();
+            Walk(seconds);
             return;
         }
         if (View.Speed is not null && _cameraView != DriverSeat && !_cameraKeyWasDown)
@@ -137,19 +140,13 @@ public sealed class ScreenPlayer
         Drive(seconds, stop: false);
     }
 
-    /// <summary>
-    /// On foot the keys walk: W ahead, S back, A and D a step to the side. The camera stands
-    /// behind the walker, so the arrow's turn says which of the four ways the goal lies.
-    /// </summary>
-    private void Walk()
+    private void Walk(float seconds)
     {
-        // Under 5 m the distance reads "0 m": walk on until the goal itself answers (a dialog).
-        var turn = View.Distance is not null ? View.ArrowTurn : null;
-        var side = MathF.Abs(turn ?? 0f);
-        _hands.Hold(Key.W, turn is not null && side <= 45f);
-        _hands.Hold(Key.S, turn is not null && side >= 135f);
-        _hands.Hold(Key.D, turn is > 45f and < 135f);
-        _hands.Hold(Key.A, turn is < -45f and > -135f);
+        var key = _walker.Step(seconds);
+        foreach (var walking in WalkingKeys)
+        {
+            _hands.Hold(walking, walking == key);
+        }
         _hands.Hold(Key.N, false);
     }
 

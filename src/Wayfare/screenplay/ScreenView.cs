@@ -31,8 +31,8 @@ public sealed class ScreenView
 
     private static readonly float[] ProbeYaws = [-14f, -7f, 0f, 7f, 14f];
 
-    /// <summary>Level, and down to meet the road some 25 m ahead: a car's roof is below a bus driver's eyes.</summary>
-    private static readonly float[] ProbePitches = [0f, -6f];
+    /// <summary>Level, down to meet the road some 25 m ahead (a car's roof is below a bus driver's eyes), and steeply down to a barrier by the bumper.</summary>
+    private static readonly float[] ProbePitches = [0f, -6f, -18f];
 
     /// <summary>How far the view must move back in one look to be seen running backwards, metres.</summary>
     private const float BackwardsStep = 0.01f;
@@ -70,6 +70,9 @@ public sealed class ScreenView
 
     /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
     public (int Place, int Field)? RacePlace { get; private set; }
+
+    /// <summary>How far the view moved over the ground since the last look, metres (0 at the first).</summary>
+    public float ViewStep { get; private set; }
 
     /// <summary>True while the view runs backwards: the scene drawn moves towards the back of the screen, as it does reversing (the speedometer shows no sign).</summary>
     public bool Backwards { get; private set; }
@@ -115,21 +118,17 @@ public sealed class ScreenView
         }
         Label();
         (Obstacle, ObstacleBearing) = Probe(runtime);
-        Backwards = RunsBackwards(runtime);
+        Moved(runtime);
     }
 
-    /// <summary>The drawing camera's move since the last look, against the way it faces: a few centimetres in a frame is the view running backwards.</summary>
-    private bool RunsBackwards(Runtime runtime)
+    /// <summary>The drawing camera's move since the last look: how far over the ground, and whether against the way it faces (a few centimetres in a frame is the view running backwards).</summary>
+    private void Moved(Runtime runtime)
     {
-        if (Camera.Drawing(runtime)?.Transform is not { } camera)
-        {
-            _lastEye = null;
-            return false;
-        }
-        var eye = camera.Position;
-        var moved = _lastEye is { } last ? Vector3.Dot(eye - last, camera.Forward) : 0f;
-        _lastEye = eye;
-        return moved < -BackwardsStep;
+        var camera = Camera.Drawing(runtime)?.Transform;
+        var step = camera is not null && _lastEye is { } last ? camera.Position - last : Vector3.Zero;
+        ViewStep = new Vector2(step.X, step.Z).Length();
+        Backwards = camera is not null && Vector3.Dot(step, camera.Forward) < -BackwardsStep;
+        _lastEye = camera?.Position;
     }
 
     /// <summary>True while a button whose words begin with these shows.</summary>
