@@ -30,6 +30,10 @@ internal sealed class Driver
     private const float LockPull = 4f;
     private const float LockMargin = 0.8f;
 
+    /// <summary>Below this speed a barrier beside the cab is steered away from, with this much wheel.</summary>
+    private const float CrawlSpeed = 4f;
+    private const float EaseAway = 0.2f;
+
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
 
@@ -103,6 +107,11 @@ internal sealed class Driver
             _dodgingFor -= seconds;
             steer = Math.Clamp(steer + DodgeWheel * _dodge, -1f, 1f);
         }
+        if (_view.Beside != 0 && MathF.Sign(steer) == _view.Beside && speed < CrawlSpeed)
+        {
+            // Slow, with a barrier close beside the cab on the side the arrow turns to: turning into it wedges the bus; ease away first.
+            steer = -EaseAway * _view.Beside;
+        }
         var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
@@ -121,8 +130,11 @@ internal sealed class Driver
             _sinceBackOff = 0f;
             _backingFor = again ? 2f * BackOffSeconds : BackOffSeconds;
             _dodgingFor = DodgeSeconds;
-            // Into the bend it was taking; on a straight, away from what stands in the way.
-            _dodge = again ? -_dodge : MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
+            // The nose away from what stands close beside the cab; else into the bend it was taking;
+            // on a straight, away from what stands in the way.
+            _dodge = again ? -_dodge
+                : _view.Beside != 0 ? -_view.Beside
+                : MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
         }
         _lastSteer = steer;
         WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;

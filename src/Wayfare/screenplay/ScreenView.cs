@@ -31,6 +31,11 @@ public sealed class ScreenView
 
     private static readonly float[] ProbeYaws = [-14f, -7f, 0f, 7f, 14f];
 
+    /// <summary>Out of the side windows: ahead of the cab's side and square to it, level and down to a barrier's height.</summary>
+    private static readonly float[] AsideYaws = [-80f, -45f, 45f, 80f];
+    private static readonly float[] AsidePitches = [0f, -30f];
+    private const float AsideReach = 3.5f;
+
     /// <summary>Level, down to meet the road some 25 m ahead (a car's roof is below a bus driver's eyes), and steeply down to a barrier by the bumper.</summary>
     private static readonly float[] ProbePitches = [0f, -6f, -18f];
 
@@ -70,6 +75,9 @@ public sealed class ScreenView
 
     /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
     public (int Place, int Field)? RacePlace { get; private set; }
+
+    /// <summary>Which side of the cab something solid stands close by, out of the side window: −1 left, 1 right, 0 neither (or both).</summary>
+    public int Beside { get; private set; }
 
     /// <summary>How far the view moved over the ground since the last look, metres (0 at the first).</summary>
     public float ViewStep { get; private set; }
@@ -118,6 +126,7 @@ public sealed class ScreenView
         }
         Label();
         (Obstacle, ObstacleBearing) = Probe(runtime);
+        Beside = Aside(runtime);
         Moved(runtime);
     }
 
@@ -260,6 +269,34 @@ public sealed class ScreenView
             }
         }
         return (nearest, bearing);
+    }
+
+    /// <summary>Rays out of the side windows, level and down to the kerb: which side has something solid within <see cref="AsideReach"/>.</summary>
+    private static int Aside(Runtime runtime)
+    {
+        if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
+        {
+            return 0;
+        }
+        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
+        var eye = camera.Transform.Position;
+        var heading = Euler.Heading(camera.Transform.Forward);
+        var left = false;
+        var right = false;
+        foreach (var yaw in AsideYaws)
+        {
+            foreach (var pitch in AsidePitches)
+            {
+                var (across, along) = MathF.SinCos((heading + yaw) * MathF.PI / 180f);
+                var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
+                if (physics.Raycast(eye, new Vector3(across * level, up, along * level), AsideReach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
+                {
+                    left |= yaw < 0f;
+                    right |= yaw > 0f;
+                }
+            }
+        }
+        return left == right ? 0 : left ? -1 : 1;
     }
 
     private static SceneObject? Parent(SceneObject obj) => obj.Transform.Parent?.Owner;
