@@ -24,7 +24,7 @@ public class DevicePathTests
     [InlineData(":87")]     // a display that does not answer
     public void WithoutADisplayTheGameNamesHeadlessAndExitsWith1(string? display)
     {
-        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1");
+        var (exitCode, _, errors) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--quit-after", "1", "--data-dir", GameProcess.TempFolder());
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", errors);
     }

@@ -310,7 +310,7 @@ public sealed class MenuFocus : IFrameSystem
         }
         for (var i = _openers.Count - 1; i >= 0; i--)
         {
-            var back = _candidates.Find(button => PathOf(button.Transform) == _openers[i]);
+            var back = CandidateAt(_openers[i]);
             if (back is not null)
             {
                 _openers.RemoveRange(i, _openers.Count - i);
@@ -326,6 +326,19 @@ public sealed class MenuFocus : IFrameSystem
             _openers.Add(_focusedPath);
         }
         return Default();
+    }
+
+    // A loop, not a lambda: one capturing the loop's index is made on every call, even when it returns before the loop.
+    private Button? CandidateAt(string path)
+    {
+        foreach (var button in _candidates)
+        {
+            if (PathOf(button.Transform) == path)
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     private static string PathOf(Transform transform) =>

@@ -10,7 +10,8 @@ namespace Wayfare.Play;
 /// shown, unless the pause dialog is open. A press is for the buttons that were on screen when
 /// it was made, so a button the click itself brings up (get in after get out) waits for the next
 /// press; where several were on screen, only the one with the lowest <see cref="order"/> is
-/// clicked (a dialog's answer before the buttons behind it).
+/// clicked (a dialog's answer before the buttons behind it), and only once: a click that hides
+/// its own button leaves the press taken, not free for the next one.
 /// </summary>
 public sealed class ContextActionKey : Behaviour
 {
@@ -22,11 +23,18 @@ public sealed class ContextActionKey : Behaviour
     private readonly List<ContextActionKey> _others = [];
     private Button? _button;
     private bool _wasShown;
+    private long _pressTakenOnFrame = -1;
 
     protected override void OnFrame()
     {
-        if (_wasShown && (Input.GetKeyDown(ActionKey) || Input.Gamepad.WentDown(GamepadButton.West)) && ComesFirst())
+        var frame = Runtime.Clock.FrameCount;
+        if (_wasShown && _pressTakenOnFrame != frame && (Input.GetKeyDown(ActionKey) || Input.Gamepad.WentDown(GamepadButton.West)) && ComesFirst())
         {
+            // Every context button on screen hears the press is taken before the click, which may hide this one.
+            foreach (var other in _others)
+            {
+                other._pressTakenOnFrame = frame;
+            }
             Press();
         }
     }
@@ -50,7 +58,7 @@ public sealed class ContextActionKey : Behaviour
         return IsActiveAndEnabled && _button is { Interactable: true };
     }
 
-    /// <summary>True when no other context button that was on screen comes before this one.</summary>
+    /// <summary>True when no other context button that was on screen comes before this one (gathers the shown ones).</summary>
     private bool ComesFirst()
     {
         _others.Clear();

@@ -13,12 +13,12 @@ internal sealed class Driver
     private const float KmhPerMetrePerSecond = 3.6f;
 
     /// <summary>Speeds, metres a second as the driver reckons them from the speedometer: on the open road, the slowest bend, arriving at a stop, into an announced turn; and the braking and cornering it is comfortable with, m/s².</summary>
-    private const float Cruise = 15f;
-    private const float SlowestBend = 4f;
-    private const float ArriveSpeed = 2f;
-    private const float TurnSpeed = 5f;
-    private const float Braking = 2f;
-    private const float Cornering = 2f;
+    private const float Cruise = 18f;
+    private const float SlowestBend = 4.8f;
+    private const float ArriveSpeed = 2.4f;
+    private const float TurnSpeed = 6f;
+    private const float Braking = 2.9f;
+    private const float Cornering = 2.9f;
 
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
     private const float AimDistance = 18f;
@@ -27,7 +27,7 @@ internal sealed class Driver
     /// <summary>A bus's steering: full lock, the least at speed, and the sideways pull the lock narrows to.</summary>
     private const float MaxLock = 32f;
     private const float MinLock = 3f;
-    private const float LockPull = 4f;
+    private const float LockPull = 5.8f;
     private const float LockMargin = 0.8f;
 
     /// <summary>Below this speed a barrier beside the cab is steered away from, with this much wheel.</summary>
@@ -39,7 +39,7 @@ internal sealed class Driver
 
     /// <summary>At a goal that shows nothing happening after this long, it creeps on to find where it starts.</summary>
     private const float WaitAtGoalSeconds = 4f;
-    private const float CreepSpeed = 1.5f;
+    private const float CreepSpeed = 1.8f;
 
     /// <summary>A goal this near is a few steps on foot.</summary>
     private const float StepsAway = 10f;

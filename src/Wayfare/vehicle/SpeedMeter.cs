@@ -8,13 +8,14 @@ using Wayfare.Services;
 namespace Wayfare.Vehicle;
 
 /// <summary>
-/// Shows the driven vehicle's published speed as a number and a needle (3 display units per m/s);
-/// with the speed set to mph in the settings the number reads in miles an hour.
+/// Shows the driven vehicle's published speed as a number in km/h (mph when the settings say so)
+/// and a needle, which turns by <see cref="BusSpeed"/>: 3 dial units per m/s, 0.8° a unit.
 /// </summary>
 public sealed class SpeedMeter : Behaviour
 {
-    private const float DisplayUnitsPerMetrePerSecond = 3f;
-    private const float MilesPerKilometre = 0.621371f;
+    private const float DialUnitsPerMetrePerSecond = 3f;
+    private const float KmhPerMetrePerSecond = 3.6f;
+    private const float MphPerMetrePerSecond = 2.23694f;
 
     public float BusSpeed;
     public float maxSpeed = 100f;
@@ -26,9 +27,9 @@ public sealed class SpeedMeter : Behaviour
 
     protected override void OnFrame()
     {
-        var speed = Prefs.GetFloat(PrefsKeys.BusSpeed);
-        BusSpeed = MathF.Abs(speed * DisplayUnitsPerMetrePerSecond);
-        var shown = (int)(Settings.Current.Driving.SpeedUnit == SpeedUnit.Mph ? BusSpeed * MilesPerKilometre : BusSpeed);
+        var speed = MathF.Abs(Prefs.GetFloat(PrefsKeys.BusSpeed));
+        BusSpeed = speed * DialUnitsPerMetrePerSecond;
+        var shown = (int)(speed * (Settings.Current.Driving.SpeedUnit == SpeedUnit.Mph ? MphPerMetrePerSecond : KmhPerMetrePerSecond));
         if (busSpeedText is not null && shown != _shownSpeed)
         {
             busSpeedText.Text = NumberTexts.Of(shown);

@@ -37,7 +37,7 @@ public sealed class Level4Tests : IDisposable
     public void TheAutopilotServesTheStopsInTurnAndTheTerminusCompletesTheLevel(bool leaveTheFirstBayEarly)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), new Engine.Diagnostics.Log(sink: null));
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true });
+        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, Autopilot = true, DataDir = Wayfare.Testing.GameProcess.TempFolder() });
         host.Runtime.Prefs.SetInt(PrefsKeys.CurrentLevel, 4);
         Assert.True(host.Load(Level4Scene.Definition.Name));
         var player = new InputScriptPlayer(leaveTheFirstBayEarly ? InputScript.Load(LeaveEarlyScript) : [], host);
@@ -66,7 +66,7 @@ public sealed class Level4Tests : IDisposable
     public void TheEveningItOpensLightsItAndEveryEarlierLevel()
     {
         var host = new HeadlessHost(GameSetup.Catalog(), new Engine.Diagnostics.Log(sink: null));
-        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true });
+        GameSetup.Configure(host.Runtime, new GameOptions { Headless = true, DataDir = Wayfare.Testing.GameProcess.TempFolder() });
         var evening = new Engine.Rendering.SceneLighting();
         EnvironmentLook.Apply(evening, EnvironmentLook.Evening);
         GameConstants.environmentUnlocked = 1;   // what completing Level4 leaves (the run above)

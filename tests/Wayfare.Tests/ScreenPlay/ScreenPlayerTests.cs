@@ -139,12 +139,12 @@ public sealed class ScreenPlayerTests
         var player = ScreenPlayer.Attach(host);
         guidance.Goal = new Vector3(0f, 0f, 2000f);
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
-        Assert.True(host.RunUntil(() => player.View.Speed > 38f, 12), $"the player never got up to speed: {player.View.Speed} km/h, arrow {player.View.ArrowTurn}, {player.View.Distance} m, obstacle {player.View.Obstacle}");
+        Assert.True(host.RunUntil(() => player.View.Speed > 45f, 12), $"the player never got up to speed: {player.View.Speed} km/h, arrow {player.View.ArrowTurn}, {player.View.Distance} m, obstacle {player.View.Obstacle}");
 
         guidance.Notice = "Turn right in 10 m";
-        Assert.True(host.RunUntil(() => player.View.Speed < 30f, 4), $"still at {player.View.Speed} km/h after the notice");
+        Assert.True(host.RunUntil(() => player.View.Speed < 36f, 4), $"still at {player.View.Speed} km/h after the notice");
         guidance.Notice = string.Empty;
-        Assert.True(host.RunUntil(() => player.View.Speed > 36f, 8), "the player did not speed up again");
+        Assert.True(host.RunUntil(() => player.View.Speed > 43f, 8), "the player did not speed up again");
     }
 
     [Fact]

@@ -1,22 +1,32 @@
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.UI;
+using Wayfare.Frontend;
 using Wayfare.Play;
 using Wayfare.Vehicle;
+using GameSettingsStore = Wayfare.Services.Settings;
 
 namespace Wayfare.Tests.Vehicle;
 
 [Collection(LevelCollection.Name)]
-public sealed class SpeedMeterTests
+public sealed class SpeedMeterTests : IDisposable
 {
+    public SpeedMeterTests() => GameSettingsStore.UseInMemory();
+
+    public void Dispose() => GameSettingsStore.UseInMemory();
+
+    // The number reads km/h (or mph, as set); the needle turns 0.8° per 3 units a metre a second.
     [Theory]
-    [InlineData(null, "0", 0f)]
-    [InlineData(0.3f, "0", -0.72f)]
-    [InlineData(-2f, "6", -4.8f)]
-    [InlineData(10f, "30", -24f)]
-    [InlineData(12.9f, "38", -30.96f)]
-    [InlineData(66.7f, "200", -160.08f)]
-    public void TheMeterShowsThreeUnitsPerMetrePerSecondAndTurnsTheNeedle(float? speed, string text, float angle)
+    [InlineData(null, SpeedUnit.Kmh, "0", 0f)]
+    [InlineData(0.3f, SpeedUnit.Kmh, "1", -0.72f)]
+    [InlineData(-2f, SpeedUnit.Kmh, "7", -4.8f)]
+    [InlineData(10f, SpeedUnit.Kmh, "36", -24f)]
+    [InlineData(12.9f, SpeedUnit.Kmh, "46", -30.96f)]
+    [InlineData(66.7f, SpeedUnit.Kmh, "240", -160.08f)]
+    [InlineData(10f, SpeedUnit.Mph, "22", -24f)]
+    [InlineData(-26.83f, SpeedUnit.Mph, "60", -64.39f)]
+    public void TheMeterShowsTheSpeedInTheChosenUnitAndTurnsTheNeedle(float? speed, SpeedUnit unit, string text, float angle)
     {
+        GameSettingsStore.Current.Driving.SpeedUnit = unit;
         var host = TestLevel.Host();
         // Stand time still, so no vehicle step publishes over the test's value.
         host.Runtime.Clock.TimeScale = 0f;
@@ -28,6 +38,18 @@ public sealed class SpeedMeterTests
         Assert.Equal(angle, meter.finalAngle, 0.01f);
         var needle = meter.needle!.LocalEulerAngles.Z;
         Assert.Equal(angle, needle > 180f ? needle - 360f : needle, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(SpeedUnit.Kmh, "48")]
+    [InlineData(SpeedUnit.Mph, "29")]
+    public void ABusDrivenAt48KmhReads48OnTheSpeedometer(SpeedUnit unit, string text)
+    {
+        GameSettingsStore.Current.Driving.SpeedUnit = unit;
+        var host = TestLevel.Host();
+        host.HoldSpeed(48.2f / 3.6f);
+        host.StepSeconds(0.5);
+        Assert.Equal(text, host.Runtime.FindObjectOfType<SpeedMeter>()!.busSpeedText!.Text);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Wayfare.Engine.Paths;
 using Wayfare.Engine.Scene;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
+using Wayfare.Vehicle;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -24,6 +25,9 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
 
     /// <summary>The HUD canvas the pieces put their gauges and buttons on.</summary>
     public SceneObject Hud { get; } = frame.Hud;
+
+    /// <summary>The HUD's speedometer (hidden while the driver is on foot).</summary>
+    public SpeedMeter Speedometer { get; } = frame.Speedometer;
 
     /// <summary>The level's main (chase) camera.</summary>
     public SceneObject Camera { get; } = frame.Camera;

@@ -16,7 +16,7 @@ namespace Wayfare.Scenes.Prefabs;
 public sealed record LevelFrameSettings(int Level, string Objective, float LevelTime, bool AirControls = false);
 
 /// <summary>What the frame hands to the pieces built on it: the level controller, the HUD canvas and the main camera.</summary>
-public sealed record LevelFrameParts(GameplayScript Controller, SceneObject Hud, SceneObject Camera);
+public sealed record LevelFrameParts(GameplayScript Controller, SceneObject Hud, SpeedMeter Speedometer, SceneObject Camera);
 
 /// <summary>
 /// Everything around the driving in a level scene: the level controller, the vehicle choice,
@@ -64,7 +64,7 @@ public static class LevelFrame
         controls.PauseDialog = dialogs.Pause.PauseDialog;
         controls.PauseClicked = hud.PauseButton.Click;
         controls.ResumeClicked = dialogs.Pause.ResumeButtonClicked;
-        return new LevelFrameParts(controller, hud.Canvas, camera);
+        return new LevelFrameParts(controller, hud.Canvas, hud.Speedometer, camera);
     }
 
     /// <summary>The level's main camera: the chase camera of the vehicle package, cycled by the camera button.</summary>

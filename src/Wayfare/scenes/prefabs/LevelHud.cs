@@ -15,6 +15,7 @@ public sealed record LevelHudParts(
     HoldControl LeftButton,
     HoldControl RightButton,
     SteeringWheel Wheel,
+    SpeedMeter Speedometer,
     HoldControl Accelerator,
     HoldControl BrakePedal,
     Button ResetButton,
@@ -59,7 +60,7 @@ public static class LevelHud
         needle.Transform.LocalEulerAngles = Vector3.Zero;
         var speedText = Place(b, "SpeedText", meter, BottomCentre, new Vector2(0f, 24f), new Vector2(130f, 44f));
         var speedLabel = speedText.Add(new UIText { Text = "0", FontSize = 40f, Color = Light, Bold = true, Outline = true });
-        meter.Add(new SpeedMeter { busSpeedText = speedLabel, needle = needle.Transform });
+        var speedometer = meter.Add(new SpeedMeter { busSpeedText = speedLabel, needle = needle.Transform });
 
         var pause = IconButton(b, "PauseButton", hud, TopRight, new Vector2(-24f, -24f), 84f, UiIcon.Pause);
         var camera = IconButton(b, "CameraButton", hud, TopRight, new Vector2(-124f, -24f), 84f, UiIcon.Camera);
@@ -98,7 +99,7 @@ public static class LevelHud
         }
         controller.GameButtons = controls.ToArray();
         controller.resetbutton = reset;
-        return new LevelHudParts(hud, left, right, wheel, accelerator, brake,
+        return new LevelHudParts(hud, left, right, wheel, speedometer, accelerator, brake,
             reset.GetComponent<Button>()!, camera.GetComponent<Button>()!, pause.GetComponent<Button>()!);
     }
 

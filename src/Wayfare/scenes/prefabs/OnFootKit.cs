@@ -7,6 +7,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Missions;
 using Wayfare.Play;
+using Wayfare.Vehicle;
 using static Wayfare.Scenes.Prefabs.UiParts;
 
 namespace Wayfare.Scenes.Prefabs;
@@ -34,7 +35,7 @@ public static class OnFootKit
     public const string PivotName = "PlayerCom";
     public const int DriverLook = 11;
 
-    public static OnFootParts Build(SceneBuilder b, SceneObject hud, SceneObject cars)
+    public static OnFootParts Build(SceneBuilder b, SceneObject hud, SpeedMeter speedometer, SceneObject cars)
     {
         var root = b.Object("OnFoot");
         var exit = root.Add(new ExitCarScript());
@@ -47,7 +48,7 @@ public static class OnFootKit
         exit.GPsound = b.Runtime.Find(GameplayScript.EngineSoundName)?.GetComponent<AudioSource>();
 
         var canvas = hud;
-        exit.speedmeter = canvas.Transform.Find("SpeedMeter")?.Owner;
+        exit.speedmeter = speedometer.Owner;
         // The context buttons stand in a column beside the camera and pause buttons, each in a
         // place of its own, clear of the speedometer and of each other on every window shape.
         var getOut = Button(b, "ExitCarButton", canvas, TopRight, new Vector2(-224f, -34f), "Get out", exit.ExitCarClicked);

@@ -9,7 +9,7 @@ public sealed record OnFoot : LevelPiece
 
     public override void Build(LevelContext level)
     {
-        level.OnFoot = OnFootKit.Build(level.Builder, level.Hud, level.Cars);
+        level.OnFoot = OnFootKit.Build(level.Builder, level.Hud, level.Speedometer, level.Cars);
         level.Walkers.Add(level.OnFoot.Driver);
     }
 }
