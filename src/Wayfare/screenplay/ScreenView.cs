@@ -31,6 +31,10 @@ public sealed class ScreenView
 
     private static readonly float[] ProbeYaws = [-14f, -7f, 0f, 7f, 14f];
 
+    /// <summary>The probe looks into the bend the arrow shows, as a driver does: this share of the arrow's turn, at most this many degrees.</summary>
+    private const float IntoTheBend = 0.5f;
+    private const float MaxLookIntoTheBend = 20f;
+
     /// <summary>Out of the side windows: ahead of the cab's side and square to it, level and down to a barrier's height.</summary>
     private static readonly float[] AsideYaws = [-80f, -45f, 45f, 80f];
     private static readonly float[] AsidePitches = [0f, -30f];
@@ -125,7 +129,7 @@ public sealed class ScreenView
             }
         }
         Label();
-        (Obstacle, ObstacleBearing) = Probe(runtime);
+        (Obstacle, ObstacleBearing) = Probe(runtime, Math.Clamp((ArrowTurn ?? 0f) * IntoTheBend, -MaxLookIntoTheBend, MaxLookIntoTheBend));
         Beside = Aside(runtime);
         Moved(runtime);
     }
@@ -237,7 +241,7 @@ public sealed class ScreenView
     /// only as far as they stay in the bus's lane: the nearest solid thing that does not face up.
     /// The camera's own vehicle (the bus it rides in or follows) is not in the way of itself.
     /// </summary>
-    private static (float? Distance, float Bearing) Probe(Runtime runtime)
+    private static (float? Distance, float Bearing) Probe(Runtime runtime, float lookInto)
     {
         if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
         {
@@ -246,7 +250,7 @@ public sealed class ScreenView
         // The camera may follow a point on the vehicle (its pivot) rather than the vehicle itself.
         var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
         var eye = camera.Transform.Position;
-        var heading = Euler.Heading(camera.Transform.Forward);
+        var heading = Euler.Heading(camera.Transform.Forward) + lookInto;
         float? nearest = null;
         var bearing = 0f;
         foreach (var yaw in ProbeYaws)
