@@ -34,6 +34,11 @@ internal sealed class Driver
     private const float CrawlSpeed = 4f;
     private const float EaseAway = 0.2f;
 
+    /// <summary>Racing, from how far behind a bus ahead the driver pulls out to pass it, on a road that turns less than this, with this much more wheel.</summary>
+    private const float PassFrom = 30f;
+    private const float PassOnlyWithin = 12f;
+    private const float PassWheel = 0.08f;
+
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
 
@@ -94,8 +99,10 @@ internal sealed class Driver
             _backingFor -= seconds;
             return (-1, -_dodge);
         }
-        if (stop)
+        if (stop || _view.StartLights is not null)
         {
+            // Told to stop, or on the grid while the lights count: stand, and nothing is stuck.
+            _stuckFor = 0f;
             return (speed > 0.2f ? -1 : speed < -0.2f ? 1 : 0, 0f);
         }
         var turn = _view.ArrowTurn ?? 0f;
@@ -106,6 +113,11 @@ internal sealed class Driver
             // Just backed off: pull out past what was in the way before following the arrow again.
             _dodgingFor -= seconds;
             steer = Math.Clamp(steer + DodgeWheel * _dodge, -1f, 1f);
+        }
+        if (Racing && _view.Obstacle is { } ahead && ahead < PassFrom && MathF.Abs(turn) < PassOnlyWithin && speed > CrawlSpeed)
+        {
+            // Racing on a straight with a slower bus ahead: pull out past it on the side it does not cover, rather than queue behind it.
+            steer = Math.Clamp(steer + (PassWheel * (_view.ObstacleBearing > 0f ? -1f : 1f)), -1f, 1f);
         }
         if (_view.Beside != 0 && MathF.Sign(steer) == _view.Beside && speed < CrawlSpeed)
         {

@@ -77,6 +77,9 @@ public sealed class ScreenView
     /// <summary>The speedometer's number (it shows no sign); null while no speedometer shows.</summary>
     public float? Speed { get; private set; }
 
+    /// <summary>The race start's lights while they count ("READY", "3", "2", "1"): the start is not yet given. Null otherwise, and from "GO" on.</summary>
+    public string? StartLights { get; private set; }
+
     /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
     public (int Place, int Field)? RacePlace { get; private set; }
 
@@ -106,6 +109,7 @@ public sealed class ScreenView
         Place = Notice = null;
         Distance = Speed = null;
         RacePlace = null;
+        StartLights = null;
         var ui = runtime.GetSystem<UiEventSystem>();
         foreach (var item in _drawn.Items)
         {
@@ -166,6 +170,10 @@ public sealed class ScreenView
         if (panel?.Name == "SpeedMeter" && owner.Name == "SpeedText")
         {
             Speed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) ? speed : null;
+        }
+        if (owner.Name == "Countdown" && text != "GO")
+        {
+            StartLights = text;
         }
         if (panel?.Name != "RouteGuidance")
         {
