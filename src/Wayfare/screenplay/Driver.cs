@@ -42,6 +42,9 @@ internal sealed class Driver
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
 
+    /// <summary>Room kept behind a car the arrow leads to, once it is a few steps away: coming up close is how it is stopped.</summary>
+    private const float CloseGap = 2f;
+
     /// <summary>At a goal that shows nothing happening after this long, it creeps on to find where it starts.</summary>
     private const float WaitAtGoalSeconds = 4f;
     private const float CreepSpeed = 1.8f;
@@ -131,7 +134,8 @@ internal sealed class Driver
             pedal = 0;
         }
         // Pressing on without moving, or held up by something close in front: wedged.
-        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
+        // Close behind a car the arrow leads to, that car is what stands in the way: not a wedge.
+        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f && !BehindTheGoalCar;
         _stuckFor = (pedal > 0 || blocked) && MathF.Abs(speed) < 0.3f ? _stuckFor + seconds : 0f;
         _sinceBackOff += seconds;
         if (_stuckFor > StuckSeconds)
@@ -197,7 +201,7 @@ internal sealed class Driver
         }
         if (_view.Obstacle is { } obstacle)
         {
-            target = MathF.Min(target, Reachable(0f, obstacle - Gap));
+            target = MathF.Min(target, Reachable(0f, obstacle - (BehindTheGoalCar ? CloseGap : Gap)));
         }
         return target;
     }
@@ -206,4 +210,6 @@ internal sealed class Driver
     private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
 
     private bool Racing => _view.RacePlace is not null;
+
+    private bool BehindTheGoalCar => _view.Place is { } place && GoalWords.IsVehicle(place) && _view.Distance is <= StepsAway;
 }

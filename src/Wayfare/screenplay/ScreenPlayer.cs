@@ -20,6 +20,9 @@ public sealed class ScreenPlayer
     /// <summary>A person takes a moment to read a dialog or a button before answering it.</summary>
     public const float ThinkSeconds = 0.5f;
 
+    /// <summary>A context button gone for less than this may show again: the player waits for it.</summary>
+    private const float ContextGraceSeconds = 0.6f;
+
     /// <summary>The buttons the context key (E) presses whenever they show, by the words on them (the key help's list).</summary>
     public static readonly string[] ContextButtons = ["Open the door", "Stop car", "Dance!"];
 
@@ -55,6 +58,7 @@ public sealed class ScreenPlayer
     private Vector2 _pointerAt;
     private int _cameraView = ChaseView;
     private bool _cameraKeyWasDown;
+    private float _sinceContextButton = float.MaxValue;
 
     private ScreenPlayer(Runtime runtime, PlayerHands hands)
     {
@@ -113,11 +117,19 @@ public sealed class ScreenPlayer
         if (ForTheContextKey())
         {
             // Stand still for it, then press the key.
+            _sinceContextButton = 0f;
             Drive(seconds, stop: true);
             if (View.Speed is null or 0f && Read(seconds))
             {
                 _hands.Hold(Key.E, true);
             }
+            return;
+        }
+        _sinceContextButton += seconds;
+        if (_sinceContextButton < ContextGraceSeconds)
+        {
+            // A button that flickers at the edge of its reach: stay put for it to show again.
+            Drive(seconds, stop: true);
             return;
         }
         _reading = 0f;

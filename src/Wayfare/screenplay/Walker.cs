@@ -6,7 +6,7 @@ namespace Wayfare.ScreenPlay;
 /// The screen player on foot: the keys walk W ahead, S back, A and D a step to the side, and the
 /// camera stands behind the walker, so the arrow's turn says which of the four ways the goal
 /// lies. When the view stops moving while a key is held, something is in the way: it steps
-/// aside, towards the goal's side, for a moment before going on.
+/// another way for a moment, towards the goal's side first, and further round at each try.
 /// </summary>
 internal sealed class Walker
 {
@@ -19,7 +19,12 @@ internal sealed class Walker
     private readonly ScreenView _view;
     private float _blockedFor;
     private float _asideFor;
-    private Key _aside;
+    private int _aside;
+    private int _tries;
+    private float _walkedFor;
+
+    /// <summary>The walking keys clockwise from ahead: W, D, S, A.</summary>
+    private static readonly Key[] Ways = [Key.W, Key.D, Key.S, Key.A];
 
     public Walker(ScreenView view) => _view = view;
 
@@ -31,22 +36,29 @@ internal sealed class Walker
         {
             return Key.None;
         }
-        if (_asideFor > 0f)
+        var moving = _view.ViewStep >= StillStep;
+        _blockedFor = moving ? 0f : _blockedFor + seconds;
+        _walkedFor = moving ? _walkedFor + seconds : 0f;
+        if (_walkedFor > AsideSeconds)
+        {
+            _tries = 0;
+        }
+        if (_asideFor > 0f && _blockedFor <= BlockedSeconds)
         {
             _asideFor -= seconds;
-            return _aside;
+            return Ways[_aside];
         }
         var side = MathF.Abs(turn);
-        var key = side <= 45f ? Key.W : side >= 135f ? Key.S : turn > 0f ? Key.D : Key.A;
-        _blockedFor = _view.ViewStep < StillStep ? _blockedFor + seconds : 0f;
+        var way = side <= 45f ? 0 : side >= 135f ? 2 : turn > 0f ? 1 : 3;
         if (_blockedFor > BlockedSeconds)
         {
+            // Round the way it was going, towards the goal's side first, one way further at each try.
             _blockedFor = 0f;
             _asideFor = AsideSeconds;
-            // Sideways when going ahead or back; when already stepping sideways, ahead.
-            _aside = key is Key.W or Key.S ? (turn >= 0f ? Key.D : Key.A) : Key.W;
-            return _aside;
+            _tries = _tries % 3 + 1;
+            _aside = (way + ((turn >= 0f ? 1 : 3) * _tries)) % Ways.Length;
+            return Ways[_aside];
         }
-        return key;
+        return Ways[way];
     }
 }
