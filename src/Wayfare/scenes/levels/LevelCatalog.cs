@@ -7,6 +7,7 @@ using Wayfare.Scenes.Levels.Level5;
 using Wayfare.Scenes.Levels.Level6;
 using Wayfare.Scenes.Levels.Level7;
 using Wayfare.Scenes.Levels.Level8;
+using Wayfare.Scenes.Levels.Level9;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -23,6 +24,7 @@ public static class LevelCatalog
         Level6Scene.Definition,
         Level7Scene.Definition,
         Level8Scene.Definition,
+        Level9Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

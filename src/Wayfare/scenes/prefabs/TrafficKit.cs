@@ -22,9 +22,9 @@ public sealed record TrafficControls(SceneObject StopCarButton, UIImage StopCarI
 
 /// <summary>
 /// A traffic car on a waypoint loop: its body, four spinning wheels, a path mover at town speed,
-/// the volume in which the player's vehicle halts it, a solid box (switched on by the level a
-/// second in), a guide path under "parking pathParent" shown when it is pulled over, and its
-/// place in the queue of its lane.
+/// a solid box (switched on by the level a second in) and its place in the queue of its lane;
+/// given the stop-car controls, also the volume in which the player's vehicle halts it and a
+/// guide path under "parking pathParent" shown when it is pulled over.
 /// </summary>
 public static class TrafficKit
 {
@@ -34,7 +34,7 @@ public static class TrafficKit
     private static readonly Material GuideLook = Material.Hex(0x3FE07A);
     private static readonly Material IndicatorLook = Material.Hex(0xFFA51F, emissive: 1f);
 
-    public static SceneObject Build(SceneBuilder b, SceneObject parent, string name, TrafficKind kind, WaypointPath path, int startPoint, int paint, TrafficControls controls, float speed = TownSpeed)
+    public static SceneObject Build(SceneBuilder b, SceneObject parent, string name, TrafficKind kind, WaypointPath path, int startPoint, int paint, TrafficControls? controls, float speed = TownSpeed)
     {
         var (width, height, length) = kind == TrafficKind.Van ? (2.0f, 2.3f, 5.2f) : (1.8f, 1.5f, 4.4f);
         var car = b.Object(name, parent);
@@ -58,11 +58,20 @@ public static class TrafficKit
         var mover = car.Add(new PathMover { Path = path, Speed = speed });
         Skip(mover, startPoint);
         car.Add(new TrafficGap { cruiseSpeed = speed });
+        if (controls is not null)
+        {
+            Stoppable(b, car, width, length, controls);
+        }
+        Solids.Box(car, new Vector3(width, height - 0.2f, length), new Vector3(0f, (height / 2f) + 0.1f, 0f)).Enabled = false;
+        return car;
+    }
+
+    /// <summary>The traffic-stop mission's parts: the halting volume, the hidden guide path to the driver's door and the stop itself.</summary>
+    private static void Stoppable(SceneBuilder b, SceneObject car, float width, float length, TrafficControls controls)
+    {
         // The volume reaches well behind the car: a bus coming up behind halts it with room to brake before
         // touching. It and the solid box stand clear of the ground, which would otherwise be tested against them every step.
         Solids.Trigger(car, new Vector3(width + 1.6f, 2.6f, length + 12f), new Vector3(0f, 1.7f, -5f));
-        Solids.Box(car, new Vector3(width, height - 0.2f, length), new Vector3(0f, (height / 2f) + 0.1f, 0f)).Enabled = false;
-
         var guides = Parts.Group(b, car, TrafficStop.GuidePathParentName, Vector3.Zero);
         var guide = Parts.Group(b, guides, "GuidePath", Vector3.Zero);
         for (var i = 0; i < 5; i++)
@@ -71,7 +80,6 @@ public static class TrafficKit
         }
         guide.SetActive(false);
         car.Add(new TrafficStop { stopcarButton = controls.StopCarButton, stopcarbuttonimage = controls.StopCarImage, parkingpath = guide, car = car });
-        return car;
     }
 
     /// <summary>The solid boxes of the cars under a parent, for the level's traffic-collider switch.</summary>

@@ -6,8 +6,7 @@ namespace Wayfare.Scenes.Levels.Level5;
 
 /// <summary>
 /// The street grid of "Level5": three avenues crossed by three streets around four blocks, and
-/// the loop a car drives round each block, clockwise in the lane beside it (traffic keeps right,
-/// so every turn is a right turn and no loop crosses another).
+/// the loop a car drives round each block.
 /// </summary>
 public static class Level5Grid
 {
@@ -20,33 +19,8 @@ public static class Level5Grid
     public const float South = -70f;
     public const float North = 370f;
 
-    /// <summary>Radius of a car's right turn in the lane next to a junction's kerb corner.</summary>
-    private const float TurnRadius = RoadKit.CornerRadius + (RoadKit.Width / 2f) - RoadKit.LaneOffset;
-
-    /// <summary>The closed loop round block (column, row), from the south-west corner, clockwise, every few metres.</summary>
-    public static Polyline Loop(int column, int row)
-    {
-        var (xa, xb) = (Avenues[column], Avenues[column + 1]);
-        var (za, zb) = (Streets[row], Streets[row + 1]);
-        const float inset = RoadKit.JunctionHalf;
-        var corners = new (Vector2 Centre, float From)[]
-        {
-            (new(xa + inset, zb - inset), 180f),
-            (new(xb - inset, zb - inset), 90f),
-            (new(xb - inset, za + inset), 0f),
-            (new(xa + inset, za + inset), -90f),
-        };
-        var points = new List<Vector3>();
-        foreach (var (centre, from) in corners)
-        {
-            for (var step = 0; step <= 6; step++)
-            {
-                var angle = (from - (step * 15f)) * MathF.PI / 180f;
-                points.Add(new Vector3(centre.X + (TurnRadius * MathF.Cos(angle)), 0f, centre.Y + (TurnRadius * MathF.Sin(angle))));
-            }
-        }
-        return new Polyline(points, closed: true).Resampled(4f);
-    }
+    /// <summary>The closed loop round block (column, row), clockwise in the lane beside it.</summary>
+    public static Polyline Loop(int column, int row) => BlockLoop.Round(Avenues[column], Avenues[column + 1], Streets[row], Streets[row + 1]);
 
     /// <summary>A stretch of a closed loop from one distance along it to another (past the end it goes round again), as an open line.</summary>
     public static Polyline Stretch(Polyline loop, float from, float to, float spacing)

@@ -30,13 +30,13 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
         var b = level.Builder;
         var onFoot = level.OnFoot;
         var traffic = b.Object(ParentName);
-        var paths = Loops.Select(loop => b.Object(loop.Name).Add(new WaypointPath { Line = loop.Line })).ToArray();
-        var marked = Car(b, traffic, MarkedName, Marked, paths, onFoot.Traffic);
+        var paths = TrafficCar.Paths(b, Loops);
+        var marked = Marked.Build(b, traffic, MarkedName, paths, onFoot.Traffic);
         var arrow = Parts.Moving(b, marked, "Marker", Mesh.Cone(1.1f, 1.3f), Material.Hex(0xF2B233, emissive: 0.6f), new Vector3(0f, 3.4f, 0f));
         arrow.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         for (var i = 0; i < Cars.Count; i++)
         {
-            Car(b, traffic, $"{Cars[i].Kind}{i + 1}", Cars[i], paths, onFoot.Traffic);
+            Cars[i].Build(b, traffic, $"{Cars[i].Kind}{i + 1}", paths, onFoot.Traffic);
         }
         var fine = OnFootKit.FinePoint(b, traffic, marked, onFoot);
         Lead(b, level, marked);
@@ -90,12 +90,6 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
         level.Goals.Add(new MovingGoal("Yellow car", () => car.Position, () => !pulledOver.ActiveInHierarchy));
     }
 
-    private static SceneObject Car(SceneBuilder b, SceneObject traffic, string name, TrafficCar car, WaypointPath[] paths, TrafficControls controls)
-    {
-        var path = paths[car.Loop];
-        return TrafficKit.Build(b, traffic, name, car.Kind, path, Waypoint(path.Line!, car.Along), car.Paint, controls, car.Speed);
-    }
-
     /// <summary>The camera-height volume across the road at <see cref="CameraDropAt"/>.</summary>
     private void CameraDrop(SceneBuilder b, Polyline route)
     {
@@ -104,17 +98,5 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
         volume.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(CameraDropAt), 0f);
         volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(RoadKit.JunctionHalf * 2f, 4f, 3f) });
         volume.Add(new OffRoundAngle());
-    }
-
-    /// <summary>The waypoint of a loop at (just before) a distance along it.</summary>
-    private static int Waypoint(Polyline loop, float along)
-    {
-        var wrapped = along % loop.Length;
-        var index = 0;
-        while (index + 1 < loop.Count && loop.DistanceAt(index + 1) <= wrapped)
-        {
-            index++;
-        }
-        return index;
     }
 }
