@@ -9,10 +9,11 @@ namespace Wayfare.ScreenPlay;
 /// Plays a level headless as a person at the screen would, knowing nothing of the route or the
 /// scene: after every frame it reads the screen (<see cref="ScreenView"/>) and sets the keys and
 /// the pointer for the next one, through the same input a person's keyboard and mouse fill.
-/// It answers the objective, takes the driver's view, steers the route arrow up the screen, picks
-/// its speed from the arrow's turn, the distance and the notices, brakes for what is in the way,
-/// presses the context key while a context button shows, walks towards the arrow on foot, and
-/// stops at the level's result.
+/// It answers the objective and the mission dialogs, takes the driver's view, steers the route
+/// arrow up the screen, picks its speed from the arrow's turn, the distance and the notices,
+/// brakes for what is in the way, waits on a race's grid for the lights, presses the context key
+/// while a context button for the moment shows (getting out at a place or a person, back in at
+/// the bus), walks towards the arrow on foot, and stops at the level's result.
 /// While an input file holds a pedal key it leaves the pedals to it, and the same for steering.
 /// </summary>
 public sealed class ScreenPlayer

@@ -13,10 +13,12 @@ namespace Wayfare.ScreenPlay;
 /// <summary>
 /// All that the screen player may know of the game, read as a person reads the screen: what the
 /// last frame drew on the UI canvases — the texts, the buttons nothing covers, the route arrow's
-/// turn on the screen with the goal's name, distance and notice, the speedometer's number — and a
-/// view probe: how far ahead of the camera, in the way of the bus, something solid stands. The
-/// HUD's reading points are found by the names they are drawn under ("RouteGuidance",
-/// "SpeedMeter"); nothing else is looked up, and nothing of the world is named.
+/// turn on the screen with the goal's name, distance and notice, the speedometer's number, a
+/// race's start lights and place — and what the view shows: how far it moved and whether
+/// backwards, how far ahead of the camera, in the way of the bus, something solid stands, and
+/// whether something stands close beside the cab. The HUD's reading points are found by the
+/// names they are drawn under ("RouteGuidance", "SpeedMeter", "Countdown"); nothing else is
+/// looked up, and nothing of the world is named.
 /// </summary>
 public sealed class ScreenView
 {
