@@ -257,8 +257,7 @@ public sealed class ScreenView
         {
             return (null, 0f);
         }
-        // The camera may follow a point on the vehicle (its pivot) rather than the vehicle itself.
-        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
+        var own = Own(camera);
         var eye = camera.Transform.Position;
         var heading = Euler.Heading(camera.Transform.Forward) + lookInto;
         float? nearest = null;
@@ -269,12 +268,9 @@ public sealed class ScreenView
             var reach = sideways < 1e-3f ? ProbeReach : MathF.Min(ProbeReach, ProbeHalfWidth / sideways);
             foreach (var pitch in ProbePitches)
             {
-                var (across, along) = MathF.SinCos((heading + yaw) * MathF.PI / 180f);
-                var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
-                var direction = new Vector3(across * level, up, along * level);
-                if (physics.Raycast(eye, direction, reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
+                if (Solid(physics, eye, own, heading + yaw, pitch, reach) is { } distance)
                 {
-                    var ahead = hit.Distance * MathF.Cos(yaw * MathF.PI / 180f);
+                    var ahead = distance * MathF.Cos(yaw * MathF.PI / 180f);
                     if (nearest is not { } n || ahead < n)
                     {
                         (nearest, bearing) = (ahead, yaw);
@@ -292,7 +288,7 @@ public sealed class ScreenView
         {
             return 0;
         }
-        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
+        var own = Own(camera);
         var eye = camera.Transform.Position;
         var heading = Euler.Heading(camera.Transform.Forward);
         var left = false;
@@ -301,9 +297,7 @@ public sealed class ScreenView
         {
             foreach (var pitch in AsidePitches)
             {
-                var (across, along) = MathF.SinCos((heading + yaw) * MathF.PI / 180f);
-                var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
-                if (physics.Raycast(eye, new Vector3(across * level, up, along * level), AsideReach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
+                if (Solid(physics, eye, own, heading + yaw, pitch, AsideReach) is not null)
                 {
                     left |= yaw < 0f;
                     right |= yaw > 0f;
@@ -312,6 +306,20 @@ public sealed class ScreenView
         }
         return left == right ? 0 : left ? -1 : 1;
     }
+
+    /// <summary>One ray from the eye at this heading and pitch: how far to something solid that does not face up, or null.</summary>
+    private static float? Solid(PhysicsWorld physics, Vector3 eye, Rigidbody? own, float heading, float pitch, float reach)
+    {
+        var (across, along) = MathF.SinCos(heading * MathF.PI / 180f);
+        var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
+        return physics.Raycast(eye, new Vector3(across * level, up, along * level), reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal
+            ? hit.Distance
+            : null;
+    }
+
+    /// <summary>The camera's own vehicle, not in its own way: the camera may follow a point on it (its pivot) rather than the vehicle itself.</summary>
+    private static Rigidbody? Own(Camera camera) =>
+        camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
 
     private static SceneObject? Parent(SceneObject obj) => obj.Transform.Parent?.Owner;
 }
