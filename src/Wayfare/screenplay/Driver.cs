@@ -20,6 +20,9 @@ internal sealed class Driver
     private const float Braking = 2.9f;
     private const float Cornering = 2.9f;
 
+    /// <summary>Racing (the HUD shows a place), the driver takes the bends harder, m/s².</summary>
+    private const float RaceCornering = 3.4f;
+
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
     private const float AimDistance = 18f;
     private const float Wheelbase = 5.6f;
@@ -37,7 +40,7 @@ internal sealed class Driver
     /// <summary>Racing, from how far behind a bus ahead the driver pulls out to pass it, on a road that turns less than this, with this much more wheel.</summary>
     private const float PassFrom = 30f;
     private const float PassOnlyWithin = 12f;
-    private const float PassWheel = 0.08f;
+    private const float PassWheel = 0.12f;
 
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
@@ -188,7 +191,7 @@ internal sealed class Driver
     private float Target(float turn, float seconds)
     {
         var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
-        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt(Cornering * AimDistance / (2f * sine)), SlowestBend, Cruise);
+        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt((Racing ? RaceCornering : Cornering) * AimDistance / (2f * sine)), SlowestBend, Cruise);
         if (_view.TurnIn is { } metres)
         {
             target = MathF.Min(target, Reachable(TurnSpeed, metres));
