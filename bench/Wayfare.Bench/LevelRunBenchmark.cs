@@ -29,7 +29,8 @@ internal static class LevelRunBenchmark
     private const int Runs = 7;
     private const double WarmUpSeconds = 5.0;
     private const double WarmUpWallSeconds = 1.5;
-    private const double MaxGameSeconds = 300.0;
+    /// <summary>Longer than the longest level takes the autopilot (Level10, about 300 s).</summary>
+    private const double MaxGameSeconds = 600.0;
 
     /// <summary>The alloc runs record the drive between these game seconds.</summary>
     private static readonly (double From, double To) Recording = (10.0, 17.0);

@@ -31,6 +31,13 @@ public sealed class StartingTime : Behaviour
     public SceneObject[] opponentsCars = [];
     public SceneObject? controlsActive;
 
+    /// <summary>
+    /// For a race met mid-drive: the countdown waits, the controls still shown, until
+    /// <see cref="Release"/> (the bus at the start line). It is set going with the level all the
+    /// same, so the start itself makes nothing while the bus is driving.
+    /// </summary>
+    public bool heldForTheLine;
+
     protected override void OnStart()
     {
         if (Runtime.Find(GameplayScript.OpponentName) is { } opponent)
@@ -44,7 +51,10 @@ public sealed class StartingTime : Behaviour
             opponentsCars[i] = Opponent.Transform.GetChild(i).Owner;
         }
         controlsActive = Runtime.Find(GameplayScript.RacingControlsName);
-        controlsActive?.SetActive(false);
+        if (!heldForTheLine)
+        {
+            controlsActive?.SetActive(false);
+        }
         _started = false;
         // Each opponent's hand-over is set going now and waits for the start, so that the start
         // itself makes nothing while the race is on.
@@ -55,8 +65,23 @@ public sealed class StartingTime : Behaviour
         StartSequence(getReady());
     }
 
+    /// <summary>The lights of a race held for its start line: the controls go, the countdown begins.</summary>
+    public void Release()
+    {
+        if (!heldForTheLine)
+        {
+            return;
+        }
+        heldForTheLine = false;
+        controlsActive?.SetActive(false);
+    }
+
     public IEnumerator getReady()
     {
+        while (heldForTheLine)
+        {
+            yield return null;
+        }
         showcountdown = true;
         countdown = "3";
         yield return Step;

@@ -94,9 +94,14 @@ public sealed class Autopilot : Behaviour
             return;
         }
         var input = Runtime.FindObjectOfType<VehicleStandardInput>();
-        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld()
-            || startSignal is { ActiveInHierarchy: false })
+        if (input is not { target: { } vehicle } || GameplayScript.isGameComplete || CheckPointScript.isOver || DrivingKeyHeld())
         {
+            return;
+        }
+        if (startSignal is { ActiveInHierarchy: false })
+        {
+            // The lights are on: stand still for the start, as a player must (a race met mid-drive is met rolling).
+            input.SetRaceInput(Pedal(vehicle.ForwardSpeed, 0f));
             return;
         }
         var bus = vehicle.Transform;

@@ -1,6 +1,7 @@
 using Wayfare.Engine.Hosting;
 using Wayfare.Engine.Services;
 using Wayfare.Play;
+using Wayfare.Scenes.Levels;
 using Wayfare.Services;
 
 namespace Wayfare.Tests.Play;
@@ -21,6 +22,22 @@ public sealed class ResultNavigationTests
 
         Assert.Equal(scene, host.Runtime.Scene!.Name);
         Assert.Equal(stored, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void NextAfterTheGamesOwnLastLevelGoesHome()
+    {
+        var last = LevelCatalog.All[^1];
+        Assert.Equal(PrefsKeys.LevelCount, last.Number);
+        var host = TestLevel.GameScene(last.Name);
+        host.PressOk();
+        host.Runtime.FindObjectOfType<GameplayScript>()!.ShowGameComplete();
+
+        host.ClickButton("Dialogs/GameCompleteDialog/Panel/NextButton");
+
+        Assert.Equal("MainMenu", host.Runtime.Scene!.Name);
+        Assert.Equal(last.Number, host.Runtime.Prefs.GetInt(PrefsKeys.CurrentLevel));
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
     }
 

@@ -60,14 +60,16 @@ public sealed class LevelCatalogTests
         var host = TestLevel.GameScene(name, autopilot: true);
         Assert.Equal(level.Coins.Count, GameplayScript.activecoin);
 
+        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
+
         Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
         var started = host.Runtime.Clock.FrameTime;
-        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, 300), "the autopilot never reached the finish");
+        // Past its allowance the level has failed: no need to watch longer.
+        Assert.True(host.RunUntil(() => CheckPointScript.isOver || GameplayScript.isGameComplete, allowance + 5), "the autopilot never reached the finish");
         var driven = host.Runtime.Clock.FrameTime - started;
         Assert.True(host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, 10));
 
         Assert.Equal("complete", GameSetup.LevelResult(host.Runtime));
-        var allowance = level.Pieces.OfType<Countdown>().FirstOrDefault()?.Seconds ?? level.LevelTime;
         Assert.True(allowance >= 1.15 * driven, $"{allowance} s allowed, the autopilot needs {driven:0.0} s");
     }
 

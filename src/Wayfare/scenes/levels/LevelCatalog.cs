@@ -8,6 +8,7 @@ using Wayfare.Scenes.Levels.Level6;
 using Wayfare.Scenes.Levels.Level7;
 using Wayfare.Scenes.Levels.Level8;
 using Wayfare.Scenes.Levels.Level9;
+using Wayfare.Scenes.Levels.Level10;
 
 namespace Wayfare.Scenes.Levels;
 
@@ -25,6 +26,7 @@ public static class LevelCatalog
         Level7Scene.Definition,
         Level8Scene.Definition,
         Level9Scene.Definition,
+        Level10Scene.Definition,
     ];
 
     /// <summary>The level with this scene name, or null.</summary>

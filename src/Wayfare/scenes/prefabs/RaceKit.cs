@@ -15,7 +15,11 @@ namespace Wayfare.Scenes.Prefabs;
 public sealed record RaceEntrant(string Name, BusDesign Design, float Lane, float GridAt, OpponentPace Pace);
 
 /// <summary>The course of a race: its centre line (the player's route, from the grid past the finish to where the cars pull up), its width, where the finish line is and the field.</summary>
-public sealed record RaceCourse(Polyline Line, float Width, float FinishAt, IReadOnlyList<RaceEntrant> Field);
+public sealed record RaceCourse(Polyline Line, float Width, float FinishAt, IReadOnlyList<RaceEntrant> Field)
+{
+    /// <summary>Where along the line the lights go when the bus gets there, for a race that is one stretch of a longer drive; null: at the objective's OK, the buses on the grid.</summary>
+    public float? StartLine { get; init; }
+}
 
 /// <summary>The pieces of a race that the level and its tests reach for.</summary>
 public sealed record RaceParts(StartingTime Start, SceneObject Opponents, CheckCarFinalDestination Finish, RaceStandings Standings, SceneObject RacingControls, UIText Countdown);
@@ -56,7 +60,7 @@ public static class RaceKit
             GridSlot(b, track, line[0], line.HeadingAt(0f), entrant.Design.Length);
         }
         var start = cars.Transform.ChildCount > 0 ? cars.Transform.GetChild(0) : null;
-        if (start is not null)
+        if (start is not null && course.StartLine is null)
         {
             GridSlot(b, track, start.Position, start.EulerAngles.Y, BusCatalog.ForGarageNumber(1).Length);
         }
@@ -83,11 +87,22 @@ public static class RaceKit
         var countdown = Place(b, CountdownName, hud, Centre, new Vector2(0f, 120f), new Vector2(420f, 200f));
         var countdownText = countdown.Add(new UIText { Text = "READY", FontSize = 130f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
         var raceStart = b.Object(StartName);
-        var startingTime = raceStart.Add(new StartingTime { text = countdownText });
-        raceStart.SetActive(false);
-        // The lights go when the player has read the objective, not behind its dialog.
-        var ok = controller.Runtime.Find(LevelDialogs.RootName)?.GetComponent<ObjectiveDialogScript>()?.ObjectiveDialog?.GetComponentInChildren<Button>();
-        ok?.OnClick.Add(() => raceStart.SetActive(true));
+        var startingTime = raceStart.Add(new StartingTime { text = countdownText, heldForTheLine = course.StartLine is not null });
+        if (course.StartLine is { } startLine)
+        {
+            // Set going with the level, held until the bus reaches its start line, where the lights go; nothing of it shows before.
+            countdown.SetActive(false);
+            var line = Parts.Group(b, null, "RaceStartLine", course.Line.PointAt(startLine) + new Vector3(0f, 2f, 0f), course.Line.HeadingAt(startLine));
+            Solids.Trigger(line, new Vector3(course.Width, 4f, 2f));
+            line.Add(new ArrivalLine { arrived = startingTime.Release });
+        }
+        else
+        {
+            raceStart.SetActive(false);
+            // The lights go when the player has read the objective, not behind its dialog.
+            var ok = controller.Runtime.Find(LevelDialogs.RootName)?.GetComponent<ObjectiveDialogScript>()?.ObjectiveDialog?.GetComponentInChildren<Button>();
+            ok?.OnClick.Add(() => raceStart.SetActive(true));
+        }
         controller.Owner.GetComponent<Autopilot>()!.startSignal = racing;
 
         controller.warningtext = Warning(b, hud);

@@ -219,23 +219,10 @@ public static class Level4Quarter
             face.Transform.LocalEulerAngles = new Vector3(90f, turn, 0f);
         }
         Solids.Box(tower, new Vector3(5f, 24f, 5f), new Vector3(0f, 12f, 0f));
-        var fountain = Parts.Group(b, square, "Fountain", new Vector3(12f, 0.17f, -4f));
-        Parts.Static(b, fountain, "Basin", Mesh.Cylinder(7f, 0.8f), WallStone, new Vector3(0f, 0.4f, 0f));
-        Parts.Static(b, fountain, "Pool", Mesh.Cylinder(6.2f, 0.1f), TownLook.Water, new Vector3(0f, 0.78f, 0f));
-        Parts.Static(b, fountain, "Column", Mesh.Cylinder(0.8f, 2.6f), WallStone, new Vector3(0f, 1.9f, 0f));
-        Parts.Static(b, fountain, "Bowl", Mesh.Cylinder(2.4f, 0.4f), WallStone, new Vector3(0f, 3.2f, 0f));
-        Solids.Box(fountain, new Vector3(7f, 1f, 7f), new Vector3(0f, 0.5f, 0f));
+        SquareKit.Fountain(b, square, new Vector3(12f, 0.17f, -4f), 7f, WallStone);
         for (var i = 0; i < 5; i++)
         {
-            var stall = Parts.Group(b, square, "Stall", new Vector3(-24f + (i * 9f), 0.17f, -15f));
-            var canopy = Material.Hex(TownLook.Awnings[i % TownLook.Awnings.Length]);
-            Parts.Static(b, stall, "Counter", Mesh.Box(4f, 1f, 2f), TownLook.Wood, new Vector3(0f, 0.5f, 0f));
-            Parts.Static(b, stall, "Canopy", Mesh.Box(4.4f, 0.12f, 2.8f), canopy, new Vector3(0f, 2.5f, 0f)).Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
-            foreach (var x in new[] { -2f, 2f })
-            {
-                Parts.Static(b, stall, "Pole", Mesh.Cylinder(0.1f, 2.5f), TownLook.Metal, new Vector3(x, 1.25f, 1.2f));
-            }
-            Parts.Static(b, stall, "Goods", Mesh.Box(3.4f, 0.35f, 1.4f), Material.Hex(new[] { 0xE07A3C, 0x7FB04A, 0xD6B43A, 0xB8442F, 0x8E5AA8 }[i]), new Vector3(0f, 1.17f, 0f));
+            SquareKit.Stall(b, square, new Vector3(-24f + (i * 9f), 0.17f, -15f), i);
         }
     }
 }
