@@ -19,7 +19,7 @@ internal static class BenchmarkRegistry
             ["level1-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level1"),
             ["level3-speed"] = report => LevelRunBenchmark.Speed(report, "Level3"),
             ["level3-alloc"] = report => LevelRunBenchmark.Alloc(report, "Level3"),
-            ["level1-render-ratio"] = Level1RenderBenchmark.RenderRatio,
+            ["level1-render-ratio"] = report => LevelRenderBenchmark.RenderRatio(report, "Level1"),
             ["render-ratio"] = WindowBenchmarks.RenderRatio,
             ["startup-ratio"] = WindowBenchmarks.StartupRatio,
             ["quality-ratio"] = QualityRatioBenchmark.Run,
@@ -33,6 +33,8 @@ internal static class BenchmarkRegistry
         {
             ["level-speed"] = LevelRunBenchmark.Speed,
             ["level-alloc"] = LevelRunBenchmark.Alloc,
+            ["level-render-ratio"] = LevelRenderBenchmark.RenderRatio,
+            ["level-fps"] = LevelRenderBenchmark.FramesPerSecond,
             ["camera-clear"] = CameraClearBenchmark.Run,
         };
 }

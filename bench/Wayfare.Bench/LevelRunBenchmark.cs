@@ -22,6 +22,8 @@ namespace Wayfare.Bench;
 /// finish or the level ends another way, with the rewind recording the drive from 10 s to 17 s
 /// (switched on and off again by its key, so no run back): the first run on its own (types and
 /// caches met for the first time), the headline the most of the runs after it.
+/// Both print the garbage collections of each generation during the runs after the first, counted
+/// from each run's first second of game time on (the most in any one run).
 /// Figures are named after the level ("level1-speed", "level3-alloc").
 /// </summary>
 internal static class LevelRunBenchmark
@@ -30,12 +32,13 @@ internal static class LevelRunBenchmark
     private const double WarmUpSeconds = 5.0;
     private const double WarmUpWallSeconds = 1.5;
     /// <summary>Longer than the longest level takes the autopilot (Level10, about 300 s).</summary>
-    private const double MaxGameSeconds = 600.0;
+    internal const double MaxGameSeconds = 600.0;
+    private const double CollectionsFromSeconds = 1.0;
 
     /// <summary>The alloc runs record the drive between these game seconds.</summary>
     private static readonly (double From, double To) Recording = (10.0, 17.0);
 
-    private readonly record struct RunResult(double GameSeconds, double Speed, double BytesPerFrame);
+    internal readonly record struct RunResult(double GameSeconds, double Speed, double BytesPerFrame, int[] Collections);
 
     public static void Speed(BenchmarkReport report, string levelName)
     {
@@ -43,19 +46,35 @@ internal static class LevelRunBenchmark
         var speeds = results.Skip(1).Select(r => r.Speed).Order().ToArray();
         report.Figure(prefix + "-speed-first-run", results[0].Speed, "x");
         report.Figure(prefix + "-game-seconds", results[^1].GameSeconds, "s");
+        Collections(report, prefix, results);
         report.Figure(prefix + "-speed-min", speeds[0], "x");
         report.Figure(prefix + "-speed-best", speeds[^1], "x");
-        report.Figure(prefix + "-speed", speeds[speeds.Length / 2], "x");
+        report.Figure(prefix + "-speed", WarmSpeed(results), "x");
     }
 
     public static void Alloc(BenchmarkReport report, string levelName)
     {
         var (prefix, results) = RunAll(levelName, warmUp: false, record: true);
         report.Allocation(prefix + "-first-run", results[0].BytesPerFrame);
+        Collections(report, prefix, results);
         report.Allocation(prefix, results.Skip(1).Max(r => r.BytesPerFrame));
     }
 
-    private static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp, bool record)
+    /// <summary>The median speed of the runs after the first.</summary>
+    internal static double WarmSpeed(RunResult[] results) => results.Skip(1).Select(r => r.Speed).Order().ElementAt((results.Length - 1) / 2);
+
+    /// <summary>The most collections of a generation in one run after the first, from its first second on.</summary>
+    internal static int MostCollections(RunResult[] results, int generation) => results.Skip(1).Max(r => r.Collections[generation]);
+
+    private static void Collections(BenchmarkReport report, string prefix, RunResult[] results)
+    {
+        for (var generation = 0; generation <= GC.MaxGeneration; generation++)
+        {
+            report.Figure($"{prefix}-gen{generation}-collections", MostCollections(results, generation), "per run");
+        }
+    }
+
+    internal static (string Prefix, RunResult[] Results) RunAll(string levelName, bool warmUp, bool record = false)
     {
         var level = LevelCatalog.Find(levelName) ?? throw new ArgumentException($"No level is named \"{levelName}\".");
         var dataDir = Directory.CreateTempSubdirectory("wayfare-bench-");
@@ -94,12 +113,14 @@ internal static class LevelRunBenchmark
         var firstFrame = host.Frames;
         var gameSecondsBefore = host.Runtime.Clock.FrameTime;
         var warmUpFrames = (long)Math.Round(WarmUpSeconds / HeadlessHost.FrameSeconds);
+        var collectionsFromFrame = (long)Math.Round(CollectionsFromSeconds / HeadlessHost.FrameSeconds);
         var maxFrames = (long)Math.Round(MaxGameSeconds / HeadlessHost.FrameSeconds);
         var allocatedAfterWarmUp = 0L;
         var allocatedWhileDriving = -1L;
         var framesWhileDriving = 0L;
         var recordFrom = (long)Math.Round(Recording.From / HeadlessHost.FrameSeconds);
         var recordTo = (long)Math.Round(Recording.To / HeadlessHost.FrameSeconds);
+        var collectionsBefore = CollectionCounts();
         var start = Stopwatch.GetTimestamp();
         while (GameSetup.LevelResult(host.Runtime) is null && host.Frames - firstFrame < maxFrames)
         {
@@ -114,6 +135,10 @@ internal static class LevelRunBenchmark
             }
             var allocatedBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            if (host.Frames - firstFrame == collectionsFromFrame)
+            {
+                collectionsBefore = CollectionCounts();
+            }
             if (host.Frames - firstFrame == warmUpFrames)
             {
                 allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -126,11 +151,15 @@ internal static class LevelRunBenchmark
             }
         }
         var wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var collectionsAfter = CollectionCounts();
         if (GameSetup.LevelResult(host.Runtime) != "complete")
         {
             throw new InvalidOperationException($"The autopilot run did not complete {scene} in {MaxGameSeconds} s.");
         }
         var gameSeconds = host.Runtime.Clock.FrameTime - gameSecondsBefore;
-        return new RunResult(gameSeconds, gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving);
+        var collections = collectionsAfter.Zip(collectionsBefore, (after, before) => after - before).ToArray();
+        return new RunResult(gameSeconds, gameSeconds / wallSeconds, (double)allocatedWhileDriving / framesWhileDriving, collections);
     }
+
+    private static int[] CollectionCounts() => Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount).ToArray();
 }

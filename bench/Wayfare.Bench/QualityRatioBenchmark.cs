@@ -1,6 +1,3 @@
-using System.Globalization;
-using Wayfare.Frontend;
-
 namespace Wayfare.Bench;
 
 /// <summary>
@@ -11,27 +8,15 @@ namespace Wayfare.Bench;
 /// </summary>
 internal static class QualityRatioBenchmark
 {
-    public const string LowMode = "quality-low";
-    public const string HighMode = "quality-high";
+    private const string Level = "Level1";
     private const int Rounds = 3;
 
     public static void Run(BenchmarkReport report)
     {
-        var low = new List<double>();
-        var high = new List<double>();
-        var ratios = new List<double>();
-        for (var round = 0; round < Rounds; round++)
-        {
-            low.Add(Measure(LowMode));
-            high.Add(Measure(HighMode));
-            ratios.Add(high[^1] / low[^1]);
-        }
+        var (low, high) = LevelRenderBenchmark.LowThenHigh(Level, Rounds);
+        var ratios = high.Zip(low, (h, l) => h / l).ToList();
         report.Figure("quality-low", WindowBenchmarks.Median(low), "ms");
         report.Figure("quality-high", WindowBenchmarks.Median(high), "ms");
         report.Figure("quality-ratio", WindowBenchmarks.Median(ratios), "x");
     }
-
-    public static double ChildFrameMs(string mode) => Level1RenderBenchmark.OursFrameMs(mode == LowMode ? QualityLevel.Low : QualityLevel.High);
-
-    private static double Measure(string mode) => double.Parse(WindowBenchmarks.Child(mode).Last(), CultureInfo.InvariantCulture);
 }

@@ -54,8 +54,8 @@ internal static class WindowBenchmarks
         report.Figure(name + "-ratio", Median(ratios), "x");
     }
 
-    /// <summary>The child side: prints its figure (or "first-frame" once it has shown one) on standard output.</summary>
-    public static int RunChild(string mode)
+    /// <summary>The child side: prints its figure (or "first-frame" once it has shown one) on standard output; a level's modes take the level's name after the mode.</summary>
+    public static int RunChild(string mode, IReadOnlyList<string> args)
     {
         switch (mode)
         {
@@ -71,17 +71,11 @@ internal static class WindowBenchmarks
             case "startup-bare":
                 BareFrameMs(0);
                 return 0;
-            case Level1RenderBenchmark.OursMode:
-                Console.WriteLine(Level1RenderBenchmark.OursFrameMs().ToString(System.Globalization.CultureInfo.InvariantCulture));
-                return 0;
-            case Level1RenderBenchmark.BareMode:
-                Console.WriteLine(Level1RenderBenchmark.BareFrameMs().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            case LevelRenderBenchmark.OursMode or LevelRenderBenchmark.BareMode or LevelRenderBenchmark.LowMode or LevelRenderBenchmark.HighMode when args.Count == 1:
+                Console.WriteLine(LevelRenderBenchmark.ChildFrameMs(mode, args[0]).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return 0;
             case StreamFrameBenchmark.ChildMode:
                 Console.WriteLine(StreamFrameBenchmark.ChildFigures());
-                return 0;
-            case QualityRatioBenchmark.LowMode or QualityRatioBenchmark.HighMode:
-                Console.WriteLine(QualityRatioBenchmark.ChildFrameMs(mode).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return 0;
             default:
                 Console.Error.WriteLine($"unknown window benchmark child '{mode}'");
@@ -203,10 +197,10 @@ internal static class WindowBenchmarks
         return firstFrame ?? throw new InvalidOperationException($"{mode} showed no frame");
     }
 
-    internal static List<string> Child(string mode) => ChildLines(mode).ToList();
+    internal static List<string> Child(string mode, params string[] args) => ChildLines(mode, args).ToList();
 
     /// <summary>The child's output lines as they come; the sequence ends once the child has exited.</summary>
-    private static IEnumerable<string> ChildLines(string mode)
+    private static IEnumerable<string> ChildLines(string mode, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
@@ -215,6 +209,10 @@ internal static class WindowBenchmarks
         }
         start.ArgumentList.Add(ChildFlag);
         start.ArgumentList.Add(mode);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
         using var process = Process.Start(start)!;
         while (process.StandardOutput.ReadLine() is { } line)
         {

@@ -54,6 +54,10 @@ public sealed partial class Runtime
             _startBatch.Clear();
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
+            foreach (var component in _startBatch)
+            {
+                component.IsStartPending = false;
+            }
             _startBatch.Sort(StartOrder);
             foreach (var component in _startBatch)
             {

@@ -101,8 +101,10 @@ public sealed partial class Runtime
         {
             component.IsEffectivelyEnabled = true;
             component.OnEnable();
-            if (!component.IsStarted && !_pendingStarts.Contains(component))
+            // A flag, not a search of the list: a level's build activates thousands of components.
+            if (!component.IsStarted && !component.IsStartPending)
             {
+                component.IsStartPending = true;
                 _pendingStarts.Add(component);
             }
         }

@@ -49,7 +49,8 @@ public class RaceAndHotelScreenshotTests
         runtime.FindObjectOfType<Autopilot>()!.isOn = true;
         var handOverCamera = runtime.FindByPath($"{HotelKit.RootName}/HandOverCamera")!;
         Assert.True(session.Fast(() => handOverCamera.ActiveSelf, 90), "the hand-over never began");
-        session.Fast(() => false, 0.8);
+        // The two right hands together between the men, the key about to change hands.
+        session.Fast(() => false, 1.1);
         session.Frames(2);
         session.Keep("level7-valet-hand-over");
 

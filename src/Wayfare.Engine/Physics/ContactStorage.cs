@@ -6,7 +6,8 @@ namespace Wayfare.Engine.Physics;
 
 /// <summary>
 /// Jitter files contact pairs in a fixed set of hashed shards and gives every body a set of its
-/// contacts, and makes each of them the first time a contact lands there: left alone, the first
+/// contacts and a list of the moving bodies it touches, and makes each of them the first time a
+/// contact lands there: left alone, the first
 /// touch of a ramp in mid-level, or the first pair that hashes to a shard not used before,
 /// allocates while driving. Jitter offers no way to size them, so this reaches them by name
 /// (pinned to the Jitter version the project uses; a rename fails every physics test at once)
@@ -23,12 +24,16 @@ internal static class ContactStorage
     /// <summary>A vehicle's body touches the ground, ramps and props with several shapes at once.</summary>
     private const int MovingBodyContacts = 32;
 
+    /// <summary>A car in a pack touches a few others at once.</summary>
+    private const int MovingBodyLinks = 8;
+
     private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
 
     private static readonly FieldInfo PairTable = Find(typeof(World), "arbiters");
     private static readonly FieldInfo PairShards = Find(PairTable.FieldType, "dictionaries");
     private static readonly FieldInfo BodyContacts = Find(typeof(RigidBody), "InternalContacts");
     private static readonly FieldInfo BodyShapes = Find(typeof(RigidBody), "InternalShapes");
+    private static readonly FieldInfo BodyLinks = Find(typeof(RigidBody), "InternalConnections");
 
     /// <summary>Sizes every shard of the world's pair table.</summary>
     public static void OpenWorld(World world)
@@ -40,11 +45,20 @@ internal static class ContactStorage
         }
     }
 
-    /// <summary>Gives a new body its contact set now rather than at its first touch.</summary>
+    /// <summary>
+    /// Gives a new body its contact set now rather than at its first touch, and a moving one its
+    /// list of the moving bodies it touches (the first knock between two cars in a race).
+    /// </summary>
     public static void OpenBody(RigidBody body)
     {
         var contacts = (HashSet<Arbiter>)BodyContacts.GetValue(body)!;
-        contacts.EnsureCapacity(body.MotionType == MotionType.Static ? StaticBodyContacts : MovingBodyContacts);
+        if (body.MotionType == MotionType.Static)
+        {
+            contacts.EnsureCapacity(StaticBodyContacts);
+            return;
+        }
+        contacts.EnsureCapacity(MovingBodyContacts);
+        ((List<RigidBody>)BodyLinks.GetValue(body)!).EnsureCapacity(MovingBodyLinks);
     }
 
     /// <summary>

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _world.SubstepCount = 2;
         _world.DynamicTree.Filter = MayTouch;
         ContactStorage.OpenWorld(_world);
+        PotentialPairTable.Open(_world);
         _triggerTracker = new TriggerTracker(_world);
         _contactTracker = new ContactTracker(_shapeOwners);
         _rayFilter = AcceptsForRay;

@@ -65,6 +65,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>Waiting in the runtime's list of components to start.</summary>
+    internal bool IsStartPending { get; set; }
+
     internal bool IsEffectivelyEnabled { get; set; }
 
     internal bool IsRetired { get; set; }
@@ -156,6 +159,7 @@ public abstract class Component
         copy.Owner = null!;
         copy.IsCreated = false;
         copy.IsStarted = false;
+        copy.IsStartPending = false;
         copy.IsEffectivelyEnabled = false;
         copy.IsRetired = false;
         copy.ResetCopiedState();

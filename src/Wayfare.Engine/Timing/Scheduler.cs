@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 using Wayfare.Engine.Diagnostics;
 using Wayfare.Engine.Scene;
@@ -175,14 +174,17 @@ public sealed class Scheduler
 
     private readonly record struct PendingCall(Component Owner, string Method, Action<Component> Target, double Due, float Every, long Order);
 
-    /// <summary>Methods callable by name: any instance method without parameters, found once per type.</summary>
     /// <summary>
-    /// The methods found by name, each as a compiled call: a reflective invoke allocates (it builds
-    /// its invoker on the second call), a compiled one does not.
+    /// Methods callable by name (any instance method without parameters, found once per type), each
+    /// as a delegate: a reflective invoke allocates (it builds its invoker on the second call), a
+    /// delegate does not. Made from the method directly rather than compiled from an expression:
+    /// compiling the first expression of a run cost the JIT the whole expression compiler.
     /// </summary>
     private static class CallTable
     {
         private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
+
+        private static readonly MethodInfo CallOf = typeof(CallTable).GetMethod(nameof(Call), BindingFlags.NonPublic | BindingFlags.Static)!;
 
         public static Action<Component>? Find(Type type, string name)
         {
@@ -193,17 +195,17 @@ public sealed class Scheduler
                 {
                     method = t.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 }
-                call = method is null ? null : Compile(type, method);
+                call = method is null ? null : (Action<Component>)CallOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
                 Cache[(type, name)] = call;
             }
             return call;
         }
 
-        private static Action<Component> Compile(Type type, MethodInfo method)
+        /// <summary>The method as a call on a component (an open delegate: virtual methods stay virtual).</summary>
+        private static Action<Component> Call<TOwner>(MethodInfo method) where TOwner : class
         {
-            var owner = Expression.Parameter(typeof(Component), "owner");
-            var body = Expression.Call(Expression.Convert(owner, type), method);
-            return Expression.Lambda<Action<Component>>(body, owner).Compile();
+            var call = method.CreateDelegate<Action<TOwner>>();
+            return owner => call((TOwner)(object)owner);
         }
     }
 }

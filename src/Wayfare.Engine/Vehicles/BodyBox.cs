@@ -30,9 +30,11 @@ public readonly struct BodyBox
         }
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var component in body.Owner.Components)
+        // By index: a foreach over the read-only list would box its enumerator (a camera takes a new target mid-level).
+        var components = body.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is BoxCollider { IsTrigger: false } box)
+            if (components[i] is BoxCollider { IsTrigger: false } box)
             {
                 min = Vector3.Min(min, box.Center - box.Size / 2f);
                 max = Vector3.Max(max, box.Center + box.Size / 2f);

@@ -24,7 +24,7 @@ public sealed class AutopilotHands
     /// <summary>Starts the next moment's thought afresh.</summary>
     public void Rest() => _waited = 0f;
 
-    /// <summary>Turns the walker towards a point and walks there on the pad.</summary>
+    /// <summary>Turns the walker towards a point and walks there on the pad, for this frame (the thumb lets go when not walked again).</summary>
     public static void Walk(WalkingPad? pad, Transform walker, Vector3 to)
     {
         if (pad is not { IsActiveAndEnabled: true })
@@ -35,6 +35,6 @@ public sealed class AutopilotHands
         var angle = MathF.Atan2(Vector3.Dot(offset, walker.Right), Vector3.Dot(offset, walker.Forward));
         var turn = Math.Clamp(angle / 0.6f, -1f, 1f);
         var walk = MathF.Abs(angle) < 0.8f ? MathF.Min(1f, (new Vector2(offset.X, offset.Z).Length() / 2f) + 0.3f) : 0f;
-        pad.SetStick(new Vector2(turn, walk * 0.85f));
+        pad.Thumb(new Vector2(turn, walk * 0.85f));
     }
 }

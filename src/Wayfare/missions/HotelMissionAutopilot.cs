@@ -58,7 +58,6 @@ public sealed class HotelMissionAutopilot : Behaviour
         {
             if (valetGetIn is { IsActiveAndEnabled: true })
             {
-                pad?.SetStick(Vector2.Zero);
                 _hands.Press(dt, valetGetIn);
             }
             else if (_bus is not null)

@@ -11,6 +11,8 @@ namespace Wayfare.Missions;
 /// west button, is each context button's own <see cref="Wayfare.Play.ContextActionKey"/>). Q or the
 /// east button answer the dance offer with no. On foot the gamepad's left stick holds the walking pad, south jumps, and the
 /// mouse with its middle button held or the right stick turn the character and the camera behind it.
+/// They all go to whoever is on foot now (the getting-out's <see cref="ExitCarScript.player"/>: the
+/// driver, or at the hotel the attendant who took the key), and the close view is his.
 /// </summary>
 public sealed class OnFootControls : Behaviour
 {
@@ -20,13 +22,31 @@ public sealed class OnFootControls : Behaviour
 
     public Button? declineButton;
     public WalkingPad? pad;
-    public CharacterMovement? walker;
 
-    /// <summary>The walking driver's camera pivot: while the camera follows it, the view is the close one.</summary>
-    public Transform? walkerPivot;
+    /// <summary>Who gets out and walks, and his camera pivot (while the camera follows it, the view is the close one).</summary>
+    public ExitCarScript? exit;
     private float? _drivingDistance;
     private float _drivingLookAhead;
     private VehicleCameraController? _camera;
+    private SceneObject? _walkerOf;
+    private CharacterMovement? _walker;
+
+    /// <summary>The one on foot now, while he walks.</summary>
+    private CharacterMovement? Walker
+    {
+        get
+        {
+            if (exit?.player != _walkerOf)
+            {
+                _walkerOf = exit?.player;
+                _walker = _walkerOf?.GetComponent<CharacterMovement>();
+            }
+            return _walker is { IsActiveAndEnabled: true } ? _walker : null;
+        }
+    }
+
+    /// <summary>The jump of the pad's button and the gamepad's south: whoever is on foot jumps.</summary>
+    public void Jump() => Walker?.Jump();
 
     protected override void OnFrame()
     {
@@ -36,7 +56,7 @@ public sealed class OnFootControls : Behaviour
         {
             declineButton.Click();
         }
-        if (walker is not { IsActiveAndEnabled: true })
+        if (Walker is not { } walker)
         {
             return;
         }
@@ -60,7 +80,7 @@ public sealed class OnFootControls : Behaviour
     }
 
     /// <summary>
-    /// The chase view comes in close while it follows the driver on foot (walking, or dancing),
+    /// The chase view comes in close while it follows the one on foot (walking, or dancing),
     /// looking at him rather than down the road, and goes back to the bus's own distance and look
     /// when driving again (the height is the level's: a camera-height volume sets it).
     /// </summary>
@@ -71,7 +91,7 @@ public sealed class OnFootControls : Behaviour
         {
             return;
         }
-        var walking = walkerPivot is not null && camera.Target == walkerPivot;
+        var walking = exit?.playerCom is { } pivot && camera.Target == pivot.Transform;
         if (walking == _drivingDistance.HasValue)
         {
             return;

@@ -36,16 +36,11 @@ public sealed class ParkingboyScript : Behaviour
     private bool _handingOver;
 
     /// <summary>
-    /// The post starts switched off (the hotel objective's OK switches it on); its volume is made
-    /// with the scene and put away here, so that switching it on makes nothing mid-level. The
-    /// key's change of hands is set going now and waits for the OK, for the same reason.
+    /// The post's volume is built switched off (the hotel objective's OK switches it on). The
+    /// key's change of hands is set going now and waits for the OK, so that it makes nothing mid-level.
     /// </summary>
     protected override void OnStart()
     {
-        if (Owner.GetComponent<BoxCollider>() is { } post)
-        {
-            post.Enabled = false;
-        }
         _handingOver = false;
         StartSequence(keychange());
     }

@@ -8,7 +8,8 @@ namespace Wayfare.Missions;
 /// <summary>
 /// The on-screen walking pad: a finger or the mouse holds the knob and pushes it off centre;
 /// the push, -1..1 each way, is handed on as "JoyStickValX" and "JoyStickValY". The gamepad's
-/// left stick pushes the same knob. Let go or hidden, it springs back to the centre.
+/// left stick pushes the same knob, and the autopilot's thumb holds it frame by frame. Let go or
+/// hidden, it springs back to the centre.
 /// </summary>
 public sealed class WalkingPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -17,6 +18,8 @@ public sealed class WalkingPad : Behaviour, IPointerDownHandler, IDragHandler, I
     private Vector2 _push;
     private bool _held;
     private bool _byStick;
+    private bool _thumbed;
+    private bool _thumbedThisFrame;
 
     /// <summary>The push, each axis -1..1, length at most 1.</summary>
     public Vector2 Push => _push;
@@ -42,10 +45,10 @@ public sealed class WalkingPad : Behaviour, IPointerDownHandler, IDragHandler, I
         Set(Vector2.Zero);
     }
 
-    /// <summary>The gamepad's stick: moves the knob while no finger holds it.</summary>
+    /// <summary>The gamepad's stick: moves the knob while no finger or thumb holds it.</summary>
     public void SetStick(Vector2 stick)
     {
-        if (_held)
+        if (_held || _thumbed)
         {
             return;
         }
@@ -57,10 +60,33 @@ public sealed class WalkingPad : Behaviour, IPointerDownHandler, IDragHandler, I
         }
     }
 
+    /// <summary>
+    /// The autopilot's thumb: holds the knob at this push for the frame, the gamepad's idle stick
+    /// giving way (whichever of them runs first in the frame); not held again, it lets go as the frame ends.
+    /// </summary>
+    public void Thumb(Vector2 push)
+    {
+        _thumbed = true;
+        _thumbedThisFrame = true;
+        Set(push);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (_thumbed && !_thumbedThisFrame)
+        {
+            _thumbed = false;
+            Set(Vector2.Zero);
+        }
+        _thumbedThisFrame = false;
+    }
+
     protected override void OnDisable()
     {
         _held = false;
         _byStick = false;
+        _thumbed = false;
+        _thumbedThisFrame = false;
         Set(Vector2.Zero);
     }
 

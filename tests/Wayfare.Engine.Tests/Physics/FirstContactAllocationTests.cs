@@ -52,4 +52,37 @@ public class FirstContactAllocationTests
         Assert.All(late, box => Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f));
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// Two moving bodies touching for the first time (one car knocking another in a race) note
+    /// each other as linked: that list, too, is made with the body, not at the first knock.
+    /// </summary>
+    [Fact]
+    public void MovingBodiesMeetingForTheFirstTimeAllocateNothing()
+    {
+        Rigidbody? earlyTop = null;
+        Rigidbody? lateTop = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            PhysicsScene.Box(b, "earlyBottom", new Vector3(-20f, 0.5f, 0f), mass: 4f);
+            earlyTop = PhysicsScene.Box(b, "earlyTop", new Vector3(-20f, 3f, 0f));
+            PhysicsScene.Box(b, "lateBottom", new Vector3(20f, 0.5f, 0f), mass: 4f);
+            lateTop = PhysicsScene.Box(b, "lateTop", new Vector3(20f, 3f, 0f));
+            lateTop.UseGravity = false;
+        });
+        // One pair meets and parts first (the top thrown high), so every path of a meeting has run.
+        scene.Seconds(1.5f);
+        earlyTop!.Velocity = new Vector3(0f, 25f, 0f);
+        scene.Seconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        lateTop!.UseGravity = true;
+        lateTop.Velocity = new Vector3(0f, -1f, 0f);
+        scene.Host.StepSeconds(2.0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(earlyTop.Transform.Position.Y > 5f, "the early pair met again");
+        Assert.InRange(lateTop.Transform.Position.Y, 1.4f, 1.6f);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -36,11 +36,14 @@ internal static class HotelLevel
         host.StepSeconds(1.1);
     }
 
-    /// <summary>From the parked bus: OK, out, over to the post, and the key handed over; the hand-over's three seconds waited out.</summary>
-    public static void HandOverTheKey(this HeadlessHost host)
+    /// <summary>From the parked bus (or with the driver already out): OK, out, over to the post, and the key handed over; the hand-over's three seconds waited out.</summary>
+    public static void HandOverTheKey(this HeadlessHost host, bool outOfTheBus = false)
     {
-        host.ClickButton("HotelDialogs/HotelObjective/Panel/OkButton");
-        host.ClickButton("HUD/ExitCarButton");
+        if (!outOfTheBus)
+        {
+            host.ClickButton("HotelDialogs/HotelObjective/Panel/OkButton");
+            host.ClickButton("HUD/ExitCarButton");
+        }
         host.Object("OnFoot/Driver").Transform.Position = Layout.Post;
         host.Step(5);
         host.ClickButton("HotelDialogs/AttendantDialog/Panel/OkButton");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Input;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.UI;
 using Wayfare.Engine.Vehicles;
@@ -152,9 +153,14 @@ public sealed class HotelParkingTests
         host.StepSeconds(1.1);
         Assert.True(attendant.businessmankey!.ActiveSelf);
         Assert.False(attendant.valletboykey!.ActiveSelf);
+        // The two right hands are out together between the men, the key hanging from them.
+        var hands = new[] { "Businessman", "Valet" }.Select(man => attendant.parkingcharacters!.Transform.Find($"{man}/{PersonFigure.ArmRight}/Hand")!.Position).ToArray();
+        Assert.True(Vector3.Distance(hands[0], hands[1]) < 0.2f, $"the hands are {Vector3.Distance(hands[0], hands[1]):F2} m apart");
+        Assert.True(Vector3.Distance(attendant.businessmankey!.Transform.Position, hands[0]) < 0.2f);
         host.StepSeconds(0.2);
         Assert.False(attendant.businessmankey!.ActiveSelf);
         Assert.True(attendant.valletboykey!.ActiveSelf);
+        Assert.True(Vector3.Distance(attendant.valletboykey!.Transform.Position, hands[1]) < 0.2f);
         host.StepSeconds(1.5);
         Assert.True(attendant.parkingcamera!.ActiveSelf);
         Assert.False(host.Valet().ActiveSelf);
@@ -240,6 +246,104 @@ public sealed class HotelParkingTests
         Assert.False(host.Final().Transform.Find(Hotelfinallparking.ParkingPathName)!.Owner.ActiveSelf);
         host.StepSeconds(5.8);
         Assert.True(GameplayScript.isGameComplete);
+    }
+
+    /// <summary>
+    /// After the hand-over the attendant is the one on foot: the gamepad's sticks walk and turn
+    /// him and its south button jumps him, the driver (gone with the key) is left alone, and the
+    /// chase view follows the attendant as close as it followed the driver.
+    /// </summary>
+    [Fact]
+    public void AfterTheHandOverTheGamepadAndTheCloseViewAreTheAttendants()
+    {
+        var host = HotelLevel.Host();
+        host.PressOk();
+        host.ParkAtTheEntrance();
+        var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+        var drivingDistance = camera.SmoothFollow.Distance;
+        host.ClickButton("HotelDialogs/HotelObjective/Panel/OkButton");
+        host.ClickButton("HUD/ExitCarButton");
+        host.Step();
+        var walkingDistance = camera.SmoothFollow.Distance;
+        host.HandOverTheKey(outOfTheBus: true);
+        var valet = host.Valet().Transform;
+        var driver = host.Object("OnFoot/Driver").Transform;
+        var driverHeading = driver.EulerAngles.Y;
+
+        Assert.Equal(host.Attendant().parkingboycamerapivot!.Transform, camera.Target);
+        Assert.True(walkingDistance < drivingDistance, "the view never came in close on foot");
+        Assert.Equal(walkingDistance, camera.SmoothFollow.Distance);
+
+        var heading = valet.EulerAngles.Y;
+        host.Input.GamepadRightX = 1f;
+        host.StepSeconds(0.5);
+        host.Input.GamepadRightX = 0f;
+        Assert.InRange(Turn(heading, valet.EulerAngles.Y), 60f, 80f);
+
+        var start = valet.Position;
+        host.Input.GamepadLeftY = 1f;
+        host.StepSeconds(1);
+        host.Input.GamepadLeftY = 0f;
+        host.Step();
+        Assert.True(Vector3.Distance(start with { Y = 0f }, valet.Position with { Y = 0f }) > 2f, $"walked from {start} to {valet.Position}");
+
+        host.StepSeconds(0.5);
+        host.Input.Hold(GamepadButton.South);
+        host.Step();
+        host.Input.Release(GamepadButton.South);
+        host.Step(5);
+        Assert.True(host.Valet().GetComponent<CharacterMovement>()!.VerticalSpeed > 0f, "the attendant did not jump");
+        Assert.Equal(driverHeading, driver.EulerAngles.Y);
+
+        host.AttendantGetsIn();
+        host.Step();
+        Assert.Equal(drivingDistance, camera.SmoothFollow.Distance);
+    }
+
+    /// <summary>
+    /// The mission's moments while the level plays, the second time round as the player meets them
+    /// after a restart: the post switched on, the dialogs coming and going, the attendant taking the
+    /// bus and the camera following it make nothing new.
+    /// </summary>
+    [Fact]
+    public void TheAttendantsPostAndTheAttendantTakingTheBusAllocateNothing()
+    {
+        var host = HotelLevel.Host();
+        PlayTheHandOver(host);
+        host.Load(SceneNames.Level(1));
+        host.Step();
+
+        var (switchingOn, gettingIn) = PlayTheHandOver(host);
+
+        Assert.Equal(host.DrivenBus().Transform.Find(BusPrefab.PivotName), host.Runtime.FindObjectOfType<VehicleCameraController>()!.Target);
+        Assert.Equal((0L, 0L), (switchingOn, gettingIn));
+    }
+
+    /// <summary>Parks, switches the post on, hands the key over and lets the attendant in: the bytes made by switching the post on and by getting in.</summary>
+    private static (long SwitchingOn, long GettingIn) PlayTheHandOver(Wayfare.Engine.Hosting.HeadlessHost host)
+    {
+        host.PressOk();
+        host.ParkAtTheEntrance();
+        var objectiveOk = host.Object("HotelDialogs/HotelObjective/Panel/OkButton").GetComponent<Button>()!;
+        var getIn = host.Object("HUD/ValetGetInButton").GetComponent<Button>()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        objectiveOk.Click();
+        host.Step(10);
+        var switchingOn = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.Attendant().Owner.GetComponent<BoxCollider>()!.Enabled);
+
+        host.ClickButton("HUD/ExitCarButton");
+        host.Object("OnFoot/Driver").Transform.Position = HotelLevel.Layout.Post;
+        host.Step(5);
+        host.ClickButton("HotelDialogs/AttendantDialog/Panel/OkButton");
+        host.StepSeconds(3.1);
+        host.Valet().Transform.Position = host.DrivenBus().Transform.Position + new Vector3(2.5f, 0f, 3f);
+        host.Step(5);
+        Assert.True(getIn.IsActiveAndEnabled);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        getIn.Click();
+        host.Step(10);
+        return (switchingOn, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static float Turn(float from, float to) => ((to - from) % 360f + 360f) % 360f;

@@ -63,6 +63,30 @@ public sealed class SpeedMeterTests : IDisposable
         Assert.Equal(speed, host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed), 0.01f);
     }
 
+    /// <summary>
+    /// A bus held where it stands (a bay, the driver out on foot, the finish) keeps its speed for
+    /// when it is let go; meanwhile it publishes 0 and the meter reads 0, and the speed is back as it drives on.
+    /// </summary>
+    [Fact]
+    public void ABusHeldWhereItStandsReadsZeroUntilItIsLetGo()
+    {
+        var host = TestLevel.Host();
+        host.HoldSpeed(12.5f);
+        host.StepSeconds(0.2);
+        host.HoldSpeed(null);
+        var body = host.DrivenBus().GetComponent<Wayfare.Engine.Physics.Rigidbody>()!;
+        body.IsKinematic = true;
+        host.StepSeconds(0.2);
+
+        Assert.Equal(12.5f, body.Velocity.Length(), 0.1f);
+        Assert.Equal(0f, host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed, 1f));
+        Assert.Equal("0", host.Runtime.FindObjectOfType<SpeedMeter>()!.busSpeedText!.Text);
+
+        body.IsKinematic = false;
+        host.Step(2);
+        Assert.True(host.Runtime.Prefs.GetFloat(PrefsKeys.BusSpeed) > 11f);
+    }
+
     // Bus 1, the one driven from a fresh start, idles at 0.8.
     [Theory]
     [InlineData(0f, 0.8f)]

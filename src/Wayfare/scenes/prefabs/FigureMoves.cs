@@ -5,8 +5,9 @@ using Wayfare.Engine.Scene;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>
-/// More that a <see cref="PersonFigure"/> can do: run, jump and dance. <see cref="Build"/> makes a
-/// figure whose animator knows "Idle", "Walk", "Run", "Jump" and "Dance", starting in the state asked for.
+/// More that a <see cref="PersonFigure"/> can do: run, jump, dance, and hand something over.
+/// <see cref="Build"/> makes a figure whose animator knows "Idle", "Walk", "Run", "Jump", "Dance",
+/// "Give" and "Take", starting in the state asked for.
 /// </summary>
 public static class FigureMoves
 {
@@ -15,6 +16,19 @@ public static class FigureMoves
     public const string Run = "Run";
     public const string Jump = "Jump";
     public const string Dance = "Dance";
+    public const string Give = "Give";
+    public const string Take = "Take";
+
+    /// <summary>How far apart two figures stand, root to root, for "Give" and "Take" to meet hand to hand between them.</summary>
+    public const float HandingDistance = 0.95f;
+
+    /// <summary>The moment, from the start of "Give" and "Take", when both right hands are out together.</summary>
+    public const float HandingSeconds = 1.2f;
+
+    /// <summary>The right arm held out, forward and in across the body, to a hand a step away at waist height (the giver's a little lower: he is the taller of the hotel's pair).</summary>
+    public static readonly Vector3 GivingArm = new(52f, -25f, 0f);
+
+    public static readonly Vector3 TakingArm = new(64f, -25f, 0f);
 
     /// <summary>Seconds of one beat of the dance (120 a minute).</summary>
     public const float Beat = 0.5f;
@@ -28,6 +42,13 @@ public static class FigureMoves
             (0f, Rest with { Bob = -0.06f, ArmLeft = new(30f, 0f, 20f), ArmRight = new(30f, 0f, 20f), LegLeft = new(30f, 0f, 0f), LegRight = new(15f, 0f, 0f) }),
             (0.5f, Rest with { ArmLeft = new(160f, 0f, 25f), ArmRight = new(160f, 0f, 25f), LegLeft = new(50f, 0f, 0f), LegRight = new(-10f, 0f, 0f) }))),
         (Dance, DanceClip()),
+        // The giver lets go once the key has changed hands; the taker draws it in towards his chest.
+        (Give, Clip(2.4f, false,
+            (0f, Rest), (0.7f, Rest with { ArmRight = GivingArm, Nod = -12f }),
+            (HandingSeconds + 0.3f, Rest with { ArmRight = GivingArm, Nod = -12f }), (2.2f, Rest))),
+        (Take, Clip(2.4f, false,
+            (0f, Rest), (0.2f, Rest), (0.9f, Rest with { ArmRight = TakingArm, Nod = -12f }),
+            (HandingSeconds + 0.3f, Rest with { ArmRight = TakingArm, Nod = -12f }), (2.3f, Rest with { ArmRight = new(35f, -15f, 0f), Nod = -8f }))),
     ]);
 
     private static readonly Pose Rest = new(0f, 0f, 0f, new(0f, 0f, 5f), new(0f, 0f, 5f), Vector3.Zero, Vector3.Zero);
@@ -46,7 +67,8 @@ public static class FigureMoves
 
     /// <summary>
     /// One pose: how far the upper body dips, sways sideways and twists, the head's nod, and the
-    /// limbs' angles in degrees as a player reads them: x forward, z out to the figure's own side.
+    /// limbs' angles in degrees as a player reads them: x forward, z out to the figure's own side,
+    /// and y (after x) a limb held forward turned out to that side.
     /// </summary>
     private readonly record struct Pose(float Bob, float Sway, float Twist, Vector3 ArmLeft, Vector3 ArmRight, Vector3 LegLeft, Vector3 LegRight, float Nod = 0f);
 
@@ -106,8 +128,9 @@ public static class FigureMoves
     {
         Keyframe[] Track(Func<Pose, Vector3> value) => keys.Select(k => new Keyframe(k.Time, value(k.Pose))).ToArray();
         // The engine's angles: a positive x turn swings a hanging limb forward; a positive z turn
-        // swings it towards +x, which is outwards for the right side and inwards for the left.
-        static Vector3 Left(Vector3 limb) => new(limb.X, limb.Y, -limb.Z);
+        // swings it towards +x, as does a positive y turn of one held forward: outwards for the
+        // right side and inwards for the left.
+        static Vector3 Left(Vector3 limb) => new(limb.X, -limb.Y, -limb.Z);
         return new AnimationClip(length, loop)
             .Position(PersonFigure.Upper, Track(p => new Vector3(p.Sway, p.Bob, 0f)))
             .Rotation(PersonFigure.Upper, Track(p => new Vector3(0f, p.Twist, 0f)))

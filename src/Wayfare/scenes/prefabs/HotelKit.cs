@@ -30,7 +30,7 @@ public static class HotelKit
     public const string FinalName = "FinalBay";
     public const string ValetName = "Valet";
     public const int ValetLook = 6;
-    private const int BusinessmanLook = 9;
+    private const int BusinessmanLook = 25;
     private static readonly Vector3 BayVolume = new(4f, 3f, 4f);
     private static readonly Material BayPaint = Material.Hex(0xF2C230);
     private static readonly Material MarkerLook = new(new Vector4(1f, 0.82f, 0.2f, 0.45f), Emissive: 0.8f);
@@ -95,8 +95,9 @@ public static class HotelKit
     private static ParkingboyScript Post(SceneBuilder b, SceneObject root, SceneObject dialogs, SceneObject camera, OnFootParts onFoot, HotelLayout layout, SceneObject?[] pivots)
     {
         var post = Parts.Group(b, root, PostName, layout.Post);
-        post.Add(new Rigidbody { IsKinematic = true });
-        post.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f) });
+        // Off until the hotel objective's OK, and a still volume (the walker's body is the moving
+        // one): the physics puts such a volume by with the scene, so switching it on makes nothing.
+        post.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 2f, 2.4f), Center = new Vector3(0f, 1f, 0f), Enabled = false });
         var standing = FigureMoves.Build(b, post, "Attendant", new Vector3(0f, 0f, 0.9f), HeadingTo(layout.Post, layout.EntranceBay.At), ValetLook);
         var arrow = Parts.Group(b, post, ParkingBay.ArrowName, new Vector3(0f, 3.2f, 0f));
         Parts.Moving(b, arrow, "Head", Mesh.Cone(1f, 1f), ArrowLook, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
@@ -143,22 +144,30 @@ public static class HotelKit
         return attendant;
     }
 
-    /// <summary>The businessman handing the valet his key at the door, each with the key in hand when it is his.</summary>
+    /// <summary>
+    /// The businessman handing the valet his key at the door: he holds it out, the valet reaches
+    /// for it, their right hands meet between them as it changes hands, and each has it in his
+    /// hand while it is his.
+    /// </summary>
     private static (SceneObject Characters, SceneObject BusinessmanKey, SceneObject ValetKey) HandOverScene(SceneBuilder b, SceneObject root, (Vector3 At, float Heading) spot)
     {
         var characters = Parts.Group(b, root, "HandOverCharacters", spot.At, spot.Heading);
-        var businessman = FigureMoves.Build(b, characters, "Businessman", Vector3.Zero, 0f, BusinessmanLook);
-        var valet = FigureMoves.Build(b, characters, "Valet", new Vector3(0f, 0f, 1.1f), 180f, ValetLook);
-        var businessmanKey = Key(b, businessman, "BusinessmanKey");
-        var valetKey = Key(b, valet, "ValetKey");
+        var businessman = FigureMoves.Build(b, characters, "Businessman", Vector3.Zero, 0f, BusinessmanLook, FigureMoves.Give);
+        var valet = FigureMoves.Build(b, characters, "Valet", new Vector3(0f, 0f, FigureMoves.HandingDistance), 180f, ValetLook, FigureMoves.Take);
+        var businessmanKey = Key(b, businessman, "BusinessmanKey", FigureMoves.GivingArm);
+        var valetKey = Key(b, valet, "ValetKey", FigureMoves.TakingArm);
         characters.SetActive(false);
         return (characters, businessmanKey, valetKey);
     }
 
-    private static SceneObject Key(SceneBuilder b, SceneObject holder, string name)
+    /// <summary>The key in the right hand, hanging upright from it while the arm is held out as <paramref name="heldOut"/>.</summary>
+    private static SceneObject Key(SceneBuilder b, SceneObject holder, string name, Vector3 heldOut)
     {
-        // Held out at chest height, larger than life so the camera shows whose hand it is in.
-        var key = Parts.Group(b, holder, name, new Vector3(0.22f, 1.15f, 0.42f));
+        // Larger than life so the camera shows whose hand it is in.
+        var hand = holder.Transform.Find(PersonFigure.ArmRight + "/Hand")!.Owner;
+        var upright = Quaternion.Inverse(Engine.Maths.Euler.ToRotation(heldOut));
+        var key = Parts.Group(b, hand, name, Vector3.Transform(new Vector3(0f, -0.12f, 0.03f), upright));
+        key.Transform.LocalRotation = upright;
         Parts.Moving(b, key, "Fob", Mesh.Box(0.14f, 0.22f, 0.06f), Material.Hex(0x1B1B1D), Vector3.Zero);
         Parts.Moving(b, key, "Blade", Mesh.Box(0.05f, 0.18f, 0.03f), KeyLook, new Vector3(0f, 0.19f, 0f));
         Parts.Moving(b, key, "Ring", Mesh.Cylinder(0.16f, 0.03f), KeyLook, new Vector3(0f, -0.14f, 0f));
@@ -169,7 +178,7 @@ public static class HotelKit
     /// <summary>The hand-over's camera, from the side at chest height, framing both men and the key between them.</summary>
     private static SceneObject HandOverCamera(SceneBuilder b, SceneObject root, (Vector3 At, float Heading) spot)
     {
-        var middle = spot.At + (Forward(spot.Heading) * 0.55f) + new Vector3(0f, 1.2f, 0f);
+        var middle = spot.At + (Forward(spot.Heading) * (FigureMoves.HandingDistance / 2f)) + new Vector3(0f, 1.2f, 0f);
         var from = middle + (Right(spot.Heading) * 2.6f) - (Forward(spot.Heading) * 0.8f) + new Vector3(0f, 0.3f, 0f);
         var shot = Scenery.Viewpoint(b, "HandOverCamera", from, middle, 42f, root);
         shot.GetComponent<Engine.Rendering.Camera>()!.Depth = 2f;

@@ -70,8 +70,7 @@ public static class OnFootKit
         var knob = Place(b, "Knob", pad, Centre, Vector2.Zero, new Vector2(100f, 100f));
         Image(knob, Light with { W = 0.85f }, ImageShape.Circle);
         var walkingPad = pad.Add(new WalkingPad { knob = knob.Transform });
-        var movement = sit.Owner.Transform.Parent!.Owner.GetComponent<CharacterMovement>()!;
-        Button(b, "JumpButton", walking, BottomRight, new Vector2(-60f, 60f), "Jump", movement.Jump);
+        var jump = Button(b, "JumpButton", walking, BottomRight, new Vector2(-60f, 60f), "Jump");
         walking.SetActive(false);
         exit.joystick = walking;
         exit.MyJoystick = walking;
@@ -96,13 +95,8 @@ public static class OnFootKit
         {
             context[i].Add(new ContextActionKey { order = i });
         }
-        var keys = root.Add(new OnFootControls
-        {
-            declineButton = no.GetComponent<Button>(),
-            pad = walkingPad,
-            walker = movement,
-            walkerPivot = exit.playerCom!.Transform,
-        });
+        var keys = root.Add(new OnFootControls { declineButton = no.GetComponent<Button>(), pad = walkingPad, exit = exit });
+        jump.GetComponent<Button>()!.OnClick.Add(keys.Jump);
         Buses(b, cars, exit, sit);
         return new OnFootParts(exit, sit, exit.player!, new TrafficControls(stop, stopImage), fine, danceDialog, keys)
         {

@@ -12,30 +12,69 @@ using Wayfare.Frontend;
 using Wayfare.Scenes;
 using Wayfare.Services;
 using EngineCamera = Wayfare.Engine.Rendering.Camera;
-using Wayfare.Scenes.Levels.Level1;
 
 namespace Wayfare.Bench;
 
 /// <summary>
-/// level1-render-ratio: the median frame time of "Level1" in the game's window (the level as it
-/// opens: the bus at the stop behind its objective dialog, the whole interface drawn) over a bare
-/// raylib loop drawing the same meshes — every mesh renderer that is on, with its colour, each
-/// mesh uploaded once — from the same camera. Run it under xvfb-run or on a desktop.
+/// level-render-ratio NAME (level1-render-ratio: Level1's): the median frame time of a level in the
+/// game's window (the level as it opens: the bus at its start behind the objective dialog, the
+/// whole interface drawn) over a bare raylib loop drawing the same meshes — every mesh renderer
+/// that is on, with its colour, each mesh uploaded once — from the same camera. Goal: at most 0.5.
+/// level-fps NAME: the same level's frames a second in the game's window at the low and at the high
+/// quality setting (goals 60 and 30 without a graphics card). Run them under xvfb-run or on a desktop.
 /// </summary>
-internal static class Level1RenderBenchmark
+internal static class LevelRenderBenchmark
 {
-    public const string OursMode = "level1-render-ours";
-    public const string BareMode = "level1-render-bare";
+    public const string OursMode = "level-render-ours";
+    public const string BareMode = "level-render-bare";
+    public const string LowMode = "level-frame-low";
+    public const string HighMode = "level-frame-high";
+    private const int FpsRounds = 3;
     private const int SettleFrames = 60;
     // Under a software rasteriser a frame of the level takes 50-100 ms: these keep a round under a minute.
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 120;
 
-    public static void RenderRatio(BenchmarkReport report) =>
-        WindowBenchmarks.Compare(report, "level1-render", mode => double.Parse(WindowBenchmarks.Child(mode).Last(), CultureInfo.InvariantCulture));
+    public static void RenderRatio(BenchmarkReport report, string level) =>
+        WindowBenchmarks.Compare(report, level.ToLowerInvariant() + "-render", side => FrameMs(side.EndsWith("-ours", StringComparison.Ordinal) ? OursMode : BareMode, level));
 
-    /// <summary>The game's window on Level1, drawn at a quality level (high: everything, as the game opens by default).</summary>
-    public static double OursFrameMs(QualityLevel quality = QualityLevel.High)
+    public static void FramesPerSecond(BenchmarkReport report, string level)
+    {
+        var prefix = level.ToLowerInvariant();
+        var (low, high) = LowThenHigh(level, FpsRounds);
+        report.Figure(prefix + "-frame-low", WindowBenchmarks.Median(low), "ms");
+        report.Figure(prefix + "-frame-high", WindowBenchmarks.Median(high), "ms");
+        report.Figure(prefix + "-fps-low", 1000.0 / WindowBenchmarks.Median(low), "fps");
+        report.Figure(prefix + "-fps-high", 1000.0 / WindowBenchmarks.Median(high), "fps");
+    }
+
+    /// <summary>The level's median frame at the low and at the high quality setting, each in its own child process, low then high, round after round.</summary>
+    public static (List<double> Low, List<double> High) LowThenHigh(string level, int rounds)
+    {
+        var low = new List<double>();
+        var high = new List<double>();
+        for (var round = 0; round < rounds; round++)
+        {
+            low.Add(FrameMs(LowMode, level));
+            high.Add(FrameMs(HighMode, level));
+        }
+        return (low, high);
+    }
+
+    /// <summary>A child process's median frame time in one of this benchmark's modes.</summary>
+    public static double FrameMs(string mode, string level) => double.Parse(WindowBenchmarks.Child(mode, level).Last(), CultureInfo.InvariantCulture);
+
+    /// <summary>The child side of a mode: the median frame time.</summary>
+    public static double ChildFrameMs(string mode, string level) => mode switch
+    {
+        OursMode => OursFrameMs(level),
+        BareMode => BareFrameMs(level),
+        LowMode => OursFrameMs(level, QualityLevel.Low),
+        _ => OursFrameMs(level, QualityLevel.High),
+    };
+
+    /// <summary>The game's window on a level, drawn at a quality level (high: everything, as the game opens by default).</summary>
+    private static double OursFrameMs(string level, QualityLevel quality = QualityLevel.High)
     {
         var runtime = new Runtime(GameSetup.Catalog(), new Log(sink: null));
         VideoAds.Attach(runtime);
@@ -43,7 +82,7 @@ internal static class Level1RenderBenchmark
         settings.SetAll(quality);
         SettingsApplier.ApplyQuality(runtime.Quality, settings);
         using var host = DesktopHost.Open(runtime) ?? throw new InvalidOperationException("no display");
-        runtime.LoadSceneNow(Level1Scene.Definition.Name);
+        runtime.LoadSceneNow(level);
         for (var i = 0; i < SettleFrames; i++)
         {
             host.Step();
@@ -63,11 +102,11 @@ internal static class Level1RenderBenchmark
     }
 
     /// <summary>A plain raylib window drawing the level's meshes as the level shows them once settled.</summary>
-    public static unsafe double BareFrameMs()
+    private static unsafe double BareFrameMs(string level)
     {
         var host = new HeadlessHost(GameSetup.Catalog(), new Log(sink: null));
         VideoAds.Attach(host.Runtime);
-        host.Load(Level1Scene.Definition.Name);
+        host.Load(level);
         host.Step(SettleFrames);
         var eye = EngineCamera.Drawing(host.Runtime)!;
         var t = eye.Transform;
