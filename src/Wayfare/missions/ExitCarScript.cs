@@ -47,6 +47,12 @@ public sealed class ExitCarScript : Behaviour
         {
             camera.Target = playerCom?.Transform;
             camera.SmoothFollow.FollowVelocity = false;
+            // The driver's seat and the front view stay with the bus, and on foot the camera key is
+            // hidden with the driving controls: the walker is shown from behind.
+            if (camera.Mode is VehicleCameraMode.Fixed or VehicleCameraMode.Front)
+            {
+                camera.Mode = VehicleCameraMode.SmoothFollow;
+            }
         }
         Runtime.FindObjectOfType<GameplayScript>()?.HideGameButtons();
         SetCarsKinematic(true);

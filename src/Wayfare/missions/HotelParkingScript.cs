@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -75,6 +76,9 @@ public sealed class HotelParkingScript : Behaviour
         parkingimage.Enabled = false;
         if (HotelVehicle.Chosen(Prefs.GetInt(PrefsKeys.SelectedBus, 1), car1, car2, car3, car4) is { } car)
         {
+            // Frozen means standing: a kinematic body keeps the velocity it had, and the speedometer would still show it.
+            car.Velocity = Vector3.Zero;
+            car.AngularVelocity = Vector3.Zero;
             car.IsKinematic = true;
         }
         parkingimageobject?.SetActive(false);

@@ -47,7 +47,9 @@ public sealed class PlayerSitInCar : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Owner.CompareTag(VehicleTag))
+        // Standing at the door the reach may graze the bus's volume in and out: the button stays
+        // while the walker is at the door, so that it can be pressed.
+        if (other.Owner.CompareTag(VehicleTag) && !AtTheDoor())
         {
             enterCarButton?.SetActive(false);
         }

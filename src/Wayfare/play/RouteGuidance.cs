@@ -55,8 +55,8 @@ public sealed class RouteGuidance : Behaviour
     public UIText? distanceLabel;
     public UIText? noticeLabel;
 
-    /// <summary>The driver on foot: while he walks, the arrow leads him instead of the bus.</summary>
-    public SceneObject? walker;
+    /// <summary>Those who walk (the driver on foot, a valet): while one of them walks, the arrow leads him instead of the bus.</summary>
+    public SceneObject[] walkers = [];
 
     private string[] _distanceTexts = [];
     private string[] _turnLeftTexts = [];
@@ -108,8 +108,9 @@ public sealed class RouteGuidance : Behaviour
         {
             return;
         }
-        var onFoot = walker is { ActiveInHierarchy: true };
-        var subject = onFoot ? walker!.Transform : _bus;
+        var walker = Walking();
+        var onFoot = walker is not null;
+        var subject = walker ?? _bus;
         var position = subject.Position;
         var (along, segment) = route.Project(position, _segment - SegmentsBehind, SegmentsBehind + SegmentsAhead);
         var fromRoute = Flat(route.PointAt(along, segment) - position).Length();
@@ -169,6 +170,19 @@ public sealed class RouteGuidance : Behaviour
         Show(distanceLabel, Text(_distanceTexts, distance));
         // Held in a bay the gauge and the door button have the say.
         Show(noticeLabel, _busBody is { IsKinematic: true } ? null : notice);
+    }
+
+    /// <summary>The one of the walkers who is on foot now, or null.</summary>
+    private Transform? Walking()
+    {
+        foreach (var walker in walkers)
+        {
+            if (walker.ActiveInHierarchy)
+            {
+                return walker.Transform;
+            }
+        }
+        return null;
     }
 
     /// <summary>The first goal that applies now, route places the bus has been past marked as passed; the last goal once every one is done.</summary>

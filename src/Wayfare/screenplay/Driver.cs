@@ -20,6 +20,9 @@ internal sealed class Driver
     private const float Braking = 2.9f;
     private const float Cornering = 2.9f;
 
+    /// <summary>Racing (the HUD shows a place), the driver takes the bends harder, m/s².</summary>
+    private const float RaceCornering = 3.4f;
+
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
     private const float AimDistance = 18f;
     private const float Wheelbase = 5.6f;
@@ -30,18 +33,34 @@ internal sealed class Driver
     private const float LockPull = 5.8f;
     private const float LockMargin = 0.8f;
 
+    /// <summary>Below this speed a barrier beside the cab is steered away from, with this much wheel.</summary>
+    private const float CrawlSpeed = 4f;
+    private const float EaseAway = 0.2f;
+
+    /// <summary>Racing, from how far behind a bus ahead the driver pulls out to pass it, on a road that turns less than this, with this much more wheel.</summary>
+    private const float PassFrom = 30f;
+    private const float PassOnlyWithin = 12f;
+    private const float PassWheel = 0.12f;
+
     /// <summary>Room kept to whatever is in the way.</summary>
     private const float Gap = 5f;
+
+    /// <summary>Room kept behind a car the arrow leads to, once it is a few steps away: coming up close is how it is stopped.</summary>
+    private const float CloseGap = 2f;
 
     /// <summary>At a goal that shows nothing happening after this long, it creeps on to find where it starts.</summary>
     private const float WaitAtGoalSeconds = 4f;
     private const float CreepSpeed = 1.8f;
+
+    /// <summary>A goal this near is a few steps on foot.</summary>
+    private const float StepsAway = 10f;
 
     /// <summary>What a bus stop's gauge says while the bay fills: stay put.</summary>
     private const string BayGauge = "BUS\nSTOP";
 
     private const float StuckSeconds = 2f;
     private const float BackOffSeconds = 2.5f;
+    private const float AgainSeconds = 10f;
 
     /// <summary>After backing off, the wheel is turned this much more, for this long, to the side the nose was swung to.</summary>
     private const float DodgeWheel = 0.5f;
@@ -54,8 +73,19 @@ internal sealed class Driver
     private float _dodge;
     private float _dodgingFor;
     private float _atGoalFor;
+    private string? _droveTo;
+    private float _sinceBackOff = float.MaxValue;
 
     public Driver(ScreenView view) => _view = view;
+
+    /// <summary>
+    /// Brought to a place or a person a few steps away: the bus at a standstill, and the arrow now
+    /// names a goal at "10 m" or less that it did not drive to (the bus's own goal is reached and
+    /// the next lies on foot), neither a stop (served from the seat), the finish nor something that drives.
+    /// </summary>
+    public bool StandsAtGoal =>
+        _view.Speed == 0f && _view.Distance is <= StepsAway && _view.Place is { } place && place != _droveTo
+        && GoalWords.IsArrival(place, Racing) && !GoalWords.IsBusStop(place) && place != GoalWords.Finish;
 
     /// <summary>Hold the nitro: on a straight clear road with the goal far ahead.</summary>
     public bool WantsNitro { get; private set; }
@@ -63,16 +93,23 @@ internal sealed class Driver
     /// <summary>The pedal (1 accelerator, −1 brake or reverse, 0 neither) and the wanted wheel −1…1.</summary>
     public (int Pedal, float Steer) Decide(float seconds, bool stop)
     {
-        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond;
+        // Signed as the view shows it: running backwards, the speedometer's number is a reversing speed.
+        var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond * (_view.Backwards ? -1f : 1f);
         WantsNitro = false;
+        if (_view.Distance > StepsAway)
+        {
+            _droveTo = _view.Place;
+        }
         if (_backingFor > 0f)
         {
             _backingFor -= seconds;
             return (-1, -_dodge);
         }
-        if (stop)
+        if (stop || _view.StartLights is not null)
         {
-            return (speed > 0.2f ? -1 : 0, 0f);
+            // Told to stop, or on the grid while the lights count: stand, and nothing is stuck.
+            _stuckFor = 0f;
+            return (speed > 0.2f ? -1 : speed < -0.2f ? 1 : 0, 0f);
         }
         var turn = _view.ArrowTurn ?? 0f;
         var wheel = WheelAngle(turn);
@@ -83,6 +120,16 @@ internal sealed class Driver
             _dodgingFor -= seconds;
             steer = Math.Clamp(steer + DodgeWheel * _dodge, -1f, 1f);
         }
+        if (Racing && _view.Obstacle is { } ahead && ahead < PassFrom && MathF.Abs(turn) < PassOnlyWithin && speed > CrawlSpeed)
+        {
+            // Racing on a straight with a slower bus ahead: pull out past it on the side it does not cover, rather than queue behind it.
+            steer = Math.Clamp(steer + (PassWheel * (_view.ObstacleBearing > 0f ? -1f : 1f)), -1f, 1f);
+        }
+        if (_view.Beside != 0 && MathF.Sign(steer) == _view.Beside && speed < CrawlSpeed)
+        {
+            // Slow, with a barrier close beside the cab on the side the arrow turns to: turning into it wedges the bus; ease away first.
+            steer = -EaseAway * _view.Beside;
+        }
         var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
@@ -90,15 +137,23 @@ internal sealed class Driver
             pedal = 0;
         }
         // Pressing on without moving, or held up by something close in front: wedged.
-        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f;
-        _stuckFor = (pedal > 0 || blocked) && speed < 0.3f ? _stuckFor + seconds : 0f;
+        // Close behind a car the arrow leads to, that car is what stands in the way: not a wedge.
+        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f && !BehindTheGoalCar;
+        _stuckFor = (pedal > 0 || blocked) && MathF.Abs(speed) < 0.3f ? _stuckFor + seconds : 0f;
+        _sinceBackOff += seconds;
         if (_stuckFor > StuckSeconds)
         {
+            // Wedged again soon after backing off: that way did not lead past, so further back and the other way.
+            var again = _sinceBackOff < AgainSeconds;
             _stuckFor = 0f;
-            _backingFor = BackOffSeconds;
+            _sinceBackOff = 0f;
+            _backingFor = again ? 2f * BackOffSeconds : BackOffSeconds;
             _dodgingFor = DodgeSeconds;
-            // Into the bend it was taking; on a straight, away from what stands in the way.
-            _dodge = MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
+            // The nose away from what stands close beside the cab; else into the bend it was taking;
+            // on a straight, away from what stands in the way.
+            _dodge = again ? -_dodge
+                : _view.Beside != 0 ? -_view.Beside
+                : MathF.Abs(_lastSteer) > 0.2f ? MathF.Sign(_lastSteer) : _view.ObstacleBearing > 0f ? -1f : 1f;
         }
         _lastSteer = steer;
         WantsNitro = pedal > 0 && speed < Cruise - 2f && MathF.Abs(turn) < 4f && _view.Obstacle is null && (_view.Distance ?? 0f) > 80f && _view.Notice is null;
@@ -136,12 +191,12 @@ internal sealed class Driver
     private float Target(float turn, float seconds)
     {
         var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
-        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt(Cornering * AimDistance / (2f * sine)), SlowestBend, Cruise);
+        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt((Racing ? RaceCornering : Cornering) * AimDistance / (2f * sine)), SlowestBend, Cruise);
         if (_view.TurnIn is { } metres)
         {
             target = MathF.Min(target, Reachable(TurnSpeed, metres));
         }
-        if (_view.Place is { } place && IsStop(place) && _view.Distance is { } distance)
+        if (_view.Place is { } place && GoalWords.IsArrival(place, Racing) && _view.Distance is { } distance)
         {
             _atGoalFor = distance <= 0f ? _atGoalFor + seconds : 0f;
             var creep = _atGoalFor > WaitAtGoalSeconds && !_view.Texts.Contains(BayGauge) ? CreepSpeed : 0f;
@@ -149,7 +204,7 @@ internal sealed class Driver
         }
         if (_view.Obstacle is { } obstacle)
         {
-            target = MathF.Min(target, Reachable(0f, obstacle - Gap));
+            target = MathF.Min(target, Reachable(0f, obstacle - (BehindTheGoalCar ? CloseGap : Gap)));
         }
         return target;
     }
@@ -157,6 +212,7 @@ internal sealed class Driver
     /// <summary>The speed from which a comfortable brake comes down to this one in this many metres.</summary>
     private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
 
-    /// <summary>A goal to pull up at: a bus stop, or the finish (a bay or a stunt finish there to stop on).</summary>
-    private static bool IsStop(string place) => place.EndsWith(" stop", StringComparison.Ordinal) || place == "Finish";
+    private bool Racing => _view.RacePlace is not null;
+
+    private bool BehindTheGoalCar => _view.Place is { } place && GoalWords.IsVehicle(place) && _view.Distance is <= StepsAway;
 }

@@ -9,10 +9,11 @@ namespace Wayfare.ScreenPlay;
 /// Plays a level headless as a person at the screen would, knowing nothing of the route or the
 /// scene: after every frame it reads the screen (<see cref="ScreenView"/>) and sets the keys and
 /// the pointer for the next one, through the same input a person's keyboard and mouse fill.
-/// It answers the objective, takes the driver's view, steers the route arrow up the screen, picks
-/// its speed from the arrow's turn, the distance and the notices, brakes for what is in the way,
-/// presses the context key while a context button shows, walks towards the arrow on foot, and
-/// stops at the level's result.
+/// It answers the objective and the mission dialogs, takes the driver's view, steers the route
+/// arrow up the screen, picks its speed from the arrow's turn, the distance and the notices,
+/// brakes for what is in the way, waits on a race's grid for the lights, presses the context key
+/// while a context button for the moment shows (getting out at a place or a person, back in at
+/// the bus), walks towards the arrow on foot, and stops at the level's result.
 /// While an input file holds a pedal key it leaves the pedals to it, and the same for steering.
 /// </summary>
 public sealed class ScreenPlayer
@@ -20,11 +21,18 @@ public sealed class ScreenPlayer
     /// <summary>A person takes a moment to read a dialog or a button before answering it.</summary>
     public const float ThinkSeconds = 0.5f;
 
-    /// <summary>The buttons the context key (E) presses, by the words on them (the key help's list).</summary>
+    /// <summary>A context button gone for less than this may show again: the player waits for it.</summary>
+    private const float ContextGraceSeconds = 0.6f;
+
+    /// <summary>The buttons the context key (E) presses whenever they show, by the words on them (the key help's list).</summary>
     public static readonly string[] ContextButtons = ["Open the door", "Stop car", "Dance!"];
 
-    /// <summary>A dialog's answer, clicked: the objective's and the fine's.</summary>
-    private static readonly string[] Answers = ["Let's go", "OK"];
+    /// <summary>The context buttons for the moment they are meant for: out of the bus at the goal, back in at the bus.</summary>
+    public const string GetOut = "Get out";
+    public const string GetIn = "Get in";
+
+    /// <summary>A dialog's answer, clicked: the objective's, the fine's, the hotel's and the attendant's.</summary>
+    private static readonly string[] Answers = ["Let's go", "OK", "Hand over the key"];
 
     /// <summary>The walking controls' button: it shows while the driver is on foot.</summary>
     private const string JumpButton = "Jump";
@@ -32,23 +40,33 @@ public sealed class ScreenPlayer
     /// <summary>The level is over when its result dialog shows, won or lost.</summary>
     private static readonly string[] ResultButtons = ["Next", "Again", "Try again"];
 
+    /// <summary>The camera key steps through the views in turn: the chase view a level starts in, the driver's seat, the front, the orbit.</summary>
+    private const int CameraViews = 4;
+    private const int ChaseView = 0;
+    private const int DriverSeat = 1;
+
     private static readonly Key[] PedalKeys = [Key.W, Key.S, Key.Up, Key.Down];
+    private static readonly Key[] WalkingKeys = [Key.W, Key.S, Key.A, Key.D];
     private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right];
 
     private readonly Runtime _runtime;
     private readonly PlayerHands _hands;
     private readonly KeyWheel _wheel = new();
     private readonly Driver _driver;
+    private readonly Walker _walker;
     private float _reading;
     private bool _clicking;
     private Vector2 _pointerAt;
-    private bool _inDriverSeat;
+    private int _cameraView = ChaseView;
+    private bool _cameraKeyWasDown;
+    private float _sinceContextButton = float.MaxValue;
 
     private ScreenPlayer(Runtime runtime, PlayerHands hands)
     {
         _runtime = runtime;
         _hands = hands;
         _driver = new Driver(View);
+        _walker = new Walker(View);
     }
 
     /// <summary>What the player saw after the last frame.</summary>
@@ -97,9 +115,10 @@ public sealed class ScreenPlayer
             }
             return;
         }
-        if (Any(ContextButtons))
+        if (ForTheContextKey())
         {
             // Stand still for it, then press the key.
+            _sinceContextButton = 0f;
             Drive(seconds, stop: true);
             if (View.Speed is null or 0f && Read(seconds))
             {
@@ -107,35 +126,40 @@ public sealed class ScreenPlayer
             }
             return;
         }
-        _reading = 0f;
-        if (View.Speed is not null && !_inDriverSeat)
+        _sinceContextButton += seconds;
+        if (_sinceContextButton < ContextGraceSeconds)
         {
-            // The driver's seat: the arrow then turns from where the bus faces.
-            _hands.Hold(Key.C, true);
-            _inDriverSeat = true;
+            // A button that flickers at the edge of its reach: stay put for it to show again.
+            Drive(seconds, stop: true);
             return;
         }
+        _reading = 0f;
         if (View.Speed is null && View.Shows(JumpButton))
         {
-            Walk();
+            // On foot the game shows the walker from behind, whatever view the bus had.
+            _cameraView = ChaseView;
+            Walk(seconds);
             return;
         }
+        if (View.Speed is not null && _cameraView != DriverSeat && !_cameraKeyWasDown)
+        {
+            // The driver's seat: the arrow then turns from where the bus faces. One press a frame, let go between.
+            _hands.Hold(Key.C, true);
+            _cameraView = (_cameraView + 1) % CameraViews;
+            _cameraKeyWasDown = true;
+            return;
+        }
+        _cameraKeyWasDown = false;
         Drive(seconds, stop: false);
     }
 
-    /// <summary>
-    /// On foot the keys walk: W ahead, S back, A and D a step to the side. The camera stands
-    /// behind the walker, so the arrow's turn says which of the four ways the goal lies.
-    /// </summary>
-    private void Walk()
+    private void Walk(float seconds)
     {
-        // Under 5 m the distance reads "0 m": walk on until the goal itself answers (a dialog).
-        var turn = View.Distance is not null ? View.ArrowTurn : null;
-        var side = MathF.Abs(turn ?? 0f);
-        _hands.Hold(Key.W, turn is not null && side <= 45f);
-        _hands.Hold(Key.S, turn is not null && side >= 135f);
-        _hands.Hold(Key.D, turn is > 45f and < 135f);
-        _hands.Hold(Key.A, turn is < -45f and > -135f);
+        var key = _walker.Step(seconds);
+        foreach (var walking in WalkingKeys)
+        {
+            _hands.Hold(walking, walking == key);
+        }
         _hands.Hold(Key.N, false);
     }
 
@@ -152,6 +176,16 @@ public sealed class ScreenPlayer
         _hands.Hold(Key.D, wheelFree && key > 0);
         _hands.Hold(Key.N, View.Speed is not null && _driver.WantsNitro);
     }
+
+    /// <summary>
+    /// True while a context button shows that the moment is for: a mission's button; "Get in" on
+    /// foot with the arrow on the bus; "Get out" with the bus standing at the place or the person
+    /// the arrow leads to.
+    /// </summary>
+    private bool ForTheContextKey() =>
+        Any(ContextButtons)
+        || (View.Speed is null && View.Shows(GetIn) && View.Place is { } bus && GoalWords.IsBus(bus))
+        || (View.Shows(GetOut) && _driver.StandsAtGoal);
 
     /// <summary>The dialog answer showing, if any.</summary>
     private SeenButton? Answer()

@@ -13,10 +13,12 @@ namespace Wayfare.ScreenPlay;
 /// <summary>
 /// All that the screen player may know of the game, read as a person reads the screen: what the
 /// last frame drew on the UI canvases — the texts, the buttons nothing covers, the route arrow's
-/// turn on the screen with the goal's name, distance and notice, the speedometer's number — and a
-/// view probe: how far ahead of the camera, in the way of the bus, something solid stands. The
-/// HUD's reading points are found by the names they are drawn under ("RouteGuidance",
-/// "SpeedMeter"); nothing else is looked up, and nothing of the world is named.
+/// turn on the screen with the goal's name, distance and notice, the speedometer's number, a
+/// race's start lights and place — and what the view shows: how far it moved and whether
+/// backwards, how far ahead of the camera, in the way of the bus, something solid stands, and
+/// whether something stands close beside the cab. The HUD's reading points are found by the
+/// names they are drawn under ("RouteGuidance", "SpeedMeter", "Countdown"); nothing else is
+/// looked up, and nothing of the world is named.
 /// </summary>
 public sealed class ScreenView
 {
@@ -31,10 +33,23 @@ public sealed class ScreenView
 
     private static readonly float[] ProbeYaws = [-14f, -7f, 0f, 7f, 14f];
 
-    /// <summary>Level, and down to meet the road some 25 m ahead: a car's roof is below a bus driver's eyes.</summary>
-    private static readonly float[] ProbePitches = [0f, -6f];
+    /// <summary>The probe looks into the bend the arrow shows, as a driver does: this share of the arrow's turn, at most this many degrees.</summary>
+    private const float IntoTheBend = 0.5f;
+    private const float MaxLookIntoTheBend = 20f;
+
+    /// <summary>Out of the side windows: ahead of the cab's side and square to it, level and down to a barrier's height.</summary>
+    private static readonly float[] AsideYaws = [-80f, -45f, 45f, 80f];
+    private static readonly float[] AsidePitches = [0f, -30f];
+    private const float AsideReach = 3.5f;
+
+    /// <summary>Level, down to meet the road some 25 m ahead (a car's roof is below a bus driver's eyes), and steeply down to a barrier by the bumper.</summary>
+    private static readonly float[] ProbePitches = [0f, -6f, -18f];
+
+    /// <summary>How far the view must move back in one look to be seen running backwards, metres.</summary>
+    private const float BackwardsStep = 0.01f;
 
     private readonly UiDrawList _drawn = new();
+    private Vector3? _lastEye;
     private readonly List<string> _texts = [];
     private readonly List<SeenButton> _buttons = [];
     private readonly List<Button> _buttonOwners = [];
@@ -64,6 +79,21 @@ public sealed class ScreenView
     /// <summary>The speedometer's number (it shows no sign); null while no speedometer shows.</summary>
     public float? Speed { get; private set; }
 
+    /// <summary>The race start's lights while they count ("READY", "3", "2", "1"): the start is not yet given. Null otherwise, and from "GO" on.</summary>
+    public string? StartLights { get; private set; }
+
+    /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
+    public (int Place, int Field)? RacePlace { get; private set; }
+
+    /// <summary>Which side of the cab something solid stands close by, out of the side window: −1 left, 1 right, 0 neither (or both).</summary>
+    public int Beside { get; private set; }
+
+    /// <summary>How far the view moved over the ground since the last look, metres (0 at the first).</summary>
+    public float ViewStep { get; private set; }
+
+    /// <summary>True while the view runs backwards: the scene drawn moves towards the back of the screen, as it does reversing (the speedometer shows no sign).</summary>
+    public bool Backwards { get; private set; }
+
     /// <summary>Metres to the nearest solid thing in the bus's way within <see cref="ProbeReach"/>, or null when the way is clear.</summary>
     public float? Obstacle { get; private set; }
 
@@ -80,6 +110,8 @@ public sealed class ScreenView
         ArrowTurn = null;
         Place = Notice = null;
         Distance = Speed = null;
+        RacePlace = null;
+        StartLights = null;
         var ui = runtime.GetSystem<UiEventSystem>();
         foreach (var item in _drawn.Items)
         {
@@ -88,6 +120,7 @@ public sealed class ScreenView
             {
                 _texts.Add(text);
                 ReadGuidance(owner, text);
+                RacePlace ??= Standing(text);
             }
             else if (owner.Name == "Arrow" && Parent(owner) is { Name: "ArrowDisc" } disc && Parent(disc)?.Name == "RouteGuidance")
             {
@@ -102,7 +135,19 @@ public sealed class ScreenView
             }
         }
         Label();
-        (Obstacle, ObstacleBearing) = Probe(runtime);
+        (Obstacle, ObstacleBearing) = Probe(runtime, Math.Clamp((ArrowTurn ?? 0f) * IntoTheBend, -MaxLookIntoTheBend, MaxLookIntoTheBend));
+        Beside = Aside(runtime);
+        Moved(runtime);
+    }
+
+    /// <summary>The drawing camera's move since the last look: how far over the ground, and whether against the way it faces (a few centimetres in a frame is the view running backwards).</summary>
+    private void Moved(Runtime runtime)
+    {
+        var camera = Camera.Drawing(runtime)?.Transform;
+        var step = camera is not null && _lastEye is { } last ? camera.Position - last : Vector3.Zero;
+        ViewStep = new Vector2(step.X, step.Z).Length();
+        Backwards = camera is not null && Vector3.Dot(step, camera.Forward) < -BackwardsStep;
+        _lastEye = camera?.Position;
     }
 
     /// <summary>True while a button whose words begin with these shows.</summary>
@@ -128,6 +173,10 @@ public sealed class ScreenView
         {
             Speed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) ? speed : null;
         }
+        if (owner.Name == "Countdown" && text != "GO")
+        {
+            StartLights = text;
+        }
         if (panel?.Name != "RouteGuidance")
         {
             return;
@@ -152,6 +201,21 @@ public sealed class ScreenView
         notice is not null && notice.StartsWith("Turn ", StringComparison.Ordinal) && notice.IndexOf(" in ", StringComparison.Ordinal) is var at and > 0
             ? Metres(notice[(at + 4)..])
             : null;
+
+    /// <summary>"2nd / 4" as (2, 4); null for any other text.</summary>
+    public static (int Place, int Field)? Standing(string text)
+    {
+        var slash = text.IndexOf(" / ", StringComparison.Ordinal);
+        if (slash < 3 || !int.TryParse(text[(slash + 3)..], NumberStyles.None, CultureInfo.InvariantCulture, out var field))
+        {
+            return null;
+        }
+        var ordinal = text[..slash];
+        var suffix = ordinal[^2..];
+        return suffix is "st" or "nd" or "rd" or "th" && int.TryParse(ordinal[..^2], NumberStyles.None, CultureInfo.InvariantCulture, out var place) && place >= 1 && place <= field
+            ? (place, field)
+            : null;
+    }
 
     /// <summary>Each button's words: the texts drawn on it, in drawing order.</summary>
     private void Label()
@@ -187,15 +251,15 @@ public sealed class ScreenView
     /// only as far as they stay in the bus's lane: the nearest solid thing that does not face up.
     /// The camera's own vehicle (the bus it rides in or follows) is not in the way of itself.
     /// </summary>
-    private static (float? Distance, float Bearing) Probe(Runtime runtime)
+    private static (float? Distance, float Bearing) Probe(Runtime runtime, float lookInto)
     {
         if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
         {
             return (null, 0f);
         }
-        var own = camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponent<Rigidbody>();
+        var own = Own(camera);
         var eye = camera.Transform.Position;
-        var heading = Euler.Heading(camera.Transform.Forward);
+        var heading = Euler.Heading(camera.Transform.Forward) + lookInto;
         float? nearest = null;
         var bearing = 0f;
         foreach (var yaw in ProbeYaws)
@@ -204,12 +268,9 @@ public sealed class ScreenView
             var reach = sideways < 1e-3f ? ProbeReach : MathF.Min(ProbeReach, ProbeHalfWidth / sideways);
             foreach (var pitch in ProbePitches)
             {
-                var (across, along) = MathF.SinCos((heading + yaw) * MathF.PI / 180f);
-                var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
-                var direction = new Vector3(across * level, up, along * level);
-                if (physics.Raycast(eye, direction, reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal)
+                if (Solid(physics, eye, own, heading + yaw, pitch, reach) is { } distance)
                 {
-                    var ahead = hit.Distance * MathF.Cos(yaw * MathF.PI / 180f);
+                    var ahead = distance * MathF.Cos(yaw * MathF.PI / 180f);
                     if (nearest is not { } n || ahead < n)
                     {
                         (nearest, bearing) = (ahead, yaw);
@@ -219,6 +280,46 @@ public sealed class ScreenView
         }
         return (nearest, bearing);
     }
+
+    /// <summary>Rays out of the side windows, level and down to the kerb: which side has something solid within <see cref="AsideReach"/>.</summary>
+    private static int Aside(Runtime runtime)
+    {
+        if (Camera.Drawing(runtime) is not { } camera || runtime.Physics is not PhysicsWorld physics)
+        {
+            return 0;
+        }
+        var own = Own(camera);
+        var eye = camera.Transform.Position;
+        var heading = Euler.Heading(camera.Transform.Forward);
+        var left = false;
+        var right = false;
+        foreach (var yaw in AsideYaws)
+        {
+            foreach (var pitch in AsidePitches)
+            {
+                if (Solid(physics, eye, own, heading + yaw, pitch, AsideReach) is not null)
+                {
+                    left |= yaw < 0f;
+                    right |= yaw > 0f;
+                }
+            }
+        }
+        return left == right ? 0 : left ? -1 : 1;
+    }
+
+    /// <summary>One ray from the eye at this heading and pitch: how far to something solid that does not face up, or null.</summary>
+    private static float? Solid(PhysicsWorld physics, Vector3 eye, Rigidbody? own, float heading, float pitch, float reach)
+    {
+        var (across, along) = MathF.SinCos(heading * MathF.PI / 180f);
+        var (up, level) = MathF.SinCos(pitch * MathF.PI / 180f);
+        return physics.Raycast(eye, new Vector3(across * level, up, along * level), reach, out var hit, own) && MathF.Abs(hit.Normal.Y) < GroundNormal
+            ? hit.Distance
+            : null;
+    }
+
+    /// <summary>The camera's own vehicle, not in its own way: the camera may follow a point on it (its pivot) rather than the vehicle itself.</summary>
+    private static Rigidbody? Own(Camera camera) =>
+        camera.Owner.GetComponent<VehicleCameraController>()?.Target?.Owner.GetComponentInParent<Rigidbody>();
 
     private static SceneObject? Parent(SceneObject obj) => obj.Transform.Parent?.Owner;
 }

@@ -54,6 +54,52 @@ public sealed class HotelParkingTests
     }
 
     [Fact]
+    public void ABusRunningIntoTheBayIsFrozenStandingAndTheArrowLeadsWhoeverIsOnFoot()
+    {
+        // Level7 itself: the arrow has only the hotel's goals.
+        var host = TestLevel.GameScene("Level7");
+        host.PressOk();
+        var layout = Wayfare.Scenes.Levels.Level7.Level7Scene.HandOver.Layout;
+        var body = host.DrivenBus().GetComponent<Rigidbody>()!;
+        host.MoveBusTo(layout.EntranceBay.At);
+        host.StepSeconds(0.9);
+        body.Velocity = host.DrivenBus().Transform.Forward * 6f;
+        host.StepSeconds(0.3);
+        host.Step(2);
+
+        // The speedometer says what the screen shows: a bus that stands.
+        Assert.True(body.IsKinematic);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal("0", host.Text("HUD/SpeedMeter/SpeedText"));
+
+        // The driver on foot 20 m south of the attendant: the arrow leads him, not the parked bus.
+        var guidance = host.Runtime.FindObjectOfType<RouteGuidance>()!;
+        host.ClickButton("HotelDialogs/HotelObjective/Panel/OkButton");
+        host.ClickButton("HUD/ExitCarButton");
+        host.Object("OnFoot/Driver").Transform.Position = layout.Post - new Vector3(0f, 0f, 20f);
+        host.Step(2);
+        Assert.Equal("Parking attendant", guidance.placeLabel!.Text);
+        Assert.Equal("20 m", guidance.distanceLabel!.Text);
+        Assert.InRange(Wayfare.Engine.Maths.Euler.Signed(guidance.ArrowHeading), -2f, 2f);
+
+        // Then the valet, to the bus's door, where its get-in button shows.
+        host.Object("OnFoot/Driver").Transform.Position = layout.Post;
+        host.Step(5);
+        host.ClickButton("HotelDialogs/AttendantDialog/Panel/OkButton");
+        host.StepSeconds(3.1);
+        var door = host.Runtime.FindObjectOfType<ExitCarScript>()!.ExitPoint(1)!.Position;
+        host.Valet().Transform.Position = door - new Vector3(0f, 0f, 30f);
+        host.Step(2);
+        Assert.Equal("Your bus", guidance.placeLabel!.Text);
+        Assert.Equal("30 m", guidance.distanceLabel!.Text);
+        Assert.InRange(Wayfare.Engine.Maths.Euler.Signed(guidance.ArrowHeading), -1.5f, 1.5f);
+        host.Valet().Transform.Position = door;
+        host.Step(5);
+        Assert.Equal("0 m", guidance.distanceLabel!.Text);
+        Assert.True(host.Object("HUD/ValetGetInButton").ActiveSelf, "no get-in button at the door the arrow leads to");
+    }
+
+    [Fact]
     public void OnlyTheBusLeavingTheEntranceBayEmptiesItsGaugeAndFillingAgainParksAgain()
     {
         var host = HotelLevel.Host();

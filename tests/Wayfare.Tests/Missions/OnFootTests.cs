@@ -82,6 +82,22 @@ public sealed class OnFootTests
         Assert.False(host.Object("Cars").Transform.GetChild(0).Owner.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
+    [Theory]
+    [InlineData(VehicleCameraMode.Fixed, VehicleCameraMode.SmoothFollow)]
+    [InlineData(VehicleCameraMode.Front, VehicleCameraMode.SmoothFollow)]
+    [InlineData(VehicleCameraMode.Orbit, VehicleCameraMode.Orbit)]
+    [InlineData(VehicleCameraMode.SmoothFollow, VehicleCameraMode.SmoothFollow)]
+    public void GettingOutInAViewThatStaysWithTheBusShowsTheDriverFromBehind(VehicleCameraMode driving, VehicleCameraMode onFoot)
+    {
+        var host = OnFootLevel.Host();
+        host.PressOk();
+        var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+        camera.Mode = driving;
+        host.Click("HUD/ExitCarButton");
+        host.Step(2);
+        Assert.Equal(onFoot, camera.Mode);
+    }
+
     [Fact]
     public void TheGetInButtonShowsOnlyAtTheBussDoorNotBesideAnythingElse()
     {

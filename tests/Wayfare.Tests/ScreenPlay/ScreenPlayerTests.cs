@@ -190,6 +190,80 @@ public sealed class ScreenPlayerTests
         Assert.NotNull(view.Speed);
     }
 
+    [Fact]
+    public void ItGetsOutAtAPersonTheArrowNamesOnceTheBusIsBroughtThereButNotAtTheBaysItDroveTo()
+    {
+        var guidance = new StandInGuidance { Name = "Car park bay" };
+        var getOuts = 0;
+        SceneObject? getOut = null;
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new SpeedHold(), new Extra(guidance.Build), new Extra(level =>
+        {
+            getOut = UiParts.Button(level.Builder, "ExitCarButton", level.Hud, UiParts.TopRight, new Vector2(-224f, -34f), "Get out", () => getOuts++);
+            getOut.Add(new ContextActionKey { order = 1 });
+        })]));
+        var player = ScreenPlayer.Attach(host);
+        guidance.Goal = new Vector3(0f, 0f, 60f);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        var bus = host.DrivenBus().Transform;
+        Assert.True(host.RunUntil(() => player.View.Distance <= 10f, 20), "the player never came to the bay");
+
+        // Held in the bay it drove to, with the get-out button up: it stays in its seat.
+        host.HoldSpeed(0f);
+        host.StepSeconds(3);
+        Assert.Equal(0, getOuts);
+
+        // The arrow now names the attendant a few steps away: out of the bus.
+        guidance.Name = "Parking attendant";
+        guidance.Goal = bus.Position + new Vector3(6f, 0f, 0f);
+        Assert.True(host.RunUntil(() => getOuts > 0, 3), $"the player did not get out: '{player.View.Place}' {player.View.Distance} m at {player.View.Speed} km/h");
+    }
+
+    [Fact]
+    public void AViewRunningBackwardsIsReadAsReversing()
+    {
+        var host = TestLevel.Host(new TestLevelLayout(Pieces: [new SpeedHold()]));
+        host.PressOk();
+        var view = new ScreenView();
+        bool Seen(float speed)
+        {
+            host.HoldSpeed(speed);
+            host.Step(3);
+            view.Look(host.Runtime);
+            host.Step(1);
+            view.Look(host.Runtime);
+            return view.Backwards;
+        }
+
+        Assert.True(Seen(-4f));
+        Assert.False(Seen(4f));
+        Assert.False(Seen(0f));
+    }
+
+    [Theory]
+    [InlineData("Quay Road stop", false, true, false)]
+    [InlineData("Hotel entrance", false, true, false)]
+    [InlineData("Parking attendant", false, true, false)]
+    [InlineData("Finish", false, true, false)]
+    [InlineData("Finish", true, false, false)]
+    [InlineData("Checkpoint 2", false, false, false)]
+    [InlineData("Yellow car", false, false, true)]
+    [InlineData("Your bus", false, false, true)]
+    public void AGoalsNameSaysWhetherToPullUpThereOrFollowIt(string place, bool racing, bool arrive, bool vehicle)
+    {
+        Assert.Equal(arrive, GoalWords.IsArrival(place, racing));
+        Assert.Equal(vehicle, GoalWords.IsVehicle(place));
+    }
+
+    [Theory]
+    [InlineData("2nd / 4", 2, 4)]
+    [InlineData("1st / 5", 1, 5)]
+    [InlineData("11th / 12", 11, 12)]
+    [InlineData("12 / 19", null, null)]
+    [InlineData("5th / 4", null, null)]
+    [InlineData("PLACE", null, null)]
+    public void ARacePlaceIsReadFromItsText(string text, int? place, int? field) =>
+        Assert.Equal(place is null ? null : (place.Value, field!.Value), ScreenView.Standing(text));
+
     [Theory]
     [InlineData("120 m", 120f)]
     [InlineData("0 m", 0f)]
@@ -234,6 +308,8 @@ public sealed class ScreenPlayerTests
 
         public string Notice { get; set; } = string.Empty;
 
+        public string Name { get; set; } = "Goal";
+
         public void Build(LevelContext level) => level.Builder.Object("StandInGuidance").Add(new PointTheArrow { guidance = this });
     }
 
@@ -256,7 +332,7 @@ public sealed class ScreenPlayerTests
             var to = guidance.Goal - bus.Position;
             var turn = Euler.Signed(Euler.Heading(to) - Euler.Heading(bus.Forward));
             _panel.arrow!.LocalEulerAngles = new Vector3(0f, 0f, 90f - turn);
-            _panel.placeLabel!.Text = "Goal";
+            _panel.placeLabel!.Text = guidance.Name;
             _panel.distanceLabel!.Text = $"{MathF.Round(new Vector2(to.X, to.Z).Length() / 10f) * 10f:0} m";
             _panel.noticeLabel!.Text = guidance.Notice;
             _panel.noticeLabel.Owner.SetActive(guidance.Notice.Length > 0);

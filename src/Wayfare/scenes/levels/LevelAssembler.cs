@@ -36,7 +36,7 @@ public static class LevelAssembler
         var (start, heading) = definition.Start;
         level.Cars = LevelCars.Build(b, start, heading, level.Nitro, level.CheckPoints, level.OrderedCheckPoints);
         BuildStage(level, PieceStage.WithCars);
-        RouteGuidanceHud.Build(b, level.Hud, definition.Route, Goals(level), level.HasCountdown, level.Walker);
+        RouteGuidanceHud.Build(b, level.Hud, definition.Route, Goals(level), level.HasCountdown, level.Walkers);
     }
 
     private static void BuildStage(LevelContext level, PieceStage stage)

@@ -62,8 +62,8 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>The finish's goal, the arrow's last, or null for a level its pieces end.</summary>
     public GuidanceGoal? FinishGoal { get; set; }
 
-    /// <summary>The driver on foot, whom the arrow leads while he walks, or null.</summary>
-    public SceneObject? Walker { get; set; }
+    /// <summary>Those who walk (the driver on foot, a valet), whom the arrow leads while one of them walks.</summary>
+    public List<SceneObject> Walkers { get; } = [];
 
     /// <summary>Where along the route the autopilot pulls up and opens the door (metres).</summary>
     public List<float> AutopilotStops { get; } = [];

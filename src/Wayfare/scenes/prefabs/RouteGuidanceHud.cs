@@ -20,8 +20,8 @@ public static class RouteGuidanceHud
     public static readonly Vector2 NoticeSize = new(340f, 40f);
 
     /// <param name="goals">the goals the pieces named, in order: the arrow leads to the first that applies</param>
-    /// <param name="walker">the driver on foot, whom the arrow leads while he walks, or none</param>
-    public static RouteGuidance Build(SceneBuilder b, SceneObject hud, Polyline route, IReadOnlyList<GuidanceGoal> goals, bool underCountdown, SceneObject? walker)
+    /// <param name="walkers">those who walk (the driver on foot, a valet), whom the arrow leads while one of them walks</param>
+    public static RouteGuidance Build(SceneBuilder b, SceneObject hud, Polyline route, IReadOnlyList<GuidanceGoal> goals, bool underCountdown, IReadOnlyList<SceneObject> walkers)
     {
         var panel = Place(b, Name, hud, TopCentre, new Vector2(0f, underCountdown ? -110f : -20f), Size);
         Image(panel, ControlFace).RaycastTarget = false;
@@ -48,7 +48,7 @@ public static class RouteGuidanceHud
             placeLabel = placeText,
             distanceLabel = distanceText,
             noticeLabel = noticeText,
-            walker = walker,
+            walkers = [.. walkers],
         });
     }
 }

@@ -10,6 +10,6 @@ public sealed record OnFoot : LevelPiece
     public override void Build(LevelContext level)
     {
         level.OnFoot = OnFootKit.Build(level.Builder, level.Hud, level.Speedometer, level.Cars);
-        level.Walker = level.OnFoot.Driver;
+        level.Walkers.Add(level.OnFoot.Driver);
     }
 }

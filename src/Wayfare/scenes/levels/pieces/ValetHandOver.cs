@@ -28,10 +28,11 @@ public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
         var bus = level.Controller;
         level.Goals.Add(new MovingGoal("Hotel entrance", () => Layout.EntranceBay.At, () => bay.ActiveSelf && attendant.fakeparkingboy!.ActiveSelf));
         level.Goals.Add(new MovingGoal("Parking attendant", () => Layout.Post, () => attendant.fakeparkingboy!.ActiveSelf));
-        level.Goals.Add(new MovingGoal("Your bus", () => bus.player?.Transform.Position ?? Layout.EntranceBay.At, () => valet.ActiveInHierarchy));
+        // The bus's door, where its get-in button shows: its middle lies behind the bodywork.
+        level.Goals.Add(new MovingGoal("Your bus", () => onFoot.Exit.ExitPoint(bus.Prefs.GetInt(PrefsKeys.SelectedBus, 1))?.Position ?? bus.player?.Transform.Position ?? Layout.EntranceBay.At, () => valet.ActiveInHierarchy));
         level.FinishGoal = new MovingGoal("Car park bay", () => Layout.FinalBay.At, () => !GameplayScript.isGameComplete);
-        // The arrow leads the attendant on foot (the driver's few steps to him lie in sight of his arrow).
-        level.Walker = valet;
+        // The arrow leads the driver on foot to the attendant, then the attendant back to the bus.
+        level.Walkers.Add(valet);
         level.Builder.Object("HotelMissionAutopilot").Add(new HotelMissionAutopilot
         {
             entranceBay = hotel.Entrance.Transform,
