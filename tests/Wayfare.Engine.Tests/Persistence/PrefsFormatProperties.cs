@@ -105,22 +105,56 @@ public sealed class PrefsFormatProperties : IDisposable
             }
             foreach (var (entry, offset) in RealEntries)
             {
-                var untouched = bytes.AsSpan(offset, entry.Length).SequenceEqual(Encoding.UTF8.GetBytes(entry));
+                // The byte after the number counts too: a digit written over it makes a longer
+                // number, a valid value that reads as it stands.
+                var untouched = bytes.AsSpan(offset, entry.Length + 1).SequenceEqual(RealSave.AsSpan(offset, entry.Length + 1));
                 if (untouched)
                 {
-                    var key = entry[1..entry.IndexOf('"', 1)];
-                    var value = entry[(entry.IndexOf(':') + 2)..];
-                    if (value.Contains('.'))
-                    {
-                        Assert.Equal(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetFloat(key, -7f));
-                    }
-                    else
-                    {
-                        Assert.Equal(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt(key, -7));
-                    }
+                    AssertReadAsWritten(store, entry);
                 }
             }
         });
+
+    public static TheoryData<string, string> DigitsOverTheEndOfANumber => new()
+    {
+        { "\"UserCash\": 2500\n", "\"UserCash\": 25004" },
+        { "\"volume\": 0.75\n", "\"volume\": 0.754" },
+    };
+
+    // A digit over the line end after a section's last number leaves a valid save of valid
+    // values: nothing tells it from progress, so it reads as it stands, without a word.
+    [Theory]
+    [MemberData(nameof(DigitsOverTheEndOfANumber))]
+    public void ADigitOverTheEndOfANumberReadsAsTheLongerNumber(string entry, string damagedEntry)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(RealSave).Replace(entry, damagedEntry, StringComparison.Ordinal));
+        Assert.NotEqual(RealSave, bytes);
+        var path = _folder.Combine("prefs.json");
+        File.WriteAllBytes(path, bytes);
+        var log = new Log(sink: null);
+
+        var store = PrefsStore.Open(_folder.Path, log);
+
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        AssertReadAsWritten(store, damagedEntry);
+    }
+
+    // An entry ("key": value) holds its value: a float when it has a point, else an int.
+    private static void AssertReadAsWritten(PrefsStore store, string entry)
+    {
+        var key = entry[1..entry.IndexOf('"', 1)];
+        var value = entry[(entry.IndexOf(':') + 2)..];
+        if (value.Contains('.'))
+        {
+            Assert.Equal(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetFloat(key, -7f));
+        }
+        else
+        {
+            Assert.Equal(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt(key, -7));
+        }
+    }
 
     // Each entry of the real save ("key": value) and where it starts.
     private static readonly (string Entry, int Offset)[] RealEntries = System.Text.RegularExpressions.Regex
