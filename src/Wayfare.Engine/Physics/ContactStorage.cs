@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Wayfare.Engine.Physics;
@@ -27,6 +28,9 @@ internal static class ContactStorage
     /// <summary>A car in a pack touches a few others at once.</summary>
     private const int MovingBodyLinks = 8;
 
+    /// <summary>The bus, a race's field and the traffic about them all moving out of their margins in one step, with room to spare.</summary>
+    private const int MovedShapesPerStep = 128;
+
     private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
 
     private static readonly FieldInfo PairTable = Find(typeof(World), "arbiters");
@@ -34,8 +38,15 @@ internal static class ContactStorage
     private static readonly FieldInfo BodyContacts = Find(typeof(RigidBody), "InternalContacts");
     private static readonly FieldInfo BodyShapes = Find(typeof(RigidBody), "InternalShapes");
     private static readonly FieldInfo BodyLinks = Find(typeof(RigidBody), "InternalConnections");
+    private static readonly FieldInfo MovedShapes = Find(typeof(DynamicTree), "movedProxies");
+    private static readonly MethodInfo SizeMovedShapes = MovedShapes.FieldType.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        ?? throw new MissingMethodException(MovedShapes.FieldType.FullName, "EnsureCapacity");
 
-    /// <summary>Sizes every shard of the world's pair table.</summary>
+    /// <summary>
+    /// Sizes every shard of the world's pair table, and the broad phase's list of the shapes that
+    /// moved out of their margins in a step (it starts with room for four: the first step in which
+    /// more move at once, a pack of cars, would grow it).
+    /// </summary>
     public static void OpenWorld(World world)
     {
         var shards = (Dictionary<ArbiterKey, Arbiter>[])PairShards.GetValue(PairTable.GetValue(world))!;
@@ -43,6 +54,7 @@ internal static class ContactStorage
         {
             shard.EnsureCapacity(PairsPerShard);
         }
+        SizeMovedShapes.Invoke(MovedShapes.GetValue(world.DynamicTree), [MovedShapesPerStep]);
     }
 
     /// <summary>

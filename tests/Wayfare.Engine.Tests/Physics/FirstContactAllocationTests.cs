@@ -85,4 +85,43 @@ public class FirstContactAllocationTests
         Assert.InRange(lateTop.Transform.Position.Y, 1.4f, 1.6f);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// A race's field pulling away together moves more shapes out of their broad-phase margins in
+    /// one step than any step before it: the broad phase's list of moved shapes has room for a
+    /// pack from the start, not grown at that step.
+    /// </summary>
+    [Fact]
+    public void APackSettingOffInOneStepAllocatesNothing()
+    {
+        const int Pack = 12;
+        Rigidbody? early = null;
+        var pack = new List<Rigidbody>();
+        var scene = PhysicsScene.Build(b =>
+        {
+            // Held in the air, touching nothing: only their moves are measured.
+            early = PhysicsScene.Box(b, "early", new Vector3(-30f, 5f, -30f));
+            for (var i = 0; i < Pack; i++)
+            {
+                pack.Add(PhysicsScene.Box(b, "car" + i, new Vector3(-30f + 5f * i, 5f, 20f)));
+            }
+        });
+        early!.UseGravity = false;
+        pack.ForEach(car => car.UseGravity = false);
+        scene.Seconds(1f);
+        // One body sets off alone first, so every path of a move has run.
+        early.Velocity = new Vector3(0f, 10f, 0f);
+        scene.Seconds(2.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var car in pack)
+        {
+            car.Velocity = new Vector3(0f, 10f, 0f);
+        }
+        scene.Host.StepSeconds(0.5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(pack, car => Assert.True(car.Transform.Position.Y > 9f, $"{car.Owner.Name} at {car.Transform.Position}"));
+        Assert.Equal(0, allocated);
+    }
 }
