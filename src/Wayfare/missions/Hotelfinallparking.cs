@@ -8,9 +8,10 @@ namespace Wayfare.Missions;
 
 /// <summary>
 /// The final parking bay of the hotel: once the vehicle, driven by the attendant, has filled the
-/// gauge, it is frozen, the camera pivot circles it, and the level is complete six seconds
-/// later. The pivot turns by real time (30 degrees a second), so it still circles behind the
-/// result screen, at the same pace on any screen. Only the vehicle leaving empties the gauge.
+/// gauge, it is frozen standing (no speed kept), the camera pivot circles it, and the level is
+/// complete six seconds later. The pivot turns by real time (30 degrees a second), so it still
+/// circles behind the result screen, at the same pace on any screen. Only the vehicle leaving
+/// empties the gauge.
 /// </summary>
 public sealed class Hotelfinallparking : Behaviour
 {
@@ -82,7 +83,7 @@ public sealed class Hotelfinallparking : Behaviour
         var bus = Prefs.GetInt(PrefsKeys.SelectedBus, 1);
         if (HotelVehicle.Chosen(bus, car1, car2, car3, car4)?.GetComponent<Rigidbody>() is { } body)
         {
-            body.IsKinematic = true;
+            body.HoldAtRest();
         }
         if (HotelVehicle.Chosen(bus, car1com, car2com, car3com, car4com) is { } pivot)
         {

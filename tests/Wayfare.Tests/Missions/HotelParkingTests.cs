@@ -207,6 +207,36 @@ public sealed class HotelParkingTests
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
     }
 
+    /// <summary>
+    /// Level7's car park: the attendant drives into the final bay still rolling. Held there the bus
+    /// stands, with no speed kept for the trace, the run's distance or the moment it is let go.
+    /// </summary>
+    [Fact]
+    public void ABusRollingIntoTheFinalBayStandsThereWithNoSpeedKept()
+    {
+        var host = TestLevel.GameScene("Level7", autopilot: true);
+        var gauge = host.Final().parkingimage!;
+        for (var frame = 0; frame < 60 * 240 && gauge.FillAmount < 0.9f; frame++)
+        {
+            host.Step();
+        }
+        var body = host.DrivenBus().GetComponent<Rigidbody>()!;
+        body.Velocity = host.DrivenBus().Transform.Forward * 2f;
+        host.StepSeconds(0.2);
+        host.Step(2);
+
+        Assert.True(body.IsKinematic);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(0f, host.Drive().ForwardSpeed);
+        Assert.Equal("0", host.Text("HUD/SpeedMeter/SpeedText"));
+
+        // Let go, it sets off from a standstill rather than at the speed it came in with.
+        var standing = host.DrivenBus().Transform.Position;
+        body.IsKinematic = false;
+        host.StepSeconds(0.5);
+        Assert.True(Vector3.Distance(standing, host.DrivenBus().Transform.Position) < 0.2f, $"leapt {Vector3.Distance(standing, host.DrivenBus().Transform.Position):F2} m");
+    }
+
     [Fact]
     public void BehindTheResultScreenThePivotGoesOnTurningAtThirtyDegreesASecond()
     {
