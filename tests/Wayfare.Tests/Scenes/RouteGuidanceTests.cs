@@ -165,7 +165,7 @@ public sealed class RouteGuidanceTests
         var sawHalted = false;
         Assert.True(host.RunUntil(() =>
         {
-            sawHalted |= host.Text("HUD/RouteGuidance/Place") == "Halted car";
+            sawHalted |= host.Text("HUD/RouteGuidance/Place") == "Yellow car" && Notice(host) == "Press E to stop it";
             if (host.Text("HUD/RouteGuidance/Place") == "Yellow car")
             {
                 var metres = float.Parse(host.Text("HUD/RouteGuidance/Distance").Split(' ')[0]);
@@ -180,6 +180,31 @@ public sealed class RouteGuidanceTests
         Assert.Equal("Fine spot", host.Text("HUD/RouteGuidance/Place"));
         var toSpot = host.Object("Traffic/FinePoint").Transform.Position - driver.Transform.Position;
         Assert.InRange(MathF.Abs(Euler.Signed(Guidance(host).ArrowHeading - Euler.Heading(toSpot))), 0f, 2f);
+    }
+
+    /// <summary>
+    /// The yellow car halted in front of the bus: the notice under the arrow tells a first-time
+    /// player what to do — to press E while Stop car is offered, and, with the bus in the car's
+    /// reach but not behind it in its lane (turned round here), to pull up behind it.
+    /// </summary>
+    [Fact]
+    public void AtTheHaltedYellowCarTheNoticeSaysToStopItOrToPullUpBehindItInItsLane()
+    {
+        var host = TestLevel.GameScene(Level5Scene.Definition.Name, autopilot: true);
+        var stopCar = host.Object("HUD/StopCarButton");
+        Assert.True(host.RunUntil(() => stopCar.ActiveSelf, 60), "Stop car was never offered");
+        host.StopAutopilot();
+        host.Step();
+        Assert.Equal("Yellow car", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("Press E to stop it", Notice(host));
+
+        var bus = host.DrivenBus().Transform;
+        bus.Rotation = Euler.ToRotation(bus.EulerAngles with { Y = bus.EulerAngles.Y + 180f });
+        host.Step(3);
+        Assert.True(host.Object("Traffic/MarkedCar").GetComponent<Wayfare.Engine.Paths.PathMover>()!.IsPaused, "the car drove off");
+        Assert.False(stopCar.ActiveSelf);
+        Assert.Equal("Yellow car", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("Pull up behind it in its lane", Notice(host));
     }
 
     public static TheoryData<string, int, int, int> Screens()

@@ -17,7 +17,7 @@ public static class RouteGuidanceHud
     public const string Name = "RouteGuidance";
     public const string NoticeName = "Notice";
     public static readonly Vector2 Size = new(300f, 70f);
-    public static readonly Vector2 NoticeSize = new(340f, 40f);
+    public static readonly Vector2 NoticeSize = new(420f, 40f);
 
     /// <param name="goals">the goals the pieces named, in order: the arrow leads to the first that applies</param>
     /// <param name="walkers">those who walk (the driver on foot, a valet), whom the arrow leads while one of them walks</param>
