@@ -35,7 +35,7 @@ public static class RouteGuidanceHud
         var distanceText = distance.Add(new UIText { FontSize = 24f, Color = Gold, Alignment = TextAlignment.MiddleLeft, RaycastTarget = false });
         // Under the panel, on a band of its own: shown only while there is a turn, a missed stop or the road to tell of.
         var notice = Place(b, NoticeName, panel, BottomCentre, new Vector2(0f, -(NoticeSize.Y + 6f)), NoticeSize);
-        Image(notice, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
+        Image(notice, WordsBand).RaycastTarget = false;
         var noticeText = notice.Add(new UIText { FontSize = 24f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
         notice.SetActive(false);
         // On the HUD itself, not the panel: the panel hides under the pause dialog and the arrow must still come back.
