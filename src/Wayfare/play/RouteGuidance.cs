@@ -224,9 +224,14 @@ public sealed class RouteGuidance : Behaviour
         var reach = MathF.Max(AnnounceFrom, (speed * speed / (2f * AnnounceBraking)) + AnnounceMargin);
         foreach (var turn in _turns)
         {
-            if (turn.Start <= along)
+            if (turn.End <= along)
             {
                 continue;
+            }
+            if (turn.Start <= along)
+            {
+                // In a turn: the arrow shows this one, and the next (maybe the other way) waits until it is done.
+                return null;
             }
             if (turn.Start > goalAt || turn.Start - along > reach)
             {

@@ -88,6 +88,28 @@ public sealed class RouteGuidanceTests
         Assert.Null(Notice(host));
     }
 
+    /// <summary>
+    /// Level7's boulevard turns right into the forecourt and, a few metres on, left along the
+    /// hotel front: while the bus is in the right turn the notice never tells it to turn left.
+    /// The left turn is announced once the right one is done.
+    /// </summary>
+    [Fact]
+    public void InATurnTheNextTurnTheOtherWayIsNotAnnouncedUntilTheTurnIsDone()
+    {
+        var level = Wayfare.Scenes.Levels.Level7.Level7Scene.Definition;
+        var host = Level(level.Name);
+        var turns = PolylineTurns.Find(level.Route);
+        Assert.True(turns[0].IsRight && !turns[1].IsRight, "right into the forecourt, then left along the hotel");
+
+        for (var along = turns[0].Start + 1f; along < turns[0].End; along += 2f)
+        {
+            PlaceBus(host, level, along);
+            Assert.Null(Notice(host));
+        }
+        PlaceBus(host, level, turns[0].End + 1f);
+        Assert.StartsWith("Turn left in ", Notice(host));
+    }
+
     [Fact]
     public void OffTheRoadTheArrowLeadsBackToItAndTheDistanceIsInAStraightLine()
     {

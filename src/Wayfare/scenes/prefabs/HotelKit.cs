@@ -253,8 +253,9 @@ public static class HotelKit
         var disc = gauge.Transform.Find("Disc")!.Owner;
         var words = disc.Transform.Find("Stop")!.Owner.GetComponent<UIText>()!;
         words.Text = sign;
-        var captionText = gauge.Transform.Find("Caption/Text")!.Owner.GetComponent<UIText>()!;
-        gauge.Add(new BannerCaption { banner = ring, parts = [disc.GetComponent<UIImage>()!, words, captionText] });
+        var captionBand = gauge.Transform.Find("Caption")!;
+        var captionText = captionBand.Find("Text")!.Owner.GetComponent<UIText>()!;
+        gauge.Add(new BannerCaption { banner = ring, parts = [disc.GetComponent<UIImage>()!, words, captionBand.Owner.GetComponent<UIImage>()!, captionText] });
         return ring;
     }
 
