@@ -146,6 +146,9 @@ public sealed class HotelParkingTests
         Assert.True(attendant.parkingcharacters!.ActiveSelf);
         Assert.True(attendant.parkingcamera!.ActiveSelf);
         Assert.False(attendant.maincamerahandle!.ActiveSelf);
+        // Nobody walks while the key changes hands: the walking pad and Jump wait for the attendant.
+        var walking = host.Runtime.FindObjectOfType<ExitCarScript>()!.joystick!;
+        Assert.False(walking.ActiveSelf);
         Assert.False(attendant.fakeparkingboy!.ActiveSelf);
         Assert.False(attendant.myplayer!.ActiveSelf);
         Assert.False(attendant.Owner.GetComponent<BoxCollider>()!.Enabled);
@@ -170,6 +173,7 @@ public sealed class HotelParkingTests
         Assert.True(attendant.maincamerahandle!.ActiveSelf);
         Assert.False(attendant.parkingcharacters!.ActiveSelf);
         Assert.True(host.Valet().ActiveSelf);
+        Assert.True(walking.ActiveSelf);
         Assert.Equal(attendant.parkingboycamerapivot!.Transform, host.Runtime.FindObjectOfType<VehicleCameraController>()!.Target);
         Assert.True(attendant.finalparkingpath!.ActiveSelf);
         Assert.Same(host.Valet(), host.Runtime.FindObjectOfType<ExitCarScript>()!.player);
