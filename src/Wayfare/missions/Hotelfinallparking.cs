@@ -23,6 +23,7 @@ public sealed class Hotelfinallparking : Behaviour
     private bool Isfinalparking;
     private bool _completionCalled;
     private VehicleCameraController? _camera;
+    private ExitCarScript? _exit;
     public SceneObject? car1;
     public SceneObject? car2;
     public SceneObject? car3;
@@ -32,7 +33,11 @@ public sealed class Hotelfinallparking : Behaviour
     public SceneObject? car3com;
     public SceneObject? car4com;
 
-    protected override void OnStart() => _camera = Runtime.FindObjectOfType<VehicleCameraController>();
+    protected override void OnStart()
+    {
+        _camera = Runtime.FindObjectOfType<VehicleCameraController>();
+        _exit = Runtime.FindObjectOfType<ExitCarScript>();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -91,6 +96,8 @@ public sealed class Hotelfinallparking : Behaviour
             pivot.Transform.EulerAngles = angles with { Y = angles.Y + (PivotDegreesPerSecond * Clock.UnscaledDeltaTime) };
         }
         Runtime.FindObjectOfType<GameplayScript>()?.HideGameButtons();
+        // Parked for good: no getting out while the camera circles the bus.
+        _exit?.exitCarButton?.SetActive(false);
         if (_camera is not null)
         {
             _camera.SmoothFollow.FollowVelocity = false;

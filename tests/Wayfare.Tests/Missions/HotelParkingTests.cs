@@ -196,6 +196,8 @@ public sealed class HotelParkingTests
         host.StepSeconds(1.0);
         Assert.True(host.DrivenBus().GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(final.Transform.Find(Hotelfinallparking.ParkingPathName)!.Owner.ActiveSelf);
+        // Parked for good: no getting out while the camera circles the bus.
+        Assert.False(host.Object("HUD/ExitCarButton").ActiveSelf);
         Assert.False(host.Runtime.FindObjectOfType<VehicleCameraController>()!.SmoothFollow.FollowVelocity);
         var turned = pivot.EulerAngles.Y;
         host.StepSeconds(1.0);
