@@ -229,6 +229,30 @@ public sealed class RouteGuidanceTests
         Assert.Equal("Pull up behind it in its lane", Notice(host));
     }
 
+    /// <summary>
+    /// Pulling up at the first stop, its gauge (the ring, the BUS STOP disc and the caption) lies
+    /// clear of the route arrow's panel, also where the arrow sits lower, under a countdown.
+    /// </summary>
+    [Theory]
+    [InlineData("Level4")]
+    [InlineData("Level9")]
+    [InlineData("Level10")]
+    public void AStopsGaugeLiesClearOfTheRouteArrow(string name)
+    {
+        var host = TestLevel.GameScene(name, autopilot: true);
+        var gauges = new List<Wayfare.Missions.ParkingPositionScript>();
+        host.Runtime.FindObjectsOfType(gauges);
+        Engine.Scene.SceneObject? shown = null;
+        Assert.True(host.RunUntil(() => (shown = gauges.Select(g => g.parkingImage!.Owner).FirstOrDefault(g => g.ActiveInHierarchy)) is not null, 120), "no stop's gauge showed");
+        var arrow = host.Object("HUD/RouteGuidance").GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var part in new[] { shown!, shown!.Transform.Find("Caption")!.Owner })
+        {
+            var rect = part.GetComponent<RectTransform>()!.ScreenRect;
+            var apart = rect.X >= arrow.X + arrow.Width || arrow.X >= rect.X + rect.Width || rect.Y >= arrow.Y + arrow.Height || arrow.Y >= rect.Y + rect.Height;
+            Assert.True(apart, $"{part.Name} {rect} overlaps the arrow's panel {arrow}");
+        }
+    }
+
     public static TheoryData<string, int, int, int> Screens()
     {
         var data = new TheoryData<string, int, int, int>();

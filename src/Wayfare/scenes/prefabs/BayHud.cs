@@ -13,9 +13,10 @@ public static class BayHud
     public const float GaugeSize = 128f;
 
     /// <summary>A gold ring filling clockwise from the top round a bus-stop disc, with what it fills for written under it; hidden until the bus drives in.</summary>
-    public static UIImage Gauge(SceneBuilder b, SceneObject hud, string name, string caption)
+    public static UIImage Gauge(SceneBuilder b, BayWiring wiring, string name, string caption)
     {
-        var gauge = Place(b, name, hud, TopCentre, new Vector2(0f, -96f), new Vector2(GaugeSize, GaugeSize));
+        // Just under the route arrow's panel, wherever the countdown puts it.
+        var gauge = Place(b, name, wiring.Hud, TopCentre, new Vector2(0f, RouteGuidanceHud.Below(wiring.UnderCountdown)), new Vector2(GaugeSize, GaugeSize));
         var ring = gauge.Add(new UIImage
         {
             Color = Gold,
