@@ -18,17 +18,25 @@ public static class PolylineTurns
     /// <summary>A heading that changes by more than this over the window is turning (a radius under about 55 m).</summary>
     private const float Turning = 8f;
 
+    /// <summary>
+    /// An arc drawn as chords turns only at their ends, and a chord longer than the window leaves
+    /// looks between them that see no change: a turn goes on over a straight gap this short (chords
+    /// of up to about 14 m: a corner of a radius up to about 50 m drawn in steps of 15°).
+    /// </summary>
+    private const float Bridge = 8f;
+
     public static PolylineTurn[] Find(Polyline line, float smallest = 30f)
     {
         var turns = new List<PolylineTurn>();
         float? start = null;
         var end = 0f;
         var sign = 0f;
+        var lastTurning = 0f;
         for (var along = 0f; along + Window <= line.Length; along += Step)
         {
             var change = Euler.Signed(line.HeadingAt(along + Window) - line.HeadingAt(along));
             var turning = MathF.Abs(change) > Turning;
-            if (start is not null && (!turning || MathF.Sign(change) != sign))
+            if (start is not null && (turning ? MathF.Sign(change) != sign : along - lastTurning > Bridge))
             {
                 // Straight again, or turning the other way (an S-bend is two turns).
                 Close(line, turns, start.Value, end, smallest);
@@ -39,6 +47,7 @@ public static class PolylineTurns
                 start ??= along;
                 sign = MathF.Sign(change);
                 end = along + Window;
+                lastTurning = along;
             }
         }
         if (start is not null)

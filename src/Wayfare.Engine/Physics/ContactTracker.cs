@@ -5,7 +5,9 @@ namespace Wayfare.Engine.Physics;
 
 /// <summary>
 /// Turns Jitter's per-shape-pair contact begin and end into one collision enter per pair of
-/// colliders (a box on a mesh touches many triangles but enters once), delivered after the step.
+/// colliders (a box on a mesh touches many triangles but enters once), delivered after the step
+/// in the order of the colliders' ids: Jitter raises a step's first touches in the order it found
+/// the pairs, which differs from one process to the next.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -13,6 +15,8 @@ internal sealed class ContactTracker
     private readonly Dictionary<ColliderPair, int> _touching = new(128);
     private readonly List<Began> _began = new(32);
     private readonly List<ColliderPair> _forgotten = new();
+    private static readonly Comparison<Began> ByColliderIds = (a, b) =>
+        a.Pair.First.Id != b.Pair.First.Id ? a.Pair.First.Id.CompareTo(b.Pair.First.Id) : a.Pair.Second.Id.CompareTo(b.Pair.Second.Id);
 
     public ContactTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;
 
@@ -38,6 +42,7 @@ internal sealed class ContactTracker
     /// <summary>Delivers the collision enters of the step just taken.</summary>
     public void Deliver()
     {
+        _began.Sort(ByColliderIds);
         for (var i = 0; i < _began.Count; i++)
         {
             var began = _began[i];

@@ -44,6 +44,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     {
         _runtime = runtime;
         _world.SubstepCount = 2;
+        // Jitter finds overlapping pairs in a table hashed with the process's random seed, so each
+        // process makes a step's new contacts in its own order; solved in that order, the same
+        // crash came out differently from one run to the next. This mode solves in an order of its own.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.DynamicTree.Filter = MayTouch;
         ContactStorage.OpenWorld(_world);
         PotentialPairTable.Open(_world);

@@ -22,12 +22,12 @@ internal static class PotentialPairTable
     private static readonly FieldInfo Slots = Table.FieldType.GetField("Slots", BindingFlags.Instance | BindingFlags.Public)
         ?? throw new MissingFieldException(Table.FieldType.FullName, "Slots");
 
-    /// <summary>Gives a world that holds no pairs yet its small table.</summary>
-    public static void Open(World world)
+    /// <summary>Gives a world that holds no pairs yet its small table (or one of this many slots, a power of two).</summary>
+    public static void Open(World world, int slots = InitialSlots)
     {
         if (world.DynamicTree.HashSetInfo.Count == 0)
         {
-            Slots.SetValue(Table.GetValue(world.DynamicTree), Array.CreateInstance(Slots.FieldType.GetElementType()!, InitialSlots));
+            Slots.SetValue(Table.GetValue(world.DynamicTree), Array.CreateInstance(Slots.FieldType.GetElementType()!, slots));
         }
     }
 }

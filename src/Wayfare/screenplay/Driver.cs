@@ -5,7 +5,9 @@ namespace Wayfare.ScreenPlay;
 /// towards the route arrow (the bend it implies, through the bus's wheelbase), and the pedal
 /// holds a speed the screen allows — slower the more the arrow turns, slow enough for an
 /// announced turn, a goal to stop at ("… stop", "Finish") or something in the way. Wedged, it
-/// backs off with the wheel the other way; a goal behind it it turns round to.
+/// backs off with the wheel the other way; a goal behind it it turns round to. Racing, it takes
+/// the bends harder, follows a bus ahead at the pace the closing gap shows, and run wide against
+/// the outside of a bend it creeps round on full lock rather than stand.
 /// </summary>
 internal sealed class Driver
 {
@@ -20,8 +22,12 @@ internal sealed class Driver
     private const float Braking = 2.9f;
     private const float Cornering = 2.9f;
 
-    /// <summary>Racing (the HUD shows a place), the driver takes the bends harder, m/s².</summary>
+    /// <summary>Racing (the HUD shows a place), the driver takes the bends harder, m/s², and goes into an announced turn faster, m/s.</summary>
     private const float RaceCornering = 3.4f;
+    private const float RaceTurnSpeed = 9f;
+
+    /// <summary>Racing, something in the way on the other side from an arrow turned this far (degrees) is the outside of the bend: the bus creeps on, turning away from it.</summary>
+    private const float TurnAwayFrom = 10f;
 
     /// <summary>How far ahead the arrow seems to aim, and the bus's wheelbase, as its driver judges them.</summary>
     private const float AimDistance = 18f;
@@ -67,6 +73,7 @@ internal sealed class Driver
     private const float DodgeSeconds = 1.5f;
 
     private readonly ScreenView _view;
+    private readonly LeadSpeed _lead = new();
     private float _stuckFor;
     private float _backingFor;
     private float _lastSteer;
@@ -96,6 +103,7 @@ internal sealed class Driver
         // Signed as the view shows it: running backwards, the speedometer's number is a reversing speed.
         var speed = (_view.Speed ?? 0f) / KmhPerMetrePerSecond * (_view.Backwards ? -1f : 1f);
         WantsNitro = false;
+        _lead.Look(_view.Obstacle, speed, seconds);
         if (_view.Distance > StepsAway)
         {
             _droveTo = _view.Place;
@@ -130,6 +138,11 @@ internal sealed class Driver
             // Slow, with a barrier close beside the cab on the side the arrow turns to: turning into it wedges the bus; ease away first.
             steer = -EaseAway * _view.Beside;
         }
+        if (AgainstTheOutside(turn) && _view.Obstacle < Gap && speed < CrawlSpeed)
+        {
+            // Slow against the outside of a bend: full lock the way the arrow turns, away from it.
+            steer = MathF.Sign(turn);
+        }
         var target = MathF.Min(Target(turn, seconds), MathF.Max(LockLimit(wheel), SlowestBend));
         var pedal = speed < target - 0.3f ? 1 : speed > target + 0.8f ? -1 : 0;
         if (target < 0.3f && speed < 0.3f)
@@ -138,7 +151,7 @@ internal sealed class Driver
         }
         // Pressing on without moving, or held up by something close in front: wedged.
         // Close behind a car the arrow leads to, that car is what stands in the way: not a wedge.
-        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f && !BehindTheGoalCar;
+        var blocked = _view.Obstacle is { } obstacle && obstacle < Gap && target < 0.3f && !BehindTheGoalCar && PaceOfWhatIsAhead < 0.3f;
         _stuckFor = (pedal > 0 || blocked) && MathF.Abs(speed) < 0.3f ? _stuckFor + seconds : 0f;
         _sinceBackOff += seconds;
         if (_stuckFor > StuckSeconds)
@@ -194,7 +207,7 @@ internal sealed class Driver
         var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt((Racing ? RaceCornering : Cornering) * AimDistance / (2f * sine)), SlowestBend, Cruise);
         if (_view.TurnIn is { } metres)
         {
-            target = MathF.Min(target, Reachable(TurnSpeed, metres));
+            target = MathF.Min(target, Reachable(Racing ? RaceTurnSpeed : TurnSpeed, metres));
         }
         if (_view.Place is { } place && GoalWords.IsArrival(place, Racing) && _view.Distance is { } distance)
         {
@@ -204,7 +217,13 @@ internal sealed class Driver
         }
         if (_view.Obstacle is { } obstacle)
         {
-            target = MathF.Min(target, Reachable(0f, obstacle - (BehindTheGoalCar ? CloseGap : Gap)));
+            var room = Reachable(PaceOfWhatIsAhead, obstacle - (BehindTheGoalCar ? CloseGap : Gap));
+            if (AgainstTheOutside(turn))
+            {
+                // Racing, run wide against the outside of a bend: the way the arrow turns is clear, so creep round rather than stand.
+                room = MathF.Max(room, CreepSpeed);
+            }
+            target = MathF.Min(target, room);
         }
         return target;
     }
@@ -213,6 +232,12 @@ internal sealed class Driver
     private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
 
     private bool Racing => _view.RacePlace is not null;
+
+    /// <summary>Racing, something in the way on the other side from the way the arrow turns: the outside of the bend.</summary>
+    private bool AgainstTheOutside(float turn) => Racing && _view.Obstacle is not null && MathF.Abs(turn) > TurnAwayFrom && _view.ObstacleBearing * turn < 0f;
+
+    /// <summary>Racing, the bus ahead is followed at its own pace rather than braked for as if it stood.</summary>
+    private float PaceOfWhatIsAhead => Racing ? _lead.Speed : 0f;
 
     private bool BehindTheGoalCar => _view.Place is { } place && GoalWords.IsVehicle(place) && _view.Distance is <= StepsAway;
 }

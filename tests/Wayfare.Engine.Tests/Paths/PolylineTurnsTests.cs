@@ -35,6 +35,35 @@ public sealed class PolylineTurnsTests
         Assert.InRange(turns[1].Start, 228f, 234f);
     }
 
+    /// <summary>
+    /// A wide corner drawn in chords of 15°, as the levels' rounded routes draw them: the chords
+    /// are longer than the look's window, and the corner is still one turn (from the first chord
+    /// to the last: the half steps at the arc's two ends turn too little to count).
+    /// </summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(40f)]
+    [InlineData(50f)]
+    public void AWideCornerDrawnInLongChordsIsOneTurn(float radius)
+    {
+        var points = new List<Vector3> { new(0f, 0f, 0f), new(0f, 0f, 100f) };
+        for (var i = 1; i <= 6; i++)
+        {
+            var a = i / 6f * MathF.PI / 2f;
+            points.Add(new Vector3(radius - (radius * MathF.Cos(a)), 0f, 100f + (radius * MathF.Sin(a))));
+        }
+        points.Add(new Vector3(radius + 100f, 0f, 100f + radius));
+
+        var turn = Assert.Single(PolylineTurns.Find(new Polyline(points)));
+
+        Assert.True(turn.IsRight);
+        Assert.InRange(turn.Angle, 74f, 91f);
+        var chord = radius * MathF.PI / 12f;
+        Assert.InRange(turn.Start, 99f, 101f + chord);
+        Assert.InRange(turn.End, 99f + (radius * MathF.PI / 2f) - chord, 101f + (radius * MathF.PI / 2f));
+    }
+
     [Theory]
     [InlineData(10f, 0)]
     [InlineData(40f, 1)]

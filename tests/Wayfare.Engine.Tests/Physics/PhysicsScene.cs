@@ -93,3 +93,12 @@ internal sealed class Slider : Behaviour
 
     protected internal override void OnPhysicsStep() => Transform.Position += Velocity * Clock.DeltaTime;
 }
+
+/// <summary>The Jitter world under a physics world, for tests that set what the engine gives no handle on.</summary>
+internal static class JitterWorld
+{
+    private static readonly System.Reflection.FieldInfo Field =
+        typeof(PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+
+    public static Jitter2.World Of(PhysicsWorld world) => (Jitter2.World)Field.GetValue(world)!;
+}

@@ -8,6 +8,7 @@ using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
 using Wayfare.Play;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Levels.Level6;
 using Wayfare.Scenes.Levels.Pieces;
 using Wayfare.Scenes.Prefabs;
 using Wayfare.ScreenPlay;
@@ -38,6 +39,33 @@ public sealed class ScreenPlayerTests
         Assert.True(played <= allowance, $"{allowance} s allowed, the player needed {played:0.0} s");
         host.Step(2);
         Assert.True(player.SeesResult);
+    }
+
+    /// <summary>
+    /// "Level6" is won unless every rival is home first. Played from a few start frames (the
+    /// player joins that many frames into the level, so it meets the field at other moments),
+    /// the player crosses the line each time with the slowest rival still well short of it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheScreenPlayerWinsTheRaceWithRoomToSpareFromEachStartFrame(int startFrame)
+    {
+        const float roomToSpare = 60f;
+        var host = TestLevel.GameScene("Level6");
+        host.Step(startFrame);
+        var player = ScreenPlayer.Attach(host);
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5), "the player never answered the objective");
+        host.RunUntil(() => GameSetup.LevelResult(host.Runtime) is not null, Level6Scene.Definition.LevelTime);
+
+        Assert.True(GameSetup.LevelResult(host.Runtime) == "complete", $"{GameSetup.LevelResult(host.Runtime) ?? "no result"}; the screen last said '{player.View.Place}' '{player.View.Notice}' at {player.View.Distance} m");
+        var field = host.Runtime.Find("Opponent")!.Transform;
+        var slowest = Enumerable.Range(0, field.ChildCount).Min(i => Level6Scene.Ring.Project(field.GetChild(i).Position).Distance);
+        Assert.True(slowest < Level6Scene.FinishAt - roomToSpare, $"the slowest rival was {Level6Scene.FinishAt - slowest:0} m from the line");
     }
 
     [Fact]
