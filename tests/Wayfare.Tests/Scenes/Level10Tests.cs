@@ -63,19 +63,14 @@ public sealed class Level10Tests : IDisposable
         var rivals = host.Runtime.Find(GameplayScript.OpponentName)!.Transform;
         var grid = Enumerable.Range(0, rivals.ChildCount).Select(i => rivals.GetChild(i).Position).ToArray();
 
-        var place = host.Runtime.FindByPath($"HUD/{RaceKit.PlaceName}")!;
         Assert.True(host.RunUntil(() => Along() > Level10Scene.RaceStartLine - 30f, 240), "the bus never came to the Saltings");
         Assert.False(countdown.ActiveSelf);
-        // No race yet, no place in it: the HUD gives one from the lights on.
-        Assert.False(place.ActiveInHierarchy, "a place in the race was shown before the race");
         Assert.True(controls.ActiveSelf, "the driving controls went before the start line");
         Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) < 0.1f, $"rival {i + 1} left its slot early"));
 
         Assert.True(host.RunUntil(() => countdown.ActiveSelf, 10), "the lights never came on");
         Assert.False(controls.ActiveSelf);
         Assert.Equal("3", countdown.GetComponent<UIText>()!.Text);
-        Assert.True(place.ActiveInHierarchy, "no place shown at the lights");
-        Assert.Equal("4th / 4", host.Text($"HUD/{RaceKit.PlaceName}/Text"));
         Assert.True(host.RunUntil(() => controls.ActiveSelf, 6), "the controls never came back at the start");
         host.RunUntil(() => false, 3);
         Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) > 5f, $"rival {i + 1} never left the grid"));

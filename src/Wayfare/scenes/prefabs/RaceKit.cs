@@ -86,26 +86,15 @@ public static class RaceKit
         // Shown in the scene (its controls hidden until the objective's OK): the race start finds it by name and hides it.
         var countdown = Place(b, CountdownName, hud, Centre, new Vector2(0f, 120f), new Vector2(420f, 200f));
         var countdownText = countdown.Add(new UIText { Text = "READY", FontSize = 130f, Color = Gold, Bold = true, Outline = true, RaycastTarget = false });
-        controller.warningtext = Warning(b, hud);
-        var standings = Standings(b, controller, hud, course, opponents, finish);
         var raceStart = b.Object(StartName);
         var startingTime = raceStart.Add(new StartingTime { text = countdownText, heldForTheLine = course.StartLine is not null });
         if (course.StartLine is { } startLine)
         {
             // Set going with the level, held until the bus reaches its start line, where the lights go; nothing of it shows before.
-            // Nor the place in a race not yet begun: it shows from the lights on.
             countdown.SetActive(false);
-            standings.Owner.SetActive(false);
             var line = Parts.Group(b, null, "RaceStartLine", course.Line.PointAt(startLine) + new Vector3(0f, 2f, 0f), course.Line.HeadingAt(startLine));
             Solids.Trigger(line, new Vector3(course.Width, 4f, 2f));
-            line.Add(new ArrivalLine
-            {
-                arrived = () =>
-                {
-                    startingTime.Release();
-                    standings.Owner.SetActive(true);
-                },
-            });
+            line.Add(new ArrivalLine { arrived = startingTime.Release });
         }
         else
         {
@@ -115,6 +104,9 @@ public static class RaceKit
             ok?.OnClick.Add(() => raceStart.SetActive(true));
         }
         controller.Owner.GetComponent<Autopilot>()!.startSignal = racing;
+
+        controller.warningtext = Warning(b, hud);
+        var standings = Standings(b, controller, hud, course, opponents, finish);
         return new RaceParts(startingTime, opponents, finish, standings, racing, countdownText);
     }
 
