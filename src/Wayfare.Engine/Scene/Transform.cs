@@ -52,6 +52,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>For a caller that has normalised the rotation already (an animation pose).</summary>
+    internal void SetNormalizedLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        MarkChanged();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;

@@ -144,6 +144,8 @@ public sealed class VehicleController : Behaviour
     protected override void ResetCopiedState()
     {
         _wheels = new List<WheelCollider>();
+        _wheelPositions = [];
+        _wheelLocalPositions = [];
         _body = null;
         Drivetrain = Drivetrain.Copy();
         Steering = Steering.Copy();
