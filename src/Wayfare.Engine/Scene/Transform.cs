@@ -126,23 +126,17 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns by Euler angles (degrees), about the object's own axes or the world's.</summary>
-    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
-    {
-        var turn = Euler.ToRotation(eulerDegrees);
-        if (space == Space.Self)
-        {
-            LocalRotation = _localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => Rotate(Euler.ToRotation(eulerDegrees), space);
 
     /// <summary>Turns about an axis by an angle in degrees; about +Y a positive angle turns forward towards right, as Euler headings do.</summary>
-    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self) => Rotate(Turn(axis, degrees), space);
+
+    /// <summary>The turn <see cref="Rotate(Vector3, float, Space)"/> makes, for a caller turning many parts alike.</summary>
+    public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+
+    /// <summary>Turns by a rotation, about the object's own axes or the world's.</summary>
+    public void Rotate(Quaternion turn, Space space = Space.Self)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
         if (space == Space.Self)
         {
             LocalRotation = _localRotation * turn;
