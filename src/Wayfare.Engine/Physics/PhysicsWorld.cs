@@ -164,13 +164,18 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             collider.Id = _nextColliderId++;
         }
         _colliders.Add(collider);
+        // Asked every step whether it moved (FollowTransform, FollowMovedChildren).
+        collider.Transform.Watch();
         _hostsChanged = true;
     }
 
     internal void Unregister(Collider collider)
     {
         Detach(collider);
-        _colliders.Remove(collider);
+        if (_colliders.Remove(collider))
+        {
+            collider.Transform.Unwatch();
+        }
         collider.World = null;
     }
 
@@ -179,6 +184,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         rigidbody.CreateBody(this, _world);
         _contactTracker.Watch(rigidbody.Body!);
         _rigidbodies.Add(rigidbody);
+        rigidbody.Transform.Watch();
         _hostsChanged = true;
     }
 
@@ -189,7 +195,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             Detach(rigidbody.AttachedColliders[i]);
         }
         rigidbody.RemoveBody(_world);
-        _rigidbodies.Remove(rigidbody);
+        if (_rigidbodies.Remove(rigidbody))
+        {
+            rigidbody.Transform.Unwatch();
+        }
         _hostsChanged = true;
     }
 

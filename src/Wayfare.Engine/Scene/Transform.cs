@@ -32,6 +32,14 @@ public sealed class Transform
     /// <summary>The runtime's change stamp of the last change of this transform's own local values or parent.</summary>
     private long _changedAt;
 
+    // A watched transform (a collider's or a body's, asked every physics step whether it moved)
+    // keeps the latest change of itself and its ancestors, pushed down by every change above it,
+    // so the question costs one comparison and not a walk up the parents. Only branches holding
+    // a watched transform are pushed into: a moving body's meshes and a figure's limbs are not.
+    private int _watchers;
+    private int _watchedBelow;
+    private long _chainChangedAt;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -188,9 +196,11 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var wasRoot = Parent is null;
+        CountWatchesAbove(-_watchedBelow);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        CountWatchesAbove(_watchedBelow);
         if (wasRoot != (parent is null))
         {
             Owner.Runtime.RootParentChanged(Owner, parent is null);
@@ -213,6 +223,17 @@ public sealed class Transform
     /// </summary>
     public bool ChangedSince(long stamp, Transform? upTo = null)
     {
+        if (_watchers > 0)
+        {
+            if (_chainChangedAt <= stamp)
+            {
+                return false;
+            }
+            if (upTo is null)
+            {
+                return true;
+            }
+        }
         for (var t = this; t is not null && t != upTo; t = t.Parent)
         {
             if (t._changedAt > stamp)
@@ -223,7 +244,60 @@ public sealed class Transform
         return false;
     }
 
-    private void MarkChanged() => _changedAt = Owner.Runtime.NextTransformStamp();
+    private void MarkChanged()
+    {
+        _changedAt = Owner.Runtime.NextTransformStamp();
+        if (_watchedBelow > 0)
+        {
+            PushChainChange(_changedAt);
+        }
+    }
+
+    private void PushChainChange(long stamp)
+    {
+        _chainChangedAt = stamp;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i]._watchedBelow > 0)
+            {
+                _children[i].PushChainChange(stamp);
+            }
+        }
+    }
+
+    /// <summary>Makes <see cref="ChangedSince"/> of this transform one comparison, until <see cref="Unwatch"/>; watches count up.</summary>
+    internal void Watch()
+    {
+        if (_watchers++ == 0)
+        {
+            _chainChangedAt = 0;
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                _chainChangedAt = Math.Max(_chainChangedAt, t._changedAt);
+            }
+        }
+        _watchedBelow++;
+        CountWatchesAbove(1);
+    }
+
+    internal void Unwatch()
+    {
+        _watchers--;
+        _watchedBelow--;
+        CountWatchesAbove(-1);
+    }
+
+    private void CountWatchesAbove(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var t = Parent; t is not null; t = t.Parent)
+        {
+            t._watchedBelow += change;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -283,6 +357,7 @@ public sealed class Transform
         // Destroys take children from the last one back: searched from the end, each is found at once.
         if (Parent is { } parent)
         {
+            CountWatchesAbove(-_watchedBelow);
             parent._children.RemoveAt(parent._children.LastIndexOf(this));
         }
         Parent = null;
