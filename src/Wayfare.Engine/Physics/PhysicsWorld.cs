@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<JBoundingBox> _movingShapeBounds = new();
     private readonly List<Collider> _movingOwnBodies = new();
     private readonly List<Collider> _placedSinceLastStep = new();
+    private readonly List<Collider> _movedOwnBodyColliders = new(256);
+    private readonly List<Collider> _componentsScratch = new();
+    private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.RegisteredAs.CompareTo(b.RegisteredAs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -32,6 +35,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private bool _hostsChanged;
     private bool _rebuildPending;
     private int _nextColliderId = 1;
+    private long _nextRegistration;
     private long _steps;
     private Rigidbody? _queryIgnoreBody;
     private Collider? _queryIgnoreCollider;
@@ -98,13 +102,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             rigidbody.BeforeStep(seconds);
         }
-        foreach (var collider in _colliders)
-        {
-            if (collider.OwnBody is { } own)
-            {
-                FollowTransform(collider, own);
-            }
-        }
+        FollowMovedOwnBodies();
         UpdateHeightFieldWindows();
         _world.Step(seconds, false);
         foreach (var rigidbody in _rigidbodies)
@@ -163,8 +161,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             collider.Id = _nextColliderId++;
         }
+        collider.RegisteredAs = _nextRegistration++;
         _colliders.Add(collider);
-        // Asked every step whether it moved (FollowTransform, FollowMovedChildren).
+        // Listed when it moves (FollowMovedOwnBodies), and asked every step whether it did (FollowMovedChildren).
         collider.Transform.Watch();
         _hostsChanged = true;
     }
@@ -252,6 +251,36 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             {
                 collider.PlacedAt = _runtime.TransformStamp;
             }
+        }
+    }
+
+    /// <summary>
+    /// The own bodies of the colliders whose transforms moved since the last step follow them, in
+    /// the order the colliders were switched on (as a walk of them all would take them: the
+    /// physics' tree is updated in that order). A level's many still colliders are not looked at.
+    /// </summary>
+    private void FollowMovedOwnBodies()
+    {
+        var moved = _runtime.MovedWatchedTransforms;
+        _movedOwnBodyColliders.Clear();
+        foreach (var transform in moved)
+        {
+            transform.ClearListedAsMoved();
+            _componentsScratch.Clear();
+            transform.Owner.GetComponents(_componentsScratch);
+            foreach (var collider in _componentsScratch)
+            {
+                if (collider.World == this && collider.OwnBody is not null)
+                {
+                    _movedOwnBodyColliders.Add(collider);
+                }
+            }
+        }
+        moved.Clear();
+        _movedOwnBodyColliders.Sort(ByRegistration);
+        foreach (var collider in _movedOwnBodyColliders)
+        {
+            FollowTransform(collider, collider.OwnBody!);
         }
     }
 

@@ -39,6 +39,7 @@ public sealed class Transform
     private int _watchers;
     private int _watchedBelow;
     private long _chainChangedAt;
+    private bool _listedAsMoved;
 
     public Vector3 LocalPosition
     {
@@ -256,6 +257,11 @@ public sealed class Transform
     private void PushChainChange(long stamp)
     {
         _chainChangedAt = stamp;
+        if (_watchers > 0 && !_listedAsMoved)
+        {
+            _listedAsMoved = true;
+            Owner.Runtime.MovedWatchedTransforms.Add(this);
+        }
         for (var i = 0; i < _children.Count; i++)
         {
             if (_children[i]._watchedBelow > 0)
@@ -279,6 +285,9 @@ public sealed class Transform
         _watchedBelow++;
         CountWatchesAbove(1);
     }
+
+    /// <summary>Taken off the runtime's list of moved watched transforms: the next change lists it again.</summary>
+    internal void ClearListedAsMoved() => _listedAsMoved = false;
 
     internal void Unwatch()
     {
