@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<JBoundingBox> _movingShapeBounds = new();
     private readonly List<Collider> _movingOwnBodies = new();
     private readonly List<Collider> _placedSinceLastStep = new();
-    private readonly List<Collider> _movedOwnBodyColliders = new(256);
+    private readonly List<Collider> _movedColliders = new(256);
     private readonly List<Collider> _componentsScratch = new();
     private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.RegisteredAs.CompareTo(b.RegisteredAs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>One fixed physics step; the runtime calls it, tests and benchmarks may too.</summary>
     public void Step(float seconds)
     {
+        TakeMovedColliders();
         FollowMovedChildren();
         Prepare();
         foreach (var rigidbody in _rigidbodies)
@@ -235,7 +236,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Children of a moving body that moved against it get their shapes placed again.</summary>
     private void FollowMovedChildren()
     {
-        foreach (var collider in _colliders)
+        foreach (var collider in _movedColliders)
         {
             if (collider.Host is not { } host || collider.Owner == host.Owner || collider.NeedsRebuild
                 || !collider.Transform.ChangedSince(collider.PlacedAt, upTo: host.Transform))
@@ -255,14 +256,15 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// The own bodies of the colliders whose transforms moved since the last step follow them, in
-    /// the order the colliders were switched on (as a walk of them all would take them: the
-    /// physics' tree is updated in that order). A level's many still colliders are not looked at.
+    /// The colliders whose transforms (or a parent of them) moved since the last step, in the order
+    /// they were switched on, as a walk of them all would meet them (the physics' tree is updated
+    /// in that order): only these can have a body or shapes to put in place. A level's many still
+    /// colliders are not looked at.
     /// </summary>
-    private void FollowMovedOwnBodies()
+    private void TakeMovedColliders()
     {
         var moved = _runtime.MovedWatchedTransforms;
-        _movedOwnBodyColliders.Clear();
+        _movedColliders.Clear();
         foreach (var transform in moved)
         {
             transform.ClearListedAsMoved();
@@ -270,17 +272,24 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             transform.Owner.GetComponents(_componentsScratch);
             foreach (var collider in _componentsScratch)
             {
-                if (collider.World == this && collider.OwnBody is not null)
+                if (collider.World == this)
                 {
-                    _movedOwnBodyColliders.Add(collider);
+                    _movedColliders.Add(collider);
                 }
             }
         }
         moved.Clear();
-        _movedOwnBodyColliders.Sort(ByRegistration);
-        foreach (var collider in _movedOwnBodyColliders)
+        _movedColliders.Sort(ByRegistration);
+    }
+
+    private void FollowMovedOwnBodies()
+    {
+        foreach (var collider in _movedColliders)
         {
-            FollowTransform(collider, collider.OwnBody!);
+            if (collider.OwnBody is { } own)
+            {
+                FollowTransform(collider, own);
+            }
         }
     }
 
