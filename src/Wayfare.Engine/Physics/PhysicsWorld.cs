@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<Collider> _movingOwnBodies = new();
     private readonly List<Collider> _placedSinceLastStep = new();
     private readonly List<Collider> _movedColliders = new(256);
-    private readonly List<Collider> _componentsScratch = new();
     private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.RegisteredAs.CompareTo(b.RegisteredAs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
@@ -268,11 +267,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         foreach (var transform in moved)
         {
             transform.ClearListedAsMoved();
-            _componentsScratch.Clear();
-            transform.Owner.GetComponents(_componentsScratch);
-            foreach (var collider in _componentsScratch)
+            var components = transform.Owner.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (collider.World == this)
+                if (components[i] is Collider collider && collider.World == this)
                 {
                     _movedColliders.Add(collider);
                 }
