@@ -113,6 +113,9 @@ public sealed partial class Runtime
 
     internal long NextTransformStamp() => ++_transformStamp;
 
+    /// <summary>Watched transforms (see <see cref="Transform.Watch"/>) whose chain changed since the physics last took the list, each once.</summary>
+    internal List<Transform> MovedWatchedTransforms { get; } = new(256);
+
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Ends the run: the old scene's objects get their destroy steps and progress is written.</summary>

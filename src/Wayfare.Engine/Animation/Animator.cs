@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wayfare.Engine.Maths;
 using Wayfare.Engine.Scene;
 
@@ -185,23 +186,42 @@ public sealed class Animator : Component
             {
                 continue;
             }
+            // A part already where the pose puts it is left alone: still parts (a standing figure's
+            // legs) are not marked as moved every frame, for the physics and the renderer to look at again.
             var track = clip.Tracks[i];
-            var value = track.Evaluate(_time);
-            switch (track.Property)
+            if (track.Property == TrackProperty.Rotation)
             {
-                case TrackProperty.Position:
+                var rotation = track.IsConstant ? track.ConstantRotation : Quaternion.Normalize(Euler.ToRotation(track.Evaluate(_time)));
+                if (!Same(rotation, target.LocalRotation))
+                {
+                    target.SetNormalizedLocalRotation(rotation);
+                }
+                continue;
+            }
+            var value = track.Evaluate(_time);
+            if (track.Property == TrackProperty.Position)
+            {
+                if (!Same(value, target.LocalPosition))
+                {
                     target.LocalPosition = value;
-                    break;
-                case TrackProperty.Rotation:
-                    target.LocalRotation = Euler.ToRotation(value);
-                    break;
-                default:
-                    target.LocalScale = value;
-                    break;
+                }
+            }
+            else if (!Same(value, target.LocalScale))
+            {
+                target.LocalScale = value;
             }
         }
         clip.Code?.Invoke(Owner, _time / clip.Length);
     }
+
+    /// <summary>The same bits, so that leaving a value alone keeps exactly what setting it would.</summary>
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>
     /// One table per state for the transforms its tracks drive, made with the controller so that

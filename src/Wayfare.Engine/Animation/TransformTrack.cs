@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 
 namespace Wayfare.Engine.Animation;
 
@@ -31,7 +32,15 @@ public sealed class TransformTrack
         Property = property;
         Period = period;
         _keys = keys.OrderBy(k => k.Time).ToArray();
+        IsConstant = _keys.Length == 1;
+        ConstantRotation = Quaternion.Normalize(Euler.ToRotation(_keys[0].Value));
     }
+
+    /// <summary>One key: the track holds its part at one value whatever the time.</summary>
+    public bool IsConstant { get; }
+
+    /// <summary>The first key's value as a normalised rotation, worked out once for a constant rotation track.</summary>
+    internal Quaternion ConstantRotation { get; }
 
     public string Path { get; }
 

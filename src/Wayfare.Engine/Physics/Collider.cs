@@ -49,6 +49,9 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>Grows with each registration: the world's colliders are in this order.</summary>
+    internal long RegisteredAs { get; set; }
+
     /// <summary>The rigid body its shapes are on, or null when on its own body.</summary>
     internal Rigidbody? Host { get; set; }
 

@@ -337,7 +337,7 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
+        if (ColliderShapes.Of(proxyA, out _) is not { } a || ColliderShapes.Of(proxyB, out _) is not { } b)
         {
             return true;
         }

@@ -123,14 +123,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Rays meet height fields on their grids, not on the few triangles they have in the tree.</summary>
     private bool AcceptsForRay(IDynamicTreeProxy proxy) =>
-        proxy is not IColliderShape { Collider: HeightFieldCollider } && AcceptsForQuery(proxy);
+        ColliderShapes.Of(proxy, out _) is { } collider && collider is not HeightFieldCollider && Accepts(collider);
 
-    private bool AcceptsForQuery(IDynamicTreeProxy proxy)
+    private bool AcceptsForQuery(IDynamicTreeProxy proxy) => ColliderShapes.Of(proxy, out _) is { } collider && Accepts(collider);
+
+    private bool Accepts(Collider collider)
     {
-        if (proxy is not IColliderShape { Collider: var collider })
-        {
-            return false;
-        }
         if (collider.IsTrigger && !_queryHitsTriggers)
         {
             return false;

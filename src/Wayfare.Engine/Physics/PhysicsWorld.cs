@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private readonly List<JBoundingBox> _movingShapeBounds = new();
     private readonly List<Collider> _movingOwnBodies = new();
     private readonly List<Collider> _placedSinceLastStep = new();
+    private readonly List<Collider> _movedColliders = new(256);
+    private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.RegisteredAs.CompareTo(b.RegisteredAs);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
@@ -32,6 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private bool _hostsChanged;
     private bool _rebuildPending;
     private int _nextColliderId = 1;
+    private long _nextRegistration;
     private long _steps;
     private Rigidbody? _queryIgnoreBody;
     private Collider? _queryIgnoreCollider;
@@ -96,19 +99,14 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>One fixed physics step; the runtime calls it, tests and benchmarks may too.</summary>
     public void Step(float seconds)
     {
+        TakeMovedColliders();
         FollowMovedChildren();
         Prepare();
         foreach (var rigidbody in _rigidbodies)
         {
             rigidbody.BeforeStep(seconds);
         }
-        foreach (var collider in _colliders)
-        {
-            if (collider.OwnBody is { } own)
-            {
-                FollowTransform(collider, own);
-            }
-        }
+        FollowMovedOwnBodies();
         UpdateHeightFieldWindows();
         _world.Step(seconds, false);
         foreach (var rigidbody in _rigidbodies)
@@ -167,14 +165,20 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             collider.Id = _nextColliderId++;
         }
+        collider.RegisteredAs = _nextRegistration++;
         _colliders.Add(collider);
+        // Listed when it moves (FollowMovedOwnBodies), and asked every step whether it did (FollowMovedChildren).
+        collider.Transform.Watch();
         _hostsChanged = true;
     }
 
     internal void Unregister(Collider collider)
     {
         Detach(collider);
-        _colliders.Remove(collider);
+        if (_colliders.Remove(collider))
+        {
+            collider.Transform.Unwatch();
+        }
         collider.World = null;
     }
 
@@ -183,6 +187,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         rigidbody.CreateBody(this, _world);
         _contactTracker.Watch(rigidbody.Body!);
         _rigidbodies.Add(rigidbody);
+        rigidbody.Transform.Watch();
         _hostsChanged = true;
     }
 
@@ -193,7 +198,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             Detach(rigidbody.AttachedColliders[i]);
         }
         rigidbody.RemoveBody(_world);
-        _rigidbodies.Remove(rigidbody);
+        if (_rigidbodies.Remove(rigidbody))
+        {
+            rigidbody.Transform.Unwatch();
+        }
         _hostsChanged = true;
     }
 
@@ -231,7 +239,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// <summary>Children of a moving body that moved against it get their shapes placed again.</summary>
     private void FollowMovedChildren()
     {
-        foreach (var collider in _colliders)
+        foreach (var collider in _movedColliders)
         {
             if (collider.Host is not { } host || collider.Owner == host.Owner || collider.NeedsRebuild
                 || !collider.Transform.ChangedSince(collider.PlacedAt, upTo: host.Transform))
@@ -246,6 +254,43 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
             else
             {
                 collider.PlacedAt = _runtime.TransformStamp;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The colliders whose transforms (or a parent of them) moved since the last step, in the order
+    /// they were switched on, as a walk of them all would meet them (the physics' tree is updated
+    /// in that order): only these can have a body or shapes to put in place. A level's many still
+    /// colliders are not looked at.
+    /// </summary>
+    private void TakeMovedColliders()
+    {
+        var moved = _runtime.MovedWatchedTransforms;
+        _movedColliders.Clear();
+        foreach (var transform in moved)
+        {
+            transform.ClearListedAsMoved();
+            var components = transform.Owner.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider collider && collider.World == this)
+                {
+                    _movedColliders.Add(collider);
+                }
+            }
+        }
+        moved.Clear();
+        _movedColliders.Sort(ByRegistration);
+    }
+
+    private void FollowMovedOwnBodies()
+    {
+        foreach (var collider in _movedColliders)
+        {
+            if (collider.OwnBody is { } own)
+            {
+                FollowTransform(collider, own);
             }
         }
     }

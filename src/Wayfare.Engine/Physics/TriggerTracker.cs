@@ -169,11 +169,11 @@ internal sealed class TriggerTracker
         var body = shape.RigidBody;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape other || other is not IColliderShape { Collider: var collider })
+            if (ColliderShapes.Of(_candidates[i], out var other) is not { } collider)
             {
                 continue;
             }
-            var otherBody = other.RigidBody;
+            var otherBody = other!.RigidBody;
             if (collider == trigger || otherBody == body || (!trigger.IsOnMovingBody && !collider.IsOnMovingBody) || CarriedBy(trigger, collider))
             {
                 continue;

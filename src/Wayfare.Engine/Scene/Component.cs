@@ -22,9 +22,21 @@ public abstract class Component
     private bool _enabled = true;
 
     /// <summary>The object this component sits on.</summary>
-    public SceneObject Owner { get; internal set; } = null!;
+    private SceneObject _owner = null!;
+    private Transform? _transform;
 
-    public Transform Transform => Owner.Transform;
+    public SceneObject Owner
+    {
+        get => _owner;
+        internal set
+        {
+            _owner = value;
+            // Kept beside the owner: the transform is asked for all the time, in the hottest loops.
+            _transform = value?.Transform;
+        }
+    }
+
+    public Transform Transform => _transform ?? Owner.Transform;
 
     public Runtime Runtime => Owner.Runtime;
 

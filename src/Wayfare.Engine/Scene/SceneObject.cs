@@ -51,6 +51,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for loops that walk it every step without an enumerator or interface calls.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Adds a new component of type T.</summary>

@@ -32,6 +32,15 @@ public sealed class Transform
     /// <summary>The runtime's change stamp of the last change of this transform's own local values or parent.</summary>
     private long _changedAt;
 
+    // A watched transform (a collider's or a body's, asked every physics step whether it moved)
+    // keeps the latest change of itself and its ancestors, pushed down by every change above it,
+    // so the question costs one comparison and not a walk up the parents. Only branches holding
+    // a watched transform are pushed into: a moving body's meshes and a figure's limbs are not.
+    private int _watchers;
+    private int _watchedBelow;
+    private long _chainChangedAt;
+    private bool _listedAsMoved;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -50,6 +59,13 @@ public sealed class Transform
             _localRotation = Quaternion.Normalize(value);
             MarkChanged();
         }
+    }
+
+    /// <summary>For a caller that has normalised the rotation already (an animation pose).</summary>
+    internal void SetNormalizedLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        MarkChanged();
     }
 
     public Vector3 LocalScale
@@ -119,23 +135,17 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns by Euler angles (degrees), about the object's own axes or the world's.</summary>
-    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
-    {
-        var turn = Euler.ToRotation(eulerDegrees);
-        if (space == Space.Self)
-        {
-            LocalRotation = _localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => Rotate(Euler.ToRotation(eulerDegrees), space);
 
     /// <summary>Turns about an axis by an angle in degrees; about +Y a positive angle turns forward towards right, as Euler headings do.</summary>
-    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self) => Rotate(Turn(axis, degrees), space);
+
+    /// <summary>The turn <see cref="Rotate(Vector3, float, Space)"/> makes, for a caller turning many parts alike.</summary>
+    public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+
+    /// <summary>Turns by a rotation, about the object's own axes or the world's.</summary>
+    public void Rotate(Quaternion turn, Space space = Space.Self)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
         if (space == Space.Self)
         {
             LocalRotation = _localRotation * turn;
@@ -187,9 +197,11 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var wasRoot = Parent is null;
+        CountWatchesAbove(-_watchedBelow);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        CountWatchesAbove(_watchedBelow);
         if (wasRoot != (parent is null))
         {
             Owner.Runtime.RootParentChanged(Owner, parent is null);
@@ -212,6 +224,17 @@ public sealed class Transform
     /// </summary>
     public bool ChangedSince(long stamp, Transform? upTo = null)
     {
+        if (_watchers > 0)
+        {
+            if (_chainChangedAt <= stamp)
+            {
+                return false;
+            }
+            if (upTo is null)
+            {
+                return true;
+            }
+        }
         for (var t = this; t is not null && t != upTo; t = t.Parent)
         {
             if (t._changedAt > stamp)
@@ -222,7 +245,68 @@ public sealed class Transform
         return false;
     }
 
-    private void MarkChanged() => _changedAt = Owner.Runtime.NextTransformStamp();
+    private void MarkChanged()
+    {
+        _changedAt = Owner.Runtime.NextTransformStamp();
+        if (_watchedBelow > 0)
+        {
+            PushChainChange(_changedAt);
+        }
+    }
+
+    private void PushChainChange(long stamp)
+    {
+        _chainChangedAt = stamp;
+        if (_watchers > 0 && !_listedAsMoved)
+        {
+            _listedAsMoved = true;
+            Owner.Runtime.MovedWatchedTransforms.Add(this);
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i]._watchedBelow > 0)
+            {
+                _children[i].PushChainChange(stamp);
+            }
+        }
+    }
+
+    /// <summary>Makes <see cref="ChangedSince"/> of this transform one comparison, until <see cref="Unwatch"/>; watches count up.</summary>
+    internal void Watch()
+    {
+        if (_watchers++ == 0)
+        {
+            _chainChangedAt = 0;
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                _chainChangedAt = Math.Max(_chainChangedAt, t._changedAt);
+            }
+        }
+        _watchedBelow++;
+        CountWatchesAbove(1);
+    }
+
+    /// <summary>Taken off the runtime's list of moved watched transforms: the next change lists it again.</summary>
+    internal void ClearListedAsMoved() => _listedAsMoved = false;
+
+    internal void Unwatch()
+    {
+        _watchers--;
+        _watchedBelow--;
+        CountWatchesAbove(-1);
+    }
+
+    private void CountWatchesAbove(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var t = Parent; t is not null; t = t.Parent)
+        {
+            t._watchedBelow += change;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -282,6 +366,7 @@ public sealed class Transform
         // Destroys take children from the last one back: searched from the end, each is found at once.
         if (Parent is { } parent)
         {
+            CountWatchesAbove(-_watchedBelow);
             parent._children.RemoveAt(parent._children.LastIndexOf(this));
         }
         Parent = null;

@@ -171,6 +171,12 @@ public sealed class MenuFocus : IFrameSystem
     {
         _candidates.Clear();
         _all.Clear();
+        // A button takes the focus only on a navigable canvas: while none is shown (a level being
+        // driven, under its HUD alone) the many buttons need not be looked at one by one.
+        if (!AnyNavigableCanvasShown(runtime))
+        {
+            return;
+        }
         runtime.FindObjectsOfType(_all);
         if (_all.Count == 0)
         {
@@ -201,6 +207,18 @@ public sealed class MenuFocus : IFrameSystem
             }
         }
         _candidates.Sort(static (a, b) => ReadingOrder(a).CompareTo(ReadingOrder(b)));
+    }
+
+    private static bool AnyNavigableCanvasShown(Runtime runtime)
+    {
+        foreach (var component in runtime.ComponentsOfType(typeof(Canvas)))
+        {
+            if (component is Canvas { Navigable: true } canvas && canvas.IsLive && canvas.Owner.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Rows of 24 pixels top to bottom, then left to right.

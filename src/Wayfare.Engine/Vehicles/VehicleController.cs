@@ -22,6 +22,9 @@ public sealed class VehicleController : Behaviour
     private const float GroundSearch = 30f;
     private const float EngineBrakingFadeSpeed = 2f;
     private List<WheelCollider> _wheels = new();
+    // Each wheel's place this step, in the world and in the vehicle's frame, worked out once.
+    private Vector3[] _wheelPositions = [];
+    private Vector3[] _wheelLocalPositions = [];
     private Rigidbody? _body;
     private float _wheelbase;
     private float _rearAxle;
@@ -141,6 +144,8 @@ public sealed class VehicleController : Behaviour
     protected override void ResetCopiedState()
     {
         _wheels = new List<WheelCollider>();
+        _wheelPositions = [];
+        _wheelLocalPositions = [];
         _body = null;
         Drivetrain = Drivetrain.Copy();
         Steering = Steering.Copy();
@@ -183,12 +188,14 @@ public sealed class VehicleController : Behaviour
         var locked = Handbrake > 0.5f;
         var massShare = body.Mass / Math.Max(1, working) * MassShareOfGrip;
         var gravity = world.Gravity;
-        foreach (var wheel in _wheels)
+        PlaceWheels();
+        for (var w = 0; w < _wheels.Count; w++)
         {
+            var wheel = _wheels[w];
             if (wheel.Steered)
             {
                 // Ackermann: every steered wheel aims round the same centre on the rear axle's line.
-                var local = Transform.InverseTransformPoint(wheel.Transform.Position);
+                var local = _wheelLocalPositions[w];
                 var ahead = local.Z - _rearAxle;
                 wheel.SteerAngle = MathF.Atan2(ahead * tanCentre, _wheelbase - local.X * tanCentre) * 180f / MathF.PI;
             }
@@ -216,13 +223,13 @@ public sealed class VehicleController : Behaviour
             for (var j = i + 1; j < _wheels.Count; j++)
             {
                 var right = _wheels[j];
-                if (!left.IsGrounded || !right.IsGrounded || !SameAxle(left, right))
+                if (!left.IsGrounded || !right.IsGrounded || !SameAxle(i, j))
                 {
                     continue;
                 }
                 var force = (left.Compression - right.Compression) * AntiRollStiffness;
-                body.AddForceAtPosition(up * force, left.Transform.Position);
-                body.AddForceAtPosition(-up * force, right.Transform.Position);
+                body.AddForceAtPosition(up * force, _wheelPositions[i]);
+                body.AddForceAtPosition(-up * force, _wheelPositions[j]);
             }
         }
     }
@@ -256,8 +263,17 @@ public sealed class VehicleController : Behaviour
         return false;
     }
 
-    private bool SameAxle(WheelCollider a, WheelCollider b) =>
-        MathF.Abs(Transform.InverseTransformPoint(a.Transform.Position).Z - Transform.InverseTransformPoint(b.Transform.Position).Z) < 0.01f;
+    private bool SameAxle(int a, int b) => MathF.Abs(_wheelLocalPositions[a].Z - _wheelLocalPositions[b].Z) < 0.01f;
+
+    /// <summary>Nothing moves a wheel while the vehicle drives a step: its place is worked out at the step's start.</summary>
+    private void PlaceWheels()
+    {
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            _wheelPositions[i] = _wheels[i].Transform.Position;
+            _wheelLocalPositions[i] = Transform.InverseTransformPoint(_wheelPositions[i]);
+        }
+    }
 
     /// <summary>Finds the body, collects the wheels below the root and measures the wheelbase from the steered to the fixed axle.</summary>
     private void FindParts()
@@ -265,6 +281,8 @@ public sealed class VehicleController : Behaviour
         _body = Owner.GetComponent<Rigidbody>();
         _wheels.Clear();
         Owner.GetComponentsInChildren(_wheels, includeInactive: true);
+        _wheelPositions = new Vector3[_wheels.Count];
+        _wheelLocalPositions = new Vector3[_wheels.Count];
         float steered = 0f, fixedAxle = 0f;
         int steeredCount = 0, fixedCount = 0;
         foreach (var wheel in _wheels)

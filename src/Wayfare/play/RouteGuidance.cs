@@ -69,6 +69,8 @@ public sealed class RouteGuidance : Behaviour
     private Camera? _camera;
     private int _segment;
     private int _goal;
+    private (Polyline Route, Vector3 Target, int Segment)? _nearAsked;
+    private float? _near;
 
     /// <summary>The goal the arrow leads to now, as an index into <see cref="goals"/>.</summary>
     public int CurrentGoal => _goal;
@@ -213,8 +215,16 @@ public sealed class RouteGuidance : Behaviour
     /// </summary>
     private float? Near(Vector3 target, int segment)
     {
+        // A goal stands still while the bus drives along a segment: the search of a hundred
+        // segments is made again only when one of them changes.
+        if (_nearAsked is { } asked && asked.Route == route && asked.Target == target && asked.Segment == segment)
+        {
+            return _near;
+        }
         var (at, found) = route!.Project(target, segment - GoalSegmentsBehind, GoalSegmentsBehind + GoalSegmentsAhead);
-        return Flat(route.PointAt(at, found) - target).LengthSquared() <= OffRoute * OffRoute ? at : null;
+        _near = Flat(route.PointAt(at, found) - target).LengthSquared() <= OffRoute * OffRoute ? at : null;
+        _nearAsked = (route, target, segment);
+        return _near;
     }
 
     /// <summary>"Turn right in 60 m" for the next turn before the goal, from far enough ahead to brake for it at the bus's speed.</summary>

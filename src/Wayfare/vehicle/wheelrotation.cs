@@ -16,12 +16,21 @@ public sealed class wheelrotation : Behaviour
     public Transform? wheelRR;
     public Transform? wheelRL;
 
+    // The turn of the last frame's length, kept: frames mostly last alike, and every car in traffic spins its wheels.
+    private float _turnDegrees = float.NaN;
+    private Quaternion _turn;
+
     protected override void OnFrame()
     {
-        var turn = Clock.DeltaTime * DegreesPerSecond;
-        wheelFR?.Rotate(Vector3.UnitX, turn);
-        wheelFL?.Rotate(Vector3.UnitX, turn);
-        wheelRR?.Rotate(Vector3.UnitX, turn);
-        wheelRL?.Rotate(Vector3.UnitX, turn);
+        var degrees = Clock.DeltaTime * DegreesPerSecond;
+        if (degrees != _turnDegrees)
+        {
+            _turn = Transform.Turn(Vector3.UnitX, degrees);
+            _turnDegrees = degrees;
+        }
+        wheelFR?.Rotate(_turn);
+        wheelFL?.Rotate(_turn);
+        wheelRR?.Rotate(_turn);
+        wheelRL?.Rotate(_turn);
     }
 }

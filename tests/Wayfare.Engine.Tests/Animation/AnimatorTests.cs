@@ -185,6 +185,40 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AStillPartOfAPlayingClipIsLeftAloneUntilSomethingElseMovesIt()
+    {
+        // The arm's and the body's tracks hold one key; the head's moves, so the clip plays on.
+        var stand = new AnimationClip(2f, loop: true)
+            .Rotation("arm", new Keyframe(0f, 10, 20, 30))
+            .Position("body", new Keyframe(0f, 0, 1, 0))
+            .Rotation("head", new Keyframe(0f, 0, 0, 0), new Keyframe(2f, 0, 360, 0));
+        Transform? arm = null, body = null, head = null;
+        var host = TestScenes.Host(b =>
+        {
+            var figure = b.Object("figure");
+            arm = b.Object("arm", figure).Transform;
+            body = b.Object("body", figure).Transform;
+            head = b.Object("head", figure).Transform;
+            figure.Add(new Animator { Controller = new AnimatorController().AddState("Stand", stand) });
+        });
+        host.Step();
+        var posed = Quaternion.Normalize(Maths.Euler.ToRotation(new Vector3(10, 20, 30)));
+        Assert.Equal(posed, arm!.LocalRotation);
+        var stamp = host.Runtime.TransformStamp;
+
+        host.Step();
+        Assert.True(head!.ChangedSince(stamp));
+        Assert.False(arm.ChangedSince(stamp), "a part already where the pose puts it is not written again");
+        Assert.False(body!.ChangedSince(stamp));
+
+        arm.LocalRotation = Quaternion.Identity;
+        body.LocalPosition = Vector3.Zero;
+        host.Step();
+        Assert.Equal(posed, arm.LocalRotation);
+        Assert.Equal(new Vector3(0, 1, 0), body.LocalPosition);
+    }
+
+    [Fact]
     public void SettingAndReadingABoolAllocatesNothing()
     {
         var (_, animator, _) = Scene();

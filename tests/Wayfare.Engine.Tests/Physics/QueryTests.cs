@@ -86,12 +86,16 @@ public class QueryTests
     [Theory]
     [InlineData("own transform")]
     [InlineData("parent moved")]
+    [InlineData("grandparent moved")]
     [InlineData("moved to another parent")]
+    [InlineData("new parent moved, a step after the move")]
+    [InlineData("parent moved, a step after switching it off and on")]
     public void MovingAStaticCollidersTransformMovesItForQueriesAfterTheNextStep(string how)
     {
         var scene = PhysicsScene.Build(b =>
         {
-            var holder = b.Object("holder");
+            var site = b.Object("site");
+            var holder = b.Object("holder", site);
             b.Object("elsewhere").Transform.Position = new Vector3(0f, 0f, 10f);
             var wall = b.Object("wall", holder);
             wall.Transform.Position = new Vector3(0f, 1f, 10f);
@@ -101,17 +105,34 @@ public class QueryTests
         Assert.True(scene.World.Raycast(ray.origin, ray.direction, 50f, out var before));
         Assert.Equal(9.5f, before.Distance, 1e-3f);
 
-        var wall = scene.Host.Object("holder/wall").Transform;
+        var wall = scene.Host.Object("site/holder/wall").Transform;
+        var tenFurther = new Vector3(0f, 0f, 10f);
         switch (how)
         {
             case "own transform":
                 wall.Position = new Vector3(0f, 1f, 20f);
                 break;
             case "parent moved":
-                wall.Parent!.Position = new Vector3(0f, 0f, 10f);
+                wall.Parent!.Position = tenFurther;
+                break;
+            case "grandparent moved":
+                wall.Parent!.Parent!.Position = tenFurther;
+                break;
+            case "moved to another parent":
+                wall.SetParent(scene.Runtime.Find("elsewhere")!.Transform, keepWorld: false);
+                break;
+            case "new parent moved, a step after the move":
+                var elsewhere = scene.Runtime.Find("elsewhere")!.Transform;
+                wall.SetParent(elsewhere, keepWorld: true);
+                scene.Steps(1);
+                elsewhere.Position += tenFurther;
                 break;
             default:
-                wall.SetParent(scene.Runtime.Find("elsewhere")!.Transform, keepWorld: false);
+                wall.Owner.SetActive(false);
+                scene.Steps(1);
+                wall.Owner.SetActive(true);
+                scene.Steps(1);
+                wall.Parent!.Position = tenFurther;
                 break;
         }
         scene.Steps(1);
