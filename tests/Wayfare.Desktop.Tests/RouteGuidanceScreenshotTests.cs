@@ -65,6 +65,13 @@ public class RouteGuidanceScreenshotTests
         Assert.Equal("Yellow car", Text(runtime, "HUD/RouteGuidance/Place"));
         session.Keep("level5-arrow-on-the-yellow-car");
 
+        // Up behind it, the car halted: the notice says how to stop it.
+        var stopCar = runtime.FindByPath("HUD/StopCarButton")!;
+        Assert.True(session.Fast(() => stopCar.ActiveSelf, 60), "Stop car was never offered");
+        session.Frames(3);
+        Assert.Equal("Press E to stop it", Notice(runtime));
+        session.Keep("level5-halted-car-notice");
+
         var driver = runtime.FindByPath("OnFoot/Driver")!;
         Assert.True(session.Fast(() => driver.ActiveSelf, 60), "the driver never got out");
         session.Fast(() => false, 1.2);

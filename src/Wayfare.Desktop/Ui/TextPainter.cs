@@ -4,7 +4,7 @@ using Wayfare.Engine.UI;
 
 namespace Wayfare.Desktop.Ui;
 
-/// <summary>Lays text out in a box (line by line, aligned) and draws it, with an outline and drop shadow when asked.</summary>
+/// <summary>Lays text out in a box (line by line, aligned, made smaller where a line would not fit across it) and draws it, with an outline and drop shadow when asked.</summary>
 internal sealed class TextPainter
 {
     // Four diagonal copies read as an outline at game sizes for half the fill of eight.
@@ -24,6 +24,17 @@ internal sealed class TextPainter
         var font = text.Bold ? _fonts.Bold : _fonts.Regular;
         var spacing = pixelSize * 0.02f;
         var lines = text.Text.Split('\n');
+        // A line wider than its box is drawn smaller, to fit it, rather than spilling out over what lies beside it.
+        Span<float> widths = lines.Length <= 16 ? stackalloc float[lines.Length] : new float[lines.Length];
+        var widest = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            widths[i] = Raylib.MeasureTextEx(font, lines[i], pixelSize, spacing).X;
+            widest = MathF.Max(widest, widths[i]);
+        }
+        var fit = widest > size.X && size.X > 0f ? size.X / widest : 1f;
+        pixelSize *= fit;
+        spacing *= fit;
         var lineHeight = pixelSize * 1.15f;
         var blockHeight = (lines.Length * lineHeight) - (lineHeight - pixelSize);
         var (horizontal, vertical) = Split(text.Alignment);
@@ -37,7 +48,7 @@ internal sealed class TextPainter
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Raylib.MeasureTextEx(font, lines[i], pixelSize, spacing).X;
+            var width = widths[i] * fit;
             var left = horizontal switch
             {
                 0 => -size.X / 2f,

@@ -83,6 +83,17 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
+    /// Holds the body where it stands, at rest: kinematic with no velocity kept, so that it is let
+    /// go (kinematic switched off) from a standstill rather than at the speed it was caught with.
+    /// </summary>
+    public void HoldAtRest()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        IsKinematic = true;
+    }
+
+    /// <summary>
     /// The body starts asleep where it is built (set before it is switched on): a thing standing at
     /// rest, such as a loose bin, costs nothing until something touches it, which wakes it.
     /// </summary>

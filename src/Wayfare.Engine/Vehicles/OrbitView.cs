@@ -56,8 +56,8 @@ public sealed class OrbitView
         NeedsReset = false;
     }
 
-    /// <summary>Places the camera; a drag that began on the user interface leaves the angles alone.</summary>
-    internal void Place(Transform camera, Transform target, InputState input, bool pointerOnUi)
+    /// <summary>Places the camera round <paramref name="centre"/>; a drag that began on the user interface leaves the angles alone.</summary>
+    internal void Place(Transform camera, Transform target, Vector3 centre, InputState input, bool pointerOnUi)
     {
         if (NeedsReset)
         {
@@ -75,7 +75,7 @@ public sealed class OrbitView
         var (sinYaw, cosYaw) = MathF.SinCos(_yaw * MathF.PI / 180f);
         var (sinPitch, cosPitch) = MathF.SinCos(_pitch * MathF.PI / 180f);
         var offset = new Vector3(-sinYaw * cosPitch, sinPitch, -cosYaw * cosPitch) * Distance;
-        camera.Position = target.Position + offset;
-        camera.LookAt(target.Position);
+        camera.Position = centre + offset;
+        camera.LookAt(centre);
     }
 }

@@ -123,8 +123,10 @@ public sealed class VehicleCameraController : Behaviour
                 PlaceFixed(Target);
                 break;
             case VehicleCameraMode.Orbit:
-                Orbit.Place(Transform, Target, Runtime.Input, Runtime.GetSystem<UiEventSystem>()?.IsPointerOnUi(0) == true);
-                KeepClear(Target.Position, Target.Position);
+                // Round the body's middle: seen from the target's origin, down on the road, the road itself stands in the way.
+                var centre = _targetBox.IsEmpty ? Target.Position : _targetBox.Middle;
+                Orbit.Place(Transform, Target, centre, Runtime.Input, Runtime.GetSystem<UiEventSystem>()?.IsPointerOnUi(0) == true);
+                KeepClear(centre, centre);
                 break;
             default:
                 SmoothFollow.BodyTop = _targetBox.IsEmpty ? 0f : _targetBox.Roof.Y - Target.Position.Y;

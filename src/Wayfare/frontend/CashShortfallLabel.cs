@@ -18,6 +18,6 @@ public sealed class CashShortfallLabel : Behaviour
             return;
         }
         var missing = Garage.Price(Garage.currentBus) - SavedProgress.Cash(Prefs);
-        Label.Text = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more.\nFinish levels or watch a video to earn it.";
+        Label.Text = "You need " + missing.ToString("N0", CultureInfo.InvariantCulture) + " more.\nFinish levels or watch a video to earn it.";
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.UI;
@@ -76,10 +75,8 @@ public sealed class HotelParkingScript : Behaviour
         parkingimage.Enabled = false;
         if (HotelVehicle.Chosen(Prefs.GetInt(PrefsKeys.SelectedBus, 1), car1, car2, car3, car4) is { } car)
         {
-            // Frozen means standing: a kinematic body keeps the velocity it had, and the speedometer would still show it.
-            car.Velocity = Vector3.Zero;
-            car.AngularVelocity = Vector3.Zero;
-            car.IsKinematic = true;
+            // Frozen means standing: a kinematic body would keep the velocity it had.
+            car.HoldAtRest();
         }
         parkingimageobject?.SetActive(false);
         exitcarbutton?.SetActive(true);

@@ -8,9 +8,10 @@ namespace Wayfare.Missions;
 
 /// <summary>
 /// The final parking bay of the hotel: once the vehicle, driven by the attendant, has filled the
-/// gauge, it is frozen, the camera pivot circles it, and the level is complete six seconds
-/// later. The pivot turns by real time (30 degrees a second), so it still circles behind the
-/// result screen, at the same pace on any screen. Only the vehicle leaving empties the gauge.
+/// gauge, it is frozen standing (no speed kept), the camera pivot circles it, and the level is
+/// complete six seconds later. The pivot turns by real time (30 degrees a second), so it still
+/// circles behind the result screen, at the same pace on any screen. Only the vehicle leaving
+/// empties the gauge.
 /// </summary>
 public sealed class Hotelfinallparking : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class Hotelfinallparking : Behaviour
     private bool Isfinalparking;
     private bool _completionCalled;
     private VehicleCameraController? _camera;
+    private ExitCarScript? _exit;
     public SceneObject? car1;
     public SceneObject? car2;
     public SceneObject? car3;
@@ -31,7 +33,11 @@ public sealed class Hotelfinallparking : Behaviour
     public SceneObject? car3com;
     public SceneObject? car4com;
 
-    protected override void OnStart() => _camera = Runtime.FindObjectOfType<VehicleCameraController>();
+    protected override void OnStart()
+    {
+        _camera = Runtime.FindObjectOfType<VehicleCameraController>();
+        _exit = Runtime.FindObjectOfType<ExitCarScript>();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -82,7 +88,7 @@ public sealed class Hotelfinallparking : Behaviour
         var bus = Prefs.GetInt(PrefsKeys.SelectedBus, 1);
         if (HotelVehicle.Chosen(bus, car1, car2, car3, car4)?.GetComponent<Rigidbody>() is { } body)
         {
-            body.IsKinematic = true;
+            body.HoldAtRest();
         }
         if (HotelVehicle.Chosen(bus, car1com, car2com, car3com, car4com) is { } pivot)
         {
@@ -90,6 +96,8 @@ public sealed class Hotelfinallparking : Behaviour
             pivot.Transform.EulerAngles = angles with { Y = angles.Y + (PivotDegreesPerSecond * Clock.UnscaledDeltaTime) };
         }
         Runtime.FindObjectOfType<GameplayScript>()?.HideGameButtons();
+        // Parked for good: no getting out while the camera circles the bus.
+        _exit?.exitCarButton?.SetActive(false);
         if (_camera is not null)
         {
             _camera.SmoothFollow.FollowVelocity = false;

@@ -123,9 +123,7 @@ public static class ParkingBay
             bus.Transform.Rotation = bay.Rotation;
             if (bus.GetComponent<Rigidbody>() is { } body)
             {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-                body.IsKinematic = true;
+                body.HoldAtRest();
             }
         }
     }

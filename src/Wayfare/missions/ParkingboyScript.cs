@@ -74,6 +74,8 @@ public sealed class ParkingboyScript : Behaviour
             bay.Enabled = false;
         }
         maincamerahandle?.SetActive(false);
+        // Nobody walks while the key changes hands: the walking controls wait for the attendant.
+        Runtime.FindObjectOfType<ExitCarScript>()?.joystick?.SetActive(false);
         CallLater(nameof(parkingboyscripthandler), HandOverSeconds);
     }
 
@@ -104,6 +106,7 @@ public sealed class ParkingboyScript : Behaviour
         {
             exit.player = parkingboyoriginal;
             exit.playerCom = parkingboyoriginalcom;
+            exit.joystick?.SetActive(true);
         }
     }
 }

@@ -19,6 +19,9 @@ public abstract class GuidanceGoal(string name)
     /// <summary>True while the goal is still to be reached.</summary>
     public abstract bool Applies { get; }
 
+    /// <summary>What to do at the goal now, shown under the arrow in place of the road's notices; null when it has nothing to say.</summary>
+    public virtual string? Notice => null;
+
     /// <summary>True for a goal that stays the goal when the bus has gone past it (a stop not served).</summary>
     public virtual bool Missable => false;
 

@@ -14,7 +14,8 @@ namespace Wayfare.Play;
 /// that applies now, names it and says how far it is. On the route it leads along the road to a
 /// point ahead and announces the next turn while there is room to brake for it; a stop driven
 /// past stays the goal and the arrow leads back to it; off the road it leads back to the road;
-/// on foot, and for a goal away from the route, it points straight at the goal. Distances are
+/// on foot, and for a goal away from the route, it points straight at the goal. A goal with
+/// something to be done at it (a halted car to stop) says so in place of the road's notices. Distances are
 /// along the route where the bus and the goal are both on it, else in a straight line.
 /// </summary>
 public sealed class RouteGuidance : Behaviour
@@ -168,6 +169,7 @@ public sealed class RouteGuidance : Behaviour
             // The arrow's picture points right; screen up is straight ahead.
             arrow.LocalEulerAngles = new Vector3(0f, 0f, 90f - onScreen);
         }
+        notice = goal.Notice ?? notice;
         Show(placeLabel, goal.Name);
         Show(distanceLabel, Text(_distanceTexts, distance));
         // Held in a bay the gauge and the door button have the say.
@@ -232,9 +234,14 @@ public sealed class RouteGuidance : Behaviour
         var reach = MathF.Max(AnnounceFrom, (speed * speed / (2f * AnnounceBraking)) + AnnounceMargin);
         foreach (var turn in _turns)
         {
-            if (turn.Start <= along)
+            if (turn.End <= along)
             {
                 continue;
+            }
+            if (turn.Start <= along)
+            {
+                // In a turn: the arrow shows this one, and the next (maybe the other way) waits until it is done.
+                return null;
             }
             if (turn.Start > goalAt || turn.Start - along > reach)
             {

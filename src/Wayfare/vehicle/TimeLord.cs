@@ -15,7 +15,7 @@ namespace Wayfare.Vehicle;
 /// The bus drives on along the heading it has once it is back, at the forward speed it had when
 /// it was frozen: the velocity of that moment points where the bus no longer faces. A level
 /// that ends meanwhile stops the playback where it is. Recording waits while the game clock
-/// stands still (a pause, a dialog) and while a playback runs.
+/// stands still (a pause, a dialog), while a playback runs and while something else holds the bus.
 /// </summary>
 public sealed class TimeLord : Behaviour
 {
@@ -47,6 +47,9 @@ public sealed class TimeLord : Behaviour
 
     private static bool LevelOver => GameplayScript.isGameComplete || CheckPointScript.isOver;
 
+    /// <summary>Something else holds the bus (a bay, the driver out on foot): running it back would take it out of that hold and let it go.</summary>
+    private bool Held => target?.GetComponent<Rigidbody>() is { IsKinematic: true };
+
     public void SetTarget(SceneObject? value) => target = value;
 
     public List<Vector3> getTargetsMovements() => targetMovements;
@@ -73,7 +76,7 @@ public sealed class TimeLord : Behaviour
         }
         if (recordMoment && !IsPlayingBack)
         {
-            if (Clock.DeltaTime > 0f && !LevelOver)
+            if (Clock.DeltaTime > 0f && !LevelOver && !Held)
             {
                 elaspedTime += Clock.DeltaTime;
                 RecordTargetsMovementForSeconds(target, timeRecordAmount);

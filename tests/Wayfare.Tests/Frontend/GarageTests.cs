@@ -255,7 +255,8 @@ public sealed class GarageTests
         host.Click($"{Canvas}/BuyButton");
 
         Assert.True(Shown(host, "NotEnoughCashDialog"));
-        Assert.StartsWith($"You need {Bus2Price} more.", host.Text($"{Canvas}/NotEnoughCashDialog/Card/Message"));
+        // Written as the garage writes prices, with a thousands separator.
+        Assert.StartsWith("You need 1,500 more.", host.Text($"{Canvas}/NotEnoughCashDialog/Card/Message"));
     }
 
     [Fact]

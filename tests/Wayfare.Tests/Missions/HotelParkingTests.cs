@@ -146,6 +146,9 @@ public sealed class HotelParkingTests
         Assert.True(attendant.parkingcharacters!.ActiveSelf);
         Assert.True(attendant.parkingcamera!.ActiveSelf);
         Assert.False(attendant.maincamerahandle!.ActiveSelf);
+        // Nobody walks while the key changes hands: the walking pad and Jump wait for the attendant.
+        var walking = host.Runtime.FindObjectOfType<ExitCarScript>()!.joystick!;
+        Assert.False(walking.ActiveSelf);
         Assert.False(attendant.fakeparkingboy!.ActiveSelf);
         Assert.False(attendant.myplayer!.ActiveSelf);
         Assert.False(attendant.Owner.GetComponent<BoxCollider>()!.Enabled);
@@ -170,6 +173,7 @@ public sealed class HotelParkingTests
         Assert.True(attendant.maincamerahandle!.ActiveSelf);
         Assert.False(attendant.parkingcharacters!.ActiveSelf);
         Assert.True(host.Valet().ActiveSelf);
+        Assert.True(walking.ActiveSelf);
         Assert.Equal(attendant.parkingboycamerapivot!.Transform, host.Runtime.FindObjectOfType<VehicleCameraController>()!.Target);
         Assert.True(attendant.finalparkingpath!.ActiveSelf);
         Assert.Same(host.Valet(), host.Runtime.FindObjectOfType<ExitCarScript>()!.player);
@@ -192,6 +196,8 @@ public sealed class HotelParkingTests
         host.StepSeconds(1.0);
         Assert.True(host.DrivenBus().GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(final.Transform.Find(Hotelfinallparking.ParkingPathName)!.Owner.ActiveSelf);
+        // Parked for good: no getting out while the camera circles the bus.
+        Assert.False(host.Object("HUD/ExitCarButton").ActiveSelf);
         Assert.False(host.Runtime.FindObjectOfType<VehicleCameraController>()!.SmoothFollow.FollowVelocity);
         var turned = pivot.EulerAngles.Y;
         host.StepSeconds(1.0);
@@ -205,6 +211,36 @@ public sealed class HotelParkingTests
         host.StepSeconds(0.3);
         Assert.True(GameplayScript.isGameComplete);
         Assert.True(host.Object("Dialogs/GameCompleteDialog").ActiveSelf);
+    }
+
+    /// <summary>
+    /// Level7's car park: the attendant drives into the final bay still rolling. Held there the bus
+    /// stands, with no speed kept for the trace, the run's distance or the moment it is let go.
+    /// </summary>
+    [Fact]
+    public void ABusRollingIntoTheFinalBayStandsThereWithNoSpeedKept()
+    {
+        var host = TestLevel.GameScene("Level7", autopilot: true);
+        var gauge = host.Final().parkingimage!;
+        for (var frame = 0; frame < 60 * 240 && gauge.FillAmount < 0.9f; frame++)
+        {
+            host.Step();
+        }
+        var body = host.DrivenBus().GetComponent<Rigidbody>()!;
+        body.Velocity = host.DrivenBus().Transform.Forward * 2f;
+        host.StepSeconds(0.2);
+        host.Step(2);
+
+        Assert.True(body.IsKinematic);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(0f, host.Drive().ForwardSpeed);
+        Assert.Equal("0", host.Text("HUD/SpeedMeter/SpeedText"));
+
+        // Let go, it sets off from a standstill rather than at the speed it came in with.
+        var standing = host.DrivenBus().Transform.Position;
+        body.IsKinematic = false;
+        host.StepSeconds(0.5);
+        Assert.True(Vector3.Distance(standing, host.DrivenBus().Transform.Position) < 0.2f, $"leapt {Vector3.Distance(standing, host.DrivenBus().Transform.Position):F2} m");
     }
 
     [Fact]

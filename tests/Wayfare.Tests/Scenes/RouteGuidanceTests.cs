@@ -88,6 +88,28 @@ public sealed class RouteGuidanceTests
         Assert.Null(Notice(host));
     }
 
+    /// <summary>
+    /// Level7's boulevard turns right into the forecourt and, a few metres on, left along the
+    /// hotel front: while the bus is in the right turn the notice never tells it to turn left.
+    /// The left turn is announced once the right one is done.
+    /// </summary>
+    [Fact]
+    public void InATurnTheNextTurnTheOtherWayIsNotAnnouncedUntilTheTurnIsDone()
+    {
+        var level = Wayfare.Scenes.Levels.Level7.Level7Scene.Definition;
+        var host = Level(level.Name);
+        var turns = PolylineTurns.Find(level.Route);
+        Assert.True(turns[0].IsRight && !turns[1].IsRight, "right into the forecourt, then left along the hotel");
+
+        for (var along = turns[0].Start + 1f; along < turns[0].End; along += 2f)
+        {
+            PlaceBus(host, level, along);
+            Assert.Null(Notice(host));
+        }
+        PlaceBus(host, level, turns[0].End + 1f);
+        Assert.StartsWith("Turn left in ", Notice(host));
+    }
+
     [Fact]
     public void OffTheRoadTheArrowLeadsBackToItAndTheDistanceIsInAStraightLine()
     {
@@ -165,7 +187,7 @@ public sealed class RouteGuidanceTests
         var sawHalted = false;
         Assert.True(host.RunUntil(() =>
         {
-            sawHalted |= host.Text("HUD/RouteGuidance/Place") == "Halted car";
+            sawHalted |= host.Text("HUD/RouteGuidance/Place") == "Yellow car" && Notice(host) == "Press E to stop it";
             if (host.Text("HUD/RouteGuidance/Place") == "Yellow car")
             {
                 var metres = float.Parse(host.Text("HUD/RouteGuidance/Distance").Split(' ')[0]);
@@ -180,6 +202,55 @@ public sealed class RouteGuidanceTests
         Assert.Equal("Fine spot", host.Text("HUD/RouteGuidance/Place"));
         var toSpot = host.Object("Traffic/FinePoint").Transform.Position - driver.Transform.Position;
         Assert.InRange(MathF.Abs(Euler.Signed(Guidance(host).ArrowHeading - Euler.Heading(toSpot))), 0f, 2f);
+    }
+
+    /// <summary>
+    /// The yellow car halted in front of the bus: the notice under the arrow tells a first-time
+    /// player what to do — to press E while Stop car is offered, and, with the bus in the car's
+    /// reach but not behind it in its lane (turned round here), to pull up behind it.
+    /// </summary>
+    [Fact]
+    public void AtTheHaltedYellowCarTheNoticeSaysToStopItOrToPullUpBehindItInItsLane()
+    {
+        var host = TestLevel.GameScene(Level5Scene.Definition.Name, autopilot: true);
+        var stopCar = host.Object("HUD/StopCarButton");
+        Assert.True(host.RunUntil(() => stopCar.ActiveSelf, 60), "Stop car was never offered");
+        host.StopAutopilot();
+        host.Step();
+        Assert.Equal("Yellow car", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("Press E to stop it", Notice(host));
+
+        var bus = host.DrivenBus().Transform;
+        bus.Rotation = Euler.ToRotation(bus.EulerAngles with { Y = bus.EulerAngles.Y + 180f });
+        host.Step(3);
+        Assert.True(host.Object("Traffic/MarkedCar").GetComponent<Wayfare.Engine.Paths.PathMover>()!.IsPaused, "the car drove off");
+        Assert.False(stopCar.ActiveSelf);
+        Assert.Equal("Yellow car", host.Text("HUD/RouteGuidance/Place"));
+        Assert.Equal("Pull up behind it in its lane", Notice(host));
+    }
+
+    /// <summary>
+    /// Pulling up at the first stop, its gauge (the ring, the BUS STOP disc and the caption) lies
+    /// clear of the route arrow's panel, also where the arrow sits lower, under a countdown.
+    /// </summary>
+    [Theory]
+    [InlineData("Level4")]
+    [InlineData("Level9")]
+    [InlineData("Level10")]
+    public void AStopsGaugeLiesClearOfTheRouteArrow(string name)
+    {
+        var host = TestLevel.GameScene(name, autopilot: true);
+        var gauges = new List<Wayfare.Missions.ParkingPositionScript>();
+        host.Runtime.FindObjectsOfType(gauges);
+        Engine.Scene.SceneObject? shown = null;
+        Assert.True(host.RunUntil(() => (shown = gauges.Select(g => g.parkingImage!.Owner).FirstOrDefault(g => g.ActiveInHierarchy)) is not null, 120), "no stop's gauge showed");
+        var arrow = host.Object("HUD/RouteGuidance").GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var part in new[] { shown!, shown!.Transform.Find("Caption")!.Owner })
+        {
+            var rect = part.GetComponent<RectTransform>()!.ScreenRect;
+            var apart = rect.X >= arrow.X + arrow.Width || arrow.X >= rect.X + rect.Width || rect.Y >= arrow.Y + arrow.Height || arrow.Y >= rect.Y + rect.Height;
+            Assert.True(apart, $"{part.Name} {rect} overlaps the arrow's panel {arrow}");
+        }
     }
 
     public static TheoryData<string, int, int, int> Screens()

@@ -29,6 +29,63 @@ public sealed class CameraClearanceTests
         Assert.True(recorder.BadFrames == 0, string.Join("; ", recorder.Worst(3)));
     }
 
+    /// <summary>
+    /// On an open street the orbit view circles the bus at its distance, a little above it, looking
+    /// at it: it does not take the road under the bus for a wall and end over the roof looking
+    /// straight down (a screen filled with the roof), driving or standing, on any bus.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void OnAnOpenStreetTheOrbitViewCirclesTheBusAtItsDistance(int bus, bool driving)
+    {
+        var host = TestLevel.GameScene("Level1", autopilot: true, prepare: prefs => prefs.SetInt(PrefsKeys.SelectedBus, bus));
+        Assert.True(host.RunUntil(() => GameplayScript.isGameStarted, 5));
+        host.StepSeconds(6);
+        if (!driving)
+        {
+            host.StopAutopilot();
+            host.StepSeconds(4);
+        }
+        var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+        camera.Mode = VehicleCameraMode.Orbit;
+        host.StepSeconds(1);
+
+        var middle = host.DrivenBus().Transform.Position + new Vector3(0f, 1.5f, 0f);
+        var away = Vector3.Distance(camera.Transform.Position, middle);
+        Assert.InRange(away, camera.Orbit.Distance - 1.5f, camera.Orbit.Distance + 1.5f);
+        Assert.True(camera.Transform.Forward.Y > -0.7f, $"looking down {camera.Transform.Forward}");
+    }
+
+    /// <summary>
+    /// Level7: driving in under the hotel's glass canopy and, as the attendant, out from under it,
+    /// the chase view comes down under the canopy's roof with the bus, rather than staying in or
+    /// over it (where the screen below the horizon is all roof).
+    /// </summary>
+    [Fact]
+    public void UnderTheHotelCanopyTheChaseViewComesDownUnderItsRoof()
+    {
+        var host = TestLevel.GameScene("Level7", autopilot: true);
+        var camera = host.Runtime.FindObjectOfType<VehicleCameraController>()!;
+        var roof = (Min: new Vector3(33.3f, 5.3f, 45.8f), Max: new Vector3(48.7f, 6.3f, 66.2f));
+        bool Below(Vector3 at) => at.X > roof.Min.X && at.X < roof.Max.X && at.Z > roof.Min.Z && at.Z < roof.Max.Z;
+        var framesRoofInTheWay = 0;
+        var framesUnder = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            var at = camera.Transform.Position;
+            if (Below(host.DrivenBus().Transform.Position) && Below(at))
+            {
+                framesRoofInTheWay += at.Y > roof.Min.Y ? 1 : 0;
+                framesUnder += at.Y <= roof.Min.Y ? 1 : 0;
+            }
+            return GameplayScript.isGameComplete;
+        }, 240), "the level was not finished");
+        Assert.Equal(0, framesRoofInTheWay);
+        Assert.True(framesUnder > 30, $"{framesUnder} frames under the canopy");
+    }
+
     /// <summary>The level past its briefing: the autopilot answers it and is then switched off.</summary>
     private static Engine.Hosting.HeadlessHost Started(string levelName)
     {

@@ -98,6 +98,32 @@ public sealed class TimeLordTests
         Assert.False(bus.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
+    /// <summary>
+    /// Level7: the rewind switched on 25 m before the car park's bay. The bay holds the bus before
+    /// the 8 s are up; the recording waits while it is held, so the bus is never run back out of
+    /// the bay and let go while the camera circles it.
+    /// </summary>
+    [Fact]
+    public void ARecordingWaitsWhileABayHoldsTheBusAndNeverTakesItOutOfTheBay()
+    {
+        var host = TestLevel.GameScene("Level7", autopilot: true);
+        var bay = Wayfare.Scenes.Levels.Level7.Level7Scene.HandOver.Layout.FinalBay.At;
+        var rewind = host.Runtime.FindObjectOfType<TimeLord>()!;
+        var bus = host.DrivenBus();
+        var body = bus.GetComponent<Rigidbody>()!;
+        Assert.True(host.RunUntil(() => Vector3.Distance(bus.Transform.Position with { Y = 0f }, bay) < 25f && !body.IsKinematic, 240));
+        host.TapKey(Key.Backspace);
+        Assert.True(host.RunUntil(() => body.IsKinematic, 10), "the bay never held the bus");
+        var held = bus.Transform.Position;
+        var recorded = rewind.targetMovements.Count;
+
+        host.StepSeconds(5.5);
+        Assert.False(rewind.IsPlayingBack);
+        Assert.True(body.IsKinematic);
+        Assert.True(Vector3.Distance(held, bus.Transform.Position) < 0.05f, $"moved {Vector3.Distance(held, bus.Transform.Position):F2} m while held");
+        Assert.InRange(rewind.targetMovements.Count, recorded, recorded + 1);
+    }
+
     [Fact]
     public void TheKeyDoesNothingUnderTheObjectiveDialogAndWithoutATargetNothingIsRecorded()
     {

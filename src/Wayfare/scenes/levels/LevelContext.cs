@@ -44,6 +44,9 @@ public sealed class LevelContext(SceneBuilder builder, LevelDefinition definitio
     /// <summary>The countdown's panel sits at the top of the HUD: the route arrow goes under it.</summary>
     public bool HasCountdown { get; set; }
 
+    /// <summary>What a bay's gauge and camera are wired to (the countdown known by then: it is built on the HUD first).</summary>
+    public BayWiring Bays => new(Hud, Camera, HasCountdown);
+
     /// <summary>The gates the level controller's checkpoint reaction passes, one shown at a time, or null.</summary>
     public SceneObject? CheckPoints { get; set; }
 

@@ -13,9 +13,10 @@ public static class BayHud
     public const float GaugeSize = 128f;
 
     /// <summary>A gold ring filling clockwise from the top round a bus-stop disc, with what it fills for written under it; hidden until the bus drives in.</summary>
-    public static UIImage Gauge(SceneBuilder b, SceneObject hud, string name, string caption)
+    public static UIImage Gauge(SceneBuilder b, BayWiring wiring, string name, string caption)
     {
-        var gauge = Place(b, name, hud, TopCentre, new Vector2(0f, -96f), new Vector2(GaugeSize, GaugeSize));
+        // Just under the route arrow's panel, wherever the countdown puts it.
+        var gauge = Place(b, name, wiring.Hud, TopCentre, new Vector2(0f, RouteGuidanceHud.Below(wiring.UnderCountdown)), new Vector2(GaugeSize, GaugeSize));
         var ring = gauge.Add(new UIImage
         {
             Color = Gold,
@@ -28,8 +29,10 @@ public static class BayHud
         var disc = Place(b, "Disc", gauge, Centre, Vector2.Zero, new Vector2(GaugeSize - 36f, GaugeSize - 36f));
         Image(disc, ControlFace, ImageShape.Circle);
         Text(b, "Stop", disc, "BUS\nSTOP", 24f, Light).Bold = true;
-        var words = Place(b, "Caption", gauge, BottomCentre, new Vector2(0f, -46f), new Vector2(520f, 40f));
-        Text(b, "Text", words, caption, 28f, Light);
+        // On a band of its own, as the route notices are: over the bus's roof or a shelter bare words are hard to read.
+        var words = Place(b, "Caption", gauge, BottomCentre, new Vector2(0f, -46f), new Vector2(380f, 40f));
+        Image(words, WordsBand).RaycastTarget = false;
+        Text(b, "Text", words, caption, 26f, Light);
         gauge.SetActive(false);
         return ring;
     }
@@ -55,7 +58,7 @@ public static class BayHud
     public static BoardingCue BoardingCue(SceneBuilder b, SceneObject hud, ParkingPositionScript[] bays, string[] cues)
     {
         var band = Place(b, "BoardingCue", hud, Centre, new Vector2(0f, 120f), new Vector2(640f, 56f));
-        Image(band, UIGraphic.Hex(0x12171F, 0.82f)).RaycastTarget = false;
+        Image(band, WordsBand).RaycastTarget = false;
         var text = Text(b, "Text", band, "", 30f, Gold);
         text.Bold = true;
         text.RaycastTarget = false;

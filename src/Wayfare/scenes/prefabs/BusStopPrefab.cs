@@ -8,7 +8,8 @@ using Wayfare.Missions;
 namespace Wayfare.Scenes.Prefabs;
 
 /// <summary>What every bay of a level is wired to: the HUD it puts its gauge and door button on, and the driving camera.</summary>
-public sealed record BayWiring(SceneObject Hud, SceneObject MainCamera);
+/// <summary>What a bay is wired to: the HUD its gauge goes on, the main camera, and whether the level has a countdown (the route arrow then sits lower).</summary>
+public sealed record BayWiring(SceneObject Hud, SceneObject MainCamera, bool UnderCountdown);
 
 /// <summary>
 /// A bus stop at the kerb: the scenery — the painted bay on the road, a shelter with its stop
@@ -41,7 +42,7 @@ public static class BusStopPrefab
         var stop = Scenery(b, parent, name, position, heading, variety, bystanders: 3);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new ParkingPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
-        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the bus stop");
+        script.parkingImage = BayHud.Gauge(b, wiring, name + "Gauge", "Stopping at the bus stop");
         script.OpenGateButton = BayHud.DoorButton(b, wiring.Hud, name + "Door", script.DoorOpenButtonClicked);
         BayHud.Follow(script.parkingImage.Owner, bay);
         BayHud.Follow(script.OpenGateButton, bay);
@@ -60,7 +61,7 @@ public static class BusStopPrefab
         var stop = Scenery(b, parent, name, position, heading, variety, bystanders: 1);
         var bay = Bay(b, parent, name, position, heading, out var parkingCamera);
         var script = bay.Add(new FinalPositionScript { MainCamera = wiring.MainCamera, ParkingCamera = parkingCamera });
-        script.parkingImage = BayHud.Gauge(b, wiring.Hud, name + "Gauge", "Stopping at the terminus");
+        script.parkingImage = BayHud.Gauge(b, wiring, name + "Gauge", "Stopping at the terminus");
         BayHud.Follow(script.parkingImage.Owner, bay);
 
         var characters = Parts.Group(b, bay, ParkingBay.CharactersName, Vector3.Zero);

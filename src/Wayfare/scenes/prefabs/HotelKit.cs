@@ -38,7 +38,7 @@ public static class HotelKit
     private static readonly Material ArrowLook = Material.Hex(0xFFC93C, emissive: 0.9f);
     private static readonly Material KeyLook = Material.Hex(0xF2C230, emissive: 0.5f);
 
-    public static HotelParts Build(SceneBuilder b, SceneObject hud, SceneObject camera, SceneObject cars, OnFootParts onFoot, HotelLayout layout)
+    public static HotelParts Build(SceneBuilder b, BayWiring wiring, SceneObject cars, OnFootParts onFoot, HotelLayout layout)
     {
         var root = b.Object(RootName);
         var dialogs = Canvas(b, "HotelDialogs", 9);
@@ -56,9 +56,9 @@ public static class HotelKit
         // Back in the bus, the camera follows the pivot the final bay turns.
         (onFoot.SitInCar.carCom1, onFoot.SitInCar.carCom2, onFoot.SitInCar.carCom3, onFoot.SitInCar.carCom4) = (pivots[0], pivots[1], pivots[2], pivots[3]);
 
-        var attendant = Post(b, root, dialogs, camera, onFoot, layout, pivots);
-        var entrance = EntranceBay(b, root, hud, dialogs, onFoot, layout, bodies, attendant.parkingboypath!);
-        var final = FinalBay(b, root, hud, layout, buses, pivots);
+        var attendant = Post(b, root, dialogs, wiring.MainCamera, onFoot, layout, pivots);
+        var entrance = EntranceBay(b, root, wiring, dialogs, onFoot, layout, bodies, attendant.parkingboypath!);
+        var final = FinalBay(b, root, wiring, layout, buses, pivots);
         attendant.finalparkingpath = final.Transform.Find(Hotelfinallparking.ParkingPathName)!.Owner;
         var valetSit = attendant.parkingboyoriginal!.Transform.Find("GetInReach")!.Owner.GetComponent<PlayerSitInCar>()!;
         return new HotelParts(entrance, attendant, final, attendant.parkingboyoriginal!, valetSit,
@@ -66,7 +66,7 @@ public static class HotelKit
     }
 
     /// <summary>The entrance bay under the canopy: painted box, glowing marker and arrow (hidden once parked), its volume, gauge, objective dialog and the guide path from the road.</summary>
-    private static HotelParkingScript EntranceBay(SceneBuilder b, SceneObject root, SceneObject hud, SceneObject dialogs, OnFootParts onFoot, HotelLayout layout, Rigidbody?[] bodies, SceneObject toAttendant)
+    private static HotelParkingScript EntranceBay(SceneBuilder b, SceneObject root, BayWiring wiring, SceneObject dialogs, OnFootParts onFoot, HotelLayout layout, Rigidbody?[] bodies, SceneObject toAttendant)
     {
         var (at, heading) = layout.EntranceBay;
         var bay = Bay(b, root, EntranceName, at, heading);
@@ -76,7 +76,7 @@ public static class HotelKit
             "Your bus is parked at the door.\nGet out and give the key to\nthe parking attendant.", 30f, Light);
         var hotel = bay.Add(new HotelParkingScript
         {
-            parkingimage = Gauge(b, hud, "HotelGauge", "Parking at the entrance", "HOTEL"),
+            parkingimage = Gauge(b, wiring, "HotelGauge", "Parking at the entrance", "HOTEL"),
             car1 = bodies[0], car2 = bodies[1], car3 = bodies[2], car4 = bodies[3],
             parkingimageobject = marker,
             exitcarbutton = onFoot.Exit.exitCarButton,
@@ -187,7 +187,7 @@ public static class HotelKit
     }
 
     /// <summary>The bay in the car park, with its gauge and its guide path ("parking path"), hidden until the hand-over.</summary>
-    private static Hotelfinallparking FinalBay(SceneBuilder b, SceneObject root, SceneObject hud, HotelLayout layout, SceneObject?[] buses, SceneObject?[] pivots)
+    private static Hotelfinallparking FinalBay(SceneBuilder b, SceneObject root, BayWiring wiring, HotelLayout layout, SceneObject?[] buses, SceneObject?[] pivots)
     {
         var (at, heading) = layout.FinalBay;
         var bay = Bay(b, root, FinalName, at, heading);
@@ -196,7 +196,7 @@ public static class HotelKit
         path.SetActive(false);
         return bay.Add(new Hotelfinallparking
         {
-            parkingimage = Gauge(b, hud, "FinalGauge", "Parking in the car park", "PARK"),
+            parkingimage = Gauge(b, wiring, "FinalGauge", "Parking in the car park", "PARK"),
             car1 = buses[0], car2 = buses[1], car3 = buses[2], car4 = buses[3],
             car1com = pivots[0], car2com = pivots[1], car3com = pivots[2], car4com = pivots[3],
         });
@@ -244,17 +244,18 @@ public static class HotelKit
     }
 
     /// <summary>A gauge like the bus stops', hidden by its ring alone (the bays switch the ring's image on and off); its disc and words follow the ring.</summary>
-    private static UIImage Gauge(SceneBuilder b, SceneObject hud, string name, string caption, string sign)
+    private static UIImage Gauge(SceneBuilder b, BayWiring wiring, string name, string caption, string sign)
     {
-        var ring = BayHud.Gauge(b, hud, name, caption);
+        var ring = BayHud.Gauge(b, wiring, name, caption);
         var gauge = ring.Owner;
         gauge.SetActive(true);
         ring.Enabled = false;
         var disc = gauge.Transform.Find("Disc")!.Owner;
         var words = disc.Transform.Find("Stop")!.Owner.GetComponent<UIText>()!;
         words.Text = sign;
-        var captionText = gauge.Transform.Find("Caption/Text")!.Owner.GetComponent<UIText>()!;
-        gauge.Add(new BannerCaption { banner = ring, parts = [disc.GetComponent<UIImage>()!, words, captionText] });
+        var captionBand = gauge.Transform.Find("Caption")!;
+        var captionText = captionBand.Find("Text")!.Owner.GetComponent<UIText>()!;
+        gauge.Add(new BannerCaption { banner = ring, parts = [disc.GetComponent<UIImage>()!, words, captionBand.Owner.GetComponent<UIImage>()!, captionText] });
         return ring;
     }
 

@@ -11,6 +11,9 @@ public static class UiParts
     public static readonly Vector4 Backdrop = UIGraphic.Hex(0x000000, 0.45f);
     public static readonly Vector4 ButtonFace = UIGraphic.Hex(0x2E7DD1);
     public static readonly Vector4 ControlFace = UIGraphic.Hex(0x10151D, 0.55f);
+
+    /// <summary>The dark band under a line of words laid over the world (a notice, a cue, a gauge's caption), so it reads over any scenery.</summary>
+    public static readonly Vector4 WordsBand = UIGraphic.Hex(0x12171F, 0.82f);
     public static readonly Vector4 Gold = UIGraphic.Hex(0xF2B233);
     public static readonly Vector4 Light = UIGraphic.Hex(0xF4F6FA);
     public static readonly Vector4 Dim = UIGraphic.Hex(0x8A94A6);

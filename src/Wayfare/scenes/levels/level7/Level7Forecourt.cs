@@ -81,7 +81,9 @@ public static class Level7Forecourt
             }
         }
         Parts.Static(b, canopy, "Roof", Mesh.Box(15f, 0.3f, 20f), Glass, new Vector3(0.5f, 6f, 0f));
-        Parts.Static(b, canopy, "Edge", Mesh.Box(15.4f, 0.5f, 20.4f), Trim, new Vector3(0.5f, 5.7f, 0f));
+        // Solid, high over the tallest bus: the cameras come down under it with the bus, not into it.
+        var edge = Parts.Static(b, canopy, "Edge", Mesh.Box(15.4f, 0.5f, 20.4f), Trim, new Vector3(0.5f, 5.7f, 0f));
+        Solids.Box(edge, new Vector3(15.4f, 0.8f, 20.4f), new Vector3(0f, 0.15f, 0f));
         for (var z = -8f; z <= 8f; z += 4f)
         {
             Parts.Static(b, canopy, "Light", Mesh.Box(0.5f, 0.1f, 0.5f), Lit, new Vector3(0.5f, 5.4f, z)).Add(new LensFlare { Color = new Vector4(1f, 0.9f, 0.65f, 1f), Size = 1.4f, Brightness = 0.4f });

@@ -17,7 +17,7 @@ public sealed record BusStops(IReadOnlyList<BusStop> Stops) : LevelPiece
     public override void Build(LevelContext level)
     {
         var b = level.Builder;
-        var wiring = new BayWiring(level.Hud, level.Camera);
+        var wiring = level.Bays;
         var parent = level.Group(ParentName);
         var bays = new ParkingPositionScript[Stops.Count];
         var next = level.Finish;

@@ -14,7 +14,7 @@ public sealed record TerminusBay(BusStop Stop) : LevelFinish
     public override void Build(LevelContext level)
     {
         var b = level.Builder;
-        var bay = BusStopPrefab.DropOff(b, level.Group(BusStops.ParentName), Stop.Name, Stop.At, Stop.Heading, new BayWiring(level.Hud, level.Camera), Look);
+        var bay = BusStopPrefab.DropOff(b, level.Group(BusStops.ParentName), Stop.Name, Stop.At, Stop.Heading, level.Bays, Look);
         level.Finish = bay.Owner;
         var along = level.Route.Project(Stop.At).Distance;
         level.FinishGoal = new StopGoal(Stop.Title, along, bay);

@@ -19,6 +19,9 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
 {
     public const string ParentName = "Traffic";
     public const string MarkedName = "MarkedCar";
+    public const string MarkedGoal = "Yellow car";
+    public const string StopItNotice = "Press E to stop it";
+    public const string PullUpNotice = "Pull up behind it in its lane";
 
     /// <summary>Metres along the route where the chase camera drops lower behind the bus.</summary>
     public float CameraDropAt { get; init; } = 60f;
@@ -75,7 +78,8 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
 
     /// <summary>
     /// The arrow's goals, first that applies first: on foot by the pulled-over car, the fine spot;
-    /// on foot before it, the bus to get back into; the car halted in front of the bus; the car to follow.
+    /// on foot before it, the bus to get back into; the car halted by the bus, with what to do
+    /// there (Stop car is offered only from behind it in its lane); the car to follow.
     /// </summary>
     private static void Goals(LevelContext level, SceneObject marked, Transform finePoint)
     {
@@ -86,8 +90,10 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
         var car = marked.Transform;
         level.Goals.Add(new MovingGoal("Fine spot", () => finePoint.Position, () => driver.ActiveInHierarchy && pulledOver.ActiveInHierarchy));
         level.Goals.Add(new MovingGoal("Bus", () => controller.player?.Transform.Position ?? car.Position, () => driver.ActiveInHierarchy));
-        level.Goals.Add(new MovingGoal("Halted car", () => car.Position, () => mover.IsPaused && !pulledOver.ActiveInHierarchy));
-        level.Goals.Add(new MovingGoal("Yellow car", () => car.Position, () => !pulledOver.ActiveInHierarchy));
+        var stopCar = level.OnFoot.Traffic.StopCarButton;
+        level.Goals.Add(new MovingGoal(MarkedGoal, () => car.Position, () => mover.IsPaused && !pulledOver.ActiveInHierarchy,
+            () => stopCar.ActiveSelf ? StopItNotice : PullUpNotice));
+        level.Goals.Add(new MovingGoal(MarkedGoal, () => car.Position, () => !pulledOver.ActiveInHierarchy));
     }
 
     /// <summary>The camera-height volume across the road at <see cref="CameraDropAt"/>.</summary>

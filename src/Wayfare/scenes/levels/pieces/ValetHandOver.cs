@@ -19,7 +19,7 @@ public sealed record ValetHandOver(HotelLayout Layout) : LevelPiece
     public override void Build(LevelContext level)
     {
         var onFoot = level.OnFoot;
-        var hotel = HotelKit.Build(level.Builder, level.Hud, level.Camera, level.Cars, onFoot, Layout);
+        var hotel = HotelKit.Build(level.Builder, level.Bays, level.Cars, onFoot, Layout);
         // The goals in turn: the bay at the door (again if the bus leaves it before the key is
         // handed over), the attendant, the bus for the attendant to walk to, the car park's bay.
         var bay = hotel.Entrance.parkingimageobject!;
