@@ -29,23 +29,37 @@ internal static class PrefsFileFormat
     /// <summary>The file's bytes for every value except the memory-only ones.</summary>
     public static byte[] Write(Dictionary<string, StoredValue> values)
     {
-        var saved = values.Where(pair => !pair.Value.MemoryOnly)
-            .OrderBy(pair => pair.Key, StringComparer.Ordinal)
-            .ToList();
+        // Sorted by hand, not through LINQ: the first save of a cold run would otherwise compile
+        // a dozen iterators over these pairs just in time.
+        var saved = new List<string>(values.Count);
+        foreach (var (key, value) in values)
+        {
+            if (!value.MemoryOnly)
+            {
+                saved.Add(key);
+            }
+        }
+        saved.Sort(StringComparer.Ordinal);
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             writer.WriteStartObject(IntsProperty);
-            foreach (var (key, value) in saved.Where(pair => pair.Value.Kind == StoredKind.Int))
+            foreach (var key in saved)
             {
-                writer.WriteNumber(key, value.Bits);
+                if (values[key] is { Kind: StoredKind.Int } value)
+                {
+                    writer.WriteNumber(key, value.Bits);
+                }
             }
             writer.WriteEndObject();
             writer.WriteStartObject(FloatsProperty);
-            foreach (var (key, value) in saved.Where(pair => pair.Value.Kind == StoredKind.Float))
+            foreach (var key in saved)
             {
-                WriteFloat(writer, key, value.AsFloat);
+                if (values[key] is { Kind: StoredKind.Float } value)
+                {
+                    WriteFloat(writer, key, value.AsFloat);
+                }
             }
             writer.WriteEndObject();
             writer.WriteEndObject();
