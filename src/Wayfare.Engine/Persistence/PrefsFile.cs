@@ -34,6 +34,7 @@ internal sealed class PrefsFile
     /// </summary>
     public PrefsFile(string folder, Log log, bool takeFolder)
     {
+        PrefsFileFormat.WarmUpWriter();
         _folder = folder;
         _path = Path.Combine(folder, FileName);
         _log = log;

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Engine.Persistence;
 
@@ -25,6 +26,18 @@ internal static class PrefsFileFormat
         ["Infinity"] = float.PositiveInfinity,
         ["-Infinity"] = float.NegativeInfinity,
     };
+
+    private static int _writerWarmedUp;
+
+    /// <summary>
+    /// Makes a throwaway file's bytes on a background thread: the JSON writer's first use (its
+    /// encoder's tables, the library's code) cost a cold run about 5 ms at the first save.
+    /// </summary>
+    public static void WarmUpWriter() => WarmUp.Start(ref _writerWarmedUp, "Save warm-up", () => Write(new Dictionary<string, StoredValue>(StringComparer.Ordinal)
+    {
+        ["warm-up"] = StoredValue.OfInt(1),
+        ["warm-up-float"] = StoredValue.OfFloat(0.5f),
+    }));
 
     /// <summary>The file's bytes for every value except the memory-only ones.</summary>
     public static byte[] Write(Dictionary<string, StoredValue> values)

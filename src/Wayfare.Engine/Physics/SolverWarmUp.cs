@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
+using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Engine.Physics;
 
@@ -14,15 +15,7 @@ internal static class SolverWarmUp
 {
     private static int _started;
 
-    public static void Start()
-    {
-        if (Interlocked.Exchange(ref _started, 1) == 1)
-        {
-            return;
-        }
-        var thread = new Thread(Compile) { IsBackground = true, Name = "Solver warm-up" };
-        thread.Start();
-    }
+    public static void Start() => WarmUp.Start(ref _started, "Solver warm-up", Compile);
 
     private static void Compile()
     {
