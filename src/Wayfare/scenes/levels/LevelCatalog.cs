@@ -32,9 +32,9 @@ public static class LevelCatalog
         () => Level10Scene.Definition,
     ];
 
-    private static IReadOnlyList<LevelDefinition>? _all;
+    private static readonly Lazy<IReadOnlyList<LevelDefinition>> AllLevels = new(() => Array.ConvertAll(Definitions, definition => definition()));
 
-    public static IReadOnlyList<LevelDefinition> All => _all ??= Array.ConvertAll(Definitions, definition => definition());
+    public static IReadOnlyList<LevelDefinition> All => AllLevels.Value;
 
     /// <summary>The level with this scene name, or null.</summary>
     public static LevelDefinition? Find(string name) => All.FirstOrDefault(level => level.Name == name);
