@@ -10,12 +10,20 @@ namespace Wayfare.Engine.Maths;
 /// <c>Vector3.Lerp</c> to the bit, for code run every frame. The library's version multiplies and
 /// adds in one rounding where the processor can, a choice precompiled (ReadyToRun) code leaves
 /// to four calls at run time; this one names the fused instruction itself, and rounds twice, as
-/// the library does, where there is none.
+/// the library does, where there is none. Debug builds call the library (see <see cref="Rotations"/>).
 /// </summary>
 public static class Interpolation
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float amount)
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float amount) =>
+#if DEBUG
+        Vector3.Lerp(from, to, amount);
+#else
+        VectorLerp(from, to, amount);
+#endif
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector3 VectorLerp(Vector3 from, Vector3 to, float amount)
     {
         var kept = Vector128.Create(1f - amount);
         var taken = to.AsVector128() * amount;

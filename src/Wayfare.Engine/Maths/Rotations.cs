@@ -12,13 +12,31 @@ namespace Wayfare.Engine.Maths;
 /// memory: three times the cost of the same code compiled at run time, in the transforms, bodies,
 /// wheels and cameras of every frame. Here the multiply-adds are all by plus or minus one, which
 /// round the same fused or not, so plain sums give the library's results and precompile to a few
-/// vector instructions.
+/// vector instructions. Debug builds (not optimised, not precompiled) call the library, whose own
+/// code is optimised at run time there and so the quicker.
 /// </summary>
 public static class Rotations
 {
     /// <summary>The product <c>first * second</c>: the rotation by <paramref name="second"/>, then by <paramref name="first"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Quaternion Multiply(Quaternion first, Quaternion second)
+    public static Quaternion Multiply(Quaternion first, Quaternion second) =>
+#if DEBUG
+        first * second;
+#else
+        VectorProduct(first, second);
+#endif
+
+    /// <summary>The vector turned by the rotation, as <c>Vector3.Transform(vector, rotation)</c>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector3 Rotate(Vector3 vector, Quaternion rotation) =>
+#if DEBUG
+        Vector3.Transform(vector, rotation);
+#else
+        VectorRotate(vector, rotation);
+#endif
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Quaternion VectorProduct(Quaternion first, Quaternion second)
     {
         var right = second.AsVector128();
         var product = Vector128.Create(first.W) * right;
@@ -28,11 +46,10 @@ public static class Rotations
         return product.AsQuaternion();
     }
 
-    /// <summary>The vector turned by the rotation, as <c>Vector3.Transform(vector, rotation)</c>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector3 Rotate(Vector3 vector, Quaternion rotation)
+    internal static Vector3 VectorRotate(Vector3 vector, Quaternion rotation)
     {
-        var half = Multiply(new Quaternion(vector, 1f), Quaternion.Conjugate(rotation));
-        return Multiply(rotation, half).AsVector128().AsVector3();
+        var half = VectorProduct(new Quaternion(vector, 1f), Quaternion.Conjugate(rotation));
+        return VectorProduct(rotation, half).AsVector128().AsVector3();
     }
 }

@@ -17,7 +17,7 @@ public class InterpolationTests
             // Amounts inside and outside 0..1: callers clamp some, not all.
             var amount = (float)(random.NextDouble() * 1.4 - 0.2);
             var expected = Vector3.Lerp(from, to, amount);
-            var actual = Interpolation.Lerp(from, to, amount);
+            var actual = Interpolation.VectorLerp(from, to, amount);
             Assert.True(SameBits(expected.X, actual.X) && SameBits(expected.Y, actual.Y) && SameBits(expected.Z, actual.Z),
                 $"{from} to {to} by {amount}: library {expected}, engine {actual}");
         }

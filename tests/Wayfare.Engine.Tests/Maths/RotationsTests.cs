@@ -19,7 +19,7 @@ public class RotationsTests
         {
             var first = RandomQuaternion(random, unit: i % 2 == 0);
             var second = RandomQuaternion(random, unit: i % 3 == 0);
-            AssertSameBits(first * second, Rotations.Multiply(first, second), $"{first} * {second}");
+            AssertSameBits(first * second, Rotations.VectorProduct(first, second), $"{first} * {second}");
         }
     }
 
@@ -32,7 +32,7 @@ public class RotationsTests
             var rotation = RandomQuaternion(random, unit: i % 4 != 0);
             var vector = new Vector3(RandomFloat(random), RandomFloat(random), RandomFloat(random));
             var expected = Vector3.Transform(vector, rotation);
-            var actual = Rotations.Rotate(vector, rotation);
+            var actual = Rotations.VectorRotate(vector, rotation);
             AssertSameBits(new Quaternion(expected, 0f), new Quaternion(actual, 0f), $"{vector} by {rotation}");
         }
     }
@@ -48,8 +48,8 @@ public class RotationsTests
         foreach (var rotation in rotations)
         {
             var vector = new Vector3(x, y, z);
-            AssertSameBits(new Quaternion(Vector3.Transform(vector, rotation), 0f), new Quaternion(Rotations.Rotate(vector, rotation), 0f), $"{vector} by {rotation}");
-            AssertSameBits(rotation * Quaternion.Normalize(new Quaternion(1f, x, y, z)), Rotations.Multiply(rotation, Quaternion.Normalize(new Quaternion(1f, x, y, z))), $"{rotation}");
+            AssertSameBits(new Quaternion(Vector3.Transform(vector, rotation), 0f), new Quaternion(Rotations.VectorRotate(vector, rotation), 0f), $"{vector} by {rotation}");
+            AssertSameBits(rotation * Quaternion.Normalize(new Quaternion(1f, x, y, z)), Rotations.VectorProduct(rotation, Quaternion.Normalize(new Quaternion(1f, x, y, z))), $"{rotation}");
         }
     }
 
