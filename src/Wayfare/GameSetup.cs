@@ -30,7 +30,7 @@ public static class GameSetup
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(EnvironmentSelectionScene.Name, EnvironmentSelectionScene.Build)
         .Add(BusSelectionScene.Name, BusSelectionScene.Build)
-        .AddLevels(LevelCatalog.All);
+        .AddLevels();
 
     /// <summary>
     /// Opens the saved progress of the data folder (made this process's own: a second game on the

@@ -20,16 +20,16 @@ public static class Euler
         // The maths library's positive turn about X dips +Z towards -Y, so a nose-up angle turns the other way.
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees.X * DegToRad);
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
-        return yaw * pitch * roll;
+        return Rotations.Multiply(Rotations.Multiply(yaw, pitch), roll);
     }
 
     /// <summary>The angles of a rotation, each in 0..360.</summary>
     public static Vector3 FromRotation(Quaternion rotation)
     {
         var q = Quaternion.Normalize(rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
+        var forward = Rotations.Rotate(Vector3.UnitZ, q);
+        var up = Rotations.Rotate(Vector3.UnitY, q);
+        var right = Rotations.Rotate(Vector3.UnitX, q);
 
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         float yaw;

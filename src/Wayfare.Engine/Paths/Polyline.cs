@@ -68,7 +68,7 @@ public sealed class Polyline
     public Vector3 PointAt(float distance)
     {
         var (segment, t) = Locate(distance);
-        return Vector3.Lerp(_points[segment], _points[segment + 1], t);
+        return Interpolation.Lerp(_points[segment], _points[segment + 1], t);
     }
 
     /// <summary>
@@ -92,7 +92,7 @@ public sealed class Polyline
         }
         var length = _distances[i + 1] - _distances[i];
         var t = length < 1e-4f ? 0f : (distance - _distances[i]) / length;
-        return Vector3.Lerp(_points[i], _points[i + 1], Math.Clamp(t, 0f, 1f));
+        return Interpolation.Lerp(_points[i], _points[i + 1], Math.Clamp(t, 0f, 1f));
     }
 
     /// <summary>The unit direction of travel at a distance along the line, on the ground.</summary>

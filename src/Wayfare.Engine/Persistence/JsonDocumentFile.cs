@@ -14,17 +14,19 @@ namespace Wayfare.Engine.Persistence;
 /// </summary>
 public sealed class JsonDocumentFile<T> where T : class
 {
-    private readonly JsonTypeInfo<T> _type;
+    // The serializer's metadata is made at the first read or write: a first start (no file yet)
+    // never needs it, and making it costs a cold process several milliseconds.
+    private readonly Lazy<JsonTypeInfo<T>> _type;
     private readonly Log _log;
     private bool _failing;
 
     /// <summary>False when the file is not this run's to write (another process owns the folder, or a damaged file could not be kept aside).</summary>
     private bool _mayWrite;
 
-    public JsonDocumentFile(string path, JsonTypeInfo<T> type, Log log, bool mayWrite = true)
+    public JsonDocumentFile(string path, Func<JsonTypeInfo<T>> type, Log log, bool mayWrite = true)
     {
         Path = path;
-        _type = type;
+        _type = new Lazy<JsonTypeInfo<T>>(type, LazyThreadSafetyMode.None);
         _log = log;
         _mayWrite = mayWrite;
     }
@@ -54,7 +56,7 @@ public sealed class JsonDocumentFile<T> where T : class
             {
                 using var json = JsonDocument.Parse(bytes);
                 var leftOut = new List<string>();
-                var document = repair(EntryByEntryJson.Read(json.RootElement, _type, leftOut), leftOut);
+                var document = repair(EntryByEntryJson.Read(json.RootElement, _type.Value, leftOut), leftOut);
                 if (leftOut.Count > 0 && KeepAside($"is damaged in places ({DataFile.Summary(leftOut)})", "kept the rest"))
                 {
                     Save(document);
@@ -88,7 +90,7 @@ public sealed class JsonDocumentFile<T> where T : class
             {
                 Directory.CreateDirectory(folder);
             }
-            AtomicFileWriter.Write(Path, JsonSerializer.SerializeToUtf8Bytes(document, _type));
+            AtomicFileWriter.Write(Path, JsonSerializer.SerializeToUtf8Bytes(document, _type.Value));
             _failing = false;
         }
         catch (Exception e) when (FileSystemFailure.Is(e))

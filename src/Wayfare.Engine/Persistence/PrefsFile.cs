@@ -34,6 +34,7 @@ internal sealed class PrefsFile
     /// </summary>
     public PrefsFile(string folder, Log log, bool takeFolder)
     {
+        PrefsFileFormat.WarmUpWriter();
         _folder = folder;
         _path = Path.Combine(folder, FileName);
         _log = log;
@@ -82,10 +83,12 @@ internal sealed class PrefsFile
     {
         try
         {
-            if (!DataFile.IsThere(_path))
+            // Nothing there (a first start), or a folder that may not be looked into: only the
+            // second is trouble, and only it throws. Asked without an exception for the first:
+            // a cold process's first exception costs it about 3 ms.
+            if (!DataFile.IsThere(_path) && new FileInfo(_path).Attributes == (FileAttributes)(-1))
             {
-                // Nothing there, or a folder that may not be looked into: only the second is trouble.
-                _ = File.GetAttributes(_path);
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             }
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)

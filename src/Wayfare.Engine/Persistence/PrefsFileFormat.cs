@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using Wayfare.Engine.Diagnostics;
+using Wayfare.Engine.Hosting;
 
 namespace Wayfare.Engine.Persistence;
 
@@ -26,26 +27,52 @@ internal static class PrefsFileFormat
         ["-Infinity"] = float.NegativeInfinity,
     };
 
+    private static int _writerWarmedUp;
+
+    /// <summary>
+    /// Makes a throwaway file's bytes on a background thread: the JSON writer's first use (its
+    /// encoder's tables, the library's code) cost a cold run about 5 ms at the first save.
+    /// </summary>
+    public static void WarmUpWriter() => WarmUp.Start(ref _writerWarmedUp, "Save warm-up", () => Write(new Dictionary<string, StoredValue>(StringComparer.Ordinal)
+    {
+        ["warm-up"] = StoredValue.OfInt(1),
+        ["warm-up-float"] = StoredValue.OfFloat(0.5f),
+    }));
+
     /// <summary>The file's bytes for every value except the memory-only ones.</summary>
     public static byte[] Write(Dictionary<string, StoredValue> values)
     {
-        var saved = values.Where(pair => !pair.Value.MemoryOnly)
-            .OrderBy(pair => pair.Key, StringComparer.Ordinal)
-            .ToList();
+        // Sorted by hand, not through LINQ: the first save of a cold run would otherwise compile
+        // a dozen iterators over these pairs just in time.
+        var saved = new List<string>(values.Count);
+        foreach (var (key, value) in values)
+        {
+            if (!value.MemoryOnly)
+            {
+                saved.Add(key);
+            }
+        }
+        saved.Sort(StringComparer.Ordinal);
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             writer.WriteStartObject(IntsProperty);
-            foreach (var (key, value) in saved.Where(pair => pair.Value.Kind == StoredKind.Int))
+            foreach (var key in saved)
             {
-                writer.WriteNumber(key, value.Bits);
+                if (values[key] is { Kind: StoredKind.Int } value)
+                {
+                    writer.WriteNumber(key, value.Bits);
+                }
             }
             writer.WriteEndObject();
             writer.WriteStartObject(FloatsProperty);
-            foreach (var (key, value) in saved.Where(pair => pair.Value.Kind == StoredKind.Float))
+            foreach (var key in saved)
             {
-                WriteFloat(writer, key, value.AsFloat);
+                if (values[key] is { Kind: StoredKind.Float } value)
+                {
+                    WriteFloat(writer, key, value.AsFloat);
+                }
             }
             writer.WriteEndObject();
             writer.WriteEndObject();

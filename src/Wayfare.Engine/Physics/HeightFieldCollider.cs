@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Wayfare.Engine.Maths;
 
 namespace Wayfare.Engine.Physics;
 
@@ -152,8 +153,8 @@ public sealed class HeightFieldCollider : Collider
         // An unturned grid (the usual terrain tile) needs no turning of the ray into its frame.
         var turned = !SyncedRotation.IsIdentity;
         var inverse = turned ? Quaternion.Inverse(SyncedRotation) : Quaternion.Identity;
-        var o = turned ? Vector3.Transform(origin - SyncedPosition, inverse) : origin - SyncedPosition;
-        var d = turned ? Vector3.Transform(direction, inverse) : direction;
+        var o = turned ? Rotations.Rotate(origin - SyncedPosition, inverse) : origin - SyncedPosition;
+        var d = turned ? Rotations.Rotate(direction, inverse) : direction;
         if (!ClipToGrid(o, d, maxDistance, out var enter, out var leave))
         {
             return false;
@@ -186,7 +187,7 @@ public sealed class HeightFieldCollider : Collider
                 }
                 distance = high;
                 var point = o + d * high;
-                normal = Vector3.Transform(HeightGrid.NormalAt(_heights, _scaledSize, point.X, point.Z), SyncedRotation);
+                normal = Rotations.Rotate(HeightGrid.NormalAt(_heights, _scaledSize, point.X, point.Z), SyncedRotation);
                 return true;
             }
             above = now;
@@ -263,7 +264,7 @@ public sealed class HeightFieldCollider : Collider
                 (corner & 1) == 0 ? worldBox.Min.X : worldBox.Max.X,
                 (corner & 2) == 0 ? worldBox.Min.Y : worldBox.Max.Y,
                 (corner & 4) == 0 ? worldBox.Min.Z : worldBox.Max.Z);
-            var local = Vector3.Transform(world - SyncedPosition, inverse);
+            var local = Rotations.Rotate(world - SyncedPosition, inverse);
             min = Vector3.Min(min, local);
             max = Vector3.Max(max, local);
         }

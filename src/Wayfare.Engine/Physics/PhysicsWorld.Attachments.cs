@@ -1,8 +1,9 @@
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Scene;
 
 namespace Wayfare.Engine.Physics;
@@ -319,8 +320,8 @@ public sealed partial class PhysicsWorld
         rotation = Quaternion.Identity;
         for (var t = transform; t is not null && t != ancestor; t = t.Parent)
         {
-            position = Vector3.Transform(position * t.LocalScale, t.LocalRotation) + t.LocalPosition;
-            rotation = t.LocalRotation * rotation;
+            position = Rotations.Rotate(position * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+            rotation = Rotations.Multiply(t.LocalRotation, rotation);
         }
     }
 

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             return world;
         }
+        SolverWarmUp.Start();
         world = new PhysicsWorld(runtime);
         runtime.Physics = world;
         return world;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Timing;
 
@@ -390,7 +391,7 @@ public sealed class Rigidbody : Component
             return;
         }
         var rotation = body.Orientation.ToNumerics();
-        var position = body.Position.ToNumerics() - Vector3.Transform(_centerOfMass, rotation);
+        var position = body.Position.ToNumerics() - Rotations.Rotate(_centerOfMass, rotation);
         Transform.SetPositionAndRotation(position, rotation);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
@@ -419,7 +420,7 @@ public sealed class Rigidbody : Component
     }
 
     internal Vector3 WorldCentreFor(Vector3 position, Quaternion rotation) =>
-        position + Vector3.Transform(_centerOfMass, rotation);
+        position + Rotations.Rotate(_centerOfMass, rotation);
 
     private void AimKinematicMove(RigidBody body, float dt)
     {
@@ -435,7 +436,7 @@ public sealed class Rigidbody : Component
         }
         if (_moveRotation is { } turn)
         {
-            var delta = turn * Quaternion.Inverse(body.Orientation.ToNumerics());
+            var delta = Rotations.Multiply(turn, Quaternion.Inverse(body.Orientation.ToNumerics()));
             if (delta.W < 0f)
             {
                 delta = Quaternion.Negate(delta);

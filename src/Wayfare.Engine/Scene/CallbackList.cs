@@ -10,7 +10,9 @@ namespace Wayfare.Engine.Scene;
 /// </summary>
 internal sealed class CallbackList
 {
-    private static readonly ConcurrentDictionary<(Type, CallbackKind), bool> OverrideCache = new();
+    // One cache per kind, keyed by type alone: a key of (type, kind) boxed the kind on every
+    // look-up in precompiled code.
+    private static readonly ConcurrentDictionary<Type, bool>[] OverrideCache = [new(), new(), new()];
     private readonly CallbackKind _kind;
     private readonly List<Component> _members = new();
     private Component[] _snapshot = Array.Empty<Component>();
@@ -80,7 +82,8 @@ internal sealed class CallbackList
 
     private bool Overrides(Type type)
     {
-        if (!OverrideCache.TryGetValue((type, _kind), out var overrides))
+        var cache = OverrideCache[(int)_kind];
+        if (!cache.TryGetValue(type, out var overrides))
         {
             var name = _kind switch
             {
@@ -90,7 +93,7 @@ internal sealed class CallbackList
             };
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             overrides = method is not null && method.DeclaringType != typeof(Component);
-            OverrideCache[(type, _kind)] = overrides;
+            cache[type] = overrides;
         }
         return overrides;
     }

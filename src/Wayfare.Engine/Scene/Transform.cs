@@ -92,8 +92,8 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent is null ? _localRotation : Rotations.Multiply(Parent.Rotation, _localRotation);
+        set => LocalRotation = Parent is null ? value : Rotations.Multiply(Quaternion.Inverse(Parent.Rotation), value);
     }
 
     public Vector3 EulerAngles
@@ -105,11 +105,11 @@ public sealed class Transform
     /// <summary>The world scale, ignoring any shear from rotated, unevenly scaled parents.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Rotations.Rotate(Vector3.UnitZ, Rotation);
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Rotations.Rotate(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Rotations.Rotate(Vector3.UnitY, Rotation);
 
     /// <summary>Position and rotation in one call, as a body or camera sets them.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -120,19 +120,19 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var point = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        var point = Rotations.Rotate(local * _localScale, _localRotation) + _localPosition;
         return Parent is null ? point : Parent.TransformPoint(point);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var point = Parent is null ? world : Parent.InverseTransformPoint(world);
-        return Vector3.Transform(point - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
+        return Rotations.Rotate(point - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 TransformDirection(Vector3 local) => Rotations.Rotate(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Rotations.Rotate(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns by Euler angles (degrees), about the object's own axes or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => Rotate(Euler.ToRotation(eulerDegrees), space);
@@ -148,11 +148,11 @@ public sealed class Transform
     {
         if (space == Space.Self)
         {
-            LocalRotation = _localRotation * turn;
+            LocalRotation = Rotations.Multiply(_localRotation, turn);
         }
         else
         {
-            Rotation = turn * Rotation;
+            Rotation = Rotations.Multiply(turn, Rotation);
         }
     }
 

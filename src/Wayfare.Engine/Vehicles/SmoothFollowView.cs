@@ -92,7 +92,7 @@ public sealed class SmoothFollowView
             var moving = new Vector2(measured.X, measured.Z).Length() > MinimumTrackedSpeed;
             if (moving)
             {
-                _velocity = Vector3.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
+                _velocity = Interpolation.Lerp(_velocity, measured, Math.Clamp(VelocityDamping * deltaTime, 0f, 1f));
             }
             // Backing up or standing, the view goes behind the target rather than facing its front or the way it last went.
             var travelling = FollowVelocity && moving && HasHeading(_velocity) && Vector3.Dot(_velocity, target.Forward) > 0f;

@@ -88,8 +88,8 @@ public sealed class VehicleController : Behaviour
         {
             // Keep the centre of mass where it is across the turn, so a bus on its side rises where it lies.
             // Taken from the transform: it may have been moved since the last physics step.
-            var centre = position + Vector3.Transform(_body.CenterOfMass, Transform.Rotation);
-            var offset = Vector3.Transform(_body.CenterOfMass, upright);
+            var centre = position + Rotations.Rotate(_body.CenterOfMass, Transform.Rotation);
+            var offset = Rotations.Rotate(_body.CenterOfMass, upright);
             position = new Vector3(centre.X - offset.X, position.Y, centre.Z - offset.Z);
             if (PhysicsWorld.For(Runtime).Raycast(centre, -Vector3.UnitY, GroundSearch, out var ground, _body))
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Physics;
 using Wayfare.Engine.Scene;
 
@@ -104,7 +105,7 @@ public sealed class WheelCollider : Component
         var normal = hit.Normal == Vector3.Zero ? up : hit.Normal;
         Load = MathF.Max(0f, Spring * Compression - Damper * Vector3.Dot(velocity, up));
 
-        var steered = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f));
+        var steered = Rotations.Rotate(Transform.Forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f));
         var forward = steered - normal * Vector3.Dot(steered, normal);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Transform.Forward;
         var side = Vector3.Normalize(Vector3.Cross(normal, forward));

@@ -35,10 +35,24 @@ internal static class BindingConflicts
         List<string> refused) where T : struct, Enum
     {
         var claimed = new Dictionary<(bool Menu, T Input), GameAction>();
-        var order = actions.Keys.Order()
-            .SelectMany(action => slots.Select(slot => (Action: action, Slot: slot)))
-            .OrderBy(s => EqualityComparer<T>.Default.Equals(s.Slot.Get(actions[s.Action]), s.Slot.Get(defaults[s.Action])) ? 0 : 1)
-            .ToList();
+        // Inputs as the defaults have them are settled first, then the rest; each in action order, slot by slot.
+        var keys = new GameAction[actions.Count];
+        actions.Keys.CopyTo(keys, 0);
+        Array.Sort(keys);
+        var order = new List<(GameAction Action, Slot<T> Slot)>(keys.Length * slots.Length);
+        foreach (var asDefault in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var action in keys)
+            {
+                foreach (var slot in slots)
+                {
+                    if (EqualityComparer<T>.Default.Equals(slot.Get(actions[action]), slot.Get(defaults[action])) == asDefault)
+                    {
+                        order.Add((action, slot));
+                    }
+                }
+            }
+        }
         foreach (var (action, slot) in order)
         {
             var binding = actions[action];

@@ -10,7 +10,7 @@ public sealed class ControlBindings
 {
     public Dictionary<GameAction, Binding> Actions { get; set; } = Defaults();
 
-    public static Dictionary<GameAction, Binding> Defaults() => new()
+    public static Dictionary<GameAction, Binding> Defaults() => new(ActionKeys.Instance)
     {
         [GameAction.Accelerate] = new() { Key = Key.W, Alternate = Key.Up, Pad = PadInput.RightTrigger },
         [GameAction.Brake] = new() { Key = Key.S, Alternate = Key.Down, Pad = PadInput.LeftTrigger },
@@ -103,6 +103,10 @@ public sealed class ControlBindings
     internal void Normalise()
     {
         Actions ??= Defaults();
+        if (Actions.Comparer is not ActionKeys)
+        {
+            Actions = new Dictionary<GameAction, Binding>(Actions, ActionKeys.Instance);
+        }
         foreach (var (action, binding) in Defaults())
         {
             if (!Actions.TryGetValue(action, out var have) || have is null)
@@ -110,5 +114,18 @@ public sealed class ControlBindings
                 Actions[action] = binding;
             }
         }
+    }
+
+    /// <summary>
+    /// Compares actions as numbers. The default comparer of an enum key boxed the key on every
+    /// look-up in precompiled code, and the controls are read every frame.
+    /// </summary>
+    private sealed class ActionKeys : IEqualityComparer<GameAction>
+    {
+        public static readonly ActionKeys Instance = new();
+
+        public bool Equals(GameAction x, GameAction y) => x == y;
+
+        public int GetHashCode(GameAction action) => (int)action;
     }
 }

@@ -30,7 +30,7 @@ public static class Settings
     /// </summary>
     public static void Open(string folder, Log log, bool save = true)
     {
-        var file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), SettingsJson.Default.GameSettings, log, mayWrite: save);
+        var file = new JsonDocumentFile<GameSettings>(Path.Combine(folder, GameSettings.FileName), () => SettingsJson.Default.GameSettings, log, mayWrite: save);
         Current = file.Load(() => new GameSettings(), (settings, refused) => settings.Repaired(refused));
         FirstStart = !file.Existed;
         _file = file;

@@ -58,7 +58,7 @@ public sealed class CamSmoothFollow : Behaviour
             var velocity = (position - lastPos) / dt;
             if (velocity.Length() > 1f)
             {
-                currentVelocity = Vector3.Lerp(currentVelocity, velocity, Math.Clamp(velocityDamping * dt, 0f, 1f));
+                currentVelocity = Interpolation.Lerp(currentVelocity, velocity, Math.Clamp(velocityDamping * dt, 0f, 1f));
                 wantedRotationAngle = Euler.Heading(currentVelocity);
             }
         }
@@ -69,7 +69,7 @@ public sealed class CamSmoothFollow : Behaviour
         }
         var heading = LerpAngle(Transform.EulerAngles.Y, wantedRotationAngle, rotationDamping * dt);
         var cameraHeight = float.Lerp(Transform.Position.Y, position.Y + height, Math.Clamp(heightDamping * dt, 0f, 1f));
-        var behind = position - Vector3.Transform(Vector3.UnitZ, Euler.ToRotation(new Vector3(0f, heading, 0f))) * distance;
+        var behind = position - Rotations.Rotate(Vector3.UnitZ, Euler.ToRotation(new Vector3(0f, heading, 0f))) * distance;
         Transform.Position = behind with { Y = cameraHeight };
         Transform.LookAt(LookAtPoint(position) + Vector3.UnitY * (height * targetHeightRatio));
     }

@@ -52,6 +52,19 @@ public sealed class LevelCatalogTests
         }
     }
 
+    [Fact]
+    public void TheSceneCatalogListsEachLevelUnderItsDefinitionsNameInNumberOrder()
+    {
+        var catalog = GameSetup.Catalog();
+        var first = catalog.IndexOf(LevelCatalog.All[0].Name);
+        for (var i = 0; i < LevelCatalog.All.Count; i++)
+        {
+            Assert.Equal(i + 1, LevelCatalog.All[i].Number);
+            Assert.Equal(LevelCatalog.All[i].Name, catalog.NameAt(first + i));
+        }
+        Assert.Equal(first + LevelCatalog.All.Count, catalog.Count);
+    }
+
     public static TheoryData<string, int> LevelsAndBuses()
     {
         var data = new TheoryData<string, int>();

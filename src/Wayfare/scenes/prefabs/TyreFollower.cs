@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wayfare.Engine.Maths;
 using Wayfare.Engine.Scene;
 using Wayfare.Engine.Vehicles;
 
@@ -21,7 +22,8 @@ public sealed class TyreFollower : Behaviour
             return;
         }
         Transform.LocalPosition = new Vector3(0f, wheel.Compression - wheel.SuspensionDistance, 0f);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * DegreesToRadians)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.RotationAngle * DegreesToRadians);
+        Transform.LocalRotation = Rotations.Multiply(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * DegreesToRadians),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.RotationAngle * DegreesToRadians));
     }
 }
