@@ -202,7 +202,7 @@ public class AnimatorTests
             figure.Add(new Animator { Controller = new AnimatorController().AddState("Stand", stand) });
         });
         host.Step();
-        var posed = Quaternion.Normalize(Maths.Euler.ToRotation(new Vector3(10, 20, 30)));
+        var posed = Quaternion.Normalize(Wayfare.Engine.Maths.Euler.ToRotation(new Vector3(10, 20, 30)));
         Assert.Equal(posed, arm!.LocalRotation);
         var stamp = host.Runtime.TransformStamp;
 
