@@ -21,7 +21,7 @@ public class CullingTests
             eye.AddComponent<EngineCamera>();
         }));
         host.Load("View");
-        return new ViewVolume(host.Runtime.Find("Eye")!.GetComponent<EngineCamera>()!, 16f / 9f);
+        return new ViewVolume(host.Runtime.Find("Eye")!.GetComponent<EngineCamera>()!, 16f / 9f, 720f);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class CullingTests
             mesh.Indices[i] = (ushort)merged.Indices[i];
         }
 
-        var pieces = CulledBatch.FindPieces(mesh);
+        var pieces = CulledBatch.FindPieces(mesh, merged.DetailRuns);
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Indices);
 

@@ -14,6 +14,14 @@ internal sealed class MeshData
     /// <summary>raylib indexes vertices with 16 bits.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>
+    /// The triangles of one level of detail of one merged shape, inside the sphere round the
+    /// shape: drawn while that sphere's on-screen radius is at least MinPixels and under MaxPixels.
+    /// </summary>
+    internal readonly record struct DetailRun(int FirstIndex, int IndexCount, Vector3 Centre, float Radius, float MinPixels, float MaxPixels);
+
+    private readonly List<DetailRun> _detailRuns = new();
+
     private Vector3[] _positions;
     private Vector3[] _normals;
     private Vector2[] _uvMetres;
@@ -39,10 +47,14 @@ internal sealed class MeshData
     {
         VertexCount = 0;
         IndexCount = 0;
+        _detailRuns.Clear();
         MakeRoom(vertices, indices);
     }
 
     public int IndexCount { get; private set; }
+
+    /// <summary>The merged shapes that are one level of detail among others, in index order.</summary>
+    public IReadOnlyList<DetailRun> DetailRuns => _detailRuns;
 
     public IReadOnlyList<Vector3> Positions => new ArraySegment<Vector3>(_positions, 0, VertexCount);
 
@@ -113,6 +125,15 @@ internal sealed class MeshData
         }
         VertexCount += other.VertexCount;
         IndexCount += other.IndexCount;
+    }
+
+    /// <summary>Copies in one level of detail of a shape whose sphere (in the shape's own frame) has this radius; it is drawn only within the band.</summary>
+    public void Append(MeshData other, Matrix4x4 world, Color tint, float radius, (float Min, float Max) band)
+    {
+        var first = IndexCount;
+        Append(other, world, tint);
+        var scale = TransformMatrix.LargestScale(world);
+        _detailRuns.Add(new DetailRun(first, IndexCount - first, world.Translation, radius * scale, band.Min, band.Max));
     }
 
     /// <summary>Hands the arrays to raylib (its memory, freed by UnloadMesh) and uploads them to the GPU.</summary>

@@ -23,8 +23,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    /// <summary>This frame's moving renderers to draw, with their distance and level of detail (see <see cref="ShapeDetail"/>).</summary>
+    private readonly List<(float Distance, MeshRenderer Renderer, int Level)> _opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Level)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
     private readonly List<LensFlare> _flares = new();
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
@@ -64,7 +65,8 @@ internal sealed class WorldRenderer : IDisposable
         var quality = runtime.Quality;
         var fogEnd = quality.FogEnd(lighting.FogEnd);
         var eye = camera.Transform.Position;
-        var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
+        // The picture being drawn: the window, or the smaller world picture of a lower resolution.
+        var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1), Rlgl.GetFramebufferHeight());
         Sort(runtime, volume, eye, fogEnd);
         _statics.Update(eye, runtime.TransformStamp);
         _stillStatics.Update(eye, runtime.TransformStamp);
@@ -78,9 +80,9 @@ internal sealed class WorldRenderer : IDisposable
         // Near to far, sky last: the software rasteriser then skips the hidden pixels of the
         // ground and the sky instead of shading them.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, renderer) in _opaque)
+        foreach (var (_, renderer, level) in _opaque)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(renderer, level);
         }
         GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
@@ -90,9 +92,9 @@ internal sealed class WorldRenderer : IDisposable
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
         _stillStatics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
-        foreach (var (_, renderer) in _transparent)
+        foreach (var (_, renderer, level) in _transparent)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(renderer, level);
         }
         DrawFlares(view);
         Raylib.EndMode3D();
@@ -157,24 +159,26 @@ internal sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
+            var radiusPixels = distance > 0f ? reach / 2f * volume.PixelsPerRadian / distance : ShapeDetail.Unbounded;
+            var level = ShapeDetail.LevelFor(renderer.Mesh, radiusPixels);
             if (renderer.Material.Color.W < 0.999f)
             {
-                _transparent.Add((distance, renderer));
+                _transparent.Add((distance, renderer, level));
             }
             else
             {
-                _opaque.Add((distance, renderer));
+                _opaque.Add((distance, renderer, level));
             }
         }
     }
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer, int level)
     {
         var material = renderer.Material;
         _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[material.Pattern], material.PatternScale, material.Emissive);
-        Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
+        Raylib.DrawMesh(_meshes.Get(renderer.Mesh!, level), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
     }
 
     /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground's height comes from <see cref="BlobShadowGrounds"/>.</summary>
