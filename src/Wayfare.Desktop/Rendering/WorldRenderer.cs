@@ -84,7 +84,6 @@ internal sealed class WorldRenderer : IDisposable
         {
             DrawRenderer(renderer, level);
         }
-        GpuFlush.Now();
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _stillStatics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _sky.Draw(lighting, view, far, _sprites.Glow);
