@@ -32,9 +32,6 @@ internal sealed unsafe class CulledBatch
         }
     }
 
-    /// <summary>raylib's slot for a mesh's index buffer among its buffers.</summary>
-    private const int IndexBuffer = 6;
-
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
     /// <summary>The pieces' spheres where the mesh is placed now, in the world (the same array until it is first placed).</summary>
@@ -128,7 +125,7 @@ internal sealed unsafe class CulledBatch
         }
         fixed (ushort* indices = s_selection)
         {
-            Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBuffer(_mesh.VboId[GpuBuffer.Indices], indices, count * sizeof(ushort), 0);
         }
         _seen.AsSpan(0, _seenCount).CopyTo(_uploaded);
         _uploadedCount = _seenCount;

@@ -167,6 +167,47 @@ internal sealed class MeshData
         return mesh;
     }
 
+    /// <summary>A mesh on the GPU with room for this many vertices and indices, made to be rewritten (see <see cref="WriteTo"/>); raylib's memory, freed by UnloadMesh.</summary>
+    public static unsafe Raylib_cs.Mesh Rewritable(int vertices, int indices)
+    {
+        var mesh = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
+        mesh.Vertices = Raylib.New<float>((uint)(vertices * 3));
+        mesh.Normals = Raylib.New<float>((uint)(vertices * 3));
+        mesh.TexCoords = Raylib.New<float>((uint)(vertices * 2));
+        mesh.TexCoords2 = Raylib.New<float>((uint)(vertices * 2));
+        mesh.Colors = Raylib.New<byte>((uint)(vertices * 4));
+        mesh.Indices = Raylib.New<ushort>((uint)indices);
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Writes this mesh over the front of a <see cref="Rewritable"/> mesh's GPU buffers (which must
+    /// have room for it); <paramref name="indices"/> is where the 16-bit indices are put together.
+    /// </summary>
+    public unsafe void WriteTo(Raylib_cs.Mesh mesh, ushort[] indices)
+    {
+        var count = VertexCount;
+        for (var i = 0; i < IndexCount; i++)
+        {
+            indices[i] = (ushort)_indices[i];
+        }
+        fixed (Vector3* positions = _positions)
+        fixed (Vector3* normals = _normals)
+        fixed (Vector2* uvMetres = _uvMetres)
+        fixed (Vector2* uvFace = _uvFace)
+        fixed (Color* colors = _colors)
+        fixed (ushort* triangles = indices)
+        {
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Positions, positions, count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.UvMetres, uvMetres, count * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Normals, normals, count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Colors, colors, count * sizeof(Color), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.UvFace, uvFace, count * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Indices, triangles, IndexCount * sizeof(ushort), 0);
+        }
+    }
+
     private void MakeRoom(int vertices, int indices)
     {
         if (VertexCount + vertices > _positions.Length)

@@ -7,7 +7,8 @@ using EngineCamera = Wayfare.Engine.Rendering.Camera;
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
+/// Draws the world from the drawing camera: the opaque mesh renderers near to far (the small ones
+/// merged each frame, one draw per look), the static
 /// batches (the scenery's, and small ones of the loose things that have not moved yet, rebuilt
 /// alone when one of them is first moved; each chunk of the world has batches of its own), the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
 /// are off and objects that are hidden draw nothing.
@@ -20,6 +21,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatches _statics = new();
     private readonly StaticBatches _stillStatics = new();
     private readonly StillRenderers _still = new();
+    private readonly MovingBatches _moving = new();
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
@@ -46,6 +48,7 @@ internal sealed class WorldRenderer : IDisposable
     public void SceneChanged()
     {
         _meshes.Clear();
+        _moving.SceneChanged();
         _still.Clear();
         _statics.ForgetChunkMerges();
         _stillStatics.ForgetChunkMerges();
@@ -82,8 +85,12 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, level) in _opaque)
         {
-            DrawRenderer(renderer, level);
+            if (!_moving.TryAdd(renderer, level))
+            {
+                DrawRenderer(renderer, level);
+            }
         }
+        _moving.Draw(_shader, _patterns);
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _stillStatics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _sky.Draw(lighting, view, far, _sprites.Glow);
@@ -240,6 +247,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.UnloadMesh(_unitPlane);
         _statics.Dispose();
         _stillStatics.Dispose();
+        _moving.Dispose();
         _meshes.Dispose();
         _patterns.Dispose();
         _sprites.Dispose();
