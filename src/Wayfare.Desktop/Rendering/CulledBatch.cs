@@ -28,7 +28,7 @@ internal sealed unsafe class CulledBatch
                 return true;
             }
             var pixels = distance > 0f ? Radius * pixelsPerRadian / distance : ShapeDetail.Unbounded;
-            return pixels >= MinPixels && pixels < MaxPixels;
+            return pixels >= MinPixels && (pixels < MaxPixels || MaxPixels == ShapeDetail.Unbounded);
         }
     }
 
