@@ -140,13 +140,7 @@ internal sealed class MeshData
     public unsafe Raylib_cs.Mesh Upload()
     {
         var count = VertexCount;
-        var mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = IndexCount / 3 };
-        mesh.Vertices = Raylib.New<float>((uint)(count * 3));
-        mesh.Normals = Raylib.New<float>((uint)(count * 3));
-        mesh.TexCoords = Raylib.New<float>((uint)(count * 2));
-        mesh.TexCoords2 = Raylib.New<float>((uint)(count * 2));
-        mesh.Colors = Raylib.New<byte>((uint)(count * 4));
-        mesh.Indices = Raylib.New<ushort>((uint)IndexCount);
+        var mesh = Allocated(count, IndexCount);
         fixed (Vector3* positions = _positions)
         fixed (Vector3* normals = _normals)
         fixed (Vector2* uvMetres = _uvMetres)
@@ -168,7 +162,15 @@ internal sealed class MeshData
     }
 
     /// <summary>A mesh on the GPU with room for this many vertices and indices, made to be rewritten (see <see cref="WriteTo"/>); raylib's memory, freed by UnloadMesh.</summary>
-    public static unsafe Raylib_cs.Mesh Rewritable(int vertices, int indices)
+    public static Raylib_cs.Mesh Rewritable(int vertices, int indices)
+    {
+        var mesh = Allocated(vertices, indices);
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    /// <summary>A mesh with raylib's memory for this many vertices and indices (zeroed), not yet on the GPU.</summary>
+    private static unsafe Raylib_cs.Mesh Allocated(int vertices, int indices)
     {
         var mesh = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
         mesh.Vertices = Raylib.New<float>((uint)(vertices * 3));
@@ -177,7 +179,6 @@ internal sealed class MeshData
         mesh.TexCoords2 = Raylib.New<float>((uint)(vertices * 2));
         mesh.Colors = Raylib.New<byte>((uint)(vertices * 4));
         mesh.Indices = Raylib.New<ushort>((uint)indices);
-        Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
 
