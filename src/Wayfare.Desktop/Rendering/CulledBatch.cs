@@ -134,8 +134,9 @@ internal sealed unsafe class CulledBatch
 
     /// <summary>
     /// Cuts the index list where every later index lies above every earlier one: there one piece
-    /// ends and the next begins; a level of detail is one piece, never cut. (Plain arrays, the working ones borrowed: the first frame then
-    /// compiles no generic list code, and a chunk laid while driving leaves little to collect.)
+    /// ends and the next begins; a level of detail is one piece, never cut. (Plain arrays, the
+    /// working ones borrowed: the first frame then compiles no generic list code, and a chunk laid
+    /// while driving leaves little to collect.)
     /// </summary>
     internal static Piece[] FindPieces(Raylib_cs.Mesh mesh, IReadOnlyList<MeshData.DetailRun> detailRuns)
     {
