@@ -21,7 +21,7 @@ public class CullingTests
             eye.AddComponent<EngineCamera>();
         }));
         host.Load("View");
-        return new ViewVolume(host.Runtime.Find("Eye")!.GetComponent<EngineCamera>()!, 16f / 9f);
+        return new ViewVolume(host.Runtime.Find("Eye")!.GetComponent<EngineCamera>()!, 16f / 9f, 720f);
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public class CullingTests
 
     /// <summary>The pieces are the runs of triangles that share no vertex with the rest: a box's six faces, a sphere whole.</summary>
     [Fact]
-    public unsafe void A_merged_mesh_splits_into_runs_of_triangles_each_inside_its_sphere()
+    public void A_merged_mesh_splits_into_runs_of_triangles_each_inside_its_sphere()
     {
         var merged = new MeshData();
         foreach (var centre in new[] { new Vector3(-20f, 1f, 5f), new Vector3(0f, 3f, 40f), new Vector3(30f, 0.5f, -8f) })
@@ -48,23 +48,8 @@ public class CullingTests
             merged.Append(MeshShapes.Box(new Vector3(2f, 4f, 2f)), Matrix4x4.CreateTranslation(centre), Color.White);
         }
         merged.Append(MeshShapes.Build(EngineMesh.Sphere(1f)), Matrix4x4.CreateTranslation(5f, 5f, 5f), Color.White);
-        var mesh = new Raylib_cs.Mesh { VertexCount = merged.VertexCount, TriangleCount = merged.IndexCount / 3 };
-        mesh.Vertices = Raylib.New<float>((uint)(merged.VertexCount * 3));
-        mesh.Indices = Raylib.New<ushort>((uint)merged.IndexCount);
-        for (var i = 0; i < merged.VertexCount; i++)
-        {
-            mesh.Vertices[i * 3] = merged.Positions[i].X;
-            mesh.Vertices[(i * 3) + 1] = merged.Positions[i].Y;
-            mesh.Vertices[(i * 3) + 2] = merged.Positions[i].Z;
-        }
-        for (var i = 0; i < merged.IndexCount; i++)
-        {
-            mesh.Indices[i] = (ushort)merged.Indices[i];
-        }
 
-        var pieces = CulledBatch.FindPieces(mesh);
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Indices);
+        var pieces = PiecesOf(merged);
 
         Assert.Equal((3 * 6) + 1, pieces.Length);
         var next = 0;
@@ -80,5 +65,61 @@ public class CullingTests
         Assert.Equal(merged.IndexCount, next);
         Assert.True(Vector3.Distance(new Vector3(5f), pieces[^1].Centre) < 1e-3f);
         Assert.Equal(0.5f, pieces[^1].Radius, 2);
+    }
+
+    /// <summary>
+    /// A merged round shape keeps each level of detail as one piece inside the shape's sphere
+    /// (the levels of a cylinder are not cut into sides and caps): from any distance exactly one of
+    /// them is drawn, so it never vanishes nor shows twice as the camera comes and goes.
+    /// </summary>
+    [Fact]
+    public void Exactly_one_level_of_a_merged_round_shape_shows_from_any_distance()
+    {
+        var merged = new MeshData();
+        merged.Append(MeshShapes.Box(Vector3.One), Matrix4x4.CreateTranslation(0f, 0f, 3f), Color.White);
+        var tree = EngineMesh.Cylinder(3f, 4f);
+        var place = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        for (var level = 0; level < ShapeDetail.Levels; level++)
+        {
+            merged.Append(MeshShapes.Build(tree, level), place, Color.White, tree.Size.Length() / 2f, ShapeDetail.Band(tree, level));
+        }
+
+        var pieces = PiecesOf(merged);
+
+        Assert.Equal(6 + ShapeDetail.Levels, pieces.Length);
+        var levels = pieces[6..];
+        Assert.All(levels, p => Assert.Equal(new Vector3(10f, 0f, 0f), p.Centre));
+        Assert.All(levels, p => Assert.Equal(tree.Size.Length(), p.Radius, 3));
+        var seen = new HashSet<int>();
+        for (var distance = 0f; distance < 3000f; distance = (distance * 1.03f) + 0.01f)
+        {
+            var shown = Enumerable.Range(0, levels.Length).Where(l => levels[l].Shows(distance, 623f)).ToList();
+            Assert.Single(shown);
+            seen.Add(shown[0]);
+            Assert.True(pieces[0].Shows(distance, 623f));
+        }
+        Assert.Equal(ShapeDetail.Levels, seen.Count);
+    }
+
+    private static unsafe CulledBatch.Piece[] PiecesOf(MeshData merged)
+    {
+        var mesh = new Raylib_cs.Mesh { VertexCount = merged.VertexCount, TriangleCount = merged.IndexCount / 3 };
+        mesh.Vertices = Raylib.New<float>((uint)(merged.VertexCount * 3));
+        mesh.Indices = Raylib.New<ushort>((uint)merged.IndexCount);
+        for (var i = 0; i < merged.VertexCount; i++)
+        {
+            mesh.Vertices[i * 3] = merged.Positions[i].X;
+            mesh.Vertices[(i * 3) + 1] = merged.Positions[i].Y;
+            mesh.Vertices[(i * 3) + 2] = merged.Positions[i].Z;
+        }
+        for (var i = 0; i < merged.IndexCount; i++)
+        {
+            mesh.Indices[i] = (ushort)merged.Indices[i];
+        }
+
+        var pieces = CulledBatch.FindPieces(mesh, merged.DetailRuns);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Indices);
+        return pieces;
     }
 }

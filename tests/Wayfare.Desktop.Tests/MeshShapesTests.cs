@@ -29,7 +29,53 @@ public class MeshShapesTests
     [MemberData(nameof(Shapes))]
     public void EveryTriangleHasAnAreaAndFacesOutwardsOnceMirrored(string shape)
     {
-        var data = MeshShapes.Build(MeshOf(shape));
+        for (var level = 0; level < ShapeDetail.LevelsOf(MeshOf(shape)); level++)
+        {
+            EveryTriangleHasAnAreaAndFacesOutwards(shape, MeshShapes.Build(MeshOf(shape), level));
+        }
+    }
+
+    /// <summary>
+    /// Across every on-screen size exactly one level of a round shape is drawn, the one chosen for
+    /// it; its outline strays from a true circle by at most half a pixel, and coarser levels have
+    /// fewer triangles.
+    /// </summary>
+    [Theory]
+    [InlineData("cylinder")]
+    [InlineData("cone")]
+    [InlineData("sphere")]
+    [InlineData("small sphere")]
+    [InlineData("capsule")]
+    public void ARoundShapeIsDrawnAtOneLevelAtEverySizeAndLooksRoundAtIt(string shape)
+    {
+        var mesh = MeshOf(shape);
+        Assert.Equal(ShapeDetail.Levels, ShapeDetail.LevelsOf(mesh));
+        for (var level = 1; level < ShapeDetail.Levels; level++)
+        {
+            Assert.True(MeshShapes.Build(mesh, level).IndexCount < MeshShapes.Build(mesh, level - 1).IndexCount, $"{shape}: level {level} is no coarser");
+        }
+        for (var pixels = 0.1f; pixels < 2000f; pixels *= 1.05f)
+        {
+            var shown = Enumerable.Range(0, ShapeDetail.Levels).Where(l => ShapeDetail.Band(mesh, l).Min <= pixels && pixels < ShapeDetail.Band(mesh, l).Max).ToList();
+            Assert.Equal([ShapeDetail.LevelFor(mesh, pixels)], shown);
+            var segments = ShapeDetail.Divisions(MeshShapes.SegmentsFor(mesh.Size), shown[0]);
+            Assert.True(pixels * (1f - MathF.Cos(MathF.PI / segments)) <= 0.5f + 1e-4f || shown[0] == 0, $"{shape}: {segments} segments at {pixels} px look angular");
+        }
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("plane")]
+    [InlineData("height field")]
+    public void AFlatFacedShapeHasOneLevelAtEverySize(string shape)
+    {
+        Assert.Equal(1, ShapeDetail.LevelsOf(MeshOf(shape)));
+        Assert.Equal((0f, ShapeDetail.Unbounded), ShapeDetail.Band(MeshOf(shape), 0));
+        Assert.Equal(0, ShapeDetail.LevelFor(MeshOf(shape), 0.5f));
+    }
+
+    private static void EveryTriangleHasAnAreaAndFacesOutwards(string shape, MeshData data)
+    {
         Assert.True(data.IndexCount > 0);
         for (var i = 0; i < data.IndexCount; i += 3)
         {

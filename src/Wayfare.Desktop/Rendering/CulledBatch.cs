@@ -14,11 +14,23 @@ namespace Wayfare.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class CulledBatch
 {
-    /// <summary>One merged piece: its run of the index list and the sphere round its vertices.</summary>
-    internal readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius);
-
-    /// <summary>raylib's slot for a mesh's index buffer among its buffers.</summary>
-    private const int IndexBuffer = 6;
+    /// <summary>
+    /// One merged piece: its run of the index list, the sphere round its vertices, and the
+    /// on-screen radii of that sphere (pixels) within which it is drawn: a level of detail of a
+    /// round shape is one piece, within the sphere round the whole shape and its band.
+    /// </summary>
+    internal readonly record struct Piece(int FirstIndex, int IndexCount, Vector3 Centre, float Radius, float MinPixels = 0f, float MaxPixels = ShapeDetail.Unbounded)
+    {
+        public bool Shows(float distance, float pixelsPerRadian)
+        {
+            if (MinPixels <= 0f && MaxPixels == ShapeDetail.Unbounded)
+            {
+                return true;
+            }
+            var pixels = distance > 0f ? Radius * pixelsPerRadian / distance : ShapeDetail.Unbounded;
+            return pixels >= MinPixels && (pixels < MaxPixels || MaxPixels == ShapeDetail.Unbounded);
+        }
+    }
 
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Piece[] _pieces;
@@ -35,10 +47,11 @@ internal sealed unsafe class CulledBatch
     /// <summary>The merged mesh as uploaded, with its whole index list.</summary>
     public Raylib_cs.Mesh Mesh => _mesh;
 
-    public CulledBatch(Raylib_cs.Mesh mesh)
+    /// <param name="detailRuns">The levels of detail among the mesh's triangles (from <see cref="MeshData.DetailRuns"/>).</param>
+    public CulledBatch(Raylib_cs.Mesh mesh, IReadOnlyList<MeshData.DetailRun> detailRuns)
     {
         _mesh = mesh;
-        _pieces = FindPieces(mesh);
+        _pieces = FindPieces(mesh, detailRuns);
         _placed = _pieces;
         _seen = new int[_pieces.Length];
         _uploaded = new int[_pieces.Length];
@@ -54,8 +67,7 @@ internal sealed unsafe class CulledBatch
     /// <summary>Puts the mesh in the world by its chunk root's world matrix (engine axes): culling then tests the pieces where they are drawn.</summary>
     public void Place(Matrix4x4 world)
     {
-        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var scale = TransformMatrix.LargestScale(world);
         if (ReferenceEquals(_placed, _pieces))
         {
             _placed = new Piece[_pieces.Length];
@@ -69,7 +81,8 @@ internal sealed unsafe class CulledBatch
 
     /// <summary>
     /// Draws the pieces in view that are not lost in the fog (engine-space eye and view) nor smaller,
-    /// seen from the eye, than <paramref name="smallestAngularSize"/> (radius over distance).
+    /// seen from the eye, than <paramref name="smallestAngularSize"/> (radius over distance), each
+    /// round shape at the level of detail its size on the screen asks for.
     /// </summary>
     public void Draw(in ViewVolume view, Vector3 eye, float fogEnd, float smallestAngularSize, Raylib_cs.Material material, Matrix4x4 model)
     {
@@ -78,7 +91,7 @@ internal sealed unsafe class CulledBatch
         {
             var piece = _placed[i];
             var distance = Vector3.Distance(piece.Centre, eye);
-            if (distance - piece.Radius <= fogEnd && piece.Radius >= smallestAngularSize * distance && view.Sees(piece.Centre, piece.Radius))
+            if (distance - piece.Radius <= fogEnd && piece.Radius >= smallestAngularSize * distance && piece.Shows(distance, view.PixelsPerRadian) && view.Sees(piece.Centre, piece.Radius))
             {
                 _seen[_seenCount++] = i;
             }
@@ -112,7 +125,7 @@ internal sealed unsafe class CulledBatch
         }
         fixed (ushort* indices = s_selection)
         {
-            Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], indices, count * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBuffer(_mesh.VboId[GpuBuffer.Indices], indices, count * sizeof(ushort), 0);
         }
         _seen.AsSpan(0, _seenCount).CopyTo(_uploaded);
         _uploadedCount = _seenCount;
@@ -121,10 +134,11 @@ internal sealed unsafe class CulledBatch
 
     /// <summary>
     /// Cuts the index list where every later index lies above every earlier one: there one piece
-    /// ends and the next begins. (Plain arrays, the working ones borrowed: the first frame then
-    /// compiles no generic list code, and a chunk laid while driving leaves little to collect.)
+    /// ends and the next begins; a level of detail is one piece, never cut. (Plain arrays, the
+    /// working ones borrowed: the first frame then compiles no generic list code, and a chunk laid
+    /// while driving leaves little to collect.)
     /// </summary>
-    internal static Piece[] FindPieces(Raylib_cs.Mesh mesh)
+    internal static Piece[] FindPieces(Raylib_cs.Mesh mesh, IReadOnlyList<MeshData.DetailRun> detailRuns)
     {
         var indexCount = mesh.TriangleCount * 3;
         var laterLowest = ArrayPool<int>.Shared.Rent(indexCount + 1);
@@ -136,19 +150,33 @@ internal sealed unsafe class CulledBatch
         }
         var count = 0;
         var highest = -1;
+        var run = 0;
         for (var i = 2; i < indexCount; i += 3)
         {
             highest = Math.Max(highest, Math.Max(mesh.Indices[i], Math.Max(mesh.Indices[i - 1], mesh.Indices[i - 2])));
-            if (laterLowest[i + 1] > highest)
+            var end = i + 1;
+            while (run < detailRuns.Count && detailRuns[run].FirstIndex + detailRuns[run].IndexCount < end)
             {
-                ends[count++] = i + 1;
+                run++;
+            }
+            var insideRun = run < detailRuns.Count && detailRuns[run].FirstIndex < end && end < detailRuns[run].FirstIndex + detailRuns[run].IndexCount;
+            if (laterLowest[end] > highest && !insideRun)
+            {
+                ends[count++] = end;
             }
         }
         var pieces = new Piece[count];
         var first = 0;
+        run = 0;
         for (var p = 0; p < count; p++)
         {
-            pieces[p] = Bound(mesh, first, ends[p] - first);
+            while (run < detailRuns.Count && detailRuns[run].FirstIndex < first)
+            {
+                run++;
+            }
+            pieces[p] = run < detailRuns.Count && detailRuns[run].FirstIndex == first
+                ? new Piece(first, ends[p] - first, detailRuns[run].Centre, detailRuns[run].Radius, detailRuns[run].MinPixels, detailRuns[run].MaxPixels)
+                : Bound(mesh, first, ends[p] - first);
             first = ends[p];
         }
         ArrayPool<int>.Shared.Return(laterLowest);

@@ -4,19 +4,19 @@ using Wayfare.Engine.Rendering;
 
 namespace Wayfare.Desktop.Rendering;
 
-/// <summary>One GPU mesh per distinct shape and size; height fields by their sample array.</summary>
+/// <summary>One GPU mesh per distinct shape, size and level of detail; height fields by their sample array.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly record struct Key(MeshShape Shape, System.Numerics.Vector3 Size, float[,]? Heights);
+    private readonly record struct Key(MeshShape Shape, System.Numerics.Vector3 Size, float[,]? Heights, int Level);
 
     private readonly Dictionary<Key, Raylib_cs.Mesh> _meshes = new();
 
-    public Raylib_cs.Mesh Get(EngineMesh mesh)
+    public Raylib_cs.Mesh Get(EngineMesh mesh, int level = 0)
     {
-        var key = new Key(mesh.Shape, mesh.Size, mesh.Heights);
+        var key = new Key(mesh.Shape, mesh.Size, mesh.Heights, level);
         if (!_meshes.TryGetValue(key, out var uploaded))
         {
-            uploaded = MeshShapes.Build(mesh).Upload();
+            uploaded = MeshShapes.Build(mesh, level).Upload();
             _meshes[key] = uploaded;
         }
         return uploaded;

@@ -14,6 +14,14 @@ internal sealed class MeshData
     /// <summary>raylib indexes vertices with 16 bits.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>
+    /// The triangles of one level of detail of one merged shape, inside the sphere round the
+    /// shape: drawn while that sphere's on-screen radius is at least MinPixels and under MaxPixels.
+    /// </summary>
+    internal readonly record struct DetailRun(int FirstIndex, int IndexCount, Vector3 Centre, float Radius, float MinPixels, float MaxPixels);
+
+    private readonly List<DetailRun> _detailRuns = new();
+
     private Vector3[] _positions;
     private Vector3[] _normals;
     private Vector2[] _uvMetres;
@@ -39,10 +47,14 @@ internal sealed class MeshData
     {
         VertexCount = 0;
         IndexCount = 0;
+        _detailRuns.Clear();
         MakeRoom(vertices, indices);
     }
 
     public int IndexCount { get; private set; }
+
+    /// <summary>The merged shapes that are one level of detail among others, in index order.</summary>
+    public IReadOnlyList<DetailRun> DetailRuns => _detailRuns;
 
     public IReadOnlyList<Vector3> Positions => new ArraySegment<Vector3>(_positions, 0, VertexCount);
 
@@ -115,17 +127,20 @@ internal sealed class MeshData
         IndexCount += other.IndexCount;
     }
 
+    /// <summary>Copies in one level of detail of a shape whose sphere (in the shape's own frame) has this radius; it is drawn only within the band.</summary>
+    public void Append(MeshData other, Matrix4x4 world, Color tint, float radius, (float Min, float Max) band)
+    {
+        var first = IndexCount;
+        Append(other, world, tint);
+        var scale = TransformMatrix.LargestScale(world);
+        _detailRuns.Add(new DetailRun(first, IndexCount - first, world.Translation, radius * scale, band.Min, band.Max));
+    }
+
     /// <summary>Hands the arrays to raylib (its memory, freed by UnloadMesh) and uploads them to the GPU.</summary>
     public unsafe Raylib_cs.Mesh Upload()
     {
         var count = VertexCount;
-        var mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = IndexCount / 3 };
-        mesh.Vertices = Raylib.New<float>((uint)(count * 3));
-        mesh.Normals = Raylib.New<float>((uint)(count * 3));
-        mesh.TexCoords = Raylib.New<float>((uint)(count * 2));
-        mesh.TexCoords2 = Raylib.New<float>((uint)(count * 2));
-        mesh.Colors = Raylib.New<byte>((uint)(count * 4));
-        mesh.Indices = Raylib.New<ushort>((uint)IndexCount);
+        var mesh = Allocated(count, IndexCount);
         fixed (Vector3* positions = _positions)
         fixed (Vector3* normals = _normals)
         fixed (Vector2* uvMetres = _uvMetres)
@@ -144,6 +159,54 @@ internal sealed class MeshData
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>A mesh on the GPU with room for this many vertices and indices, made to be rewritten (see <see cref="WriteTo"/>); raylib's memory, freed by UnloadMesh.</summary>
+    public static Raylib_cs.Mesh Rewritable(int vertices, int indices)
+    {
+        var mesh = Allocated(vertices, indices);
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    /// <summary>A mesh with raylib's memory for this many vertices and indices (zeroed), not yet on the GPU.</summary>
+    private static unsafe Raylib_cs.Mesh Allocated(int vertices, int indices)
+    {
+        var mesh = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
+        mesh.Vertices = Raylib.New<float>((uint)(vertices * 3));
+        mesh.Normals = Raylib.New<float>((uint)(vertices * 3));
+        mesh.TexCoords = Raylib.New<float>((uint)(vertices * 2));
+        mesh.TexCoords2 = Raylib.New<float>((uint)(vertices * 2));
+        mesh.Colors = Raylib.New<byte>((uint)(vertices * 4));
+        mesh.Indices = Raylib.New<ushort>((uint)indices);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Writes this mesh over the front of a <see cref="Rewritable"/> mesh's GPU buffers (which must
+    /// have room for it); <paramref name="indices"/> is where the 16-bit indices are put together.
+    /// </summary>
+    public unsafe void WriteTo(Raylib_cs.Mesh mesh, ushort[] indices)
+    {
+        var count = VertexCount;
+        for (var i = 0; i < IndexCount; i++)
+        {
+            indices[i] = (ushort)_indices[i];
+        }
+        fixed (Vector3* positions = _positions)
+        fixed (Vector3* normals = _normals)
+        fixed (Vector2* uvMetres = _uvMetres)
+        fixed (Vector2* uvFace = _uvFace)
+        fixed (Color* colors = _colors)
+        fixed (ushort* triangles = indices)
+        {
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Positions, positions, count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.UvMetres, uvMetres, count * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Normals, normals, count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Colors, colors, count * sizeof(Color), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.UvFace, uvFace, count * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(mesh, GpuBuffer.Indices, triangles, IndexCount * sizeof(ushort), 0);
+        }
     }
 
     private void MakeRoom(int vertices, int indices)

@@ -20,17 +20,21 @@ internal static class MeshShapes
     /// <summary>Most cells along a plane's side: a huge ground plane in thousands of tiny far-off triangles costs the software rasteriser dearly.</summary>
     private const int MaxCellsPerSide = 16;
 
-    public static MeshData Build(Mesh mesh) => mesh.Shape switch
+    /// <param name="level">The level of detail of a round shape (see <see cref="ShapeDetail"/>); 0 is the full one.</param>
+    public static MeshData Build(Mesh mesh, int level = 0) => mesh.Shape switch
     {
         MeshShape.Box => Box(mesh.Size),
         MeshShape.Plane => Plane(mesh.Size.X, mesh.Size.Z),
-        MeshShape.Cylinder => Revolve(mesh.Size, CylinderProfile(mesh.Size.X / 2f, mesh.Size.Y)),
-        MeshShape.Cone => Revolve(mesh.Size, ConeProfile(mesh.Size.X / 2f, mesh.Size.Y)),
-        MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, mesh.Size.X < SmallMetres ? 6 : 12)),
-        MeshShape.Capsule => Revolve(mesh.Size, CapsuleProfile(mesh.Size.X / 2f, mesh.Size.Y)),
+        MeshShape.Cylinder => Revolve(mesh.Size, CylinderProfile(mesh.Size.X / 2f, mesh.Size.Y), level),
+        MeshShape.Cone => Revolve(mesh.Size, ConeProfile(mesh.Size.X / 2f, mesh.Size.Y), level),
+        MeshShape.Sphere => Revolve(mesh.Size, SphereProfile(mesh.Size.X / 2f, mesh.Size.Y / 2f, 0f, 0f, ShapeDetail.Divisions(mesh.Size.X < SmallMetres ? 6 : 12, level)), level),
+        MeshShape.Capsule => Revolve(mesh.Size, CapsuleProfile(mesh.Size.X / 2f, mesh.Size.Y, level), level),
         MeshShape.HeightField => HeightField(mesh.Heights ?? new float[2, 2], mesh.Size, mesh.Tints),
         _ => Box(mesh.Size),
     };
+
+    /// <summary>Segments round the axis of a round shape of this size at full detail.</summary>
+    public static int SegmentsFor(Vector3 size) => size.X < SmallMetres ? Segments / 2 : Segments;
 
     public static MeshData Box(Vector3 size)
     {
@@ -170,10 +174,11 @@ internal static class MeshShapes
         return profile;
     }
 
-    private static List<Ring> CapsuleProfile(float radius, float height)
+    private static List<Ring> CapsuleProfile(float radius, float height, int level)
     {
         var straight = MathF.Max(height - (2f * radius), 0f) / 2f;
-        return SphereProfile(radius, radius, -straight, straight, 12);
+        // An even count of rings, so that the capsule is split at its equator.
+        return SphereProfile(radius, radius, -straight, straight, ShapeDetail.Divisions(12, level) & ~1);
     }
 
     /// <summary>
@@ -181,9 +186,9 @@ internal static class MeshShapes
     /// triangles with an area are kept: none between two rings in one place (a hard edge), one per
     /// segment next to a ring on the axis.
     /// </summary>
-    private static MeshData Revolve(Vector3 size, List<Ring> profile)
+    private static MeshData Revolve(Vector3 size, List<Ring> profile, int level)
     {
-        var segments = size.X < SmallMetres ? Segments / 2 : Segments;
+        var segments = ShapeDetail.Divisions(SegmentsFor(size), level);
         var data = new MeshData(vertices: profile.Count * (segments + 1), indices: (profile.Count - 1) * segments * 6);
         var depthScale = size.X > 0f ? size.Z / size.X : 1f;
         var circumference = MathF.PI * size.X;

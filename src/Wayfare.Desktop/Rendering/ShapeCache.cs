@@ -15,19 +15,19 @@ internal sealed class ShapeCache(int vertexBudget)
     /// <summary>≈ 9 MB of shapes: every kind of piece of a few dozen streamed chunks.</summary>
     public const int StreamingBudget = 200_000;
 
-    private readonly record struct Key(MeshShape Shape, Vector3 Size, float[,]? Heights);
+    private readonly record struct Key(MeshShape Shape, Vector3 Size, float[,]? Heights, int Level);
 
     private readonly Dictionary<Key, MeshData> _shapes = new();
     private int _vertices;
 
-    public MeshData Get(EngineMesh mesh)
+    public MeshData Get(EngineMesh mesh, int level = 0)
     {
-        var key = new Key(mesh.Shape, mesh.Size, mesh.Heights);
+        var key = new Key(mesh.Shape, mesh.Size, mesh.Heights, level);
         if (_shapes.TryGetValue(key, out var shape))
         {
             return shape;
         }
-        shape = MeshShapes.Build(mesh);
+        shape = MeshShapes.Build(mesh, level);
         if (_vertices + shape.VertexCount <= vertexBudget)
         {
             _shapes[key] = shape;

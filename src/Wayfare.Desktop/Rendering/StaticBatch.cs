@@ -122,7 +122,7 @@ internal sealed class StaticBatch
             var batches = new CulledBatch[group.Chunks.Count];
             for (var i = 0; i < batches.Length; i++)
             {
-                batches[i] = new CulledBatch(group.Chunks[i].Upload());
+                batches[i] = new CulledBatch(group.Chunks[i].Upload(), group.Chunks[i].DetailRuns);
             }
             groups[g] = new Uploaded(group.Look, group.Extent, batches);
         }

@@ -117,10 +117,7 @@ internal sealed class StaticBatches : IDisposable
         _looks.Sort(BySize);
     }
 
-    /// <summary>
-    /// Draws the pieces of the batches that the camera can see and the fog has not swallowed, one
-    /// look at a time over every batch, flushing after each look so that the rasteriser can start on it.
-    /// </summary>
+    /// <summary>Draws the pieces of the batches that the camera can see and the fog has not swallowed, one look at a time over every batch.</summary>
     public void Draw(LitShader shader, PatternTextures patterns, bool transparent, in ViewVolume view, Vector3 eye, float fogEnd, RenderQuality quality)
     {
         foreach (var (look, _) in _looks)
@@ -134,7 +131,6 @@ internal sealed class StaticBatches : IDisposable
             {
                 batch.Draw(look, view, eye, fogEnd, quality.SmallestAngularSize, shader.Material);
             }
-            GpuFlush.Now();
         }
     }
 

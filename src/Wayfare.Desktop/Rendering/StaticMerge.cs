@@ -75,12 +75,28 @@ internal sealed class StaticMerge
                 group = new GroupBuilder(look, cache);
                 groups.Add(group);
             }
-            group.Count(pieceShapes[i], renderer.Mesh!.Size.Length() * renderer.Transform.LossyScale.Length());
+            var mesh = renderer.Mesh!;
+            group.Count(pieceShapes[i], mesh.Size.Length() * renderer.Transform.LossyScale.Length());
+            for (var level = 1; level < ShapeDetail.LevelsOf(mesh); level++)
+            {
+                group.Count(shapes.Get(mesh, level), 0f);
+            }
             pieceGroups[i] = group;
         }
         foreach (var i in order)
         {
-            pieceGroups[i].Append(pieceShapes[i], worlds[i], Colors.ToRaylib(visibleStatics[i].Material.Color));
+            var mesh = visibleStatics[i].Mesh!;
+            var tint = Colors.ToRaylib(visibleStatics[i].Material.Color);
+            if (ShapeDetail.LevelsOf(mesh) == 1)
+            {
+                pieceGroups[i].Append(pieceShapes[i], worlds[i], tint);
+                continue;
+            }
+            // Every level, one after the other: each frame draws the one that suits the shape's size on the screen.
+            for (var level = 0; level < ShapeDetail.LevelsOf(mesh); level++)
+            {
+                pieceGroups[i].Append(level == 0 ? pieceShapes[i] : shapes.Get(mesh, level), worlds[i], tint, mesh.Size.Length() / 2f, ShapeDetail.Band(mesh, level));
+            }
         }
         return new StaticMerge(chunk, SignatureOf(visibleStatics), groups.ConvertAll(g => new Group(g.Look, g.Extent, g.Chunks)));
     }
@@ -107,16 +123,23 @@ internal sealed class StaticMerge
             Extent = MathF.Max(Extent, extent);
         }
 
-        public void Append(MeshData shape, Matrix4x4 world, Raylib_cs.Color tint)
+        public void Append(MeshData shape, Matrix4x4 world, Raylib_cs.Color tint) => Into(shape).Append(shape, world, tint);
+
+        /// <summary>One level of detail of a round shape (see <see cref="MeshData.DetailRun"/>).</summary>
+        public void Append(MeshData shape, Matrix4x4 world, Raylib_cs.Color tint, float radius, (float Min, float Max) band) =>
+            Into(shape).Append(shape, world, tint, radius, band);
+
+        /// <summary>The chunk the shape goes into (a new one when the last is full), the shape counted off.</summary>
+        private MeshData Into(MeshData shape)
         {
             if (Chunks.Count == 0 || Chunks[^1].VertexCount + shape.VertexCount > MeshData.MaxVertices)
             {
                 var vertices = Math.Min(_verticesLeft, MeshData.MaxVertices);
                 Chunks.Add(cache?.Lend(vertices, _indicesLeft) ?? new MeshData(vertices, _indicesLeft));
             }
-            Chunks[^1].Append(shape, world, tint);
             _verticesLeft -= shape.VertexCount;
             _indicesLeft -= shape.IndexCount;
+            return Chunks[^1];
         }
     }
 

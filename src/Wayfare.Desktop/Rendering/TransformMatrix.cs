@@ -13,4 +13,8 @@ internal static class TransformMatrix
             * Matrix4x4.CreateTranslation(transform.LocalPosition);
         return transform.Parent is null ? local : local * World(transform.Parent);
     }
+
+    /// <summary>How much a matrix stretches lengths at most: a sphere moved by it fits in one this many times its radius.</summary>
+    public static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }

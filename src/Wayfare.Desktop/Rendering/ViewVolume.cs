@@ -3,7 +3,11 @@ using EngineCamera = Wayfare.Engine.Rendering.Camera;
 
 namespace Wayfare.Desktop.Rendering;
 
-/// <summary>What a camera can see this frame, in engine space: tests bounding spheres against its view pyramid between the near and far planes.</summary>
+/// <summary>
+/// What a camera can see this frame, in engine space: tests bounding spheres against its view
+/// pyramid between the near and far planes, and tells how many pixels an angle covers in the
+/// picture being drawn.
+/// </summary>
 internal readonly struct ViewVolume
 {
     private readonly Vector3 _eye;
@@ -15,7 +19,8 @@ internal readonly struct ViewVolume
     private readonly Vector2 _sideCos;
     private readonly Vector2 _sideSin;
 
-    public ViewVolume(EngineCamera camera, float aspect)
+    /// <param name="heightPixels">The height of the picture drawn, in pixels.</param>
+    public ViewVolume(EngineCamera camera, float aspect, float heightPixels)
     {
         var t = camera.Transform;
         _eye = t.Position;
@@ -25,10 +30,14 @@ internal readonly struct ViewVolume
         _near = camera.NearClip;
         _far = camera.FarClip;
         var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        PixelsPerRadian = heightPixels / 2f / halfHeight;
         var halfAngles = new Vector2(MathF.Atan(halfHeight * aspect), MathF.Atan(halfHeight));
         _sideCos = new Vector2(MathF.Cos(halfAngles.X), MathF.Cos(halfAngles.Y));
         _sideSin = new Vector2(MathF.Sin(halfAngles.X), MathF.Sin(halfAngles.Y));
     }
+
+    /// <summary>Pixels across the middle of the picture per radian of view: a sphere of radius r at distance d shows about r / d times this.</summary>
+    public float PixelsPerRadian { get; }
 
     /// <summary>False only when the sphere lies wholly outside the view.</summary>
     public bool Sees(Vector3 centre, float radius)

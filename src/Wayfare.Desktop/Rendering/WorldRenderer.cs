@@ -7,7 +7,8 @@ using EngineCamera = Wayfare.Engine.Rendering.Camera;
 namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world from the drawing camera: the opaque mesh renderers near to far, the static
+/// Draws the world from the drawing camera: the opaque mesh renderers near to far (the small ones
+/// merged each frame, one draw per look), the static
 /// batches (the scenery's, and small ones of the loose things that have not moved yet, rebuilt
 /// alone when one of them is first moved; each chunk of the world has batches of its own), the sky behind them, blob shadows, see-through renderers far to near, lens flares. Renderers that
 /// are off and objects that are hidden draw nothing.
@@ -20,11 +21,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatches _statics = new();
     private readonly StaticBatches _stillStatics = new();
     private readonly StillRenderers _still = new();
+    private readonly MovingBatches _moving = new();
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    /// <summary>This frame's moving renderers to draw, with their distance and level of detail (see <see cref="ShapeDetail"/>).</summary>
+    private readonly List<(float Distance, MeshRenderer Renderer, int Level)> _opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Level)> _transparent = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
     private readonly List<LensFlare> _flares = new();
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
@@ -45,6 +48,7 @@ internal sealed class WorldRenderer : IDisposable
     public void SceneChanged()
     {
         _meshes.Clear();
+        _moving.SceneChanged();
         _still.Clear();
         _statics.ForgetChunkMerges();
         _stillStatics.ForgetChunkMerges();
@@ -64,7 +68,8 @@ internal sealed class WorldRenderer : IDisposable
         var quality = runtime.Quality;
         var fogEnd = quality.FogEnd(lighting.FogEnd);
         var eye = camera.Transform.Position;
-        var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1));
+        // The picture being drawn: the window, or the smaller world picture of a lower resolution.
+        var volume = new ViewVolume(camera, runtime.ScreenWidth / (float)Math.Max(runtime.ScreenHeight, 1), Rlgl.GetFramebufferHeight());
         Sort(runtime, volume, eye, fogEnd);
         _statics.Update(eye, runtime.TransformStamp);
         _stillStatics.Update(eye, runtime.TransformStamp);
@@ -78,11 +83,14 @@ internal sealed class WorldRenderer : IDisposable
         // Near to far, sky last: the software rasteriser then skips the hidden pixels of the
         // ground and the sky instead of shading them.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, renderer) in _opaque)
+        foreach (var (_, renderer, level) in _opaque)
         {
-            DrawRenderer(renderer);
+            if (!_moving.TryAdd(renderer, level))
+            {
+                DrawRenderer(renderer, level);
+            }
         }
-        GpuFlush.Now();
+        _moving.Draw(_shader, _patterns);
         _statics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _stillStatics.Draw(_shader, _patterns, transparent: false, volume, eye, fogEnd, quality);
         _sky.Draw(lighting, view, far, _sprites.Glow);
@@ -90,9 +98,9 @@ internal sealed class WorldRenderer : IDisposable
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _statics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
         _stillStatics.Draw(_shader, _patterns, transparent: true, volume, eye, fogEnd, quality);
-        foreach (var (_, renderer) in _transparent)
+        foreach (var (_, renderer, level) in _transparent)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(renderer, level);
         }
         DrawFlares(view);
         Raylib.EndMode3D();
@@ -157,24 +165,26 @@ internal sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
+            var radiusPixels = distance > 0f ? reach / 2f * volume.PixelsPerRadian / distance : ShapeDetail.Unbounded;
+            var level = ShapeDetail.LevelFor(renderer.Mesh, radiusPixels);
             if (renderer.Material.Color.W < 0.999f)
             {
-                _transparent.Add((distance, renderer));
+                _transparent.Add((distance, renderer, level));
             }
             else
             {
-                _opaque.Add((distance, renderer));
+                _opaque.Add((distance, renderer, level));
             }
         }
     }
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer, int level)
     {
         var material = renderer.Material;
         _shader.SetSurface(Colors.ToRaylib(material.Color), _patterns[material.Pattern], material.PatternScale, material.Emissive);
-        Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
+        Raylib.DrawMesh(_meshes.Get(renderer.Mesh!, level), _shader.Material, WorldAxes.ToRaylib(TransformMatrix.World(renderer.Transform)));
     }
 
     /// <summary>A dark soft blob on the ground under each caster, fading as it rises; the ground's height comes from <see cref="BlobShadowGrounds"/>.</summary>
@@ -237,6 +247,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.UnloadMesh(_unitPlane);
         _statics.Dispose();
         _stillStatics.Dispose();
+        _moving.Dispose();
         _meshes.Dispose();
         _patterns.Dispose();
         _sprites.Dispose();
