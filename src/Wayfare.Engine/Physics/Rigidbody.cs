@@ -169,6 +169,15 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <summary>Its place in the order bodies were switched on, the order the steps visit them in.</summary>
+    internal long RegisteredAs { get; set; }
+
+    /// <summary>The last physics step whose list of bodies to visit holds it.</summary>
+    internal long ListedForStep { get; set; } = -1;
+
+    /// <summary>Waiting in the list of bodies the next step must visit.</summary>
+    internal bool IsEnlisted { get; set; }
+
     /// <summary>The world pose of the transform when the body and the transform last agreed.</summary>
     internal Vector3 SyncedPosition { get; set; }
 
@@ -207,6 +216,7 @@ public sealed class Rigidbody : Component
         if (mode is ForceMode.Force or ForceMode.Acceleration)
         {
             _pendingAngularVelocity += change * Clock.FixedDeltaTime;
+            World!.Enlist(this);
         }
         else
         {
@@ -255,6 +265,8 @@ public sealed class Rigidbody : Component
         _moveRotation = null;
         _moved = false;
         MassChanged = false;
+        ListedForStep = -1;
+        IsEnlisted = false;
     }
 
     // ---- called by the physics world -----------------------------------------------------
@@ -386,6 +398,9 @@ public sealed class Rigidbody : Component
         SyncedAt = Runtime.TransformStamp;
     }
 
+    /// <summary>Left out of a step, asleep: it was not awake when the step began.</summary>
+    internal void ForgetActivity() => _activeBeforeStep = false;
+
     /// <summary>A transform moved since the body and it last agreed teleports the body there.</summary>
     private void FollowTransform(RigidBody body)
     {
@@ -455,6 +470,7 @@ public sealed class Rigidbody : Component
             var dt = Clock.FixedDeltaTime;
             _pendingVelocity += linear * dt;
             _pendingAngularVelocity += angular * dt;
+            World?.Enlist(this);
         }
         else
         {
@@ -502,6 +518,7 @@ public sealed class Rigidbody : Component
         _movePosition = null;
         _moveRotation = null;
         World!.ForgetContactsOf(this);
+        World.MarkMotionChanged(this);
     }
 
     private void ApplyDamping()
