@@ -58,6 +58,7 @@ public sealed class Rigidbody : Component
                 SyncedPosition = new Vector3(float.NaN);
                 SyncedAt = long.MinValue;
                 World!.MarkBodyReshaped(this);
+                World.Enlist(this);
             }
         }
     }

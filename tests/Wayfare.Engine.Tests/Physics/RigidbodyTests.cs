@@ -97,6 +97,23 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ASleepingBodyGivenANewCentreOfMassHasItsBodyMovedThere()
+    {
+        Rigidbody? sleeper = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
+            sleeper.StartsAsleep = true;
+        }, withGround: false);
+        scene.Steps(3);
+
+        sleeper!.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), sleeper.WorldCenterOfMass);
+    }
+
+    [Fact]
     public void TheKinematicSwitchFreezesTheBodyAndGivesItsVelocityBack()
     {
         Rigidbody? box = null;
