@@ -329,8 +329,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             return;
         }
-        body.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        body.Place(position.ToJitter(), rotation.ToJitter());
         collider.SyncedPosition = position;
         collider.SyncedRotation = rotation;
         collider.ShiftedAtStep = _steps;

@@ -417,8 +417,7 @@ public sealed class Rigidbody : Component
         {
             return;
         }
-        body.Position = WorldCentreFor(position, rotation).ToJitter();
-        body.Orientation = rotation.ToJitter();
+        body.Place(WorldCentreFor(position, rotation).ToJitter(), rotation.ToJitter());
         SyncedPosition = position;
         SyncedRotation = rotation;
     }
