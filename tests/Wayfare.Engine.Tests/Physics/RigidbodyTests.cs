@@ -78,15 +78,9 @@ public class RigidbodyTests
     [Fact]
     public void ASleepingBodySwitchedToKinematicFollowsItsMoves()
     {
-        Rigidbody? sleeper = null;
-        var scene = PhysicsScene.Build(b =>
-        {
-            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
-            sleeper.StartsAsleep = true;
-        }, withGround: false);
-        scene.Steps(3);
+        var (scene, sleeper) = AsleepInTheAir();
 
-        sleeper!.IsKinematic = true;
+        sleeper.IsKinematic = true;
         for (var step = 1; step <= 5; step++)
         {
             sleeper.MovePosition(new Vector3(0.1f * step, 3f, 0f));
@@ -99,6 +93,17 @@ public class RigidbodyTests
     [Fact]
     public void ASleepingBodyGivenANewCentreOfMassHasItsBodyMovedThere()
     {
+        var (scene, sleeper) = AsleepInTheAir();
+
+        sleeper.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), sleeper.WorldCenterOfMass);
+    }
+
+    /// <summary>A box asleep 3 m up from its first step, three steps on, with no ground to fall to.</summary>
+    private static (PhysicsScene Scene, Rigidbody Sleeper) AsleepInTheAir()
+    {
         Rigidbody? sleeper = null;
         var scene = PhysicsScene.Build(b =>
         {
@@ -106,11 +111,7 @@ public class RigidbodyTests
             sleeper.StartsAsleep = true;
         }, withGround: false);
         scene.Steps(3);
-
-        sleeper!.CenterOfMass = new Vector3(0f, -0.4f, 0f);
-        scene.Steps(1);
-
-        Assert.Equal(new Vector3(0f, 2.6f, 0f), sleeper.WorldCenterOfMass);
+        return (scene, sleeper!);
     }
 
     [Fact]
