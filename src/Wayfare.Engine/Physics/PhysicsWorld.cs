@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 {
     private readonly World _world = new();
     private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly StepBodies _stepBodies;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<HeightFieldCollider> _heightFields = new();
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _world.DynamicTree.Filter = MayTouch;
         ContactStorage.OpenWorld(_world);
         PotentialPairTable.Open(_world);
+        _stepBodies = new StepBodies(_world, this);
         _triggerTracker = new TriggerTracker(_world);
         _contactTracker = new ContactTracker(_shapeOwners);
         _rayFilter = AcceptsForRay;
@@ -103,14 +105,16 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         TakeMovedColliders();
         FollowMovedChildren();
         Prepare();
-        foreach (var rigidbody in _rigidbodies)
+        var bodies = _stepBodies.ListBeforeStep(_rigidbodies, _steps);
+        foreach (var rigidbody in bodies)
         {
             rigidbody.BeforeStep(seconds);
         }
         FollowMovedOwnBodies();
         UpdateHeightFieldWindows();
         _world.Step(seconds, false);
-        foreach (var rigidbody in _rigidbodies)
+        _stepBodies.AddWoken(_steps);
+        foreach (var rigidbody in bodies)
         {
             rigidbody.AfterStep();
         }
@@ -127,9 +131,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     private List<JBoundingBox> GatherMovingShapeBounds()
     {
         _movingShapeBounds.Clear();
-        foreach (var rigidbody in _rigidbodies)
+        // Bodies left off the step's list are asleep through it: resting.
+        foreach (var rigidbody in _stepBodies.Listed)
         {
-            if (rigidbody.IsResting)
+            if (rigidbody.World != this || rigidbody.IsResting)
             {
                 continue;
             }
@@ -187,8 +192,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     {
         rigidbody.CreateBody(this, _world);
         _contactTracker.Watch(rigidbody.Body!);
+        rigidbody.RegisteredAs = _nextRegistration++;
         _rigidbodies.Add(rigidbody);
         rigidbody.Transform.Watch();
+        _stepBodies.Enlist(rigidbody);
+        _stepBodies.MotionChanged();
         _hostsChanged = true;
     }
 
@@ -203,8 +211,15 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             rigidbody.Transform.Unwatch();
         }
+        _stepBodies.MotionChanged();
         _hostsChanged = true;
     }
+
+    /// <summary>The body has something to do in the next step (a push to apply): it is visited then.</summary>
+    internal void Enlist(Rigidbody rigidbody) => _stepBodies.Enlist(rigidbody);
+
+    /// <summary>The body changed between kinematic and dynamic.</summary>
+    internal void MarkMotionChanged(Rigidbody rigidbody) => _stepBodies.MotionChanged(rigidbody);
 
     internal void MarkForRebuild(Collider collider)
     {
@@ -263,7 +278,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     /// The colliders whose transforms (or a parent of them) moved since the last step, in the order
     /// they were switched on, as a walk of them all would meet them (the physics' tree is updated
     /// in that order): only these can have a body or shapes to put in place. A level's many still
-    /// colliders are not looked at.
+    /// colliders are not looked at. Moved rigid bodies are listed for the step as well.
     /// </summary>
     private void TakeMovedColliders()
     {
@@ -278,6 +293,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
                 if (components[i] is Collider collider && collider.World == this)
                 {
                     _movedColliders.Add(collider);
+                }
+                else if (components[i] is Rigidbody rigidbody && rigidbody.World == this)
+                {
+                    _stepBodies.Enlist(rigidbody);
                 }
             }
         }
@@ -311,8 +330,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         {
             return;
         }
-        body.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        body.Place(position.ToJitter(), rotation.ToJitter());
         collider.SyncedPosition = position;
         collider.SyncedRotation = rotation;
         collider.ShiftedAtStep = _steps;

@@ -59,6 +59,7 @@ public sealed class Rigidbody : Component
                 SyncedPosition = new Vector3(float.NaN);
                 SyncedAt = long.MinValue;
                 World!.MarkBodyReshaped(this);
+                World.Enlist(this);
             }
         }
     }
@@ -181,6 +182,15 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <summary>Its place in the order bodies were switched on, the order the steps visit them in.</summary>
+    internal long RegisteredAs { get; set; }
+
+    /// <summary>The last physics step whose list of bodies to visit holds it.</summary>
+    internal long ListedForStep { get; set; } = -1;
+
+    /// <summary>Waiting in the list of bodies the next step must visit.</summary>
+    internal bool IsEnlisted { get; set; }
+
     /// <summary>The world pose of the transform when the body and the transform last agreed.</summary>
     internal Vector3 SyncedPosition { get; set; }
 
@@ -219,6 +229,7 @@ public sealed class Rigidbody : Component
         if (mode is ForceMode.Force or ForceMode.Acceleration)
         {
             _pendingAngularVelocity += change * Clock.FixedDeltaTime;
+            World!.Enlist(this);
         }
         else
         {
@@ -267,6 +278,8 @@ public sealed class Rigidbody : Component
         _moveRotation = null;
         _moved = false;
         MassChanged = false;
+        ListedForStep = -1;
+        IsEnlisted = false;
     }
 
     // ---- called by the physics world -----------------------------------------------------
@@ -398,6 +411,9 @@ public sealed class Rigidbody : Component
         SyncedAt = Runtime.TransformStamp;
     }
 
+    /// <summary>Left out of a step, asleep: it was not awake when the step began.</summary>
+    internal void ForgetActivity() => _activeBeforeStep = false;
+
     /// <summary>A transform moved since the body and it last agreed teleports the body there.</summary>
     private void FollowTransform(RigidBody body)
     {
@@ -413,8 +429,7 @@ public sealed class Rigidbody : Component
         {
             return;
         }
-        body.Position = WorldCentreFor(position, rotation).ToJitter();
-        body.Orientation = rotation.ToJitter();
+        body.Place(WorldCentreFor(position, rotation).ToJitter(), rotation.ToJitter());
         SyncedPosition = position;
         SyncedRotation = rotation;
     }
@@ -467,6 +482,7 @@ public sealed class Rigidbody : Component
             var dt = Clock.FixedDeltaTime;
             _pendingVelocity += linear * dt;
             _pendingAngularVelocity += angular * dt;
+            World?.Enlist(this);
         }
         else
         {
@@ -514,6 +530,7 @@ public sealed class Rigidbody : Component
         _movePosition = null;
         _moveRotation = null;
         World!.ForgetContactsOf(this);
+        World.MarkMotionChanged(this);
     }
 
     private void ApplyDamping()

@@ -60,6 +60,61 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ASettledBodyRestsAsleepUntilAPushWakesIt()
+    {
+        Rigidbody? box = null;
+        var scene = PhysicsScene.Build(b => box = PhysicsScene.Box(b, "box", new Vector3(0f, 1f, 0f)));
+        scene.Seconds(4f);
+        Assert.True(box!.IsResting, "fallen asleep on the ground, it no longer counts as moving");
+        var settled = box.Transform.Position;
+
+        box.AddForce(new Vector3(50f, 0f, 0f));
+        scene.Steps(5);
+
+        Assert.False(box.IsResting);
+        Assert.True(box.Transform.Position.X > settled.X + 0.01f, $"pushed, it should slide; it is at {box.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void ASleepingBodySwitchedToKinematicFollowsItsMoves()
+    {
+        var (scene, sleeper) = AsleepInTheAir();
+
+        sleeper.IsKinematic = true;
+        for (var step = 1; step <= 5; step++)
+        {
+            sleeper.MovePosition(new Vector3(0.1f * step, 3f, 0f));
+            scene.Steps(1);
+        }
+
+        Assert.Equal(0.5f, sleeper.Transform.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void ASleepingBodyGivenANewCentreOfMassHasItsBodyMovedThere()
+    {
+        var (scene, sleeper) = AsleepInTheAir();
+
+        sleeper.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), sleeper.WorldCenterOfMass);
+    }
+
+    /// <summary>A box asleep 3 m up from its first step, three steps on, with no ground to fall to.</summary>
+    private static (PhysicsScene Scene, Rigidbody Sleeper) AsleepInTheAir()
+    {
+        Rigidbody? sleeper = null;
+        var scene = PhysicsScene.Build(b =>
+        {
+            sleeper = PhysicsScene.Box(b, "Sleeper", new Vector3(0f, 3f, 0f));
+            sleeper.StartsAsleep = true;
+        }, withGround: false);
+        scene.Steps(3);
+        return (scene, sleeper!);
+    }
+
+    [Fact]
     public void TheKinematicSwitchFreezesTheBodyAndGivesItsVelocityBack()
     {
         Rigidbody? box = null;
