@@ -45,6 +45,7 @@ level10-screen                   Level10 screen   -                             
 
 dotnet build -c Release src/Wayfare -v q -nologo >/dev/null
 game=src/Wayfare/bin/Release/net10.0/wayfare.dll
+missing=0
 while read -r report scene player input seconds trace; do
   [ -n "$report" ] || continue
   [[ "$report" == ${1:-}* ]] || continue
@@ -56,10 +57,17 @@ while read -r report scene player input seconds trace; do
   [ "$input" = - ] || args+=(--input "$runs/$input")
   [ "$trace" = - ] || args+=(--trace "$runs/$trace")
   data=$(mktemp -d)
-  if ! dotnet "$game" "${args[@]}" --data-dir "$data" >/dev/null 2>&1; then
-    echo "$report: the run exited with code $?"
-  fi
+  # The old report goes first, so a run that dies before writing one cannot leave it standing as if made again.
+  rm -f "$runs/$report.json"
+  code=0
+  dotnet "$game" "${args[@]}" --data-dir "$data" >/dev/null 2>&1 || code=$?
   rm -rf "$data"
+  if [ ! -f "$runs/$report.json" ]; then
+    echo "$report: no report written (the run exited with code $code)"
+    missing=$((missing + 1))
+    continue
+  fi
+  [ "$code" = 0 ] || echo "$report: the run exited with code $code"
   python3 - "$runs/$report.json" <<'EOF'
 import json, sys
 r = json.load(open(sys.argv[1]))
@@ -67,3 +75,4 @@ name = sys.argv[1].split('/')[-1][:-5]
 print(f"{name:36} {str(r['result']):9} {r['gameSeconds']:7.1f} s  {r['coinsCollected']:3} / {r['activeCoins']:<3} cash {r['cash']}")
 EOF
 done <<< "$table"
+[ "$missing" = 0 ] || { echo "$missing runs wrote no report"; exit 1; }
