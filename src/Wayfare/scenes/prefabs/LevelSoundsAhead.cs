@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wayfare.Engine.Audio;
 using Wayfare.Engine.Hosting;
 
@@ -10,9 +11,10 @@ namespace Wayfare.Scenes.Prefabs;
 /// </summary>
 public static class LevelSoundsAhead
 {
-    private static int _started;
+    // Once per process, like the clips it makes: not game state, so no reset puts it back.
+    private static readonly StrongBox<int> Started = new();
 
-    public static void Start() => WarmUp.Start(ref _started, "Sound warm-up", Make);
+    public static void Start() => WarmUp.Start(ref Started.Value, "Sound warm-up", Make);
 
     private static void Make()
     {
