@@ -8,6 +8,7 @@ using Wayfare.Hosting;
 using Wayfare.Play;
 using Wayfare.Scenes;
 using Wayfare.Scenes.Levels;
+using Wayfare.Scenes.Prefabs;
 using Wayfare.Services;
 using Wayfare.Vehicle;
 
@@ -39,6 +40,7 @@ public static class GameSetup
     /// </summary>
     public static void Configure(Runtime runtime, GameOptions options)
     {
+        LevelSoundsAhead.Start();
         var folder = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = PrefsStore.Open(folder, runtime.Log, takeFolder: true);
         Settings.Open(folder, runtime.Log, save: runtime.Prefs.MayWriteDataFolder);

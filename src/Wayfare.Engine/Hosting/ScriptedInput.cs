@@ -8,8 +8,10 @@ public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<GamepadButton> _buttons = new();
+    // Flags by value, as the input state keeps them: a set of enum values boxed each one on every
+    // look-up in precompiled code, and a press in the middle of a level must not allocate.
+    private readonly bool[] _held = new bool[AllKeys.Length];
+    private readonly bool[] _buttons = new bool[AllButtons.Length];
     private readonly Dictionary<int, (Vector2 Position, bool Held)> _pointers = new();
 
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
@@ -27,20 +29,20 @@ public sealed class ScriptedInput : IInputSource
 
     public float GamepadLeftTrigger { get; set; }
 
-    public void Hold(Key key) => _held.Add(key);
+    public void Hold(Key key) => _held[(int)key] = true;
 
-    public void Release(Key key) => _held.Remove(key);
+    public void Release(Key key) => _held[(int)key] = false;
 
     public void ReleaseAll()
     {
-        _held.Clear();
-        _buttons.Clear();
+        Array.Clear(_held);
+        Array.Clear(_buttons);
     }
 
     /// <summary>Holds a gamepad button from the next frame on, until released.</summary>
-    public void Hold(GamepadButton button) => _buttons.Add(button);
+    public void Hold(GamepadButton button) => _buttons[(int)button] = true;
 
-    public void Release(GamepadButton button) => _buttons.Remove(button);
+    public void Release(GamepadButton button) => _buttons[(int)button] = false;
 
     /// <summary>Whether the window has the keyboard focus (a test takes it away).</summary>
     public bool Focused { get; set; } = true;
@@ -54,7 +56,7 @@ public sealed class ScriptedInput : IInputSource
     {
         foreach (var key in AllKeys)
         {
-            state.SetKey(key, _held.Contains(key));
+            state.SetKey(key, _held[(int)key]);
         }
         foreach (var (id, pointer) in _pointers)
         {
@@ -71,7 +73,7 @@ public sealed class ScriptedInput : IInputSource
         pad.Connected = GamepadConnected;
         foreach (var button in AllButtons)
         {
-            pad.SetHeld(button, GamepadConnected && _buttons.Contains(button));
+            pad.SetHeld(button, GamepadConnected && _buttons[(int)button]);
         }
         state.Gamepad.LeftX = GamepadLeftX;
         state.Gamepad.LeftY = GamepadLeftY;

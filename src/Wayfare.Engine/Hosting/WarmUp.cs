@@ -6,7 +6,7 @@ namespace Wayfare.Engine.Hosting;
 /// set-up). Only work without effects on the game's state belongs here; the game's thread,
 /// arriving first, simply does the same itself.
 /// </summary>
-internal static class WarmUp
+public static class WarmUp
 {
     public static void Start(ref int started, string name, Action work)
     {
