@@ -7,7 +7,8 @@ namespace Wayfare.Desktop.Rendering;
 
 /// <summary>
 /// Draws height-field surfaces block by block (<see cref="TerrainBlocks"/>): only the blocks the
-/// camera can see and the fog has not swallowed. Each renderer has its own GPU mesh, as the set
+/// camera can see short of the far plane. Blocks wholly in the fog stay: a far hill drawn in the
+/// fog's colour still stands out against the sky above the horizon. Each renderer has its own GPU mesh, as the set
 /// of blocks in view is written into the mesh's index list and tiles showing one height field
 /// see different blocks; the blocks are built once per height field.
 /// </summary>
@@ -19,7 +20,8 @@ internal sealed class TerrainSurfaces : IDisposable
     public static bool Draws(EngineMesh mesh) => mesh.Shape == MeshShape.HeightField;
 
     /// <summary>Draws one renderer's surface (the caller has set the shader's scene).</summary>
-    public void Draw(MeshRenderer renderer, LitShader shader, PatternTextures patterns, in ViewVolume view, Vector3 eye, float fogEnd, float smallestAngularSize)
+    /// <param name="farPlane">How far the frame's far clipping plane lies.</param>
+    public void Draw(MeshRenderer renderer, LitShader shader, PatternTextures patterns, in ViewVolume view, Vector3 eye, float farPlane, float smallestAngularSize)
     {
         var mesh = renderer.Mesh!;
         if (!_batches.TryGetValue(renderer, out var entry) || !ReferenceEquals(entry.Mesh, mesh))
@@ -37,7 +39,7 @@ internal sealed class TerrainSurfaces : IDisposable
         entry.Batch.Place(world);
         var material = renderer.Material;
         shader.SetSurface(Colors.ToRaylib(material.Color), patterns[material.Pattern], material.PatternScale, material.Emissive);
-        entry.Batch.Draw(view, eye, fogEnd, smallestAngularSize, shader.Material, WorldAxes.ToRaylib(world));
+        entry.Batch.Draw(view, eye, farPlane, smallestAngularSize, shader.Material, WorldAxes.ToRaylib(world));
     }
 
     /// <summary>The renderer is gone: its GPU mesh goes with it.</summary>

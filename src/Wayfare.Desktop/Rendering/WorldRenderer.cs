@@ -93,7 +93,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             if (TerrainSurfaces.Draws(renderer.Mesh!))
             {
-                _terrain.Draw(renderer, _shader, _patterns, volume, eye, fogEnd, quality.SmallestAngularSize);
+                _terrain.Draw(renderer, _shader, _patterns, volume, eye, far, quality.SmallestAngularSize);
             }
             else if (!_moving.TryAdd(renderer, level))
             {
