@@ -123,6 +123,7 @@ public class CullingTests
 
         Assert.Equal(Triangles(MeshShapes.HeightField(heights, size)), Triangles(blocks));
         Assert.Equal(3 * 2, PiecesOf(blocks).Length);
+        Assert.Equal(blocks.VertexCount, TerrainBlocks.VertexCount(21, 13));
     }
 
     /// <summary>Each triangle as its corners and normals, started at its lowest corner (the winding kept), sorted.</summary>

@@ -14,6 +14,11 @@ internal static class TerrainBlocks
     /// <summary>Cells along a block's side.</summary>
     public const int BlockCells = 8;
 
+    /// <summary>The vertices of a height field of so many samples once cut into blocks (those along the blocks' edges counted in each).</summary>
+    public static int VertexCount(int samplesX, int samplesZ) => VerticesAlong(samplesX - 1) * VerticesAlong(samplesZ - 1);
+
+    private static int VerticesAlong(int cells) => cells + ((cells - 1) / BlockCells) + 1;
+
     public static MeshData Build(float[,] heights, Vector3 size, Vector3[,]? tints)
     {
         var grid = MeshShapes.HeightField(heights, size, tints);

@@ -17,7 +17,9 @@ internal sealed class TerrainSurfaces : IDisposable
     private readonly Dictionary<EngineMesh, MeshData> _built = new();
     private readonly Dictionary<MeshRenderer, (EngineMesh Mesh, CulledBatch Batch)> _batches = new();
 
-    public static bool Draws(EngineMesh mesh) => mesh.Shape == MeshShape.HeightField;
+    /// <summary>True for a height field whose blocks fit one mesh's 16-bit indices (a larger one is drawn whole, as before).</summary>
+    public static bool Draws(EngineMesh mesh) => mesh.Shape == MeshShape.HeightField && mesh.Heights is { } heights
+        && TerrainBlocks.VertexCount(heights.GetLength(0), heights.GetLength(1)) <= MeshData.MaxVertices;
 
     /// <summary>Draws one renderer's surface (the caller has set the shader's scene).</summary>
     /// <param name="farPlane">How far the frame's far clipping plane lies.</param>
@@ -29,7 +31,7 @@ internal sealed class TerrainSurfaces : IDisposable
             Forget(renderer);
             if (!_built.TryGetValue(mesh, out var blocks))
             {
-                blocks = TerrainBlocks.Build(mesh.Heights ?? new float[2, 2], mesh.Size, mesh.Tints);
+                blocks = TerrainBlocks.Build(mesh.Heights!, mesh.Size, mesh.Tints);
                 _built[mesh] = blocks;
             }
             entry = (mesh, new CulledBatch(blocks.Upload(), blocks.DetailRuns));
