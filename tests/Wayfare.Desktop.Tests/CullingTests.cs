@@ -101,6 +101,45 @@ public class CullingTests
         Assert.Equal(ShapeDetail.Levels, seen.Count);
     }
 
+    /// <summary>
+    /// A height field cut into blocks (sides that do not divide evenly included) draws the very
+    /// triangles of the whole grid, wound the same way, with the same normals; each block is a
+    /// piece of its own, so the blocks behind the camera leave the frame.
+    /// </summary>
+    [Fact]
+    public void A_height_field_in_blocks_keeps_the_grids_triangles_each_block_a_piece()
+    {
+        var heights = new float[21, 13];
+        for (var x = 0; x < 21; x++)
+        {
+            for (var z = 0; z < 13; z++)
+            {
+                heights[x, z] = 0.5f + (0.5f * MathF.Sin((x * 0.7f) + (z * 1.3f)));
+            }
+        }
+        var size = new Vector3(100f, 20f, 60f);
+
+        var blocks = TerrainBlocks.Build(heights, size, null);
+
+        Assert.Equal(Triangles(MeshShapes.HeightField(heights, size)), Triangles(blocks));
+        Assert.Equal(3 * 2, PiecesOf(blocks).Length);
+        Assert.Equal(blocks.VertexCount, TerrainBlocks.VertexCount(21, 13));
+    }
+
+    /// <summary>Each triangle as its corners and normals, started at its lowest corner (the winding kept), sorted.</summary>
+    private static List<string> Triangles(MeshData mesh)
+    {
+        var triangles = new List<string>();
+        for (var i = 0; i < mesh.IndexCount; i += 3)
+        {
+            var corners = Enumerable.Range(0, 3).Select(k => mesh.Indices[i + k]).Select(v => $"{mesh.Positions[v]} {mesh.Normals[v]}").ToArray();
+            var start = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            triangles.Add(string.Join(" | ", Enumerable.Range(0, 3).Select(k => corners[(start + k) % 3])));
+        }
+        triangles.Sort(StringComparer.Ordinal);
+        return triangles;
+    }
+
     private static unsafe CulledBatch.Piece[] PiecesOf(MeshData merged)
     {
         var mesh = new Raylib_cs.Mesh { VertexCount = merged.VertexCount, TriangleCount = merged.IndexCount / 3 };

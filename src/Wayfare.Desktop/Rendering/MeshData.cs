@@ -75,6 +75,14 @@ internal sealed class MeshData
         return i;
     }
 
+    /// <summary>Copies one vertex of another mesh in as it is (position, normal, both texture coordinates, colour); returns its index here.</summary>
+    public int CopyVertex(MeshData from, int vertex)
+    {
+        var i = AddVertex(from._positions[vertex], from._normals[vertex], from._uvMetres[vertex], from._uvFace[vertex]);
+        _colors[i] = from._colors[vertex];
+        return i;
+    }
+
     /// <summary>Gives a vertex its own colour (white unless set), multiplied into the material's.</summary>
     public void SetColor(int vertex, Color color) => _colors[vertex] = color;
 

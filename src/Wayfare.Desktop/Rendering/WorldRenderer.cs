@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatches _stillStatics = new();
     private readonly StillRenderers _still = new();
     private readonly MovingBatches _moving = new();
+    private readonly TerrainSurfaces _terrain = new();
     private readonly GlowSprites _sprites = new();
     private readonly SkyDome _sky = new();
     private readonly DrawableRoster _roster = new();
@@ -33,7 +34,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Raylib_cs.Mesh _unitPlane = MeshShapes.Plane(1f, 1f).Upload();
     private Raylib_cs.Material _shadowMaterial = Raylib.LoadMaterialDefault();
 
-    public WorldRenderer() => _roster.RendererLeft += _still.Forget;
+    public WorldRenderer()
+    {
+        _roster.RendererLeft += _still.Forget;
+        _roster.RendererLeft += _terrain.Forget;
+    }
 
     /// <summary>Hands over the static merges of the scene made ahead of its first frame, which then only uploads them.</summary>
     public void OfferStatics(List<StaticMerge> merges) => _statics.Offer(merges);
@@ -49,6 +54,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Clear();
         _moving.SceneChanged();
+        _terrain.Clear();
         _still.Clear();
         _statics.ForgetChunkMerges();
         _stillStatics.ForgetChunkMerges();
@@ -85,7 +91,11 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, level) in _opaque)
         {
-            if (!_moving.TryAdd(renderer, level))
+            if (TerrainSurfaces.Draws(renderer.Mesh!))
+            {
+                _terrain.Draw(renderer, _shader, _patterns, volume, eye, far, quality.SmallestAngularSize);
+            }
+            else if (!_moving.TryAdd(renderer, level))
             {
                 DrawRenderer(renderer, level);
             }
@@ -248,6 +258,7 @@ internal sealed class WorldRenderer : IDisposable
         _statics.Dispose();
         _stillStatics.Dispose();
         _moving.Dispose();
+        _terrain.Dispose();
         _meshes.Dispose();
         _patterns.Dispose();
         _sprites.Dispose();
