@@ -107,6 +107,12 @@ public static class RaceKit
 
         controller.warningtext = Warning(b, hud);
         var standings = Standings(b, controller, hud, course, opponents, finish);
+        if (course.StartLine is not null)
+        {
+            // A race met mid-drive has no place until its lights go.
+            standings.Owner.SetActive(false);
+            startingTime.placeShown = standings.Owner;
+        }
         return new RaceParts(startingTime, opponents, finish, standings, racing, countdownText);
     }
 
