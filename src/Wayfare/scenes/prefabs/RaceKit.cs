@@ -165,9 +165,15 @@ public static class RaceKit
     /// <summary>The warning shown for a while when an opponent is home while the others still race.</summary>
     private static UIText Warning(SceneBuilder b, SceneObject hud)
     {
-        var warning = Place(b, WarningName, hud, TopCentre, new Vector2(0f, -108f), new Vector2(620f, 56f));
-        var text = warning.Add(new UIText { Text = "An opponent is home: race on!", FontSize = 34f, Color = UIGraphic.Hex(0xFF6B5B), Bold = true, Outline = true, RaycastTarget = false });
-        warning.SetActive(false);
+        // A red band like the HUD's other notices; the game switches the words, the band follows them.
+        var warning = Place(b, WarningName, hud, TopCentre, new Vector2(0f, -108f), new Vector2(560f, 60f));
+        var band = Image(warning, UIGraphic.Hex(0xC62D2D, 0.92f));
+        band.RaycastTarget = false;
+        var text = Text(b, "Words", warning, "An opponent is home: race on!", 32f, Light);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        text.Owner.SetActive(false);
+        warning.Add(new NoticeBand { band = band, words = text.Owner });
         return text;
     }
 
