@@ -31,10 +31,14 @@ public sealed class StartingTime : Behaviour
     public SceneObject[] opponentsCars = [];
     public SceneObject? controlsActive;
 
+    /// <summary>The race's place on the HUD, for a race held for its line: shown only once the lights go.</summary>
+    public SceneObject? placeShown;
+
     /// <summary>
     /// For a race met mid-drive: the countdown waits, the controls still shown, until
     /// <see cref="Release"/> (the bus at the start line). It is set going with the level all the
-    /// same, so the start itself makes nothing while the bus is driving.
+    /// same, so the start itself makes nothing while the bus is driving. The race's place stays
+    /// off the HUD until then: before the lights there is no race to have a place in.
     /// </summary>
     public bool heldForTheLine;
 
@@ -74,6 +78,7 @@ public sealed class StartingTime : Behaviour
         }
         heldForTheLine = false;
         controlsActive?.SetActive(false);
+        placeShown?.SetActive(true);
     }
 
     public IEnumerator getReady()

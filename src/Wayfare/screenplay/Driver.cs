@@ -5,9 +5,10 @@ namespace Wayfare.ScreenPlay;
 /// towards the route arrow (the bend it implies, through the bus's wheelbase), and the pedal
 /// holds a speed the screen allows — slower the more the arrow turns, slow enough for an
 /// announced turn, a goal to stop at ("… stop", "Finish") or something in the way. Wedged, it
-/// backs off with the wheel the other way; a goal behind it it turns round to. Racing, it takes
-/// the bends harder, follows a bus ahead at the pace the closing gap shows, and run wide against
-/// the outside of a bend it creeps round on full lock rather than stand.
+/// backs off with the wheel the other way; a goal behind it it turns round to. Racing or against
+/// the clock, it takes the bends harder; racing, it follows a bus ahead at the pace the closing
+/// gap shows, and run wide against the outside of a bend it creeps round on full lock rather
+/// than stand.
 /// </summary>
 internal sealed class Driver
 {
@@ -22,7 +23,7 @@ internal sealed class Driver
     private const float Braking = 2.9f;
     private const float Cornering = 2.9f;
 
-    /// <summary>Racing (the HUD shows a place), the driver takes the bends harder, m/s², and goes into an announced turn faster, m/s.</summary>
+    /// <summary>Racing (the HUD shows a place) or against a level's clock, the driver takes the bends harder, m/s², and goes into an announced turn faster, m/s.</summary>
     private const float RaceCornering = 3.4f;
     private const float RaceTurnSpeed = 9f;
 
@@ -204,10 +205,10 @@ internal sealed class Driver
     private float Target(float turn, float seconds)
     {
         var sine = MathF.Sin(MathF.Min(MathF.Abs(turn), 90f) * MathF.PI / 180f);
-        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt((Racing ? RaceCornering : Cornering) * AimDistance / (2f * sine)), SlowestBend, Cruise);
+        var target = sine < 1e-3f ? Cruise : Math.Clamp(MathF.Sqrt((Pressed ? RaceCornering : Cornering) * AimDistance / (2f * sine)), SlowestBend, Cruise);
         if (_view.TurnIn is { } metres)
         {
-            target = MathF.Min(target, Reachable(Racing ? RaceTurnSpeed : TurnSpeed, metres));
+            target = MathF.Min(target, Reachable(Pressed ? RaceTurnSpeed : TurnSpeed, metres));
         }
         if (_view.Place is { } place && GoalWords.IsArrival(place, Racing) && _view.Distance is { } distance)
         {
@@ -232,6 +233,9 @@ internal sealed class Driver
     private static float Reachable(float speed, float metres) => MathF.Sqrt(speed * speed + 2f * Braking * MathF.Max(metres, 0f));
 
     private bool Racing => _view.RacePlace is not null;
+
+    /// <summary>Racing, or a clock counting down on the HUD: time matters, so bends are taken harder.</summary>
+    private bool Pressed => Racing || _view.AgainstTheClock;
 
     /// <summary>Racing, something in the way on the other side from the way the arrow turns: the outside of the bend.</summary>
     private bool AgainstTheOutside(float turn) => Racing && _view.Obstacle is not null && MathF.Abs(turn) > TurnAwayFrom && _view.ObstacleBearing * turn < 0f;

@@ -17,7 +17,7 @@ namespace Wayfare.ScreenPlay;
 /// race's start lights and place — and what the view shows: how far it moved and whether
 /// backwards, how far ahead of the camera, in the way of the bus, something solid stands, and
 /// whether something stands close beside the cab. The HUD's reading points are found by the
-/// names they are drawn under ("RouteGuidance", "SpeedMeter", "Countdown"); nothing else is
+/// names they are drawn under ("RouteGuidance", "SpeedMeter", "Countdown", "ClockPanel"); nothing else is
 /// looked up, and nothing of the world is named.
 /// </summary>
 public sealed class ScreenView
@@ -85,6 +85,9 @@ public sealed class ScreenView
     /// <summary>The player's place in a race as the HUD shows it ("2nd / 4": 2 of 4); null while no race place shows.</summary>
     public (int Place, int Field)? RacePlace { get; private set; }
 
+    /// <summary>True while a level's clock counts down on the HUD: the drive is against time.</summary>
+    public bool AgainstTheClock { get; private set; }
+
     /// <summary>Which side of the cab something solid stands close by, out of the side window: −1 left, 1 right, 0 neither (or both).</summary>
     public int Beside { get; private set; }
 
@@ -112,6 +115,7 @@ public sealed class ScreenView
         Distance = Speed = null;
         RacePlace = null;
         StartLights = null;
+        AgainstTheClock = false;
         var ui = runtime.GetSystem<UiEventSystem>();
         foreach (var item in _drawn.Items)
         {
@@ -177,6 +181,7 @@ public sealed class ScreenView
         {
             StartLights = text;
         }
+        AgainstTheClock |= panel?.Name == "ClockPanel";
         if (panel?.Name != "RouteGuidance")
         {
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wayfare.Engine.Physics;
+using Wayfare.Engine.UI;
 using Wayfare.Missions;
 using Wayfare.Play;
 using Wayfare.Scenes.Prefabs;
@@ -24,7 +25,9 @@ public sealed class RaceFinishTests
         host.TakeAway(1);
         host.BringHome(1);
         Assert.Equal(1, controller.carsReachedFinal);
-        Assert.True(host.Object("HUD/" + RaceKit.WarningName).ActiveSelf);
+        Assert.True(host.Object("HUD/" + RaceKit.WarningName + "/Words").ActiveSelf);
+        host.Step(1);
+        Assert.True(host.Object("HUD/" + RaceKit.WarningName).GetComponent<UIImage>()!.Enabled, "the warning shows without its band");
         Assert.False(host.Rival(1).GetComponent<Wayfare.Vehicle.wheelrotation>()!.Enabled);
 
         host.BringHome(2);

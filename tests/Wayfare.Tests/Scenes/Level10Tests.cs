@@ -60,17 +60,20 @@ public sealed class Level10Tests : IDisposable
         float Along() => route.Project(host.DrivenBus().Transform.Position).Distance;
         var countdown = host.Runtime.FindByPath($"HUD/{RaceKit.CountdownName}")!;
         var controls = host.Runtime.Find(GameplayScript.RacingControlsName)!;
+        var place = host.Runtime.FindByPath($"HUD/{RaceKit.PlaceName}")!;
         var rivals = host.Runtime.Find(GameplayScript.OpponentName)!.Transform;
         var grid = Enumerable.Range(0, rivals.ChildCount).Select(i => rivals.GetChild(i).Position).ToArray();
 
         Assert.True(host.RunUntil(() => Along() > Level10Scene.RaceStartLine - 30f, 240), "the bus never came to the Saltings");
         Assert.False(countdown.ActiveSelf);
         Assert.True(controls.ActiveSelf, "the driving controls went before the start line");
+        Assert.False(place.ActiveInHierarchy, "the race place showed before the race");
         Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) < 0.1f, $"rival {i + 1} left its slot early"));
 
         Assert.True(host.RunUntil(() => countdown.ActiveSelf, 10), "the lights never came on");
         Assert.False(controls.ActiveSelf);
         Assert.Equal("3", countdown.GetComponent<UIText>()!.Text);
+        Assert.True(place.ActiveInHierarchy, "the race place did not show with the lights");
         Assert.True(host.RunUntil(() => controls.ActiveSelf, 6), "the controls never came back at the start");
         host.RunUntil(() => false, 3);
         Assert.All(Enumerable.Range(0, grid.Length), i => Assert.True(Vector3.Distance(grid[i], rivals.GetChild(i).Position) > 5f, $"rival {i + 1} never left the grid"));

@@ -46,7 +46,8 @@ public static class RaceKit
     private static readonly Material Banner = Material.Hex(0xF4F4F0, SurfacePattern.Checker);
 
     /// <param name="cars">the level's "Cars": the buses race among the opponents</param>
-    public static RaceParts Build(SceneBuilder b, GameplayScript controller, SceneObject hud, SceneObject cars, RaceCourse course)
+    /// <param name="underCountdown">the level has a countdown at the top of the HUD, the route arrow under it</param>
+    public static RaceParts Build(SceneBuilder b, GameplayScript controller, SceneObject hud, SceneObject cars, RaceCourse course, bool underCountdown)
     {
         var opponents = b.Object(GameplayScript.OpponentName);
         var lines = b.Object(LinesName);
@@ -105,8 +106,14 @@ public static class RaceKit
         }
         controller.Owner.GetComponent<Autopilot>()!.startSignal = racing;
 
-        controller.warningtext = Warning(b, hud);
+        controller.warningtext = Warning(b, hud, underCountdown);
         var standings = Standings(b, controller, hud, course, opponents, finish);
+        if (course.StartLine is not null)
+        {
+            // A race met mid-drive has no place until its lights go.
+            standings.Owner.SetActive(false);
+            startingTime.placeShown = standings.Owner;
+        }
         return new RaceParts(startingTime, opponents, finish, standings, racing, countdownText);
     }
 
@@ -157,11 +164,18 @@ public static class RaceKit
     }
 
     /// <summary>The warning shown for a while when an opponent is home while the others still race.</summary>
-    private static UIText Warning(SceneBuilder b, SceneObject hud)
+    private static UIText Warning(SceneBuilder b, SceneObject hud, bool underCountdown)
     {
-        var warning = Place(b, WarningName, hud, TopCentre, new Vector2(0f, -108f), new Vector2(620f, 56f));
-        var text = warning.Add(new UIText { Text = "An opponent is home: race on!", FontSize = 34f, Color = UIGraphic.Hex(0xFF6B5B), Bold = true, Outline = true, RaycastTarget = false });
-        warning.SetActive(false);
+        // A red band like the HUD's other notices, under the route arrow and its notice; the game switches the words, the band follows them.
+        var top = RouteGuidanceHud.Below(underCountdown) - RouteGuidanceHud.NoticeSize.Y - 6f;
+        var warning = Place(b, WarningName, hud, TopCentre, new Vector2(0f, top), new Vector2(560f, 60f));
+        var band = Image(warning, UIGraphic.Hex(0xC62D2D, 0.92f));
+        band.RaycastTarget = false;
+        var text = Text(b, "Words", warning, "An opponent is home: race on!", 32f, Light);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        text.Owner.SetActive(false);
+        warning.Add(new NoticeBand { band = band, words = text.Owner });
         return text;
     }
 

@@ -27,10 +27,11 @@ public sealed record RewindHint : LevelPiece
         Text(b, "Text", reminder, "Rewind: Backspace", 22f, Light).RaycastTarget = false;
         reminder.SetActive(false);
 
-        var card = Place(b, CardName, level.Hud, BottomCentre, new Vector2(0f, 200f), new Vector2(440f, 164f));
+        // On the left under the coins, clear of the bus in the middle of the view and of the controls below.
+        var card = Place(b, CardName, level.Hud, TopLeft, new Vector2(24f, -200f), new Vector2(380f, 164f));
         Image(card, Panel);
-        Text(b, "Text", Place(b, "Body", card, TopCentre, new Vector2(0f, -8f), new Vector2(420f, 90f)),
-            "Backspace (or the left-stick press)\nrecords your drive; eight seconds\nlater the bus runs back along it.", 22f, Light).RaycastTarget = false;
+        Text(b, "Text", Place(b, "Body", card, TopCentre, new Vector2(0f, -8f), new Vector2(364f, 90f)),
+            "Backspace (or the left-stick press)\nrecords your drive; eight seconds\nlater the bus runs back along it.", 20f, Light).RaycastTarget = false;
         var hide = card.Add(new DestroyMe());
         var show = card.Add(new TestScript { path = reminder });
         var button = Button(b, "GotItButton", card, BottomCentre, new Vector2(0f, 14f), "Got it (E)", hide.Destroy, show.buttonClicked);

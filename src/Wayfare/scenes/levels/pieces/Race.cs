@@ -28,7 +28,7 @@ public sealed record Race(float Width, float FinishAt, IReadOnlyList<RaceEntrant
 
     public override void Build(LevelContext level)
     {
-        var race = RaceKit.Build(level.Builder, level.Controller, level.Hud, level.Cars, new RaceCourse(level.Route, Width, FinishAt, Field) { StartLine = StartLine });
+        var race = RaceKit.Build(level.Builder, level.Controller, level.Hud, level.Cars, new RaceCourse(level.Route, Width, FinishAt, Field) { StartLine = StartLine }, level.HasCountdown);
         if (level.Nitro is not null)
         {
             // The nitro bar holds the place's spot under the coins: the place goes just under the bar, a slimmer panel clear of the air buttons below.

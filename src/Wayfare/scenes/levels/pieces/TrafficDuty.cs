@@ -37,6 +37,8 @@ public sealed record TrafficDuty(IReadOnlyList<TrafficLoop> Loops, TrafficCar Ma
         var marked = Marked.Build(b, traffic, MarkedName, paths, onFoot.Traffic);
         var arrow = Parts.Moving(b, marked, "Marker", Mesh.Cone(1.1f, 1.3f), Material.Hex(0xF2B233, emissive: 0.6f), new Vector3(0f, 3.4f, 0f));
         arrow.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        // Walking up to the car, the marker over its roof would fill the view.
+        marked.Add(new HiddenNearTheView { marker = arrow.GetComponent<MeshRenderer>() });
         for (var i = 0; i < Cars.Count; i++)
         {
             Cars[i].Build(b, traffic, $"{Cars[i].Kind}{i + 1}", paths, onFoot.Traffic);
