@@ -27,7 +27,8 @@ namespace Wayfare.Bench;
 /// </summary>
 internal static class CameraClearBenchmark
 {
-    private const double MaxGameSeconds = 300.0;
+    // Longer than the longest level's autopilot run (Level10, about 303 s).
+    private const double MaxGameSeconds = 600.0;
     private const double AfterResultSeconds = 1.0;
     private const int WorstShown = 5;
 
